@@ -1,0 +1,170 @@
+namespace Route70.Platform.Core;
+
+/// <summary>
+/// Decides when each behaviour's hooks run: creation when its object is first active, enable and
+/// disable on every change of live state, start-up before its first frame, and the per-frame loops.
+/// A hook that throws is logged and the frame goes on.
+/// </summary>
+internal sealed class Lifecycle
+{
+    readonly Engine engine;
+    readonly List<Behaviour> startQueue = new();
+    readonly List<Behaviour> startBatch = new();
+
+    public Lifecycle(Engine engine) => this.engine = engine;
+
+    public void SceneBuilt()
+    {
+        var list = engine.behaviours;
+        for (int i = 0; i < list.Count; i++) Refresh(list[i]);
+    }
+
+    public void RefreshTree(SceneObject root)
+    {
+        if (engine.Building) return;
+        root.ForEachInTree(o =>
+        {
+            var cs = o.components;
+            for (int i = 0; i < cs.Count; i++)
+                if (cs[i] is Behaviour b) Refresh(b);
+        });
+    }
+
+    public void Refresh(Behaviour b)
+    {
+        if (engine.Building || b.IsRemoved || b.Object.Engine != engine) return;
+        if (!b.created && b.Object.IsLive)
+        {
+            b.created = true;
+            Safe(b, "creation", static x => x.OnCreate());
+        }
+        bool live = b.IsLive;
+        if (live == b.wasLive) return;
+        b.wasLive = live;
+        if (live)
+        {
+            Safe(b, "enable", static x => x.OnEnabled());
+            if (!b.started && !b.queuedForStart)
+            {
+                b.queuedForStart = true;
+                startQueue.Add(b);
+            }
+        }
+        else
+        {
+            Safe(b, "disable", static x => x.OnDisabled());
+        }
+    }
+
+    public void Removing(Behaviour b)
+    {
+        if (b.IsRemoved) return;
+        if (b.wasLive)
+        {
+            b.wasLive = false;
+            Safe(b, "disable", static x => x.OnDisabled());
+        }
+        if (b.created) Safe(b, "removal", static x => x.OnRemoved());
+        engine.Sequences.StopAll(b);
+        engine.Calls.Cancel(b, null);
+    }
+
+    public void RunStarts()
+    {
+        if (startQueue.Count == 0) return;
+        startBatch.AddRange(startQueue);
+        startQueue.Clear();
+        for (int i = 0; i < startBatch.Count; i++)
+        {
+            var b = startBatch[i];
+            b.queuedForStart = false;
+            if (b.started || b.IsRemoved) continue;
+            if (!b.IsLive) continue; // queued again when it becomes live
+            b.started = true;
+            Safe(b, "start-up", static x => x.OnStartUp());
+        }
+        startBatch.Clear();
+    }
+
+    public void RunFrameHooks()
+    {
+        var list = engine.behaviours;
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = list[i];
+            if (!b.wasLive || !b.started || b.IsRemoved) continue;
+            try { b.OnFrame(); }
+            catch (Exception e) { Report(b, "per-frame", e); }
+        }
+    }
+
+    public void RunLateHooks()
+    {
+        var list = engine.behaviours;
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = list[i];
+            if (!b.wasLive || !b.started || b.IsRemoved) continue;
+            try { b.OnLateFrame(); }
+            catch (Exception e) { Report(b, "late per-frame", e); }
+        }
+    }
+
+    public void RunPhysicsHooks()
+    {
+        var list = engine.behaviours;
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = list[i];
+            if (!b.wasLive || !b.started || b.IsRemoved) continue;
+            try { b.OnPhysicsStep(); }
+            catch (Exception e) { Report(b, "physics-step", e); }
+        }
+    }
+
+    /// <summary>Sends a trigger or contact event to every live behaviour on an object.</summary>
+    public void SendTriggerEnter(SceneObject target, Physics.Collider other)
+    {
+        var cs = target.components;
+        for (int i = 0; i < cs.Count; i++)
+            if (cs[i] is Behaviour b && b.wasLive && !b.IsRemoved)
+            {
+                try { b.OnTriggerEnter(other); }
+                catch (Exception e) { Report(b, "trigger-enter", e); }
+            }
+    }
+
+    public void SendTriggerExit(SceneObject target, Physics.Collider other)
+    {
+        var cs = target.components;
+        for (int i = 0; i < cs.Count; i++)
+            if (cs[i] is Behaviour b && b.wasLive && !b.IsRemoved)
+            {
+                try { b.OnTriggerExit(other); }
+                catch (Exception e) { Report(b, "trigger-exit", e); }
+            }
+    }
+
+    public void SendCollisionBegin(SceneObject target, Physics.Contact contact)
+    {
+        var cs = target.components;
+        for (int i = 0; i < cs.Count; i++)
+            if (cs[i] is Behaviour b && b.wasLive && !b.IsRemoved)
+            {
+                try { b.OnCollisionBegin(contact); }
+                catch (Exception e) { Report(b, "collision", e); }
+            }
+    }
+
+    static void Safe(Behaviour b, string hook, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception e) { Report(b, hook, e); }
+    }
+
+    internal static void Report(Behaviour b, string hook, Exception e) =>
+        Log.Error($"{b.GetType().Name} on {b.Object?.Name}: {hook} hook failed: {e.GetType().Name}: {e.Message}");
+}

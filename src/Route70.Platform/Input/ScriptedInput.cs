@@ -1,0 +1,79 @@
+using System.Globalization;
+using Route70.Platform.Core;
+
+namespace Route70.Platform.Input;
+
+/// <summary>
+/// Input from a script: lines "T click NAME", "T keydown KEY", "T keyup KEY" (T in seconds of
+/// unscaled time from start, KEY as the window library names it), "#" comments and blank lines.
+/// </summary>
+public sealed class ScriptedInput
+{
+    public enum Kind { Click, KeyDown, KeyUp }
+
+    public readonly record struct Step(double Time, Kind What, string Name, Key Key, int Line);
+
+    readonly List<Step> steps;
+    int next;
+
+    ScriptedInput(List<Step> steps) => this.steps = steps;
+
+    public IReadOnlyList<Step> Steps => steps;
+
+    public bool Finished => next >= steps.Count;
+
+    /// <summary>Parses a script; throws <see cref="FormatException"/> naming the line for anything it does not know.</summary>
+    public static ScriptedInput Parse(string text, string source = "script")
+    {
+        var list = new List<Step>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            var parts = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length < 3 || !double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double t) || t < 0 || double.IsNaN(t))
+                throw new FormatException($"{source}:{i + 1}: expected 'T click NAME', 'T keydown KEY' or 'T keyup KEY', got '{line}'");
+            string arg = parts[2].Trim();
+            switch (parts[1])
+            {
+                case "click":
+                    list.Add(new Step(t, Kind.Click, arg, Key.None, i + 1));
+                    break;
+                case "keydown":
+                case "keyup":
+                    if (!Enum.TryParse(arg, ignoreCase: false, out Key key) || key == Key.None || int.TryParse(arg, out _))
+                        throw new FormatException($"{source}:{i + 1}: unknown key '{arg}'");
+                    list.Add(new Step(t, parts[1] == "keydown" ? Kind.KeyDown : Kind.KeyUp, arg, key, i + 1));
+                    break;
+                default:
+                    throw new FormatException($"{source}:{i + 1}: unknown action '{parts[1]}'");
+            }
+        }
+        list.Sort((a, b) => a.Time.CompareTo(b.Time));
+        return new ScriptedInput(list);
+    }
+
+    public static ScriptedInput Load(string path) => Parse(File.ReadAllText(path), path);
+
+    /// <summary>Applies every step that is due by the engine's unscaled time; call before each frame.</summary>
+    public void Apply(Engine engine, double realTime)
+    {
+        while (next < steps.Count && steps[next].Time <= realTime + 1e-9)
+        {
+            var s = steps[next++];
+            switch (s.What)
+            {
+                case Kind.Click:
+                    if (!engine.Ui.ClickByName(s.Name)) Log.Error($"script line {s.Line}: no interactable button named {s.Name}");
+                    break;
+                case Kind.KeyDown:
+                    engine.Input.SetKey(s.Key, true);
+                    break;
+                case Kind.KeyUp:
+                    engine.Input.SetKey(s.Key, false);
+                    break;
+            }
+        }
+    }
+}

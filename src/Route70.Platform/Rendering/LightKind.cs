@@ -1,0 +1,3 @@
+namespace Route70.Platform.Rendering;
+
+public enum LightKind { Directional, Point }

@@ -1,0 +1,3 @@
+namespace Route70.Platform.UI;
+
+public enum TextAlign { Left, Centre, Right }

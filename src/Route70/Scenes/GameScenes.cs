@@ -1,0 +1,18 @@
+using Route70.Platform.Core;
+
+namespace Route70.Scenes;
+
+/// <summary>The build's scene list: 0 splash, 1 menu, 2 the level scene, then the driving sandbox.</summary>
+public static class GameScenes
+{
+    public const string Splash = "Splash";
+    public const string Menu = "Menu";
+    public const string Level = "Level";
+    public const string Sandbox = "Sandbox";
+
+    public static SceneCatalog Catalog(GameOptions options) => new SceneCatalog()
+        .Add(Splash, e => SplashScene.Build(e))
+        .Add(Menu, e => MenuScene.Build(e))
+        .Add(Level, e => LevelScene.Build(e, options))
+        .Add(Sandbox, e => SandboxScene.Build(e));
+}
