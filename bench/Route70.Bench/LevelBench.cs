@@ -1,0 +1,9 @@
+namespace Route70.Bench;
+
+public static class LevelBench
+{
+    public static void Run()
+    {
+        Console.WriteLine("LevelBench: not measured yet");
+    }
+}
