@@ -55,6 +55,9 @@ public sealed class Engine
 
     public Rendering.RenderSettings Render { get; }
 
+    /// <summary>The player's driving controls this frame.</summary>
+    public Touch.DriveState Drive { get; } = new();
+
     /// <summary>The size of the window (or of the virtual screen when headless), in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
@@ -279,6 +282,7 @@ public sealed class Engine
         Clock.Advance(realStep);
         Input.BeginFrame(Clock.RealFrameStep);
         Ui.Route();
+        Drive.Collect(this);
         Lifecycle.RunStarts();
 
         physicsTime += Clock.FrameStep;
