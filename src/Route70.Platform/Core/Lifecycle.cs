@@ -38,6 +38,8 @@ internal sealed class Lifecycle
             b.created = true;
             Safe(b, "creation", static x => x.OnCreate());
         }
+        // timed sequences end when their object goes inactive (a disabled behaviour keeps them)
+        if (!b.Object.IsLive) engine.Sequences.StopAll(b);
         bool live = b.IsLive;
         if (live == b.wasLive) return;
         b.wasLive = live;

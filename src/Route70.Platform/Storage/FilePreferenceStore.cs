@@ -14,6 +14,8 @@ public sealed class FilePreferenceStore : PreferenceStore
 {
     public const string FileName = "prefs.json";
 
+    bool writeFailing;
+
     public FilePreferenceStore(string folder)
     {
         Folder = folder;
@@ -120,11 +122,15 @@ public sealed class FilePreferenceStore : PreferenceStore
             if (File.Exists(Path)) File.Move(Path, BackupPath, overwrite: true);
             File.Move(temp, Path, overwrite: true);
             Writes++;
+            if (writeFailing) Log.Info($"preferences: {Path} is written again");
+            writeFailing = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"preferences: cannot write {Path}: {e.Message}");
+            // said once: the values stay pending and the next flush tries again
+            if (!writeFailing) Log.Error($"preferences: cannot write {Path}: {e.Message}");
+            writeFailing = true;
             return false;
         }
     }
