@@ -21,6 +21,7 @@ internal sealed class Lifecycle
 
     public void RefreshTree(SceneObject root)
     {
+        engine.Physics.ActivityChanged();
         if (engine.Building) return;
         root.ForEachInTree(o =>
         {

@@ -1,17 +1,228 @@
+using System.Numerics;
 using Raylib_cs;
 using Route70.Platform.Core;
+using Route70.Platform.Rendering;
+using RMaterial = Route70.Platform.Rendering.Material;
+using RMesh = Route70.Platform.Rendering.Mesh;
 
 namespace Route70.Platform.Desktop;
 
-/// <summary>Draws a frame: the 3D view of every active camera, then the user interface on top.</summary>
-internal sealed class FrameDrawer
+/// <summary>
+/// Draws a frame: the 3D view of every live camera, lower depth first (sky, lit and fogged surfaces,
+/// terrain, see-through surfaces far to near), the depth-of-field pass when the main camera carries one,
+/// then the user interface on top. With no live camera the screen is cleared dark and only the
+/// interface is drawn.
+/// </summary>
+internal sealed unsafe class FrameDrawer
 {
+    /// <summary>Meshes and pictures not drawn for this many frames are unloaded from the graphics card.</summary>
+    const long UnusedFrames = 600;
+
+    static readonly Color NoCamera = new(14, 16, 22, 255);
+    static readonly RMaterial DefaultSky = new("DefaultSky", Colour.White) { Emission = 1f };
+    static readonly Camera3D Placeholder = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
+
+    readonly UiRenderer ui = new();
+    readonly SceneList scene = new();
+    GpuCache? cache;
+    LitShader? lit;
+    SkyPass? sky;
+    DepthOfFieldPass? dof;
+    Texture2D white;
+    long frame;
+    static readonly string? notex = Environment.GetEnvironmentVariable("R70_NOTEX");
+    static readonly string? noterrain = Environment.GetEnvironmentVariable("R70_NOTERRAIN");
+
+    float[] opaqueKeys = new float[256];
+    int[] opaqueItems = new int[256];
+    float[] clearKeys = new float[256];
+    int[] clearItems = new int[256];
+
+    RMesh? ground;
+    Vector2 groundSize;
+    RMesh? hills;
+    Vector2 hillsSize;
+    float hillsHeight = -1;
+
+    /// <summary>Surfaces drawn in the last frame, over all cameras (terrain and sky not counted).</summary>
+    public int DrawnSurfaces { get; private set; }
+
+    /// <summary>Surfaces gathered in the last frame before culling.</summary>
+    public int LiveSurfaces => scene.Count;
+
     public void Draw(Engine engine)
     {
-        Raylib.ClearBackground(new Color(40, 60, 90, 255));
+        frame++;
+        DrawnSurfaces = 0;
+        Prepare();
+        scene.Collect(engine, frame);
+        if (scene.Cameras.Count == 0)
+        {
+            Raylib.ClearBackground(NoCamera);
+            ui.Draw(engine);
+            return;
+        }
+        var settings = engine.Render;
+        RMaterial skyMaterial = settings.Sky ?? DefaultSky;
+        var light = SceneLighting.From(settings, skyMaterial, scene.Sun);
+        lit!.SetScene(light);
+
+        int width = Math.Max(1, Raylib.GetScreenWidth());
+        int height = Math.Max(1, Raylib.GetScreenHeight());
+        var main = scene.Cameras[^1];
+        var focus = main.Object.Get<DepthOfField>();
+        bool blurred = focus != null && focus.Enabled && dof!.Begin(width, height);
+
+        for (int i = 0; i < scene.Cameras.Count; i++)
+            DrawCamera(scene.Cameras[i], skyMaterial, light, width, height);
+
+        if (blurred) dof!.End(focus!.FocalDistance, focus.Strength, Near(main), Far(main));
+        ui.Draw(engine);
+        if (frame % 300 == 0) cache!.Evict(frame, UnusedFrames);
+    }
+
+    void Prepare()
+    {
+        if (cache != null) return;
+        cache = new GpuCache();
+        lit = new LitShader();
+        if (!lit.Valid) Log.Error("drawing: the lighting program did not compile; surfaces are drawn unlit");
+        sky = new SkyPass();
+        dof = new DepthOfFieldPass();
+        if (!dof.Valid) Log.Error("drawing: the depth-of-field program did not compile; the effect is off");
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    static float Near(Camera c) => c.Near > 0 ? c.Near : 0.1f;
+
+    static float Far(Camera c) => c.Far > Near(c) ? c.Far : Near(c) + 1000f;
+
+    void DrawCamera(Camera camera, RMaterial skyMaterial, in SceneLighting light, int width, int height)
+    {
+        scene.CameraPose(camera, out var eye, out var rotation);
+        var view = new CameraView(eye, rotation, camera.FieldOfView, (float)width / height, Near(camera), Far(camera));
+
+        Rlgl.DrawRenderBatchActive();
+        if (camera.ClearsToSky) Raylib.ClearBackground(SkyPass.ClearColour(skyMaterial));
+        else
+        {
+            // keep what lower cameras drew, start with fresh depth
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+
+        Raylib.BeginMode3D(Placeholder);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+        Rlgl.EnableBackfaceCulling();
+        // the mirrored view turns our clockwise faces into the library's back faces: cull its front faces
+        Rlgl.SetCullFace(0);
+        lit!.SetCamera(eye);
+
+        int opaque = 0, clear = 0;
+        var items = scene.Items;
+        for (int i = 0; i < scene.Count; i++)
+        {
+            ref var item = ref items[i];
+            if (item.Alpha <= 0.002f || !view.SeesSphere(item.Centre, item.Radius)) continue;
+            float d = Vector3.DistanceSquared(item.Centre, eye);
+            if (item.Alpha >= 0.999f) Add(ref opaqueKeys, ref opaqueItems, ref opaque, d, i);
+            else Add(ref clearKeys, ref clearItems, ref clear, -d, i);
+        }
+
+        // near to far, so hidden parts are skipped by the depth test
+        Array.Sort(opaqueKeys, opaqueItems, 0, opaque);
+        for (int k = 0; k < opaque; k++) DrawSurface(items[opaqueItems[k]]);
+
+        if (scene.Terrain != null && noterrain == null) DrawTerrain(scene.Terrain);
+
+        if (camera.ClearsToSky && Environment.GetEnvironmentVariable("R70_NOSKY") == null) sky!.Draw(cache!, frame, skyMaterial, light, eye, white);
+
+        // see-through surfaces last, far to near, without writing depth
+        if (clear > 0)
+        {
+            Array.Sort(clearKeys, clearItems, 0, clear);
+            Rlgl.DisableDepthMask();
+            for (int k = 0; k < clear; k++) DrawSurface(items[clearItems[k]]);
+            Rlgl.EnableDepthMask();
+        }
+
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(1);
+    }
+
+    static void Add(ref float[] keys, ref int[] indices, ref int count, float key, int index)
+    {
+        if (count == keys.Length)
+        {
+            Array.Resize(ref keys, keys.Length * 2);
+            Array.Resize(ref indices, indices.Length * 2);
+        }
+        keys[count] = key;
+        indices[count] = index;
+        count++;
+    }
+
+    void DrawSurface(in SceneItem item)
+    {
+        if (!cache!.TryMesh(item.Mesh, frame, out var mesh)) return;
+        var m = item.Material;
+        Texture2D tex = m.MainTexture != null && notex == null ? cache.Texture(m.MainTexture, frame) : white;
+        Vector2 s = m.MainTextureScale, o = m.MainTextureOffset;
+        float e = float.IsFinite(m.Emission) ? m.Emission : 0f;
+        lit!.SetSurface(e, new Vector4(s.X, s.Y, o.X, o.Y));
+        SceneMaterial.SetDiffuse(lit.Material, tex, FrameColours.ToColor(m.Colour, item.Alpha));
+        Raylib.DrawMesh(mesh, lit.Material, Matrix4x4.Transpose(item.World));
+        DrawnSurfaces++;
+    }
+
+    void DrawTerrain(Terrain terrain)
+    {
+        Vector2 size = terrain.Size;
+        if (!(size.X >= 1) || !(size.Y >= 1)) size = Vector2.Max(Finite(size), Vector2.One);
+        float height = float.IsFinite(terrain.HillHeight) ? terrain.HillHeight : 0f;
+        if (ground == null || groundSize != size)
+        {
+            ground = TerrainShape.Ground(size);
+            groundSize = size;
+        }
+        if (hillsSize != size || hillsHeight != height)
+        {
+            hills = TerrainShape.Hills(size, height);
+            hillsSize = size;
+            hillsHeight = height;
+        }
+        Matrix4x4 world = terrain.Transform.WorldMatrix;
+        var layers = terrain.Layers;
+        TerrainLayer? groundLayer = layers.Count > 0 ? layers[0] : null;
+        TerrainLayer? cliffLayer = layers.Count > 1 ? layers[1] : groundLayer;
+        DrawLayer(ground, groundLayer, world, new Colour(0.33f, 0.45f, 0.22f));
+        if (hills != null) DrawLayer(hills, cliffLayer, world, new Colour(0.45f, 0.42f, 0.38f));
+    }
+
+    static Vector2 Finite(Vector2 v) => new(float.IsFinite(v.X) ? v.X : 1f, float.IsFinite(v.Y) ? v.Y : 1f);
+
+    void DrawLayer(RMesh mesh, TerrainLayer? layer, in Matrix4x4 world, Colour bare)
+    {
+        if (!cache!.TryMesh(mesh, frame, out var gpu)) return;
+        var texture = layer?.DiffuseTexture;
+        Texture2D tex = texture != null && notex == null ? cache.Texture(texture, frame) : white;
+        Vector2 tile = layer?.TileSize ?? new Vector2(10, 10);
+        float tx = tile.X > 0.01f && float.IsFinite(tile.X) ? tile.X : 10f;
+        float tz = tile.Y > 0.01f && float.IsFinite(tile.Y) ? tile.Y : 10f;
+        lit!.SetSurface(0f, new Vector4(1f / tx, 1f / tz, 0f, 0f));
+        SceneMaterial.SetDiffuse(lit.Material, tex, FrameColours.ToColor(texture != null ? Colour.White : bare, 1f));
+        Raylib.DrawMesh(gpu, lit.Material, Matrix4x4.Transpose(world));
     }
 
     public void Unload()
     {
+        ui.Unload();
+        cache?.Unload();
+        lit?.Unload();
+        sky?.Unload();
+        dof?.Unload();
+        cache = null;
     }
 }

@@ -9,12 +9,20 @@ public sealed class Mesh
     {
         if (normals.Length != positions.Length || uvs.Length != positions.Length)
             throw new ArgumentException($"mesh {name}: positions, normals and uvs differ in length");
+        if (indices.Length % 3 != 0)
+            throw new ArgumentException($"mesh {name}: {indices.Length} indices do not make whole triangles");
+        foreach (var i in indices)
+            if (i >= positions.Length) throw new ArgumentException($"mesh {name}: index {i} beyond {positions.Length} vertices");
         Name = name;
         Positions = positions;
         Normals = normals;
         Uvs = uvs;
         Indices = indices;
         Bounds = ComputeBounds(positions);
+        BoundsCentre = (Bounds.Min + Bounds.Max) * 0.5f;
+        float r2 = 0;
+        foreach (var v in positions) r2 = MathF.Max(r2, Vector3.DistanceSquared(v, BoundsCentre));
+        BoundsRadius = MathF.Sqrt(r2);
     }
 
     public string Name { get; }
@@ -25,6 +33,12 @@ public sealed class Mesh
 
     /// <summary>Local bounding box (min, max).</summary>
     public (Vector3 Min, Vector3 Max) Bounds { get; }
+
+    /// <summary>Local bounding sphere: the centre of the bounding box and the distance to the farthest vertex.</summary>
+    public Vector3 BoundsCentre { get; }
+    public float BoundsRadius { get; }
+
+    public int TriangleCount => Indices.Length / 3;
 
     static (Vector3, Vector3) ComputeBounds(Vector3[] p)
     {

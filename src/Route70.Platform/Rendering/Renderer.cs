@@ -1,3 +1,4 @@
+using System.Numerics;
 using Route70.Platform.Core;
 
 namespace Route70.Platform.Rendering;
@@ -39,8 +40,18 @@ public abstract class Renderer : Component
 
     public bool CastsShadows { get; set; } = true;
 
+    // The window's cache of this renderer's world matrix, valid while the transform's version matches.
+    internal int drawnVersion = -1;
+    internal Matrix4x4 drawnWorld;
+
+    // Set by the window for the frame in which the renderer rides on a moving body: the pose correction to apply.
+    internal long blendFrame = -1;
+    internal Matrix4x4 blendCorrection;
+
     protected internal override void OnCopied(Component source)
     {
         if (own != null) own = own.Clone(own.Name);
+        drawnVersion = -1;
+        blendFrame = -1;
     }
 }

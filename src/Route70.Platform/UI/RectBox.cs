@@ -7,13 +7,46 @@ namespace Route70.Platform.UI;
 /// A widget's rectangle inside its parent's rectangle, in reference pixels with the origin at the
 /// top-left and y growing downwards. Anchors (0 to 1) pick points of the parent; <see cref="Position"/>
 /// offsets the pivot from the anchor point; <see cref="Size"/> is the size, added to the span between
-/// anchors when they differ.
+/// anchors when they differ. The object's local scale (x and y) scales the rectangle and its children
+/// about the pivot.
 /// </summary>
 public sealed class RectBox : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Position { get; set; }
-    public Vector2 Size { get; set; } = new(100, 100);
+    /// <summary>Bumped on every change of any rectangle; cached screen rectangles check it.</summary>
+    internal static int LayoutVersion;
+
+    Vector2 anchorMin = new(0.5f, 0.5f);
+    Vector2 anchorMax = new(0.5f, 0.5f);
+    Vector2 pivot = new(0.5f, 0.5f);
+    Vector2 position;
+    Vector2 size = new(100, 100);
+
+    public Vector2 AnchorMin { get => anchorMin; set { anchorMin = value; LayoutVersion++; } }
+    public Vector2 AnchorMax { get => anchorMax; set { anchorMax = value; LayoutVersion++; } }
+    public Vector2 Pivot { get => pivot; set { pivot = value; LayoutVersion++; } }
+
+    /// <summary>The pivot's offset from its anchor point (the anchored position).</summary>
+    public Vector2 Position { get => position; set { position = value; LayoutVersion++; } }
+
+    public Vector2 Size { get => size; set { size = value; LayoutVersion++; } }
+
+    // ---- layout cache, filled by the UI system -------------------------------
+
+    /// <summary>The rectangle in the canvas's reference frame, before any scale.</summary>
+    internal Rect refRect;
+
+    /// <summary>Window pixels = mapOffset + mapScale * reference point, for this box and its children.</summary>
+    internal Vector2 mapOffset;
+    internal Vector2 mapScale;
+    internal Rect screenRect;
+    internal int stampLayout = -1;
+    internal int stampTransform = -1;
+    internal Vector2 stampScreen;
+
+    protected internal override void OnCopied(Component source)
+    {
+        stampLayout = -1;
+        stampTransform = -1;
+        LayoutVersion++;
+    }
 }

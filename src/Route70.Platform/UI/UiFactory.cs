@@ -61,12 +61,13 @@ public static class UiFactory
         float fontSize = 30)
     {
         var o = Box(parent, name, anchor, position, size);
-        o.Add(new UiImage { Colour = colour, CornerRadius = 12 });
+        o.Add(new UiImage { Colour = colour, CornerRadius = MathF.Min(14, MathF.Min(size.X, size.Y) * 0.3f), Shadow = true, Bevel = true });
         var b = o.Add(new Button());
         b.OnClick(onClick);
         var text = new SceneObject(name + "Text", o.Transform);
-        Stretch(text);
-        text.Add(new TextLabel { Text = caption, FontSize = fontSize, Bold = true });
+        var textBox = Stretch(text);
+        textBox.Size = new Vector2(-16, -6); // a little inner margin
+        text.Add(new TextLabel { Text = caption, FontSize = fontSize, Bold = true, Shadow = true });
         return b;
     }
 
@@ -78,6 +79,55 @@ public static class UiFactory
         var f = new SceneObject(name + "Fill", o.Transform);
         Stretch(f);
         return f.Add(new UiImage { Colour = fill, Fill = FillMethod.Horizontal, CornerRadius = size.Y / 2, CatchesPointer = false });
+    }
+
+    /// <summary>A horizontal slider: a rounded track, a fill up to the value and a round handle.</summary>
+    public static Slider Slider(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Colour track, Colour fill, float value = 0)
+    {
+        var o = Box(parent, name, anchor, position, size);
+        o.Add(new UiImage { Colour = track, CornerRadius = size.Y / 2 });
+        var f = new SceneObject(name + "Fill", o.Transform);
+        var fillBox = Stretch(f);
+        f.Add(new UiImage { Colour = fill, CornerRadius = size.Y / 2, CatchesPointer = false });
+        float knob = size.Y * 1.8f;
+        var h = Box(o.Transform, name + "Handle", Centre, Vector2.Zero, new Vector2(knob, knob));
+        h.Add(new UiImage { Colour = Colour.White, CornerRadius = knob / 2, Shadow = true, CatchesPointer = false });
+        var slider = o.Add(new Slider { FillRect = fillBox, HandleRect = h.Get<RectBox>() });
+        slider.SetValueWithoutNotify(value);
+        return slider;
+    }
+
+    /// <summary>A horizontal scroll bar: a track and a handle.</summary>
+    public static ScrollBar ScrollBar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Colour track, Colour handle)
+    {
+        var o = Box(parent, name, anchor, position, size);
+        o.Add(new UiImage { Colour = track, CornerRadius = size.Y / 2 });
+        var h = new SceneObject(name + "Handle", o.Transform);
+        var handleBox = Stretch(h);
+        h.Add(new UiImage { Colour = handle, CornerRadius = size.Y / 2, CatchesPointer = false });
+        var bar = o.Add(new ScrollBar { HandleRect = handleBox });
+        bar.Place();
+        return bar;
+    }
+
+    /// <summary>
+    /// A scroll area: a viewport that catches the pointer (with a backdrop colour, clear by default) and a
+    /// content rectangle of the given size anchored at its top-left, to which the caller adds the items.
+    /// </summary>
+    public static ScrollArea ScrollArea(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2 contentSize,
+        bool horizontal = true, bool vertical = false, Colour? backdrop = null)
+    {
+        var o = Box(parent, name, anchor, position, size);
+        o.Add(new UiImage { Colour = backdrop ?? Colour.Clear });
+        var content = Box(o.Transform, name + "Content", TopLeft, Vector2.Zero, contentSize);
+        return o.Add(new ScrollArea { Content = content.Get<RectBox>(), Horizontal = horizontal, Vertical = vertical });
+    }
+
+    /// <summary>A group that fills its parent, with an alpha for the whole subtree (for fades).</summary>
+    public static UiGroup FadeGroup(Transform parent, string name, float alpha = 1)
+    {
+        var o = Group(parent, name);
+        return o.Add(new UiGroup { Alpha = alpha });
     }
 
     /// <summary>Makes an object's rectangle fill its parent.</summary>

@@ -7,6 +7,7 @@ namespace Route70.Platform.Vehicles;
 /// the player held the brake. Game code presses it; it stays pressed until the player's next
 /// touch of a pedal releases it.
 /// </summary>
+/// <remarks>A pressed control never makes the bus back up, and holds it at rest even with the accelerator held.</remarks>
 public sealed class BrakeControl : Behaviour
 {
     public bool Pressed { get; set; }

@@ -1,0 +1,154 @@
+using Raylib_cs;
+using Route70.Platform.Core;
+using RMesh = Route70.Platform.Rendering.Mesh;
+using RTexture = Route70.Platform.Rendering.Texture;
+
+namespace Route70.Platform.Desktop;
+
+/// <summary>
+/// Meshes and pictures on the graphics card, keyed by the engine's own objects (by reference): each is
+/// uploaded the first time it is drawn, a picture again when its version changes, and both are unloaded
+/// once nothing has drawn them for a while.
+/// </summary>
+internal sealed unsafe class GpuCache
+{
+    sealed class MeshEntry
+    {
+        public Raylib_cs.Mesh Gpu;
+        public long LastUsed;
+    }
+
+    sealed class TextureEntry
+    {
+        public Texture2D Gpu;
+        public int Version;
+        public bool Repeat;
+        public long LastUsed;
+    }
+
+    readonly Dictionary<RMesh, MeshEntry> meshes = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<RTexture, TextureEntry> textures = new(ReferenceEqualityComparer.Instance);
+    readonly List<RMesh> staleMeshes = new();
+    readonly List<RTexture> staleTextures = new();
+
+    public int MeshCount => meshes.Count;
+    public int TextureCount => textures.Count;
+
+    /// <summary>The uploaded mesh; false when the mesh has nothing to draw.</summary>
+    public bool TryMesh(RMesh mesh, long frame, out Raylib_cs.Mesh gpu)
+    {
+        if (!meshes.TryGetValue(mesh, out var entry))
+        {
+            if (mesh.Positions.Length == 0 || mesh.Indices.Length == 0)
+            {
+                gpu = default;
+                return false;
+            }
+            entry = new MeshEntry { Gpu = Upload(mesh) };
+            meshes[mesh] = entry;
+        }
+        entry.LastUsed = frame;
+        gpu = entry.Gpu;
+        return true;
+    }
+
+    public Texture2D Texture(RTexture texture, long frame)
+    {
+        if (!textures.TryGetValue(texture, out var entry))
+        {
+            entry = new TextureEntry { Gpu = Upload(texture), Version = texture.Version, Repeat = texture.Repeat };
+            textures[texture] = entry;
+        }
+        else if (entry.Version != texture.Version)
+        {
+            fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(entry.Gpu, p);
+            Raylib.GenTextureMipmaps(ref entry.Gpu);
+            entry.Version = texture.Version;
+        }
+        if (entry.Repeat != texture.Repeat)
+        {
+            Raylib.SetTextureWrap(entry.Gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+            entry.Repeat = texture.Repeat;
+        }
+        entry.LastUsed = frame;
+        return entry.Gpu;
+    }
+
+    static Raylib_cs.Mesh Upload(RMesh source)
+    {
+        int n = source.Positions.Length;
+        var m = new Raylib_cs.Mesh
+        {
+            VertexCount = n,
+            TriangleCount = source.Indices.Length / 3,
+        };
+        // raylib keeps these arrays (it checks the index array to choose indexed drawing) and frees them on unload
+        m.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        m.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        m.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+        m.Indices = (ushort*)Raylib.MemAlloc((uint)(source.Indices.Length * sizeof(ushort)));
+        for (int i = 0; i < n; i++)
+        {
+            var p = source.Positions[i];
+            var q = source.Normals[i];
+            var t = source.Uvs[i];
+            m.Vertices[i * 3] = p.X;
+            m.Vertices[i * 3 + 1] = p.Y;
+            m.Vertices[i * 3 + 2] = p.Z;
+            m.Normals[i * 3] = q.X;
+            m.Normals[i * 3 + 1] = q.Y;
+            m.Normals[i * 3 + 2] = q.Z;
+            m.TexCoords[i * 2] = t.X;
+            m.TexCoords[i * 2 + 1] = t.Y;
+        }
+        for (int i = 0; i < source.Indices.Length; i++) m.Indices[i] = source.Indices[i];
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    static Texture2D Upload(RTexture source)
+    {
+        uint id;
+        fixed (byte* p = source.Pixels) id = Rlgl.LoadTexture(p, source.Width, source.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var tex = new Texture2D { Id = id, Width = source.Width, Height = source.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (id == 0)
+        {
+            Log.Error($"texture {source.Name} could not be uploaded");
+            return tex;
+        }
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        if (Environment.GetEnvironmentVariable("R70_NOANISO") == null) Raylib.SetTextureFilter(tex, TextureFilter.Anisotropic4X);
+        Raylib.SetTextureWrap(tex, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return tex;
+    }
+
+    /// <summary>Unloads what has not been drawn for <paramref name="maxAge"/> frames.</summary>
+    public void Evict(long frame, long maxAge)
+    {
+        foreach (var pair in meshes)
+            if (frame - pair.Value.LastUsed > maxAge) staleMeshes.Add(pair.Key);
+        foreach (var pair in textures)
+            if (frame - pair.Value.LastUsed > maxAge) staleTextures.Add(pair.Key);
+        for (int i = 0; i < staleMeshes.Count; i++)
+        {
+            Raylib.UnloadMesh(meshes[staleMeshes[i]].Gpu);
+            meshes.Remove(staleMeshes[i]);
+        }
+        for (int i = 0; i < staleTextures.Count; i++)
+        {
+            Raylib.UnloadTexture(textures[staleTextures[i]].Gpu);
+            textures.Remove(staleTextures[i]);
+        }
+        staleMeshes.Clear();
+        staleTextures.Clear();
+    }
+
+    public void Unload()
+    {
+        foreach (var pair in meshes) Raylib.UnloadMesh(pair.Value.Gpu);
+        foreach (var pair in textures) Raylib.UnloadTexture(pair.Value.Gpu);
+        meshes.Clear();
+        textures.Clear();
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Route70.Platform.Desktop;
+
+/// <summary>The one lighting-and-fog program every surface is drawn with, and the raylib material that carries it.</summary>
+internal sealed unsafe class LitShader
+{
+    readonly int sunDirection, sunColour, ambientUp, ambientDown, cameraPosition, fogRange, fogColour, uvTransform, emission;
+    float lastEmission = float.NaN;
+    Vector4 lastUv = new(float.NaN);
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
+        sunColour = Raylib.GetShaderLocation(Shader, "sunColour");
+        ambientUp = Raylib.GetShaderLocation(Shader, "ambientUp");
+        ambientDown = Raylib.GetShaderLocation(Shader, "ambientDown");
+        cameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
+        fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        fogColour = Raylib.GetShaderLocation(Shader, "fogColour");
+        uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
+        emission = Raylib.GetShaderLocation(Shader, "emission");
+        Material = SceneMaterial.Create(Shader);
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>A material whose diffuse map and colour are set before each draw.</summary>
+    public Raylib_cs.Material Material { get; }
+
+    public bool Valid => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+
+    public void SetScene(in SceneLighting light)
+    {
+        Vec3(sunDirection, light.SunDirection);
+        Vec3(sunColour, light.SunColour);
+        Vec3(ambientUp, light.AmbientUp);
+        Vec3(ambientDown, light.AmbientDown);
+        Vec3(fogColour, light.FogColour);
+        Vector2 fog = light.FogRange;
+        Raylib.SetShaderValue(Shader, fogRange, &fog, ShaderUniformDataType.Vec2);
+    }
+
+    public void SetCamera(Vector3 position) => Vec3(cameraPosition, position);
+
+    /// <summary>Per-surface values, sent only when they differ from the last surface's.</summary>
+    public void SetSurface(float emissionValue, Vector4 uv)
+    {
+        if (emissionValue != lastEmission)
+        {
+            Raylib.SetShaderValue(Shader, emission, &emissionValue, ShaderUniformDataType.Float);
+            lastEmission = emissionValue;
+        }
+        if (uv != lastUv)
+        {
+            Raylib.SetShaderValue(Shader, uvTransform, &uv, ShaderUniformDataType.Vec4);
+            lastUv = uv;
+        }
+    }
+
+    /// <summary>Forgets the values sent, so the next surface sends its own (after the program was reloaded or another program ran).</summary>
+    public void ForgetSurface()
+    {
+        lastEmission = float.NaN;
+        lastUv = new Vector4(float.NaN);
+    }
+
+    void Vec3(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
+
+    public void Unload()
+    {
+        SceneMaterial.Free(Material);
+        if (Valid) Raylib.UnloadShader(Shader);
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Route70.Platform.Core;
+using Route70.Platform.Physics;
+using Route70.Platform.Rendering;
+
+namespace Route70.Platform.Desktop;
+
+/// <summary>
+/// Gathers what a frame draws, once for all cameras: every live mesh renderer with its world matrix, the
+/// cameras in draw order, the sun and the terrain. Objects riding on a physics body are placed at the
+/// body's pose blended between its last two physics steps. Nothing is allocated once the lists have grown.
+/// </summary>
+internal sealed class SceneList
+{
+    readonly List<MeshRenderer> renderers = new();
+    readonly List<PhysicsBody> bodies = new();
+    readonly List<Light> lights = new();
+    readonly List<Terrain> terrains = new();
+    readonly List<Camera> found = new();
+    SceneItem[] items = new SceneItem[256];
+
+    public List<Camera> Cameras { get; } = new();
+    public int Count { get; private set; }
+    public SceneItem[] Items => items;
+    public Light? Sun { get; private set; }
+    public Terrain? Terrain { get; private set; }
+    public float Blend { get; private set; }
+
+    public void Collect(Engine engine, long frame)
+    {
+        Blend = engine.Clock.PhysicsBlend;
+        MarkBodies(engine, frame);
+        CollectRenderers(engine, frame);
+        CollectCameras(engine);
+
+        lights.Clear();
+        engine.FindAll(lights);
+        Sun = null;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            if (lights[i].Kind != LightKind.Directional || lights[i].IsRemoved) continue;
+            // the first live sun decides: switched off, there is no sunlight
+            if (lights[i].Enabled) Sun = lights[i];
+            break;
+        }
+
+        terrains.Clear();
+        engine.FindAll(terrains);
+        Terrain = null;
+        for (int i = 0; i < terrains.Count; i++)
+        {
+            if (!terrains[i].IsLive) continue;
+            Terrain = terrains[i];
+            break;
+        }
+    }
+
+    void MarkBodies(Engine engine, long frame)
+    {
+        bodies.Clear();
+        engine.FindAll(bodies);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (!body.IsLive) continue;
+            if (Correction(body, out var c)) Mark(body.Transform, c, frame);
+        }
+    }
+
+    static void Mark(Transform t, in Matrix4x4 correction, long frame)
+    {
+        var list = t.Object.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Renderer r)
+            {
+                r.blendFrame = frame;
+                r.blendCorrection = correction;
+            }
+        }
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            // a body further down blends by its own steps
+            if (child.Object.Get<PhysicsBody>() != null) continue;
+            Mark(child, correction, frame);
+        }
+    }
+
+    /// <summary>
+    /// The matrix that moves what hangs on the body from the body's current pose to the blended one; false
+    /// when there is nothing to blend (the body has not stepped, or code has placed it since its last step).
+    /// </summary>
+    public static bool Correction(PhysicsBody body, out Matrix4x4 correction)
+    {
+        correction = body.DrawCorrection;
+        return !correction.IsIdentity;
+    }
+
+    void CollectRenderers(Engine engine, long frame)
+    {
+        renderers.Clear();
+        engine.FindAll(renderers);
+        Count = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.Enabled || r.IsRemoved) continue;
+            var mesh = r.Mesh;
+            var material = r.DrawnMaterial;
+            if (mesh == null || material == null || mesh.Indices.Length == 0) continue;
+            var t = r.Transform;
+            if (r.drawnVersion != t.Version)
+            {
+                r.drawnWorld = t.WorldMatrix;
+                r.drawnVersion = t.Version;
+            }
+            Matrix4x4 world = r.drawnWorld;
+            if (r.blendFrame == frame) world *= r.blendCorrection;
+            if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
+            ref var item = ref items[Count++];
+            item.Mesh = mesh;
+            item.Material = material;
+            item.World = world;
+            item.Centre = Vector3.Transform(mesh.BoundsCentre, world);
+            item.Radius = mesh.BoundsRadius * LargestScale(world);
+            item.Alpha = material.DrawnAlpha;
+        }
+        // drop references held from earlier, larger frames
+        for (int i = Count; i < items.Length && items[i].Mesh != null; i++) items[i] = default;
+    }
+
+    static float LargestScale(in Matrix4x4 m)
+    {
+        float x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
+        float y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
+        float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    void CollectCameras(Engine engine)
+    {
+        found.Clear();
+        engine.FindAll(found);
+        Cameras.Clear();
+        for (int i = 0; i < found.Count; i++)
+        {
+            var c = found[i];
+            if (!c.Enabled || c.IsRemoved) continue;
+            // insertion by depth, keeping creation order among equals
+            int at = Cameras.Count;
+            while (at > 0 && Cameras[at - 1].Depth > c.Depth) at--;
+            Cameras.Insert(at, c);
+        }
+    }
+
+    /// <summary>Where a camera looks from this frame: its pose, carried by the body it rides on if any.</summary>
+    public void CameraPose(Camera camera, out Vector3 position, out Quaternion rotation)
+    {
+        var t = camera.Transform;
+        position = t.Position;
+        rotation = t.Rotation;
+        for (var p = t; p != null; p = p.Parent)
+        {
+            var body = p.Object.Get<PhysicsBody>();
+            if (body == null) continue;
+            if (body.IsLive && Correction(body, out var c))
+            {
+                position = Vector3.Transform(position, c);
+                rotation = Quaternion.Normalize(body.DrawRotation * Quaternion.Conjugate(body.Transform.Rotation) * rotation);
+            }
+            break;
+        }
+    }
+}

@@ -1,0 +1,154 @@
+namespace Route70.Platform.Desktop;
+
+/// <summary>The GLSL 330 programs of the 3D view: lit and fogged surfaces, the sky, and the depth-of-field pass.</summary>
+internal static class ShaderSources
+{
+    /// <summary>
+    /// Light and fog per vertex (the shapes are low-poly and the ground is finely split): hemisphere ambient
+    /// from the sky, one sun, emission blending toward unlit, linear fog by distance from the eye.
+    /// </summary>
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColour;
+        uniform vec3 ambientUp;
+        uniform vec3 ambientDown;
+        uniform vec3 cameraPosition;
+        uniform vec2 fogRange;
+        uniform float emission;
+        out vec2 fragUv;
+        out vec3 fragLight;
+        out float fragFog;
+        void main()
+        {
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            vec3 lit = mix(ambientDown, ambientUp, n.y * 0.5 + 0.5) + sunColour * max(dot(n, sunDirection), 0.0);
+            // a soft knee instead of a hard clip, so bright snow under a high sun keeps its shading
+            float peak = max(lit.r, max(lit.g, lit.b));
+            if (peak > 0.85) lit *= (0.85 + 0.3 * (1.0 - exp((0.85 - peak) * 2.5))) / peak;
+            fragLight = mix(lit, vec3(1.0), emission);
+            fragFog = clamp((distance(world, cameraPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec2 fragUv;
+        in vec3 fragLight;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColour;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragUv) * colDiffuse;
+            finalColor = vec4(mix(albedo.rgb * fragLight, fogColour, fragFog), albedo.a);
+        }
+        """;
+
+    /// <summary>A cube round the eye drawn at the far plane (z = w), so it shows only where nothing else was drawn.</summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec3 fragDirection;
+        void main()
+        {
+            fragDirection = vertexPosition;
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = p.xyww;
+        }
+        """;
+
+    /// <summary>The sky's gradient (or its picture wrapped round the view), a soft sun, and haze toward the fog colour at the horizon.</summary>
+    public const string SkyFragment = """
+        #version 330
+        in vec3 fragDirection;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyBottom;
+        uniform float useTexture;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColour;
+        uniform vec3 fogColour;
+        uniform float fogAmount;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 d = normalize(fragDirection);
+            vec3 c;
+            if (useTexture > 0.5)
+            {
+                vec2 uv = vec2(atan(d.x, d.z) / 6.2831853 + 0.5, 0.5 - asin(clamp(d.y, -1.0, 1.0)) / 3.1415927);
+                c = textureLod(texture0, uv, 0.0).rgb * colDiffuse.rgb;
+            }
+            else if (d.y >= 0.0) c = mix(skyHorizon, skyTop, pow(d.y, 0.5));
+            else c = mix(skyHorizon, skyBottom, pow(-d.y, 0.4));
+            float s = max(dot(d, sunDirection), 0.0);
+            c += sunColour * (pow(s, 800.0) * 1.5 + pow(s, 12.0) * 0.15);
+            c = mix(c, fogColour, fogAmount * (1.0 - smoothstep(0.0, 0.3, d.y)));
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Blurs each pixel over a disc whose size grows with its distance from the focal distance, read from the
+    /// depth texture; samples that are themselves sharp count less, so sharp things do not smear into the blur.
+    /// </summary>
+    public const string DepthOfFieldFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D depthTexture;
+        uniform vec2 texel;
+        uniform float focalDistance;
+        uniform vec2 clipRange;
+        uniform float maxRadius;
+        out vec4 finalColor;
+        float eyeDepth(vec2 uv)
+        {
+            float z = texture(depthTexture, uv).r * 2.0 - 1.0;
+            float n = clipRange.x, f = clipRange.y;
+            return 2.0 * n * f / (f + n - z * (f - n));
+        }
+        float blurOf(vec2 uv)
+        {
+            float z = eyeDepth(uv);
+            return clamp(abs(z - focalDistance) / max(focalDistance, 1.0), 0.0, 1.0);
+        }
+        void main()
+        {
+            float own = blurOf(fragTexCoord);
+            float radius = own * maxRadius;
+            vec3 sum = texture(texture0, fragTexCoord).rgb;
+            float weight = 1.0;
+            if (radius > 0.5)
+            {
+                for (int i = 0; i < 16; i++)
+                {
+                    float a = float(i) * 2.3999632;
+                    float r = sqrt((float(i) + 0.5) / 16.0) * radius;
+                    vec2 uv = fragTexCoord + vec2(cos(a), sin(a)) * r * texel;
+                    float w = 0.1 + 0.9 * smoothstep(0.0, 0.35, blurOf(uv));
+                    sum += texture(texture0, uv).rgb * w;
+                    weight += w;
+                }
+            }
+            finalColor = vec4(sum / weight, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,179 @@
+using Raylib_cs;
+using Route70.Platform.Core;
+using Route70.Platform.UI;
+
+namespace Route70.Platform.Desktop;
+
+/// <summary>
+/// A font face for the user interface: the TrueType file read once into memory and rasterised on
+/// demand at the pixel sizes the labels need (exact up to 40 px, in small steps above), or raylib's
+/// built-in font when no file was found. Glyph advances for layout come from one reference size.
+/// </summary>
+internal sealed class UiFont : IGlyphMetrics
+{
+    const int MetricsSize = 64;
+    const int MaxAtlasSize = 256;
+    const int MaxAtlases = 48;
+    const int MapSize = 0x2800;
+
+    static readonly int[] Codepoints = BuildCodepoints();
+
+    readonly byte[]? data;
+    readonly string fileType = ".ttf";
+    readonly int[] map = new int[MapSize];
+    readonly Dictionary<int, UiFontAtlas> atlases = new();
+    readonly Dictionary<int, int> wide = new();
+    float[] advances = Array.Empty<float>();
+    readonly int fallbackIndex;
+    UiFontAtlas? builtIn;
+
+    UiFont(byte[]? data, string fileType, string name)
+    {
+        this.data = data;
+        this.fileType = fileType;
+        Name = name;
+        Array.Fill(map, -1);
+        if (data == null)
+        {
+            builtIn = new UiFontAtlas(Raylib.GetFontDefault(), owned: false);
+            for (int i = 0; i < Codepoints.Length; i++)
+            {
+                int cp = Codepoints[i];
+                int g = Raylib.GetGlyphIndex(builtIn.Font, cp);
+                if (cp < MapSize) map[cp] = g;
+                else wide[cp] = g;
+            }
+            advances = new float[builtIn.Glyphs.Length];
+            for (int i = 0; i < advances.Length; i++)
+            {
+                float adv = builtIn.Glyphs[i].AdvanceX != 0 ? builtIn.Glyphs[i].AdvanceX : builtIn.Recs[i].Width;
+                advances[i] = (adv + builtIn.Size * 0.1f) / builtIn.Size; // the built-in font wants a little spacing
+            }
+            fallbackIndex = Raylib.GetGlyphIndex(builtIn.Font, '?');
+            return;
+        }
+        for (int i = 0; i < Codepoints.Length; i++)
+        {
+            int cp = Codepoints[i];
+            if (cp < MapSize) map[cp] = i;
+            else wide[cp] = i;
+        }
+        fallbackIndex = map['?'];
+        var metrics = AtlasFor(MetricsSize);
+        advances = new float[metrics.Glyphs.Length];
+        for (int i = 0; i < advances.Length; i++)
+        {
+            float adv = metrics.Glyphs[i].AdvanceX != 0 ? metrics.Glyphs[i].AdvanceX : metrics.Recs[i].Width;
+            advances[i] = adv / metrics.Size;
+        }
+    }
+
+    public string Name { get; }
+
+    public bool IsBuiltIn => data == null;
+
+    /// <summary>Reads a face from a file; null (with an error line) when the file cannot be read or loaded.</summary>
+    public static UiFont? FromFile(string path)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            var font = new UiFont(bytes, Path.GetExtension(path).ToLowerInvariant(), Path.GetFileNameWithoutExtension(path));
+            if (font.advances.Length == 0 || font.atlases.Count == 0)
+            {
+                font.Unload();
+                Log.Error($"ui font: {path} could not be loaded");
+                return null;
+            }
+            return font;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"ui font: {path} could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    public static UiFont BuiltIn() => new(null, ".ttf", "built-in");
+
+    /// <summary>Glyph index of a codepoint in every atlas of this face ('?' for one it lacks).</summary>
+    public int IndexOf(int codepoint)
+    {
+        int g;
+        if (codepoint >= 0 && codepoint < MapSize) g = map[codepoint];
+        else if (!wide.TryGetValue(codepoint, out g)) g = -1;
+        return g >= 0 && g < advances.Length ? g : fallbackIndex;
+    }
+
+    public float Advance(int codepoint)
+    {
+        int g = IndexOf(codepoint);
+        return g >= 0 && g < advances.Length ? advances[g] : 0.5f;
+    }
+
+    /// <summary>The atlas to draw a given pixel size from.</summary>
+    public UiFontAtlas AtlasFor(float pixelSize)
+    {
+        if (builtIn != null) return builtIn;
+        int key = Quantise(pixelSize);
+        if (atlases.TryGetValue(key, out var atlas)) return atlas;
+        if (atlases.Count >= MaxAtlases) return Nearest(key);
+        var made = Make(key);
+        if (made == null) return Nearest(key);
+        atlases[key] = made;
+        return made;
+    }
+
+    static int Quantise(float px)
+    {
+        if (!float.IsFinite(px) || px < 6) return 6;
+        if (px <= 40) return (int)MathF.Round(px);
+        if (px <= 100) return (int)MathF.Round(px / 4) * 4;
+        return Math.Min(MaxAtlasSize, (int)MathF.Round(px / 12) * 12);
+    }
+
+    UiFontAtlas? Make(int size)
+    {
+        if (data == null) return null;
+        var font = Raylib.LoadFontFromMemory(fileType, data, size, Codepoints, Codepoints.Length);
+        if (font.GlyphCount <= 0 || font.Texture.Id == 0) return null;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new UiFontAtlas(font, owned: true);
+    }
+
+    UiFontAtlas Nearest(int key)
+    {
+        UiFontAtlas? best = null;
+        int bestGap = int.MaxValue;
+        foreach (var (size, atlas) in atlases)
+        {
+            int gap = size >= key ? size - key : (key - size) * 2;
+            if (gap < bestGap)
+            {
+                bestGap = gap;
+                best = atlas;
+            }
+        }
+        return best ?? builtIn ?? (builtIn = new UiFontAtlas(Raylib.GetFontDefault(), owned: false));
+    }
+
+    public void Unload()
+    {
+        foreach (var atlas in atlases.Values) atlas.Unload();
+        atlases.Clear();
+    }
+
+    static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange(new[]
+        {
+            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122,
+            0x2190, 0x2191, 0x2192, 0x2193, 0x21BA, 0x21BB, 0x25A0, 0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x25CF,
+            0x2605, 0x2606, 0x2713, 0x2714, 0x2715, 0x2716, 0x266A, 0x266B, 0x2699, 0x26A0, 0x2630,
+        });
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Route70.Platform.Physics;
+
+internal enum PhysicsEventKind
+{
+    TriggerEnter,
+    TriggerExit,
+    CollisionBegin,
+}

@@ -1,0 +1,3 @@
+namespace Route70.Platform.Touch;
+
+public enum PedalKind { Accelerator, Brake }

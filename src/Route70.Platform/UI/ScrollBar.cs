@@ -1,0 +1,101 @@
+using System.Numerics;
+using Route70.Platform.Core;
+
+namespace Route70.Platform.UI;
+
+/// <summary>
+/// A horizontal scroll bar: <see cref="Value"/> 0 (left) to 1 (right) places a handle
+/// <see cref="HandleSize"/> of the track wide. Dragging the handle or pressing the track moves it;
+/// a linked scroll area follows the value and moves the bar when its content moves.
+/// </summary>
+public sealed class ScrollBar : Component, IDragHandler
+{
+    float value;
+    float handleSize = 0.2f;
+    float grab;
+    List<Action<float>> listeners = new();
+    internal ScrollArea? linked;
+
+    public RectBox? HandleRect { get; set; }
+    public bool Interactable { get; set; } = true;
+
+    public float Value
+    {
+        get => value;
+        set => Set(value, notify: true);
+    }
+
+    /// <summary>The handle's width as a fraction of the track, 0.05 to 1.</summary>
+    public float HandleSize
+    {
+        get => handleSize;
+        set
+        {
+            handleSize = float.IsNaN(value) ? 1 : Math.Clamp(value, 0.05f, 1f);
+            Place();
+        }
+    }
+
+    public void SetValueWithoutNotify(float v) => Set(v, notify: false);
+
+    public void OnValueChanged(Action<float> listener)
+    {
+        if (listener != null) listeners.Add(listener);
+    }
+
+    public void RemoveAllListeners() => listeners.Clear();
+
+    void Set(float v, bool notify)
+    {
+        v = float.IsNaN(v) ? 0 : Math.Clamp(v, 0f, 1f);
+        bool changed = v != value;
+        value = v;
+        Place();
+        if (!changed || !notify) return;
+        linked?.FollowBar(this);
+        int n = listeners.Count;
+        for (int i = 0; i < n && i < listeners.Count; i++)
+        {
+            try { listeners[i](v); }
+            catch (Exception e) { Log.Error($"scroll bar {Name}: value listener failed: {e.GetType().Name}: {e.Message}"); }
+        }
+    }
+
+    public void Place()
+    {
+        if (HandleRect == null) return;
+        float start = value * (1f - handleSize);
+        HandleRect.AnchorMin = new Vector2(start, 0);
+        HandleRect.AnchorMax = new Vector2(start + handleSize, 1);
+        HandleRect.Pivot = new Vector2(0.5f, 0.5f);
+        HandleRect.Position = Vector2.Zero;
+        HandleRect.Size = Vector2.Zero;
+    }
+
+    bool IDragHandler.DragsAtOnce => true;
+
+    void IDragHandler.BeginDrag(Vector2 pointer)
+    {
+        if (!Interactable || Engine == null || Object.Get<RectBox>() is not { } track) return;
+        var r = Engine.Ui.ScreenRect(track);
+        float w = r.Width * handleSize;
+        float handleX = r.X + value * (r.Width - w);
+        // grabbing the handle keeps the grip; pressing the track centres the handle under the pointer
+        grab = pointer.X >= handleX && pointer.X < handleX + w ? pointer.X - handleX : w * 0.5f;
+        Follow(pointer);
+    }
+
+    void IDragHandler.Drag(Vector2 pointer, Vector2 delta) => Follow(pointer);
+
+    void IDragHandler.EndDrag(Vector2 pointer) { }
+
+    void Follow(Vector2 pointer)
+    {
+        if (!Interactable || Engine == null || Object.Get<RectBox>() is not { } track) return;
+        var r = Engine.Ui.ScreenRect(track);
+        float free = r.Width * (1f - handleSize);
+        Value = free > 0 ? (pointer.X - grab - r.X) / free : 0;
+    }
+
+    protected internal override void OnCopied(Component source) => listeners = new List<Action<float>>(((ScrollBar)source).listeners);
+}

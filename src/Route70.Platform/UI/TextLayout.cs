@@ -1,0 +1,39 @@
+namespace Route70.Platform.UI;
+
+/// <summary>
+/// A label's text broken into lines at a fitted size, in reference pixels. Kept on the label and
+/// made again only when the text, the size, the rectangle or the face changes.
+/// </summary>
+internal sealed class TextLayout
+{
+    // what the lines were made for
+    internal string? text;
+    internal float requestedSize, width, height, minSize, spacing;
+    internal bool wrap, shrink;
+    internal IGlyphMetrics? metrics;
+
+    public float FontSize;
+    public float LineHeight;
+    public int LineCount;
+    public int[] Starts = new int[4];
+    public int[] Lengths = new int[4];
+    public float[] Widths = new float[4];
+
+    public bool Matches(string text, float size, float width, float height, bool wrap, bool shrink, float minSize, float spacing, IGlyphMetrics metrics) =>
+        ReferenceEquals(metrics, this.metrics) && size == requestedSize && width == this.width && height == this.height && wrap == this.wrap
+        && shrink == this.shrink && minSize == this.minSize && spacing == this.spacing && string.Equals(text, this.text, StringComparison.Ordinal);
+
+    internal void AddLine(int start, int length, float lineWidth)
+    {
+        if (LineCount == Starts.Length)
+        {
+            Array.Resize(ref Starts, LineCount * 2);
+            Array.Resize(ref Lengths, LineCount * 2);
+            Array.Resize(ref Widths, LineCount * 2);
+        }
+        Starts[LineCount] = start;
+        Lengths[LineCount] = length;
+        Widths[LineCount] = lineWidth;
+        LineCount++;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Route70.Platform.UI;
+
+public enum TextVerticalAlign { Top, Middle, Bottom }

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Route70.Platform.Core;
+
+namespace Route70.Platform.UI;
+
+/// <summary>One live object of a canvas tree as laid out this frame, in draw order; the drawer and the pointer read these.</summary>
+internal sealed class UiNode
+{
+    public SceneObject Object = null!;
+    public RectBox? Box;
+
+    /// <summary>The rectangle in the canvas's reference frame before scale.</summary>
+    public Rect RefRect;
+
+    /// <summary>Window pixels = MapOffset + MapScale * reference point.</summary>
+    public Vector2 MapOffset;
+    public Vector2 MapScale;
+
+    /// <summary>The rectangle in window pixels.</summary>
+    public Rect Screen;
+
+    /// <summary>What the scroll areas above leave visible, in window pixels.</summary>
+    public Rect Clip;
+
+    public float Alpha;
+    public bool Blocks;
+    public UiImage? Image;
+    public RawImage? Raw;
+    public TextLabel? Label;
+    public Button? Button;
+    public IPointerHandler? Handler;
+    public IDragHandler? Dragger;
+    public ScrollArea? Scroller;
+
+    public bool Catches => Blocks && (Image is { CatchesPointer: true } || Raw is { CatchesPointer: true });
+
+    public void Clear()
+    {
+        Box = null;
+        Image = null;
+        Raw = null;
+        Label = null;
+        Button = null;
+        Handler = null;
+        Dragger = null;
+        Scroller = null;
+    }
+}

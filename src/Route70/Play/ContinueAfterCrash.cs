@@ -1,0 +1,86 @@
+using System.Collections;
+using Route70.Platform.Core;
+using Route70.Platform.Physics;
+using Route70.Platform.Rendering;
+
+namespace Route70.Play;
+
+/// <summary>
+/// The crash-continue object on the bus. <see cref="Collided"/> says a crash is being handled, so
+/// every obstacle ignores contacts. A continue blinks the bus, untagged, for two seconds; then its
+/// collision volumes carry "Player" again and it can crash once more.
+/// </summary>
+public sealed class ContinueAfterCrash : Behaviour
+{
+    static ContinueAfterCrash? instance;
+
+    static ContinueAfterCrash() => ClassState.OnReset(() => instance = null);
+
+    /// <summary>Every renderer of the bus; replaced at start-up by those active then.</summary>
+    internal Renderer[] renderers = Array.Empty<Renderer>();
+
+    /// <summary>Every collision volume of the bus; replaced at start-up by those active then.</summary>
+    internal Collider[] colliders = Array.Empty<Collider>();
+
+    /// <summary>Blink duration after a continue, seconds.</summary>
+    internal float B_Duartion = 2f;
+
+    /// <summary>Seconds between blink toggles.</summary>
+    internal float B_Time = 0.2f;
+
+    /// <summary>Set while a crash is handled (and through the blink after a continue): obstacles ignore contacts.</summary>
+    public bool Collided;
+
+    /// <summary>The bus's crash-continue object (null before its start-up or once it is removed).</summary>
+    public static ContinueAfterCrash? Instance
+    {
+        get => instance is { IsRemoved: false } ? instance : null;
+        internal set => instance = value;
+    }
+
+    protected internal override void OnStartUp()
+    {
+        Instance = this;
+        renderers = Object.GetAllInChildren<Renderer>().ToArray();
+        colliders = Object.GetAllInChildren<Collider>().ToArray();
+        Collided = false;
+    }
+
+    /// <summary>Continues the run: back to driving at once, the bus blinks and cannot crash meanwhile.</summary>
+    public void ContinuePlay()
+    {
+        StartSequence(DoBlinks(B_Duartion, B_Time));
+        var master = GameMaster.Instance;
+        if (master != null) master.PanelName = GameMaster.GamePlayState;
+    }
+
+    IEnumerator DoBlinks(float duration, float blinkTime)
+    {
+        float step = BlinkSteps.Checked(blinkTime, nameof(ContinueAfterCrash));
+        while (BlinkSteps.Remain(duration))
+        {
+            duration -= step;
+            for (int i = 0; i < renderers.Length; i++)
+            {
+                var r = renderers[i];
+                if (r == null || r.IsRemoved) continue;
+                r.Enabled = !r.Enabled;
+                r.Object.Tag = "Untagged";
+            }
+            Object.Tag = "Untagged";
+            yield return Wait.For(step);
+        }
+        for (int i = 0; i < renderers.Length; i++)
+        {
+            var r = renderers[i];
+            if (r != null && !r.IsRemoved) r.Enabled = true;
+        }
+        for (int i = 0; i < colliders.Length; i++)
+        {
+            var c = colliders[i];
+            if (c != null && !c.IsRemoved) c.Object.Tag = "Player";
+        }
+        Object.Tag = "Player";
+        Collided = false;
+    }
+}

@@ -1,0 +1,350 @@
+using System.Collections;
+using System.Globalization;
+using Route70.Ads;
+using Route70.Menus;
+using Route70.Platform.Core;
+using Route70.Platform.UI;
+using Route70.Progress;
+
+namespace Route70.Play;
+
+/// <summary>
+/// The level flow controller: the level's state is one text, <see cref="PanelName"/>, naming the
+/// panel to show. Crash handling, the finish zones and the skip-level reward change the state by
+/// assigning it; every frame this controller shows that panel, runs the countdown while driving,
+/// and ends the run when time or fuel is out. Its public operations are the panels' buttons.
+/// </summary>
+public sealed class GameMaster : Behaviour
+{
+    public const string GamePlayState = "GamePlayPanel";
+    public const string PauseState = "PausePanel";
+    public const string GameOverState = "GameOverPanel";
+    public const string LevelCompletState = "LevelCompletPanel";
+    public const string FailedState = "FailedPanel";
+    public const string SuccessState = "SuccessPanel";
+    public const string WastedState = "WastedPanel";
+    public const string WatchVideoState = "WatchVideoPanel";
+
+    /// <summary>The countdown always starts at four minutes.</summary>
+    public const float LevelTime = 240f;
+
+    /// <summary>Fuel at or below this ends the run.</summary>
+    public const float FuelOut = 0.1f;
+
+    /// <summary>What continuing with coins costs.</summary>
+    public const int ContinuePrice = 500;
+
+    static GameMaster? instance;
+
+    static GameMaster() => ClassState.OnReset(() => instance = null);
+
+    public SceneObject? GamePlayPanel;
+    public SceneObject? PausePanel;
+    public SceneObject? GameOverPanel;
+    public SceneObject? LevelCompletPanel;
+    public SceneObject? LoadingSplash;
+    public SceneObject? FailedPanel;
+    public SceneObject? SuccessPanel;
+    public SceneObject? WastedPanel;
+    public SceneObject? WatchVideoPanel;
+
+    /// <summary>The state: the name of the panel to show.</summary>
+    public string PanelName = "";
+
+    public BusFeul? feulObj;
+    public TextLabel? TimerTex;
+    public float TimeLeft;
+
+    /// <summary>The fuel read each frame; nothing reads it.</summary>
+    public float feulLeft;
+
+    // the health read-out is laid out in the scene but nothing drives it
+    public TextLabel? HealthText;
+    public UiImage? healthimage;
+    public float health;
+
+    /// <summary>Arms the one interstitial requested when the run ends.</summary>
+    public bool togle;
+
+    /// <summary>The continue offer's running-out bar; the scene animates its fill, and a fill of exactly 1 ends the offer.</summary>
+    internal UiImage? VideoFillIndicator;
+
+    // the countdown label is rebuilt only when the shown minutes or seconds change
+    string? shownTime;
+    long shownMinutes = long.MinValue;
+    long shownSeconds = long.MinValue;
+    Sequence? gameOverSequence;
+    bool reportedNoFuelGauge;
+
+    /// <summary>The level's flow controller (null before one is created or once it is removed).</summary>
+    public static GameMaster? Instance
+    {
+        get => instance is { IsRemoved: false } ? instance : null;
+        internal set => instance = value;
+    }
+
+    // ---- hooks -------------------------------------------------------------
+
+    protected internal override void OnCreate()
+    {
+        Instance = this;
+        Clock.Scale = 1;
+    }
+
+    protected internal override void OnStartUp()
+    {
+        PanelName = GamePlayState;
+        LoadingSplash?.SetActive(false);
+        togle = true;
+        TimeLeft = LevelTime;
+        HideBanners();
+    }
+
+    protected internal override void OnFrame()
+    {
+        bool haveFuel = ReadFuel();
+        if (TimeLeft <= 0 || haveFuel && feulLeft <= FuelOut) PanelName = GameOverState;
+        GameOverAfterRewardedVideoPanel();
+        switch (PanelName)
+        {
+            case GamePlayState:
+                ShowOnly(GamePlayPanel);
+                CountDown();
+                break;
+            case PauseState:
+                ShowOnly(PausePanel);
+                break;
+            case GameOverState:
+                ShowOnly(GameOverPanel);
+                InterstitialAtRunEnd();
+                break;
+            case LevelCompletState:
+                ShowOnly(LevelCompletPanel);
+                InterstitialAtRunEnd();
+                break;
+            case FailedState:
+                ShowOnly(FailedPanel);
+                break;
+            case SuccessState:
+                ShowOnly(SuccessPanel);
+                break;
+            case WastedState:
+                ShowOnly(WastedPanel);
+                break;
+            case WatchVideoState:
+                ShowOnly(WatchVideoPanel);
+                break;
+        }
+    }
+
+    // ---- buttons -----------------------------------------------------------
+
+    public void PausedHere()
+    {
+        Game.Audio.MuteAll(true);
+        CallLater(nameof(OnPaused), 0.1f);
+    }
+
+    public void Resume()
+    {
+        Game.Audio.MuteAll(false);
+        Game.Audio.SetVolumeAll(1f);
+        if (PausePanel != null && PausePanel.ActiveSelf) PanelName = GamePlayState;
+        HideBanners();
+        Clock.Scale = 1;
+        togle = true;
+    }
+
+    public void NextWave()
+    {
+        int level = Prefs.ReadInt(PrefKeys.LevelNoToLoad);
+        if (level > 68)
+        {
+            Clock.Scale = 1;
+            Game.LoadSceneAsync(1);
+            return;
+        }
+        Prefs.WriteInt(PrefKeys.LevelNoToLoad, level + 1);
+        Game.Audio.MuteAll(false);
+        ReloadScene();
+        PanelName = GamePlayState;
+        Clock.Scale = 1;
+        togle = true;
+    }
+
+    public void Restart()
+    {
+        Game.Audio.EnableAllListeners();
+        Clock.Scale = 1;
+        ReloadScene();
+    }
+
+    public void MenuBack()
+    {
+        Game.Audio.EnableAllListeners();
+        Clock.Scale = 1;
+        StartSequence(OnMenuBack());
+        if (!AdsRemoved) Ads(nameof(AdController.ShowInterstitialAd))?.ShowInterstitialAd();
+    }
+
+    /// <summary>The continue offer's coin button: 500 coins buy a continue; with fewer nothing happens and the offer runs on.</summary>
+    public void ContinueWithCoins()
+    {
+        var wallet = ScoreManager.Required("a continue with coins");
+        if (wallet == null || wallet.score < ContinuePrice) return;
+        wallet.MinusScore(ContinuePrice);
+        ContinueAfterCrash.Instance?.ContinuePlay();
+    }
+
+    /// <summary>The continue offer's video button: the reward, when earned, continues the run.</summary>
+    public void WatchAdToContinue()
+    {
+        Ads(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
+        MenuManager.RewardType = 3;
+    }
+
+    public void SkipLevel()
+    {
+        Ads(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
+        MenuManager.RewardType = 2;
+    }
+
+    public void Next()
+    {
+        Clock.Scale = 1;
+        Game.LoadSceneAsync("Menu");
+    }
+
+    // ---- inside ------------------------------------------------------------
+
+    void OnPaused()
+    {
+        PanelName = PauseState;
+        if (!AdsRemoved) Ads(nameof(AdController.ShowInterstitialAd))?.ShowInterstitialAd();
+        Clock.Scale = 0;
+    }
+
+    /// <summary>
+    /// The continue offer ends when its bar is exactly full: the failure panel follows a second
+    /// later and the game-over panel a second after that. The panel is shown again by the switch
+    /// while the state is still the offer, so the ending sequence is started only once per offer.
+    /// </summary>
+    void GameOverAfterRewardedVideoPanel()
+    {
+        if (WatchVideoPanel == null || !WatchVideoPanel.ActiveSelf) return;
+        if (VideoFillIndicator == null || VideoFillIndicator.FillAmount != 1f) return;
+        if (gameOverSequence is { Done: false }) return;
+        gameOverSequence = StartSequence(ShowGameOverPanel());
+        WatchVideoPanel.SetActive(false);
+    }
+
+    IEnumerator ShowGameOverPanel()
+    {
+        yield return Wait.For(1f);
+        PanelName = FailedState;
+        yield return Wait.For(1f);
+        PanelName = GameOverState;
+    }
+
+    IEnumerator OnMenuBack()
+    {
+        yield return Wait.For(2.42f);
+        Game.LoadSceneAsync("Menu");
+    }
+
+    // started by nothing in the game; kept for scenes that want a delayed level-complete panel
+    IEnumerator WaitFroWhile()
+    {
+        yield return Wait.For(4f);
+        PanelName = LevelCompletState;
+    }
+
+    /// <summary>Shows one of the eight panels and hides the other seven; applied every frame.</summary>
+    void ShowOnly(SceneObject? shown)
+    {
+        Set(GamePlayPanel, shown);
+        Set(PausePanel, shown);
+        Set(GameOverPanel, shown);
+        Set(LevelCompletPanel, shown);
+        Set(FailedPanel, shown);
+        Set(SuccessPanel, shown);
+        Set(WastedPanel, shown);
+        Set(WatchVideoPanel, shown);
+    }
+
+    static void Set(SceneObject? panel, SceneObject? shown) => panel?.SetActive(panel == shown);
+
+    void InterstitialAtRunEnd()
+    {
+        if (!togle) return;
+        if (!AdsRemoved) Ads(nameof(AdController.ShowInterstitialAd))?.ShowInterstitialAd();
+        togle = false;
+    }
+
+    /// <summary>Counts down in scaled time and shows "{0:00}:{1:00}": floor of the minutes, the remainder's seconds, each rounded half away from zero.</summary>
+    void CountDown()
+    {
+        TimeLeft -= Clock.FrameStep;
+        if (TimerTex == null) return;
+        float minutes = MathF.Floor(TimeLeft / 60f);
+        float seconds = TimeLeft % 60f;
+        // the rounded values, sign of a rounded zero included ("-00"), decide the text
+        long m = BitConverter.DoubleToInt64Bits(Math.Round((double)minutes, MidpointRounding.AwayFromZero));
+        long s = BitConverter.DoubleToInt64Bits(Math.Round((double)seconds, MidpointRounding.AwayFromZero));
+        if (m == shownMinutes && s == shownSeconds && shownTime != null && ReferenceEquals(TimerTex.Text, shownTime)) return;
+        shownMinutes = m;
+        shownSeconds = s;
+        shownTime = TimeText(TimeLeft);
+        TimerTex.Text = shownTime;
+    }
+
+    /// <summary>The countdown read-out for a number of seconds left: with just under 240 s it reads 03:60.</summary>
+    public static string TimeText(float timeLeft)
+    {
+        double minutes = MathF.Floor(timeLeft / 60f);
+        double seconds = timeLeft % 60f;
+        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+    }
+
+    bool ReadFuel()
+    {
+        if (feulObj == null)
+        {
+            if (!reportedNoFuelGauge) Log.Error("GameMaster: no fuel gauge is set; the fuel test is skipped");
+            reportedNoFuelGauge = true;
+            return false;
+        }
+        feulLeft = feulObj.current;
+        return true;
+    }
+
+    void ReloadScene()
+    {
+        var scene = Game.ActiveScene;
+        if (scene == null)
+        {
+            Log.Error("GameMaster: no active scene to reload");
+            return;
+        }
+        Game.LoadSceneAsync(scene.Name);
+    }
+
+    void HideBanners()
+    {
+        if (AdsRemoved) return;
+        var ads = Ads(nameof(AdController.Hide_AdaptiveBanner_Menu));
+        if (ads == null) return;
+        ads.Hide_AdaptiveBanner_Menu();
+        ads.HideBanner_Rect();
+        ads.HideBanner_GamePlay();
+    }
+
+    bool AdsRemoved => Prefs.ReadInt(PrefKeys.AdsRemoved) != 0;
+
+    static AdController? Ads(string request)
+    {
+        var ads = AdController.Instance;
+        if (ads == null) Log.Error($"no advertisement controller: {request} is not made");
+        return ads;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Collections;
+using System.Globalization;
+using Route70.Platform.Core;
+using Route70.Platform.Physics;
+using Route70.Platform.Vehicles;
+using Route70.Progress;
+
+namespace Route70.Play;
+
+/// <summary>
+/// The main finish zone. When the bus arrives: it brakes, "LevelNo" rises by one if this is the
+/// first level not yet completed, 200 coins are paid, and the success panel (1.1 s) and the
+/// level-complete panel (4.6 s) follow. <see cref="lvlNo"/> is the zero-based level index.
+/// The zone reacts to its first arrival only (see <see cref="togle"/>).
+/// </summary>
+public sealed class LevelComplete : Behaviour
+{
+    public const int Reward = 200;
+
+    public SceneObject? brakes;
+
+    /// <summary>The zero-based index of the level this zone finishes.</summary>
+    public int lvlNo;
+
+    /// <summary>Armed until the first arrival: a second volume of the same bus, or the bus coming back, pays nothing more.</summary>
+    public bool togle = true;
+
+    /// <summary>The celebration effect, shown with the success panel.</summary>
+    public SceneObject? Particles;
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        if (!other.Object.CompareTag("Player") || !togle) return;
+        togle = false;
+        var control = brakes?.Get<BrakeControl>();
+        if (control != null) control.Pressed = true;
+        else Log.Error("LevelComplete: no brake control on the brakes object");
+        Log.Info("complete");
+        int done = Prefs.ReadInt(PrefKeys.LevelNo);
+        if (done == lvlNo)
+        {
+            Prefs.WriteInt(PrefKeys.LevelNo, done + 1);
+            Log.Info((done + 1).ToString(CultureInfo.InvariantCulture));
+        }
+        ScoreManager.Required("the finish reward")?.AddScore(Reward);
+        StartSequence(ShowSuccessPanel());
+        StartSequence(ShowCompletePanle());
+    }
+
+    IEnumerator ShowSuccessPanel()
+    {
+        yield return Wait.For(1.1f);
+        Particles?.SetActive(true);
+        LevelGoals.SetState(GameMaster.SuccessState);
+    }
+
+    IEnumerator ShowCompletePanle()
+    {
+        yield return Wait.For(0.5f);
+        yield return Wait.For(4.1f);
+        Particles?.SetActive(false);
+        LevelGoals.SetState(GameMaster.LevelCompletState);
+    }
+}

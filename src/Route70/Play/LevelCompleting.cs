@@ -1,0 +1,36 @@
+using System.Collections;
+using Route70.Platform.Core;
+using Route70.Platform.Physics;
+using Route70.Progress;
+
+namespace Route70.Play;
+
+/// <summary>
+/// The plain finish zone: 2.6 s after the bus arrives the level-complete panel shows, and
+/// "LevelNo" rises by one if this is the first level not yet completed. No brake, no coins.
+/// <see cref="lvlNo"/> is the one-based level number. The zone reacts to its first arrival only.
+/// </summary>
+public sealed class LevelCompleting : Behaviour
+{
+    /// <summary>The one-based number of the level this zone finishes.</summary>
+    public int lvlNo;
+
+    /// <summary>Armed until the first arrival.</summary>
+    public bool togle = true;
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        if (!other.Object.CompareTag("Player") || !togle) return;
+        togle = false;
+        StartSequence(ShowCompletePanle());
+        int done = Prefs.ReadInt(PrefKeys.LevelNo);
+        if (done + 1 == lvlNo) Prefs.WriteInt(PrefKeys.LevelNo, done + 1);
+    }
+
+    IEnumerator ShowCompletePanle()
+    {
+        yield return Wait.For(0.5f);
+        yield return Wait.For(2.1f);
+        LevelGoals.SetState(GameMaster.LevelCompletState);
+    }
+}
