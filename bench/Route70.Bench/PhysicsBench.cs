@@ -129,7 +129,6 @@ public static class PhysicsBench
 
         // switching the level: the world lists its live volumes again and builds the grid once
         const int Switches = 40;
-        PhysicsWorld.T1 = PhysicsWorld.T2 = PhysicsWorld.T3 = 0;
         double switching = 0;
         for (int k = 0; k < Switches; k++)
         {
@@ -140,7 +139,6 @@ public static class PhysicsBench
             switching += (Stopwatch.GetTimestamp() - start) * 1e6 / Stopwatch.Frequency;
             engine.Step(1f / 60f);
         }
-        Console.WriteLine($"rebuild {PhysicsWorld.T1 / Switches} shapes {PhysicsWorld.T2 / Switches} grid {PhysicsWorld.T3 * 1e6 / Stopwatch.Frequency / Switches}");
         Console.WriteLine($"physics: switching the live level costs {switching / Switches:0.0} us once ({LevelCount * PerLevel} volumes listed)");
     }
 

@@ -21,7 +21,7 @@ internal sealed class Lifecycle
 
     public void RefreshTree(SceneObject root)
     {
-        engine.Physics.ActivityChanged();
+        engine.Physics.ActivityChanged(root);
         if (engine.Building) return;
         root.ForEachInTree(o =>
         {

@@ -46,6 +46,11 @@ public abstract class Collider : Component
 
     internal int queryStamp;
 
+    /// <summary>Where the registry lists this volume: waiting to be looked at, and in which list at which place.</summary>
+    internal bool pending;
+    internal byte listedAs;
+    internal int listIndex = -1;
+
     internal void ParametersChanged() => parameterVersion++;
 
     /// <summary>Brings the world shape up to date with the transform and the parameters; true when it changed.</summary>
@@ -79,9 +84,9 @@ public abstract class Collider : Component
         if (physics != null && world != physics) physics.Register(this);
     }
 
-    internal override void Detached() => world?.MembershipChanged();
+    internal override void Detached() => world?.VolumeChanged(this);
 
-    internal override void EnabledChanged() => world?.MembershipChanged();
+    internal override void EnabledChanged() => world?.VolumeChanged(this);
 
     protected internal override void OnCopied(Component source)
     {
@@ -90,5 +95,8 @@ public abstract class Collider : Component
         body = null;
         shapeTransformVersion = -1;
         queryStamp = 0;
+        pending = false;
+        listedAs = 0;
+        listIndex = -1;
     }
 }

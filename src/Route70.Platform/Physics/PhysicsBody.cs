@@ -83,6 +83,7 @@ public sealed class PhysicsBody : Component
 
     /// <summary>This body's live volumes in the world's list of moving volumes.</summary>
     internal int volumeStart, volumeCount;
+    internal bool listed;
 
     internal override void Attached()
     {
@@ -90,14 +91,13 @@ public sealed class PhysicsBody : Component
         if (physics != null && world != physics) physics.Register(this);
     }
 
-    internal override void Detached() => world?.MembershipChanged();
-
-    internal override void EnabledChanged() => world?.MembershipChanged();
+    internal override void Detached() => world?.BodyChanged(this);
 
     protected internal override void OnCopied(Component source)
     {
         world = null;
         stepped = false;
+        listed = false;
         volumeStart = volumeCount = 0;
     }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Route70.Platform.Core;
 
 namespace Route70.Platform.Physics;
@@ -18,28 +17,26 @@ public sealed class PhysicsWorld
     internal const float HeightTolerance = 0.01f;
 
     readonly Engine engine;
-    readonly List<Collider> registered = new();
-    readonly List<PhysicsBody> bodies = new();
-    readonly List<PhysicsBody> liveBodies = new();
-    readonly List<Collider> staticsBefore = new();
-    readonly List<Collider> owned = new();
+    readonly VolumeRegistry registry;
+    readonly List<PhysicsBody> liveBodies;
     readonly List<PhysicsEvent> events = new();
     readonly BodySolver solver;
     readonly RayQueries rays;
-    bool membershipDirty = true;
-    bool gridDirty = true;
-    int nextId = 1;
     int stamp;
 
     /// <summary>Live static volumes, and live volumes that move with a body (grouped by body).</summary>
-    internal readonly List<Collider> statics = new();
-    internal readonly List<Collider> dynamics = new();
+    internal readonly List<Collider> statics;
+    internal readonly List<Collider> dynamics;
     internal readonly StaticGrid grid = new();
     internal readonly PairTracker pairs = new();
 
     public PhysicsWorld(Engine engine)
     {
         this.engine = engine;
+        registry = new VolumeRegistry(this);
+        statics = registry.Statics;
+        dynamics = registry.Dynamics;
+        liveBodies = registry.LiveBodies;
         solver = new BodySolver(this);
         rays = new RayQueries(this);
     }
@@ -99,149 +96,35 @@ public sealed class PhysicsWorld
 
     // ---- membership ------------------------------------------------------------
 
-    internal void Register(Collider c)
-    {
-        c.world = this;
-        c.id = nextId++;
-        c.ForgetShape();
-        registered.Add(c);
-        membershipDirty = true;
-    }
+    internal void Register(Collider c) => registry.Add(c);
 
-    internal void Register(PhysicsBody b)
-    {
-        b.world = this;
-        bodies.Add(b);
-        membershipDirty = true;
-    }
+    internal void Register(PhysicsBody b) => registry.Add(b);
 
-    /// <summary>A volume or body came, went, or was switched on or off.</summary>
-    internal void MembershipChanged() => membershipDirty = true;
+    /// <summary>A volume was removed or switched on or off.</summary>
+    internal void VolumeChanged(Collider c) => registry.Look(c);
+
+    /// <summary>A body was removed.</summary>
+    internal void BodyChanged(PhysicsBody b) => registry.BodyChanged(b);
 
     /// <summary>An object was activated, deactivated or moved under another parent.</summary>
-    internal void ActivityChanged() => membershipDirty = true;
+    internal void ActivityChanged(SceneObject root) => registry.SubtreeChanged(root);
 
     internal int NextStamp() => ++stamp;
 
     /// <summary>Brings the lists of live volumes, their shapes and the static grid up to date.</summary>
-    public static double T1, T2, T3;
     internal void Refresh()
     {
-        long a = Stopwatch.GetTimestamp();
-        if (membershipDirty) Rebuild();
-        long b = Stopwatch.GetTimestamp();
-        T1 += (b - a) * 1e6 / Stopwatch.Frequency;
+        registry.Update();
+        var statics = registry.Statics;
+        bool changed = registry.StaticsChanged;
         for (int i = 0; i < statics.Count; i++)
+            if (statics[i].RefreshShape()) changed = true;
+        if (changed)
         {
-            var c = statics[i];
-            if (!c.RefreshShape()) continue;
-            gridDirty = true;
-            if (BodyOf(c) != null) membershipDirty = true;
-        }
-        for (int i = 0; i < dynamics.Count; i++)
-            if (BodyOf(dynamics[i]) != dynamics[i].body) membershipDirty = true;
-        if (membershipDirty)
-        {
-            Rebuild();
-            for (int i = 0; i < statics.Count; i++) statics[i].RefreshShape();
-        }
-        long cc = Stopwatch.GetTimestamp();
-        T2 += (cc - b) * 1e6 / Stopwatch.Frequency;
-        if (gridDirty)
-        {
-            T3 -= cc;
+            registry.StaticsChanged = false;
             grid.Build(statics);
-            T3 += Stopwatch.GetTimestamp();
-            gridDirty = false;
             GridBuilds++;
         }
-    }
-
-    // runs rarely, so it would otherwise stay in the slow first-tier code
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    void Rebuild()
-    {
-        membershipDirty = false;
-        int keep = 0;
-        for (int i = 0; i < registered.Count; i++)
-        {
-            var c = registered[i];
-            if (c.IsRemoved || c.world != this) continue;
-            registered[keep++] = c;
-        }
-        registered.RemoveRange(keep, registered.Count - keep);
-        keep = 0;
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var b = bodies[i];
-            if (b.IsRemoved || b.world != this) continue;
-            bodies[keep++] = b;
-        }
-        bodies.RemoveRange(keep, bodies.Count - keep);
-
-        liveBodies.Clear();
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var b = bodies[i];
-            b.volumeStart = 0;
-            b.volumeCount = 0;
-            if (b.Object.IsLive) liveBodies.Add(b);
-        }
-
-        staticsBefore.Clear();
-        staticsBefore.AddRange(statics);
-        statics.Clear();
-        owned.Clear();
-        for (int i = 0; i < registered.Count; i++)
-        {
-            var c = registered[i];
-            if (!c.IsLive) continue;
-            var b = BodyOf(c);
-            c.body = b;
-            if (b == null) statics.Add(c);
-            else
-            {
-                b.volumeCount++;
-                owned.Add(c);
-            }
-        }
-
-        // group the moving volumes by body, in body order
-        dynamics.Clear();
-        int run = 0;
-        for (int i = 0; i < liveBodies.Count; i++)
-        {
-            var b = liveBodies[i];
-            b.volumeStart = run;
-            run += b.volumeCount;
-            b.volumeCount = 0;
-        }
-        for (int i = 0; i < run; i++) dynamics.Add(null!);
-        for (int i = 0; i < owned.Count; i++)
-        {
-            var c = owned[i];
-            var b = c.body!;
-            dynamics[b.volumeStart + b.volumeCount++] = c;
-        }
-        owned.Clear();
-
-        if (statics.Count != staticsBefore.Count) gridDirty = true;
-        else
-            for (int i = 0; i < statics.Count && !gridDirty; i++)
-                if (statics[i] != staticsBefore[i]) gridDirty = true;
-        staticsBefore.Clear();
-    }
-
-    /// <summary>The body a volume moves with: on its own object or the nearest parent that has one.</summary>
-    static PhysicsBody? BodyOf(Collider c)
-    {
-        for (var t = c.Transform; t != null; t = t.Parent)
-        {
-            var cs = t.Object.components;
-            for (int i = 0; i < cs.Count; i++)
-                if (cs[i] is PhysicsBody b && !b.IsRemoved) return b;
-        }
-        return null;
     }
 
     // ---- the step --------------------------------------------------------------

@@ -43,6 +43,7 @@ public sealed class LevelLook
     public Material FinishGlow { get; } = new("FinishGlow", new Colour(0.25f, 1f, 0.45f, 0.35f)) { Emission = 1f };
     public Material ParkGlow { get; } = new("ParkGlow", new Colour(0.2f, 0.75f, 1f, 0.35f)) { Emission = 1f };
     public Material Banner { get; } = new("FinishBanner", Colour.White, LevelTextures.Chequers) { Emission = 0.2f };
+    public Material Park { get; } = new("ParkSign", new Colour(0.1f, 0.35f, 0.85f)) { Emission = 0.3f };
     public Material Brake { get; } = new("BrakeZebra", Colour.White, LevelTextures.Zebra);
     public Material Sign { get; } = new("StopSign", new Colour(0.85f, 0.1f, 0.08f)) { Emission = 0.2f };
     public Material Rain { get; } = new("RainStreak", new Colour(0.72f, 0.78f, 0.86f, 0.55f)) { Emission = 0.4f };

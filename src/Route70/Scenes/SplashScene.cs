@@ -25,17 +25,17 @@ public static class SplashScene
         UiFactory.Label(canvas.Transform, "Subtitle", "BUS DRIVING  ·  PARKING  ·  70 LEVELS", 30, UiFactory.Top, new Vector2(0, 185), new Vector2(900, 40),
             colour: new Colour(1, 1, 1, 0.9f));
 
-        var loading = UiFactory.Label(canvas.Transform, "LoadingText", "", 34, UiFactory.Bottom, new Vector2(0, -130), new Vector2(900, 50));
+        var loading = UiFactory.Label(canvas.Transform, "LoadingText", "", 32, UiFactory.Bottom, new Vector2(0, -72), new Vector2(900, 46));
         loading.Bold = true;
         var pulse = loading.Object.Add(new AnimationPlayer());
         SplashLooks.AddPulse(pulse);
 
-        var bar = UiFactory.Bar(canvas.Transform, "LoadingBar", new Colour(0, 0, 0, 0.45f), new Colour(1f, 0.78f, 0.15f), UiFactory.Bottom, new Vector2(0, -80), new Vector2(760, 26));
+        var bar = UiFactory.Bar(canvas.Transform, "LoadingBar", new Colour(0, 0, 0, 0.45f), new Colour(1f, 0.78f, 0.15f), UiFactory.Bottom, new Vector2(0, -36), new Vector2(760, 22));
         bar.FillAmount = 0;
         bar.Object.Add(new BarFiller { Image = bar, Seconds = 11.3f });
-        var percent = UiFactory.Label(canvas.Transform, "LoadingPercent", "%", 26, UiFactory.Bottom, new Vector2(430, -74), new Vector2(110, 40), TextAlign.Left);
+        var percent = UiFactory.Label(canvas.Transform, "LoadingPercent", "%", 26, UiFactory.Bottom, new Vector2(450, -28), new Vector2(110, 36), TextAlign.Left);
 
-        var tap = UiFactory.Button(canvas.Transform, "TapButton", "TAP TO START", UiFactory.Bottom, new Vector2(0, -70), new Vector2(420, 84),
+        var tap = UiFactory.Button(canvas.Transform, "TapButton", "TAP TO START", UiFactory.Bottom, new Vector2(0, -30), new Vector2(420, 84),
             new Colour(0.1f, 0.62f, 0.26f), () => { }, 36);
 
         var splash = new SceneObject("Splash").Add(new LoadSplash
@@ -57,14 +57,14 @@ public static class SplashScene
         UiFactory.FullScreen(root.Transform, name + "Sky", skyTop);
         UiFactory.Image(root.Transform, name + "Haze", skyLow, UiFactory.Left, new Vector2(0, 40), new Vector2(4000, 330));
         UiFactory.Image(root.Transform, name + "Sun", new Colour(1f, 0.95f, 0.75f, 0.9f), UiFactory.TopRight, new Vector2(-170, 150), new Vector2(130, 130), 65);
-        for (int i = 0; i < 5; i++)
-            UiFactory.Image(root.Transform, name + "Hill" + i, Colour.Lerp(ground, Colour.Black, 0.25f), UiFactory.BottomLeft,
-                new Vector2(-120 + i * 330, -250), new Vector2(520, 260), 130);
+        for (int i = 0; i < 6; i++)
+            UiFactory.Image(root.Transform, name + "Hill" + i, Colour.Lerp(ground, Colour.Black, 0.25f + 0.08f * (i % 2)), UiFactory.BottomLeft,
+                new Vector2(-160 + i * 260, -(190 + 35 * (i % 3))), new Vector2(360, 360), 180);
         UiFactory.Image(root.Transform, name + "Ground", ground, UiFactory.BottomLeft, new Vector2(0, 0), new Vector2(4000, 300));
-        UiFactory.Image(root.Transform, name + "Road", new Colour(0.2f, 0.2f, 0.22f), UiFactory.BottomLeft, new Vector2(0, -60), new Vector2(4000, 170));
+        UiFactory.Image(root.Transform, name + "Road", new Colour(0.2f, 0.2f, 0.22f), UiFactory.BottomLeft, new Vector2(0, -130), new Vector2(4000, 160));
         for (int i = 0; i < 12; i++)
-            UiFactory.Image(root.Transform, name + "Dash" + i, new Colour(0.95f, 0.9f, 0.6f), UiFactory.BottomLeft, new Vector2(20 + i * 140, -140), new Vector2(80, 10), 4);
-        var bus = UiFactory.Box(root.Transform, name + "Bus", UiFactory.BottomLeft, new Vector2(330, -150), new Vector2(620, 210));
+            UiFactory.Image(root.Transform, name + "Dash" + i, new Colour(0.95f, 0.9f, 0.6f), UiFactory.BottomLeft, new Vector2(20 + i * 140, -205), new Vector2(80, 10), 4);
+        var bus = UiFactory.Box(root.Transform, name + "Bus", UiFactory.BottomLeft, new Vector2(330, -150), new Vector2(620, 215));
         UiFactory.Image(bus.Transform, name + "BusBody", busColour, UiFactory.TopLeft, new Vector2(0, 0), new Vector2(620, 175), 26);
         UiFactory.Image(bus.Transform, name + "BusSkirt", Colour.Lerp(busColour, Colour.Black, 0.35f), UiFactory.TopLeft, new Vector2(0, 140), new Vector2(620, 35), 12);
         for (int w = 0; w < 5; w++)
