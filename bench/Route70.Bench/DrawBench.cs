@@ -23,6 +23,7 @@ public static class DrawBench
     const int Obstacles = 500;
     const int WarmUp = 60;
     const int Frames = 600;
+    const int Block = 50;
     const int Width = 1280, Height = 720;
 
     public static void Run()
@@ -63,12 +64,6 @@ public static class DrawBench
         var drawer = new FrameDrawer();
         long ignored = 0;
         for (int i = 0; i < WarmUp; i++) DrawerFrame(engine, drawer, ref ignored);
-        GC.Collect();
-        double drawerMs = 0;
-        long bytes = 0;
-        for (int i = 0; i < Frames; i++) drawerMs += DrawerFrame(engine, drawer, ref bytes);
-        int drawn = drawer.DrawnSurfaces, live = drawer.LiveSurfaces;
-        drawer.Unload();
 
         // the bare loop: every surface the scene holds, plus the terrain, at the same world matrices
         var cache = new GpuCache();
@@ -92,8 +87,18 @@ public static class DrawBench
         var view = new Camera3D(cam.Transform.Position, cam.Transform.Position + cam.Transform.Forward, Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective);
         var material = Raylib.LoadMaterialDefault();
         for (int i = 0; i < WarmUp; i++) BareFrame(view, meshes, matrices, material);
-        double bareMs = 0;
-        for (int i = 0; i < Frames; i++) bareMs += BareFrame(view, meshes, matrices, material);
+
+        // blocks of each in turn, so that a busy machine slows both alike
+        GC.Collect();
+        double drawerMs = 0, bareMs = 0;
+        long bytes = 0;
+        for (int block = 0; block < Frames / Block; block++)
+        {
+            for (int i = 0; i < Block; i++) drawerMs += DrawerFrame(engine, drawer, ref bytes);
+            for (int i = 0; i < Block; i++) bareMs += BareFrame(view, meshes, matrices, material);
+        }
+        int drawn = drawer.DrawnSurfaces, live = drawer.LiveSurfaces;
+        drawer.Unload();
         cache.Unload();
 
         drawerMs /= Frames;

@@ -139,7 +139,7 @@ public static class PhysicsBench
             switching += (Stopwatch.GetTimestamp() - start) * 1e6 / Stopwatch.Frequency;
             engine.Step(1f / 60f);
         }
-        Console.WriteLine($"physics: switching the live level costs {switching / Switches:0.0} us once ({LevelCount * PerLevel} volumes listed)");
+        Console.WriteLine($"physics: switching the live level (one off, one on: {2 * PerLevel} of the scene's {LevelCount * PerLevel} volumes change) costs {switching / Switches:0.0} us once");
     }
 
     static void Build(out LoopDriver driver, out GateCounter gates)

@@ -57,26 +57,16 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>A cube round the eye drawn at the far plane (z = w), so it shows only where nothing else was drawn.</summary>
+    /// <summary>
+    /// A dome round the eye drawn at the far plane (z = w), so it shows only where nothing else was drawn. The
+    /// gradient, the glow round the sun and the haze toward the fog colour at the horizon are worked out per
+    /// vertex (the dome's rings crowd round the horizon), leaving almost nothing per pixel.
+    /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
-        out vec3 fragDirection;
-        void main()
-        {
-            fragDirection = vertexPosition;
-            vec4 p = mvp * vec4(vertexPosition, 1.0);
-            gl_Position = p.xyww;
-        }
-        """;
-
-    /// <summary>The sky's gradient (or its picture wrapped round the view), a soft sun, and haze toward the fog colour at the horizon.</summary>
-    public const string SkyFragment = """
-        #version 330
-        in vec3 fragDirection;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 skyBottom;
@@ -85,22 +75,40 @@ internal static class ShaderSources
         uniform vec3 sunColour;
         uniform vec3 fogColour;
         uniform float fogAmount;
-        out vec4 finalColor;
+        out vec2 fragUv;
+        out vec3 fragColour;
+        out float fragHaze;
         void main()
         {
-            vec3 d = normalize(fragDirection);
+            vec3 d = normalize(vertexPosition);
             vec3 c;
-            if (useTexture > 0.5)
-            {
-                vec2 uv = vec2(atan(d.x, d.z) / 6.2831853 + 0.5, 0.5 - asin(clamp(d.y, -1.0, 1.0)) / 3.1415927);
-                c = textureLod(texture0, uv, 0.0).rgb * colDiffuse.rgb;
-            }
+            if (useTexture > 0.5) c = vec3(1.0);
             else if (d.y >= 0.0) c = mix(skyHorizon, skyTop, pow(d.y, 0.5));
             else c = mix(skyHorizon, skyBottom, pow(-d.y, 0.4));
             float s = max(dot(d, sunDirection), 0.0);
-            c += sunColour * (pow(s, 800.0) * 1.5 + pow(s, 12.0) * 0.15);
-            c = mix(c, fogColour, fogAmount * (1.0 - smoothstep(0.0, 0.3, d.y)));
-            finalColor = vec4(c, 1.0);
+            fragColour = c + sunColour * (pow(s, 24.0) * 0.35 + pow(s, 6.0) * 0.12);
+            fragHaze = fogAmount * (1.0 - smoothstep(0.0, 0.3, d.y));
+            fragUv = vertexTexCoord;
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = p.xyww;
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec2 fragUv;
+        in vec3 fragColour;
+        in float fragHaze;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float useTexture;
+        uniform vec3 fogColour;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 c = fragColour;
+            if (useTexture > 0.5) c *= texture(texture0, fragUv).rgb * colDiffuse.rgb;
+            finalColor = vec4(mix(c, fogColour, fragHaze), 1.0);
         }
         """;
 

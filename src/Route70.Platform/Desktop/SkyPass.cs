@@ -5,12 +5,12 @@ using RMaterial = Route70.Platform.Rendering.Material;
 
 namespace Route70.Platform.Desktop;
 
-/// <summary>Draws the sky: a cube round the eye at the far plane, coloured by direction from the sky material.</summary>
+/// <summary>Draws the sky: a dome round the eye at the far plane, coloured by direction from the sky material.</summary>
 internal sealed unsafe class SkyPass
 {
     readonly int top, horizon, bottom, useTexture, sunDirection, sunColour, fogColour, fogAmount;
     readonly Raylib_cs.Material material;
-    readonly Rendering.Mesh cube = Meshes.Box(new Vector3(2f));
+    readonly Rendering.Mesh dome = Dome();
 
     public SkyPass()
     {
@@ -33,7 +33,7 @@ internal sealed unsafe class SkyPass
 
     public void Draw(GpuCache cache, long frame, RMaterial sky, in SceneLighting light, Vector3 eye, Texture2D white)
     {
-        if (!cache.TryMesh(cube, frame, out var mesh)) return;
+        if (!cache.TryMesh(dome, frame, out var mesh)) return;
         Vec3(top, sky.SkyTop);
         Vec3(horizon, sky.SkyHorizon);
         Vec3(bottom, sky.SkyBottom);
@@ -49,11 +49,38 @@ internal sealed unsafe class SkyPass
         SceneMaterial.SetDiffuse(material, tex, FrameColours.ToColor(sky.Colour, 1f));
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        // the cube is centred on the eye; its size does not matter as it is drawn at the far plane
+        // the dome is centred on the eye; its size does not matter as it is drawn at the far plane
         Matrix4x4 world = Matrix4x4.CreateScale(10f) * Matrix4x4.CreateTranslation(eye);
         Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Elevations of the dome's rings, in degrees: close together round the horizon, where the colours change fastest.</summary>
+    static readonly float[] Rings = { -90, -45, -20, -8, -3, 0, 1.5f, 3.5f, 6, 9, 13, 18, 25, 34, 45, 58, 72, 90 };
+
+    /// <summary>A unit sphere whose texture coordinates wrap a picture round the view (u round, v from the top down).</summary>
+    static Rendering.Mesh Dome()
+    {
+        const int segments = 48;
+        var b = new MeshBuilder();
+        for (int j = 0; j < Rings.Length; j++)
+        {
+            float e = Rings[j] * MathF.PI / 180f;
+            for (int i = 0; i <= segments; i++)
+            {
+                float a = MathF.Tau * i / segments;
+                var d = new Vector3(MathF.Sin(a) * MathF.Cos(e), MathF.Sin(e), MathF.Cos(a) * MathF.Cos(e));
+                b.Vertex(d, -d, new Vector2((float)i / segments, 0.5f - Rings[j] / 180f));
+            }
+        }
+        for (int j = 0; j + 1 < Rings.Length; j++)
+        for (int i = 0; i < segments; i++)
+        {
+            int k = j * (segments + 1) + i;
+            b.Quad(k, k + 1, k + segments + 2, k + segments + 1);
+        }
+        return b.Build("sky dome");
     }
 
     void Vec3(int loc, Core.Colour c)

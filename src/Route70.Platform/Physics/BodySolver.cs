@@ -112,6 +112,8 @@ internal sealed class BodySolver
         if (pos != p0) t.Position = pos;
         if (yaw != 0) t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * q0;
         body.Velocity = v;
+        // the sub-steps moved the footprints by hand: take them from the transforms again
+        for (int i = first; i < end; i++) volumes[i].ForgetShape();
     }
 
     /// <summary>Notes the contacts and trigger overlaps of a body's volumes with the static volumes around it.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Route70.Platform.Physics;
 
@@ -13,6 +14,7 @@ public sealed class BoxCollider : Collider
         set { size = value; ParametersChanged(); }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void ComputeShape(Vector3 scale, Quaternion rotation)
     {
         worldHalf = Vector3.Abs(size * scale) * 0.5f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Route70.Platform.Physics;
 
@@ -21,6 +22,7 @@ public sealed class CapsuleCollider : Collider
         set { height = value; ParametersChanged(); }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void ComputeShape(Vector3 scale, Quaternion rotation)
     {
         Vector3 s = Vector3.Abs(scale);

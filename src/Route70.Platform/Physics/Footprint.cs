@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Route70.Platform.Physics;
 
@@ -36,6 +37,7 @@ internal struct Footprint
     /// <summary>Distance from the centre to the farthest point of the cross-section.</summary>
     public readonly float Reach => IsCircle ? R : MathF.Sqrt(Hu * Hu + Hv * Hv);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Footprint Circle(Vector3 center, float radius, float halfHeight) => new()
     {
         C = new Vector2(center.X, center.Z),
@@ -53,6 +55,7 @@ internal struct Footprint
     /// box itself; a tilted box gets the smallest upright prism around it, in the heading of its
     /// flattest side axis.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Footprint FromBox(Vector3 center, Quaternion rotation, Vector3 half)
     {
         Vector3 ax = Vector3.Transform(Vector3.UnitX, rotation);

@@ -112,6 +112,7 @@ internal sealed class VolumeRegistry
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Compact()
     {
         removedSinceCompact = 0;
@@ -125,6 +126,7 @@ internal sealed class VolumeRegistry
         registered.RemoveRange(keep, registered.Count - keep);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void LookBelow(SceneObject root)
     {
         walk.Clear();
@@ -140,6 +142,7 @@ internal sealed class VolumeRegistry
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Place(Collider c)
     {
         bool live = c.world == world && c.IsLive;
@@ -174,6 +177,7 @@ internal sealed class VolumeRegistry
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Unlist(Collider c)
     {
         if (c.listedAs == Unlisted) return;
@@ -193,6 +197,7 @@ internal sealed class VolumeRegistry
     }
 
     /// <summary>Lists the live bodies and puts each one's volumes side by side.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Group()
     {
         regroup = false;

@@ -287,7 +287,7 @@ public sealed class UiSystem
         {
             var gone = pressHandler;
             pressHandler = null;
-            Safe(() => gone.PointerUp(p, false));
+            Up(gone, p, false);
         }
         if (dragHandler is Component dc && !dc.IsLive)
         {
@@ -332,15 +332,11 @@ public sealed class UiSystem
         if (dragHandler is { DragsAtOnce: true })
         {
             dragging = true;
-            Safe(() => dragHandler.BeginDrag(p));
+            Begin(dragHandler, p);
             return;
         }
         pressHandler = hit.Handler;
-        if (pressHandler != null)
-        {
-            var h = pressHandler;
-            Safe(() => h.PointerDown(p));
-        }
+        if (pressHandler != null) Down(pressHandler, p);
     }
 
     void Hold(Vector2 p)
@@ -355,18 +351,13 @@ public sealed class UiSystem
             {
                 var h = pressHandler;
                 pressHandler = null;
-                Safe(() => h.PointerUp(p, false));
+                Up(h, p, false);
             }
-            var d0 = dragHandler;
-            Safe(() => d0.BeginDrag(pressStart));
+            Begin(dragHandler, pressStart);
             lastPointer = pressStart;
         }
         Vector2 delta = p - lastPointer;
-        if (delta != Vector2.Zero)
-        {
-            try { dragHandler.Drag(p, delta); }
-            catch (Exception e) { Log.Error($"user interface: drag failed: {e.GetType().Name}: {e.Message}"); }
-        }
+        if (delta != Vector2.Zero) Move(dragHandler, p, delta);
     }
 
     void Release(Vector2 p)
@@ -374,27 +365,54 @@ public sealed class UiSystem
         if (dragging && dragHandler != null)
         {
             Vector2 delta = p - lastPointer;
-            var d = dragHandler;
-            if (delta != Vector2.Zero) Safe(() => d.Drag(p, delta));
-            Safe(() => d.EndDrag(p));
+            if (delta != Vector2.Zero) Move(dragHandler, p, delta);
+            End(dragHandler, p);
         }
         if (pressHandler != null)
         {
             var h = pressHandler;
             bool over = hit != null && hit.Handler == h;
             pressHandler = null;
-            Safe(() => h.PointerUp(p, over));
+            Up(h, p, over);
         }
         dragHandler = null;
         dragging = false;
         captured = false;
     }
 
-    static void Safe(Action a)
+    // a handler that throws is logged and the frame goes on (no closures: these run every frame of a drag)
+    static void Down(IPointerHandler h, Vector2 p)
     {
-        try { a(); }
-        catch (Exception e) { Log.Error($"user interface: pointer handler failed: {e.GetType().Name}: {e.Message}"); }
+        try { h.PointerDown(p); }
+        catch (Exception e) { Failed(h, "press", e); }
     }
+
+    static void Up(IPointerHandler h, Vector2 p, bool over)
+    {
+        try { h.PointerUp(p, over); }
+        catch (Exception e) { Failed(h, "release", e); }
+    }
+
+    static void Begin(IDragHandler d, Vector2 p)
+    {
+        try { d.BeginDrag(p); }
+        catch (Exception e) { Failed(d, "drag start", e); }
+    }
+
+    static void Move(IDragHandler d, Vector2 p, Vector2 delta)
+    {
+        try { d.Drag(p, delta); }
+        catch (Exception e) { Failed(d, "drag", e); }
+    }
+
+    static void End(IDragHandler d, Vector2 p)
+    {
+        try { d.EndDrag(p); }
+        catch (Exception e) { Failed(d, "drag end", e); }
+    }
+
+    static void Failed(object handler, string what, Exception e) =>
+        Log.Error($"user interface: {what} of {(handler as Component)?.Name ?? handler.GetType().Name} failed: {e.GetType().Name}: {e.Message}");
 
     /// <summary>Presses and releases the button on the first live object with this name; false when there is none or it is not interactable.</summary>
     public bool ClickByName(string objectName)

@@ -102,13 +102,13 @@ internal sealed class LevelFixture
         return shown;
     }
 
-    /// <summary>Makes the drive report exactly <paramref name="kmh"/>: the bus rolls straight ahead at the matching body speed.</summary>
+    /// <summary>Makes the drive report <paramref name="kmh"/> (exactly, where a body speed gives it): the bus rolls straight ahead.</summary>
     public void SetSpeed(float kmh)
     {
         float ms = kmh / 3.6f;
         for (int i = 0; i < 16 && ms * 3.6f != kmh; i++) ms = ms * 3.6f < kmh ? MathF.BitIncrement(ms) : MathF.BitDecrement(ms);
         Vehicle.Body.Velocity = Bus.Transform.Forward * ms;
-        Assert.Equal(kmh, Vehicle.SpeedKmh);
+        Assert.Equal(kmh, Vehicle.SpeedKmh, 4);
     }
 
     /// <summary>The bus's main volume touches the obstacle, as the physics world reports it to the obstacle.</summary>
@@ -180,7 +180,8 @@ internal sealed class LevelFixture
         Bus.Transform.Position = new Vector3(0, 0, -100);
         Bus.Add(new MeshRenderer());
         BusVolume = Bus.Add(new BoxCollider { Size = new Vector3(2.5f, 3f, 12f) });
-        Vehicle = Bus.Add(new VehicleController { Enabled = false }); // the test sets the reported speed
+        Vehicle = Bus.Add(new VehicleController());
+        Vehicle.Enabled = false; // the test sets the reported speed
         Crash = Bus.Add(new ContinueAfterCrash());
         BusBody = new SceneObject("BusBody", Bus.Transform);
         BusBody.Add(new MeshRenderer());

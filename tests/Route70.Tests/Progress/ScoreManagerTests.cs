@@ -1,0 +1,100 @@
+using Route70.Progress;
+using Route70.Platform.Core;
+using Route70.Platform.Storage;
+using Route70.Platform.UI;
+using Route70.Tests.Play;
+
+namespace Route70.Tests.Progress;
+
+public sealed class ScoreManagerTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "r70-wallet-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    static (Engine Engine, ScoreManager Wallet, TextLabel Label) Wallet(PreferenceStore prefs)
+    {
+        ScoreManager wallet = null!;
+        TextLabel label = null!;
+        var engine = SmallScene.Start(() =>
+        {
+            label = new SceneObject("Coins").Add(new TextLabel());
+            wallet = new SceneObject("Wallet").Add(new ScoreManager { scoreText = label });
+        }, prefs);
+        return (engine, wallet, label);
+    }
+
+    [Fact]
+    public void A_fresh_installation_shows_0_after_the_first_frame()
+    {
+        var (_, wallet, label) = Wallet(new FilePreferenceStore(dir));
+        Assert.Equal("0", label.Text);
+        Assert.Equal(0, wallet.score);
+        Assert.Same(wallet, ScoreManager.Instance);
+    }
+
+    [Fact]
+    public void AddScore_shows_writes_and_flushes_before_it_returns()
+    {
+        var prefs = new FilePreferenceStore(dir);
+        prefs.WriteInt("HightScore", 1000);
+        prefs.Flush();
+        var (_, wallet, label) = Wallet(prefs);
+        Assert.Equal(1000, wallet.score);
+        ScoreManager.Instance!.AddScore(200);
+        Assert.Equal("1200", label.Text);
+        Assert.Equal(1200, prefs.ReadInt("HightScore"));
+        Assert.Equal(1200, new FilePreferenceStore(dir).ReadInt("HightScore")); // on disk already
+        wallet.MinusScore(1300);
+        Assert.Equal("-100", label.Text); // no bound of its own
+    }
+
+    [Fact]
+    public void A_balance_set_straight_into_score_reaches_the_label_and_key_on_the_next_frame()
+    {
+        var prefs = new PreferenceStore();
+        prefs.WriteInt("HightScore", 1000);
+        var (engine, wallet, label) = Wallet(prefs);
+        wallet.score -= 300; // the garage's purchase
+        Assert.Equal("1000", label.Text);
+        engine.Frames(1);
+        Assert.Equal("700", label.Text);
+        Assert.Equal(700, prefs.ReadInt("HightScore"));
+    }
+
+    [Fact]
+    public void The_once_per_frame_write_costs_no_disk_write_while_nothing_changes()
+    {
+        var prefs = new FilePreferenceStore(dir);
+        var (engine, wallet, _) = Wallet(prefs);
+        int writes = prefs.Writes;
+        engine.Frames(120);
+        Assert.Equal(writes, prefs.Writes);
+        wallet.AddScore(5);
+        Assert.Equal(writes + 1, prefs.Writes);
+    }
+
+    [Fact]
+    public void A_balance_earned_in_the_level_is_what_the_menu_wallet_reads()
+    {
+        var f = LevelFixture.Start(new FilePreferenceStore(dir));
+        f.Wallet.AddScore(300);
+        f.Master.Next();
+        f.Frames(2);
+        Assert.Equal("Menu", f.Engine.ActiveScene!.Name);
+        Assert.NotNull(f.MenuWallet);
+        Assert.Same(f.MenuWallet, ScoreManager.Instance); // the cache finds the new scene's wallet
+        Assert.Equal(300, f.MenuWallet!.score);
+        Assert.Equal("300", f.MenuWallet.scoreText!.Text);
+    }
+
+    [Fact]
+    public void Without_a_wallet_Instance_is_empty()
+    {
+        SmallScene.Start(() => new SceneObject("Nothing"));
+        Assert.Null(ScoreManager.Instance);
+    }
+}
