@@ -24,6 +24,7 @@ public static class DrawBench
     const int WarmUp = 60;
     const int Frames = 600;
     const int Block = 50;
+    static double CpuMs, BareCpuMs;
     const int Width = 1280, Height = 720;
 
     public static void Run()
@@ -101,6 +102,7 @@ public static class DrawBench
         drawer.Unload();
         cache.Unload();
 
+        Console.WriteLine($"cpu {CpuMs / (Frames + WarmUp):F2} bare cpu {BareCpuMs / (Frames + WarmUp):F2}");
         drawerMs /= Frames;
         bareMs /= Frames;
         Console.WriteLine($"draw: frame drawer {drawerMs:F2} ms per frame ({drawn} of {live} surfaces in view, sky, terrain, light and fog), " +
@@ -115,7 +117,9 @@ public static class DrawBench
         long t0 = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         long b0 = GC.GetAllocatedBytesForCurrentThread();
+        long c0 = Stopwatch.GetTimestamp();
         drawer.Draw(engine);
+        CpuMs += Stopwatch.GetElapsedTime(c0).TotalMilliseconds;
         bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
         Raylib.EndDrawing();
         double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
@@ -129,7 +133,9 @@ public static class DrawBench
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(120, 170, 230, 255));
         Raylib.BeginMode3D(view);
+        long c0 = Stopwatch.GetTimestamp();
         for (int i = 0; i < meshes.Count; i++) Raylib.DrawMesh(meshes[i], material, matrices[i]);
+        BareCpuMs += Stopwatch.GetElapsedTime(c0).TotalMilliseconds;
         Raylib.EndMode3D();
         Raylib.EndDrawing();
         return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;

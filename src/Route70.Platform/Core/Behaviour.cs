@@ -90,5 +90,9 @@ public abstract class Behaviour : Component
 
     protected void Remove(SceneObject target, float delay = 0f) => Game.Remove(target, delay);
 
-    internal override void EnabledChanged() => Object.Engine?.Lifecycle.Refresh(this);
+    internal override void EnabledChanged()
+    {
+        // a behaviour may be switched off before it is attached to an object
+        if (Object != null) Object.Engine?.Lifecycle.Refresh(this);
+    }
 }

@@ -73,7 +73,6 @@ public sealed class GameMaster : Behaviour
     string? shownTime;
     long shownMinutes = long.MinValue;
     long shownSeconds = long.MinValue;
-    Sequence? gameOverSequence;
     bool reportedNoFuelGauge;
 
     /// <summary>The level's flow controller (null before one is created or once it is removed).</summary>
@@ -226,15 +225,15 @@ public sealed class GameMaster : Behaviour
 
     /// <summary>
     /// The continue offer ends when its bar is exactly full: the failure panel follows a second
-    /// later and the game-over panel a second after that. The panel is shown again by the switch
-    /// while the state is still the offer, so the ending sequence is started only once per offer.
+    /// later and the game-over panel a second after that. The switch shows the offer again while the
+    /// state is still the offer, so a new ending sequence starts on each frame of that first second;
+    /// they all write the same two states at the same offsets, so the panels do not flicker.
     /// </summary>
     void GameOverAfterRewardedVideoPanel()
     {
         if (WatchVideoPanel == null || !WatchVideoPanel.ActiveSelf) return;
         if (VideoFillIndicator == null || VideoFillIndicator.FillAmount != 1f) return;
-        if (gameOverSequence is { Done: false }) return;
-        gameOverSequence = StartSequence(ShowGameOverPanel());
+        StartSequence(ShowGameOverPanel());
         WatchVideoPanel.SetActive(false);
     }
 

@@ -59,8 +59,9 @@ public static class LevelPanels
             var fill = UiFactory.Bar(card, "VideoFillBar", new Colour(1, 1, 1, 0.14f), LevelColours.Orange, UiFactory.Top, new Vector2(0, 408), new Vector2(380, 22));
             fill.FillFromEnd = true;
             fill.FillAmount = 0;
-            var runOut = fill.Object.Add(new AnimationPlayer { PlayOnStart = OfferClip });
+            var runOut = fill.Object.Add(new AnimationPlayer());
             runOut.Add(AnimClip.Fill(OfferClip, OfferSeconds, 0f, 1f));
+            panel.Add(new OfferTimer { Player = runOut, Fill = fill });
             ui.VideoFillIndicator = fill;
             ui.WatchVideoPanel = panel;
         }

@@ -90,6 +90,19 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_behaviour_switched_off_before_it_is_attached_waits_until_switched_on()
+    {
+        var log = new List<string>();
+        HookRecorder? r = null;
+        var engine = TestScene.Start(e => r = new SceneObject("A").Add(new HookRecorder { Into = log, Label = "a", Enabled = false }));
+        engine.Frames(1);
+        Assert.Equal(new[] { "a:create" }, log);
+        r!.Enabled = true;
+        engine.Frames(1);
+        Assert.Equal(new[] { "a:create", "a:enable", "a:start" }, log);
+    }
+
+    [Fact]
     public void Delayed_removal_counts_scaled_time()
     {
         SceneObject? o = null;

@@ -143,7 +143,11 @@ public class LevelSceneTests
         run.Seconds(2.5f);
         Assert.InRange(fill.FillAmount, 0.45f, 0.55f);
         Assert.True(run.Until(() => fill.FillAmount == 1f, 3f));
-        Assert.True(run.Until(() => run.Master.PanelName == GameMaster.GameOverState, 2.5f));
+        // the bar stays full while the failure follows a second later and the game over a second after that
+        run.Frames(2);
+        Assert.Equal(1f, fill.FillAmount);
+        Assert.True(run.Until(() => run.Master.PanelName == GameMaster.FailedState, 1.2f));
+        Assert.True(run.Until(() => run.Master.PanelName == GameMaster.GameOverState, 1.2f));
         // shown again, the bar starts from empty
         run.Master.PanelName = GameMaster.WatchVideoState;
         run.Frames(2);
@@ -162,6 +166,7 @@ public class LevelSceneTests
         var hit = run.Engine.Objects.First(o => o.Name.StartsWith("Cone") && o.Get<ItemColision>() != null && o.Get<Platform.Rendering.MeshRenderer>()!.DrawnMaterial?.Name == "HitRed");
         Assert.NotNull(hit);
         Assert.True(run.Until(() => run.Master.PanelName == GameMaster.WatchVideoState, 2f));
+        run.Frames(1);
         run.Click("ContinueCoinsButton");
         Assert.Equal(GameMaster.GamePlayState, run.Master.PanelName);
         Assert.Equal(0, run.Store.ReadInt("HightScore"));
