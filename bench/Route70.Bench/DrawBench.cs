@@ -24,7 +24,9 @@ public static class DrawBench
     const int WarmUp = 60;
     const int Frames = 600;
     const int Block = 50;
-    static double CpuMs, BareCpuMs;
+
+    /// <summary>Time spent inside the drawer's own code (gathering, sorting, issuing calls), before the library finishes the frame.</summary>
+    static double submitMs;
     const int Width = 1280, Height = 720;
 
     public static void Run()
@@ -91,6 +93,7 @@ public static class DrawBench
 
         // blocks of each in turn, so that a busy machine slows both alike
         GC.Collect();
+        submitMs = 0;
         double drawerMs = 0, bareMs = 0;
         long bytes = 0;
         for (int block = 0; block < Frames / Block; block++)
@@ -98,14 +101,13 @@ public static class DrawBench
             for (int i = 0; i < Block; i++) drawerMs += DrawerFrame(engine, drawer, ref bytes);
             for (int i = 0; i < Block; i++) bareMs += BareFrame(view, meshes, matrices, material);
         }
-        int drawn = drawer.DrawnSurfaces, live = drawer.LiveSurfaces;
+        int drawn = drawer.DrawnSurfaces, live = drawer.LiveSurfaces, calls = drawer.DrawCalls;
         drawer.Unload();
         cache.Unload();
 
-        Console.WriteLine($"cpu {CpuMs / (Frames + WarmUp):F2} bare cpu {BareCpuMs / (Frames + WarmUp):F2}");
         drawerMs /= Frames;
         bareMs /= Frames;
-        Console.WriteLine($"draw: frame drawer {drawerMs:F2} ms per frame ({drawn} of {live} surfaces in view, sky, terrain, light and fog), " +
+        Console.WriteLine($"draw: frame drawer {drawerMs:F2} ms per frame, {submitMs / Frames:F2} ms of it in the drawer's code ({drawn} of {live} surfaces in view in {calls} calls, sky, terrain, light and fog), " +
             $"bare raylib loop {bareMs:F2} ms per frame ({meshes.Count} meshes, default material), ratio {drawerMs / bareMs:F2} (goal: at most 1.3); " +
             $"{bytes / (double)Frames:F1} bytes allocated per drawn frame (goal: 0)");
     }
@@ -119,7 +121,7 @@ public static class DrawBench
         long b0 = GC.GetAllocatedBytesForCurrentThread();
         long c0 = Stopwatch.GetTimestamp();
         drawer.Draw(engine);
-        CpuMs += Stopwatch.GetElapsedTime(c0).TotalMilliseconds;
+        submitMs += Stopwatch.GetElapsedTime(c0).TotalMilliseconds;
         bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
         Raylib.EndDrawing();
         double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
@@ -133,9 +135,7 @@ public static class DrawBench
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(120, 170, 230, 255));
         Raylib.BeginMode3D(view);
-        long c0 = Stopwatch.GetTimestamp();
         for (int i = 0; i < meshes.Count; i++) Raylib.DrawMesh(meshes[i], material, matrices[i]);
-        BareCpuMs += Stopwatch.GetElapsedTime(c0).TotalMilliseconds;
         Raylib.EndMode3D();
         Raylib.EndDrawing();
         return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;

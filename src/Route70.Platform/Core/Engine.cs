@@ -134,6 +134,11 @@ public sealed class Engine
         {
             Scenes.BuilderAt(buildIndex)(this);
         }
+        catch (Exception e)
+        {
+            // what was built so far stays; the game goes on rather than closing
+            Log.Error($"scene {scene.Name} could not be built whole: {e.GetType().Name}: {e.Message}");
+        }
         finally
         {
             Building = false;

@@ -21,9 +21,18 @@ internal sealed class DeviceInput
     bool leftTriggerSeenAtRest;
     bool rightTriggerSeenAtRest;
 
+    // what the keyboard said last frame: only changes are passed on, so keys a script holds stay held
+    readonly bool[] keyWasDown = new bool[InputState.KeyCount];
+
     public void Read(InputState input)
     {
-        foreach (var k in keys) input.SetKey(k, Raylib.IsKeyDown((KeyboardKey)(int)k));
+        foreach (var k in keys)
+        {
+            bool down = Raylib.IsKeyDown((KeyboardKey)(int)k);
+            if (down == keyWasDown[(int)k]) continue;
+            keyWasDown[(int)k] = down;
+            input.SetKey(k, down);
+        }
         input.SetPointer(Raylib.GetMousePosition());
         input.SetPointerButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetPointerButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));

@@ -22,18 +22,24 @@ internal sealed unsafe class FrameDrawer
     static readonly RMaterial DefaultSky = new("DefaultSky", Colour.White) { Emission = 1f };
     static readonly Camera3D Placeholder = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
 
+    /// <summary>Runs of at least this many copies of one mesh and material are drawn in one instanced call.</summary>
+    const int InstanceRun = 3;
+
+    static int lastDrawId;
+
     readonly UiRenderer ui = new();
     readonly SceneList scene = new();
     GpuCache? cache;
     LitShader? lit;
+    LitShader? litMany;
+    Matrix4x4* instanceBuffer;
+    int instanceCapacity;
     SkyPass? sky;
     DepthOfFieldPass? dof;
     Texture2D white;
     long frame;
-    static readonly string? notex = Environment.GetEnvironmentVariable("R70_NOTEX");
-    static readonly string? noterrain = Environment.GetEnvironmentVariable("R70_NOTERRAIN");
 
-    float[] opaqueKeys = new float[256];
+    long[] opaqueKeys = new long[256];
     int[] opaqueItems = new int[256];
     float[] clearKeys = new float[256];
     int[] clearItems = new int[256];
@@ -47,6 +53,9 @@ internal sealed unsafe class FrameDrawer
     /// <summary>Surfaces drawn in the last frame, over all cameras (terrain and sky not counted).</summary>
     public int DrawnSurfaces { get; private set; }
 
+    /// <summary>Draw calls issued in the last frame for surfaces (instanced runs count once).</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>Surfaces gathered in the last frame before culling.</summary>
     public int LiveSurfaces => scene.Count;
 
@@ -54,6 +63,7 @@ internal sealed unsafe class FrameDrawer
     {
         frame++;
         DrawnSurfaces = 0;
+        DrawCalls = 0;
         Prepare();
         scene.Collect(engine, frame);
         if (scene.Cameras.Count == 0)
@@ -66,6 +76,7 @@ internal sealed unsafe class FrameDrawer
         RMaterial skyMaterial = settings.Sky ?? DefaultSky;
         var light = SceneLighting.From(settings, skyMaterial, scene.Sun);
         lit!.SetScene(light);
+        litMany!.SetScene(light);
 
         int width = Math.Max(1, Raylib.GetScreenWidth());
         int height = Math.Max(1, Raylib.GetScreenHeight());
@@ -85,8 +96,10 @@ internal sealed unsafe class FrameDrawer
     {
         if (cache != null) return;
         cache = new GpuCache();
-        lit = new LitShader();
+        lit = new LitShader(instanced: false);
         if (!lit.Valid) Log.Error("drawing: the lighting program did not compile; surfaces are drawn unlit");
+        litMany = new LitShader(instanced: true);
+        if (!litMany.Valid) Log.Error("drawing: the instanced lighting program did not compile; copies are drawn one by one");
         sky = new SkyPass();
         dof = new DepthOfFieldPass();
         if (!dof.Valid) Log.Error("drawing: the depth-of-field program did not compile; the effect is off");
@@ -119,6 +132,7 @@ internal sealed unsafe class FrameDrawer
         // the mirrored view turns our clockwise faces into the library's back faces: cull its front faces
         Rlgl.SetCullFace(0);
         lit!.SetCamera(eye);
+        litMany!.SetCamera(eye);
 
         int opaque = 0, clear = 0;
         var items = scene.Items;
@@ -127,17 +141,25 @@ internal sealed unsafe class FrameDrawer
             ref var item = ref items[i];
             if (item.Alpha <= 0.002f || !view.SeesSphere(item.Centre, item.Radius)) continue;
             float d = Vector3.DistanceSquared(item.Centre, eye);
-            if (item.Alpha >= 0.999f) Add(ref opaqueKeys, ref opaqueItems, ref opaque, d, i);
+            if (item.Alpha >= 0.999f) Add(ref opaqueKeys, ref opaqueItems, ref opaque, OpaqueKey(item, d), i);
             else Add(ref clearKeys, ref clearItems, ref clear, -d, i);
         }
 
-        // near to far, so hidden parts are skipped by the depth test
+        // grouped by material and mesh, near to far within a group; runs of copies go in one call
         Array.Sort(opaqueKeys, opaqueItems, 0, opaque);
-        for (int k = 0; k < opaque; k++) DrawSurface(items[opaqueItems[k]]);
+        for (int k = 0; k < opaque;)
+        {
+            long group = opaqueKeys[k] >> DistanceBits;
+            int end = k + 1;
+            while (end < opaque && opaqueKeys[end] >> DistanceBits == group) end++;
+            if (end - k >= InstanceRun && litMany.Valid) DrawCopies(items, k, end);
+            else for (int j = k; j < end; j++) DrawSurface(items[opaqueItems[j]]);
+            k = end;
+        }
 
-        if (scene.Terrain != null && noterrain == null) DrawTerrain(scene.Terrain);
+        if (scene.Terrain != null) DrawTerrain(scene.Terrain);
 
-        if (camera.ClearsToSky && Environment.GetEnvironmentVariable("R70_NOSKY") == null) sky!.Draw(cache!, frame, skyMaterial, light, eye, white);
+        if (camera.ClearsToSky) sky!.Draw(cache!, frame, skyMaterial, light, eye, white);
 
         // see-through surfaces last, far to near, without writing depth
         if (clear > 0)
@@ -152,7 +174,18 @@ internal sealed unsafe class FrameDrawer
         Rlgl.SetCullFace(1);
     }
 
-    static void Add(ref float[] keys, ref int[] indices, ref int count, float key, int index)
+    const int DistanceBits = 22;
+
+    /// <summary>Sort key of an opaque surface: its material, then its mesh, then its distance (in quarter metres).</summary>
+    static long OpaqueKey(in SceneItem item, float distanceSquared)
+    {
+        if (item.Material.drawId == 0) item.Material.drawId = ++lastDrawId;
+        if (item.Mesh.drawId == 0) item.Mesh.drawId = ++lastDrawId;
+        long near = Math.Min((long)(MathF.Sqrt(distanceSquared) * 4f), (1L << DistanceBits) - 1);
+        return ((long)(item.Material.drawId & 0x1FFFFF) << 42) | ((long)(item.Mesh.drawId & 0xFFFFF) << DistanceBits) | near;
+    }
+
+    static void Add<T>(ref T[] keys, ref int[] indices, ref int count, T key, int index)
     {
         if (count == keys.Length)
         {
@@ -168,13 +201,39 @@ internal sealed unsafe class FrameDrawer
     {
         if (!cache!.TryMesh(item.Mesh, frame, out var mesh)) return;
         var m = item.Material;
-        Texture2D tex = m.MainTexture != null && notex == null ? cache.Texture(m.MainTexture, frame) : white;
+        Texture2D tex = m.MainTexture != null ? cache.Texture(m.MainTexture, frame) : white;
         Vector2 s = m.MainTextureScale, o = m.MainTextureOffset;
         float e = float.IsFinite(m.Emission) ? m.Emission : 0f;
         lit!.SetSurface(e, new Vector4(s.X, s.Y, o.X, o.Y));
         SceneMaterial.SetDiffuse(lit.Material, tex, FrameColours.ToColor(m.Colour, item.Alpha));
         Raylib.DrawMesh(mesh, lit.Material, Matrix4x4.Transpose(item.World));
         DrawnSurfaces++;
+        DrawCalls++;
+    }
+
+    /// <summary>Draws the opaque surfaces from <paramref name="from"/> to <paramref name="to"/> (one mesh, one material) in one call.</summary>
+    void DrawCopies(SceneItem[] items, int from, int to)
+    {
+        ref var first = ref items[opaqueItems[from]];
+        if (!cache!.TryMesh(first.Mesh, frame, out var mesh)) return;
+        int count = to - from;
+        if (count > instanceCapacity)
+        {
+            int capacity = Math.Max(count, instanceCapacity * 2);
+            if (instanceBuffer != null) Raylib.MemFree(instanceBuffer);
+            instanceBuffer = (Matrix4x4*)Raylib.MemAlloc((uint)(capacity * sizeof(Matrix4x4)));
+            instanceCapacity = capacity;
+        }
+        for (int j = 0; j < count; j++) instanceBuffer[j] = Matrix4x4.Transpose(items[opaqueItems[from + j]].World);
+        var m = first.Material;
+        Texture2D tex = m.MainTexture != null ? cache.Texture(m.MainTexture, frame) : white;
+        Vector2 s = m.MainTextureScale, o = m.MainTextureOffset;
+        float e = float.IsFinite(m.Emission) ? m.Emission : 0f;
+        litMany!.SetSurface(e, new Vector4(s.X, s.Y, o.X, o.Y));
+        SceneMaterial.SetDiffuse(litMany.Material, tex, FrameColours.ToColor(m.Colour, 1f));
+        Raylib.DrawMeshInstanced(mesh, litMany.Material, instanceBuffer, count);
+        DrawnSurfaces += count;
+        DrawCalls++;
     }
 
     void DrawTerrain(Terrain terrain)
@@ -207,7 +266,7 @@ internal sealed unsafe class FrameDrawer
     {
         if (!cache!.TryMesh(mesh, frame, out var gpu)) return;
         var texture = layer?.DiffuseTexture;
-        Texture2D tex = texture != null && notex == null ? cache.Texture(texture, frame) : white;
+        Texture2D tex = texture != null ? cache.Texture(texture, frame) : white;
         Vector2 tile = layer?.TileSize ?? new Vector2(10, 10);
         float tx = tile.X > 0.01f && float.IsFinite(tile.X) ? tile.X : 10f;
         float tz = tile.Y > 0.01f && float.IsFinite(tile.Y) ? tile.Y : 10f;
@@ -221,6 +280,10 @@ internal sealed unsafe class FrameDrawer
         ui.Unload();
         cache?.Unload();
         lit?.Unload();
+        litMany?.Unload();
+        if (instanceBuffer != null) Raylib.MemFree(instanceBuffer);
+        instanceBuffer = null;
+        instanceCapacity = 0;
         sky?.Unload();
         dof?.Unload();
         cache = null;

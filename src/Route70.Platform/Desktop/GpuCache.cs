@@ -118,7 +118,7 @@ internal sealed unsafe class GpuCache
         }
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        if (Environment.GetEnvironmentVariable("R70_NOANISO") == null) Raylib.SetTextureFilter(tex, TextureFilter.Anisotropic4X);
+        Raylib.SetTextureFilter(tex, TextureFilter.Anisotropic4X);
         Raylib.SetTextureWrap(tex, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return tex;
     }

@@ -3,16 +3,22 @@ using Raylib_cs;
 
 namespace Route70.Platform.Desktop;
 
-/// <summary>The one lighting-and-fog program every surface is drawn with, and the raylib material that carries it.</summary>
+/// <summary>
+/// The lighting-and-fog program every surface is drawn with (in its plain or its instanced form: one
+/// surface per call, or many copies of one mesh and material in one call), and the raylib material that
+/// carries it.
+/// </summary>
 internal sealed unsafe class LitShader
 {
     readonly int sunDirection, sunColour, ambientUp, ambientDown, cameraPosition, fogRange, fogColour, uvTransform, emission;
     float lastEmission = float.NaN;
     Vector4 lastUv = new(float.NaN);
 
-    public LitShader()
+    public LitShader(bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(instanced), ShaderSources.LitFragment);
+        // raylib feeds the copies' world matrices to the attribute at the model-matrix slot
+        if (instanced && Valid) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         sunColour = Raylib.GetShaderLocation(Shader, "sunColour");
         ambientUp = Raylib.GetShaderLocation(Shader, "ambientUp");

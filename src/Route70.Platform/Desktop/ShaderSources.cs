@@ -5,16 +5,31 @@ internal static class ShaderSources
 {
     /// <summary>
     /// Light and fog per vertex (the shapes are low-poly and the ground is finely split): hemisphere ambient
-    /// from the sky, one sun, emission blending toward unlit, linear fog by distance from the eye.
+    /// from the sky, one sun, emission blending toward unlit, linear fog by distance from the eye. The
+    /// instanced form takes each copy's world matrix from a vertex attribute; the plain one from a uniform.
     /// </summary>
-    public const string LitVertex = """
+    public static string LitVertex(bool instanced) => (instanced ? InstancedHead : PlainHead) + LitVertexBody;
+
+    const string PlainHead = """
         #version 330
+        uniform mat4 matModel;
+        #define WORLD matModel
+        #define WORLD_IN_MVP
+
+        """;
+
+    const string InstancedHead = """
+        #version 330
+        in mat4 instanceTransform;
+        #define WORLD instanceTransform
+
+        """;
+
+    const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         uniform vec4 uvTransform;
         uniform vec3 sunDirection;
         uniform vec3 sunColour;
@@ -28,16 +43,24 @@ internal static class ShaderSources
         out float fragFog;
         void main()
         {
-            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            vec4 world = WORLD * vec4(vertexPosition, 1.0);
+            // normals turn with the object and lean against its stretch: for rotation times scale the
+            // inverse transpose is the matrix itself with each axis divided by its squared length
+            mat3 basis = mat3(WORLD);
+            vec3 stretch = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
+            vec3 n = normalize(basis * (vertexNormal / max(stretch, vec3(1e-12))));
             vec3 lit = mix(ambientDown, ambientUp, n.y * 0.5 + 0.5) + sunColour * max(dot(n, sunDirection), 0.0);
             // a soft knee instead of a hard clip, so bright snow under a high sun keeps its shading
             float peak = max(lit.r, max(lit.g, lit.b));
             if (peak > 0.85) lit *= (0.85 + 0.3 * (1.0 - exp((0.85 - peak) * 2.5))) / peak;
             fragLight = mix(lit, vec3(1.0), emission);
-            fragFog = clamp((distance(world, cameraPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            fragFog = clamp((distance(world.xyz, cameraPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
             fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+        #ifdef WORLD_IN_MVP
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #else
+            gl_Position = mvp * world;
+        #endif
         }
         """;
 

@@ -11,6 +11,9 @@ public sealed class Material
     Dictionary<string, float> floats = new(StringComparer.Ordinal);
     float transparency = 1f;
 
+    // the window's number for this material, to draw copies that share it together (0 until first drawn)
+    internal int drawId;
+
     public Material(string name, Colour colour, Texture? mainTexture = null)
     {
         Name = name;
@@ -77,6 +80,7 @@ public sealed class Material
         var m = (Material)MemberwiseClone();
         m.floats = new Dictionary<string, float>(floats, StringComparer.Ordinal);
         m.Name = name ?? Name + " (copy)";
+        m.drawId = 0;
         return m;
     }
 

@@ -25,6 +25,9 @@ public sealed class Mesh
         BoundsRadius = MathF.Sqrt(r2);
     }
 
+    // the window's number for this mesh, to draw copies that share it together (0 until first drawn)
+    internal int drawId;
+
     public string Name { get; }
     public Vector3[] Positions { get; }
     public Vector3[] Normals { get; }

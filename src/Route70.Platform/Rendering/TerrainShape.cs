@@ -10,7 +10,7 @@ namespace Route70.Platform.Rendering;
 public static class TerrainShape
 {
     /// <summary>Ground cells are about this many units across (finer cells keep fog and light smooth).</summary>
-    public const float CellSize = 10f;
+    public const float CellSize = 16f;
 
     /// <summary>Radial steps of the hill ring.</summary>
     public const int HillSteps = 12;
@@ -63,7 +63,7 @@ public static class TerrainShape
             Vector2 dir = Vector2.Normalize(p);
             if (i > 0) along[i] = along[i - 1] + Vector2.Distance(edge[i - 1], edge[i % count]);
             float t = (float)i / count;
-            float ridge = 0.55f + 0.45f * Noise.Value(t * 24f, 0.5f, 24, seed);
+            float ridge = 0.3f + 0.7f * (0.7f * Noise.Value(t * 12f, 0.5f, 12, seed) + 0.3f * Noise.Value(t * 40f, 0.5f, 40, seed + 2));
             for (int k = 0; k <= HillSteps; k++)
             {
                 float r = reach * k / HillSteps;

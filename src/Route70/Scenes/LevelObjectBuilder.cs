@@ -10,21 +10,40 @@ namespace Route70.Scenes;
 /// <summary>
 /// Builds one level object from its file: the painted ground, the obstacles (solid, each with an
 /// <see cref="ItemColision"/> that turns it red when hit), the rings, the finish zone, the brake
-/// zones, its spawn point, its route and the scenery round it.
+/// zones, its spawn point, its route, the scenery round it and its environment manager.
 /// </summary>
 public static class LevelObjectBuilder
 {
-    /// <summary>What the scene builder needs from a level object afterwards.</summary>
-    public readonly record struct Built(SceneObject Root, Scenery.Placed Scenery);
-
     public static string ObjectName(int index) => $"Level{index:00}";
 
     /// <summary>A level object with nothing in it, for a level whose file is missing or broken.</summary>
-    public static SceneObject Empty(int index) => new(ObjectName(index));
-
-    public static Built Build(int index, LevelFile level, LevelShared shared)
+    public static SceneObject Empty(int index)
     {
         var root = new SceneObject(ObjectName(index));
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>
+    /// The level object, switched off: its spawn point and route now, everything else when it is
+    /// first switched on (<see cref="LevelContent"/>), so a scene holding seventy levels builds one.
+    /// </summary>
+    public static SceneObject Build(int index, LevelFile level, LevelShared shared)
+    {
+        var root = new SceneObject(ObjectName(index));
+        root.SetActive(false);
+        var spawn = new SceneObject("SpawnPoint", root.Transform);
+        spawn.Transform.LocalPosition = new Vector3(level.SpawnPosition.X, 0, level.SpawnPosition.Y);
+        spawn.Transform.LocalRotation = Props.Heading(level.SpawnHeading);
+        spawn.Add(new Spawnpoint());
+        root.Add(LevelRoute.From(level));
+        root.Add(new LevelContent { Index = index, File = level, Shared = shared });
+        return root;
+    }
+
+    /// <summary>Builds everything else of a level under its object: ground, obstacles, rings, zones, scenery and its environment manager.</summary>
+    public static void Fill(SceneObject root, int index, LevelFile level, LevelShared shared)
+    {
         var t = root.Transform;
         var look = shared.Look;
 
@@ -47,14 +66,41 @@ public static class LevelObjectBuilder
         for (int i = 0; i < level.BrakeZones.Count; i++) BrakeZone(t, level.BrakeZones[i], i, look);
         if (level.Finish != null) Finish(t, level.Finish, index, shared);
 
-        var spawn = new SceneObject("SpawnPoint", t);
-        spawn.Transform.LocalPosition = new Vector3(level.SpawnPosition.X, 0, level.SpawnPosition.Y);
-        spawn.Transform.LocalRotation = Props.Heading(level.SpawnHeading);
-        spawn.Add(new Spawnpoint());
-
-        root.Add(LevelRoute.From(level));
         var scenery = Scenery.Build(t, level, index, look);
-        return new Built(root, scenery);
+        Environment(t, scenery, level.Environment, shared.Environment);
+    }
+
+    static void Environment(Transform parent, Scenery.Placed scenery, int sceneNo, LevelEnvironment env)
+    {
+        var o = new SceneObject("Environment", parent);
+        o.Add(new GameEnvironmentManager
+        {
+            Cliff = scenery.Rock,
+            Tree1 = scenery.Tree,
+            rain = env.Rain,
+            snow = env.Snow,
+            dustObj = env.Dust,
+            jungle = scenery.Jungle,
+            sceneNo = sceneNo,
+            RainSky = SkyLooks.Rain,
+            Dusk = SkyLooks.Dusk,
+            Snowsky = SkyLooks.Snow,
+            mountsky = SkyLooks.Mountain,
+            sun = env.Sun,
+            RainCol = LevelEnvironment.RainFog,
+            snowCol = LevelEnvironment.SnowFog,
+            myTerrain = env.Terrain,
+            GroundLayer = env.GroundLayer,
+            CliffLayer = env.CliffLayer,
+            DirfLayer = env.DirtLayer,
+            grassText = ProceduralTextures.Grass,
+            snowTex = ProceduralTextures.Snow,
+            desertTex = ProceduralTextures.Desert,
+            CliffRock = ProceduralTextures.Rock,
+            CliffSnowRock = ProceduralTextures.SnowyRock,
+            treeGreen = ProceduralTextures.TreeGreen,
+            treeSnow = ProceduralTextures.TreeSnow,
+        });
     }
 
     static void Ring(Transform parent, LevelPiece piece, int number, LevelShared shared)

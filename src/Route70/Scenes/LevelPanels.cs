@@ -23,8 +23,8 @@ public static class LevelPanels
     {
         // pause: blue
         {
-            var (panel, card) = Card(canvas, "PausePanel", "PAUSED", LevelColours.Blue, 470);
-            Subtitle(card, "PauseText", "Take a breather. The clock is stopped.", 150);
+            var (panel, card) = Card(canvas, "PausePanel", "PAUSED", LevelColours.Blue, 450);
+            Subtitle(card, "PauseText", "Take a breather. The clock is stopped.");
             ui.ResumeButton = UiFactory.Button(card, "ResumeButton", "RESUME", UiFactory.Top, new Vector2(0, 200), new Vector2(360, 70), LevelColours.Green, Nothing, 32);
             ui.RestartButton = UiFactory.Button(card, "RestartButton", "RESTART", UiFactory.Top, new Vector2(0, 285), new Vector2(360, 62), LevelColours.Blue, Nothing, 28);
             ui.MenuButton = UiFactory.Button(card, "MenuButton", "MAIN MENU", UiFactory.Top, new Vector2(0, 362), new Vector2(360, 62), LevelColours.Slate, Nothing, 28);
@@ -49,7 +49,7 @@ public static class LevelPanels
         // the continue offer: orange
         {
             var (panel, card) = Card(canvas, "WatchVideoPanel", "CONTINUE?", LevelColours.Orange, 470);
-            Subtitle(card, "OfferText", "Pay 500 coins or watch an ad to carry on from here.", 150);
+            Subtitle(card, "OfferText", "Pay 500 coins or watch an ad to carry on from here.");
             ui.ContinueCoinsButton = UiFactory.Button(card, "ContinueCoinsButton", "CONTINUE 500", UiFactory.Top, new Vector2(0, 205), new Vector2(380, 74), LevelColours.Gold, Nothing, 30);
             var coin = UiFactory.Image(ui.ContinueCoinsButton.Object.Transform, "ContinueCoinIcon", Colour.White, UiFactory.Left, new Vector2(18, 0), new Vector2(38, 38), 19);
             coin.Texture = LevelTextures.Coin;
@@ -69,14 +69,14 @@ public static class LevelPanels
         // failure: red
         {
             var (panel, card) = Card(canvas, "FailedPanel", "MISSION FAILED", LevelColours.Red, 260);
-            Subtitle(card, "FailedText", "The bus did not make it this time.", 150);
+            Subtitle(card, "FailedText", "The bus did not make it this time.");
             ui.FailedPanel = panel;
         }
 
         // game over: dark red
         {
-            var (panel, card) = Card(canvas, "GameOverPanel", "GAME OVER", LevelColours.DarkRed, 420);
-            ui.GameOverReason = Subtitle(card, "GameOverReason", "", 150);
+            var (panel, card) = Card(canvas, "GameOverPanel", "GAME OVER", LevelColours.DarkRed, 400);
+            ui.GameOverReason = Subtitle(card, "GameOverReason", "");
             ui.GameOverReason.FontSize = 30;
             ui.GameOverReason.Bold = true;
             ui.GameOverReason.Colour = new Colour(1f, 0.55f, 0.5f);
@@ -102,8 +102,8 @@ public static class LevelPanels
 
         // level complete: gold
         {
-            var (panel, card) = Card(canvas, "LevelCompletPanel", "LEVEL COMPLETE", LevelColours.Gold, 470, dark: true);
-            ui.CompleteStats = Subtitle(card, "CompleteStats", "", 150);
+            var (panel, card) = Card(canvas, "LevelCompletPanel", "LEVEL COMPLETE", LevelColours.Gold, 400, dark: true);
+            ui.CompleteStats = Subtitle(card, "CompleteStats", "");
             ui.CompleteStats.FontSize = 24;
             ui.NextButton = UiFactory.Button(card, "NextButton", "NEXT LEVEL", UiFactory.Top, new Vector2(0, 215), new Vector2(380, 76), LevelColours.Green, Nothing, 34);
             ui.CompleteRestartButton = UiFactory.Button(card, "CompleteRestartButton", "REPLAY", UiFactory.Top, new Vector2(-96, 310), new Vector2(184, 62), LevelColours.Blue, Nothing, 26);
@@ -146,6 +146,9 @@ public static class LevelPanels
         UiFactory.FullScreen(panel.Transform, name + "Backdrop", LevelColours.Dim);
         var card = UiFactory.Box(panel.Transform, name + "Card", UiFactory.Centre, Vector2.Zero, new Vector2(560, height));
         card.Add(new UiImage { Colour = LevelColours.Card, CornerRadius = 22, Shadow = true, OutlineWidth = 3, OutlineColour = colour });
+        // the band's lower corners are square where it meets the card
+        var foot = UiFactory.Box(card.Transform, name + "BandFoot", UiFactory.Top, new Vector2(0, 70), new Vector2(560, 40));
+        foot.Add(new UiImage { Colour = colour, CatchesPointer = false });
         var band = UiFactory.Box(card.Transform, name + "Band", UiFactory.Top, new Vector2(0, 0), new Vector2(560, 110));
         band.Add(new UiImage { Colour = colour, CornerRadius = 22, Bevel = true });
         var label = UiFactory.Label(band.Transform, name + "Title", title, 52, UiFactory.Centre, new Vector2(0, 2), new Vector2(520, 80),
@@ -157,6 +160,6 @@ public static class LevelPanels
         return (panel, card.Transform);
     }
 
-    static TextLabel Subtitle(Transform card, string name, string text, float y) =>
-        UiFactory.Label(card, name, text, 22, UiFactory.Top, new Vector2(0, 118), new Vector2(500, y - 110), colour: LevelColours.Soft);
+    static TextLabel Subtitle(Transform card, string name, string text) =>
+        UiFactory.Label(card, name, text, 22, UiFactory.Top, new Vector2(0, 122), new Vector2(500, 60), colour: LevelColours.Soft);
 }

@@ -57,6 +57,7 @@ public static class LevelScene
             Particles = ui.Particles,
             Coins = CoinTemplate(look),
             RingClip = SynthClips.Ring,
+            Environment = environment,
         };
         var levels = new SceneObject[count];
         for (int i = 0; i < count; i++)
@@ -67,9 +68,7 @@ public static class LevelScene
                 levels[i] = LevelObjectBuilder.Empty(i);
                 continue;
             }
-            var built = LevelObjectBuilder.Build(i, file, shared);
-            levels[i] = built.Root;
-            AddEnvironment(built, file.Environment, environment, look);
+            levels[i] = LevelObjectBuilder.Build(i, file, shared);
         }
         // where the bus stands when no level object is on (a stored index out of range, or a broken level)
         var fallback = new SceneObject("FallbackSpawnPoint");
@@ -139,40 +138,6 @@ public static class LevelScene
             new SceneObject("Autopilot").Add(new Autopilot { Driving = () => GameMaster.Instance?.PanelName == GameMaster.GamePlayState });
             ui.AutopilotBadge.SetActive(true);
         }
-    }
-
-    static void AddEnvironment(LevelObjectBuilder.Built built, int sceneNo, LevelEnvironment env, LevelLook look)
-    {
-        var o = new SceneObject("Environment", built.Root.Transform);
-        o.Add(new GameEnvironmentManager
-        {
-            Cliff = built.Scenery.Rock,
-            Tree1 = built.Scenery.Tree,
-            rain = env.Rain,
-            snow = env.Snow,
-            dustObj = env.Dust,
-            jungle = built.Scenery.Jungle,
-            sceneNo = sceneNo,
-            RainSky = SkyLooks.Rain,
-            Dusk = SkyLooks.Dusk,
-            Snowsky = SkyLooks.Snow,
-            mountsky = SkyLooks.Mountain,
-            sun = env.Sun,
-            RainCol = LevelEnvironment.RainFog,
-            snowCol = LevelEnvironment.SnowFog,
-            myTerrain = env.Terrain,
-            GroundLayer = env.GroundLayer,
-            CliffLayer = env.CliffLayer,
-            DirfLayer = env.DirtLayer,
-            grassText = ProceduralTextures.Grass,
-            snowTex = ProceduralTextures.Snow,
-            desertTex = ProceduralTextures.Desert,
-            CliffRock = ProceduralTextures.Rock,
-            CliffSnowRock = ProceduralTextures.SnowyRock,
-            treeGreen = ProceduralTextures.TreeGreen,
-            treeSnow = ProceduralTextures.TreeSnow,
-        });
-        _ = look;
     }
 
     static void Wire(LevelUi ui, GameMaster master, CarCameraChange cameras, PlayManager modes)

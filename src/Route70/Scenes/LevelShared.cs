@@ -3,7 +3,7 @@ using Route70.Platform.Core;
 
 namespace Route70.Scenes;
 
-/// <summary>What every level object of the scene refers to: the look, the brake control's object, the success effect and the coin effect template.</summary>
+/// <summary>What every level object of the scene refers to: the look, the brake control's object, the success effect, the coin effect template and the scene-wide environment pieces.</summary>
 public sealed class LevelShared
 {
     public required LevelLook Look { get; init; }
@@ -18,4 +18,7 @@ public sealed class LevelShared
     public required SceneObject Coins { get; init; }
 
     public required AudioClip RingClip { get; init; }
+
+    /// <summary>The scene-wide sun, terrain and weather effects the levels' environment managers switch.</summary>
+    public required LevelEnvironment Environment { get; init; }
 }

@@ -59,7 +59,7 @@ public static class LevelTextures
     {
         float dx = u - 0.5f, dy = v - 0.5f;
         float r = MathF.Sqrt(dx * dx + dy * dy) * 2f;
-        if (r > 1f) return new Colour(0.85f, 0.62f, 0.1f);
+        if (r > 1f) return new Colour(0.85f, 0.62f, 0.1f, 0f);
         float rim = r > 0.78f ? 0.78f : 1f;
         bool mark = MathF.Abs(dx) < 0.06f && MathF.Abs(dy) < 0.24f;
         return Scale(new Colour(1f, 0.80f, 0.22f), mark ? 0.75f : rim);

@@ -22,7 +22,9 @@ public static class LevelVerifier
 
     public static int Run(GameOptions options, string dataDir)
     {
-        _ = dataDir; // the check keeps its store in memory
+        _ = dataDir;
+        // the check keeps its store in memory and writes nothing to the data folder, its log included
+        Log.OpenFile(null);
         int count = LevelFiles.Count();
         Console.WriteLine("level  finished  time (s)  fuel left (Ltr)  coins  note");
         int passed = 0, failed = 0;
