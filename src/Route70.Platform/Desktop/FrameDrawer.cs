@@ -85,7 +85,7 @@ internal sealed unsafe class FrameDrawer
         bool blurred = focus != null && focus.Enabled && dof!.Begin(width, height);
 
         for (int i = 0; i < scene.Cameras.Count; i++)
-            DrawCamera(scene.Cameras[i], skyMaterial, light, width, height);
+            DrawCamera(scene.Cameras[i], i == 0, skyMaterial, light, width, height);
 
         if (blurred) dof!.End(focus!.FocalDistance, focus.Strength, Near(main), Far(main));
         ui.Draw(engine);
@@ -110,13 +110,14 @@ internal sealed unsafe class FrameDrawer
 
     static float Far(Camera c) => c.Far > Near(c) ? c.Far : Near(c) + 1000f;
 
-    void DrawCamera(Camera camera, RMaterial skyMaterial, in SceneLighting light, int width, int height)
+    void DrawCamera(Camera camera, bool first, RMaterial skyMaterial, in SceneLighting light, int width, int height)
     {
         scene.CameraPose(camera, out var eye, out var rotation);
         var view = new CameraView(eye, rotation, camera.FieldOfView, (float)width / height, Near(camera), Far(camera));
 
         Rlgl.DrawRenderBatchActive();
-        if (camera.ClearsToSky) Raylib.ClearBackground(SkyPass.ClearColour(skyMaterial));
+        // the first camera always starts from a clean picture, even when it does not draw the sky
+        if (camera.ClearsToSky || first) Raylib.ClearBackground(SkyPass.ClearColour(skyMaterial));
         else
         {
             // keep what lower cameras drew, start with fresh depth
