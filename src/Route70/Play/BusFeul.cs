@@ -52,7 +52,16 @@ public sealed class BusFeul : Behaviour
     public void Refuel() => current = max;
 
     /// <summary>The read-out for a fraction of a tank: the litres to the nearest whole number, halves to the even neighbour, then "Ltr".</summary>
-    public static string LitresText(float fraction) => Litres(fraction).ToString("0", CultureInfo.InvariantCulture) + "Ltr";
+    public static string LitresText(float fraction)
+    {
+        double litres = Litres(fraction);
+        // a full tank down to empty is made once, so burning fuel allocates nothing
+        if (litres is >= 0 and <= TankLitres) return litreTexts.Value[(int)litres];
+        return litres.ToString("0", CultureInfo.InvariantCulture) + "Ltr";
+    }
+
+    static readonly Lazy<string[]> litreTexts = new(() =>
+        Enumerable.Range(0, (int)TankLitres + 1).Select(l => l.ToString(CultureInfo.InvariantCulture) + "Ltr").ToArray());
 
     static double Litres(float fraction) => MathF.Round(fraction * TankLitres, MidpointRounding.ToEven) + 0.0; // + 0 turns -0 into 0
 

@@ -293,8 +293,25 @@ public sealed class GameMaster : Behaviour
         if (m == shownMinutes && s == shownSeconds && shownTime != null && ReferenceEquals(TimerTex.Text, shownTime)) return;
         shownMinutes = m;
         shownSeconds = s;
-        shownTime = TimeText(TimeLeft);
+        shownTime = CachedTimeText(BitConverter.Int64BitsToDouble(m), BitConverter.Int64BitsToDouble(s)) ?? TimeText(TimeLeft);
         TimerTex.Text = shownTime;
+    }
+
+    // the read-outs of a whole countdown (00:00 to 04:60), made once so counting down allocates nothing
+    static readonly Lazy<string[]> timeTexts = new(() =>
+    {
+        var texts = new string[5 * 61];
+        for (int m = 0; m < 5; m++)
+            for (int sec = 0; sec <= 60; sec++)
+                texts[m * 61 + sec] = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", m, sec);
+        return texts;
+    });
+
+    /// <summary>The cached read-out for rounded minutes and seconds, or null outside the cache (a negative or a minus-zero value).</summary>
+    static string? CachedTimeText(double minutes, double seconds)
+    {
+        if (minutes is < 0 or > 4 || seconds is < 0 or > 60 || double.IsNegative(minutes) || double.IsNegative(seconds)) return null;
+        return timeTexts.Value[(int)minutes * 61 + (int)seconds];
     }
 
     /// <summary>The countdown read-out for a number of seconds left: with just under 240 s it reads 03:60.</summary>

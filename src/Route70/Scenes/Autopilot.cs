@@ -96,22 +96,10 @@ public sealed class Autopilot : Behaviour
         float v = b.ForwardSpeed;
 
         // where the rear axle is along the route: the nearest point of this segment or the next few
+        // (of the whole route when the bus is far from it, say after it was boarded somewhere else)
         int last = points.Length - 2;
-        float best = float.MaxValue, bestS = 0;
-        int bestK = segment;
-        for (int k = segment; k <= Math.Min(segment + 4, last); k++)
-        {
-            Vector2 a = points[k], ab = points[k + 1] - a;
-            float len2 = ab.LengthSquared();
-            float t = len2 > 1e-6f ? Math.Clamp(Vector2.Dot(rear - a, ab) / len2, 0f, 1f) : 0f;
-            float d = Vector2.DistanceSquared(rear, a + ab * t);
-            if (d < best - 1e-4f)
-            {
-                best = d;
-                bestK = k;
-                bestS = along[k] + t * MathF.Sqrt(len2);
-            }
-        }
+        float best = Nearest(rear, segment, Math.Min(segment + 4, last), out int bestK, out float bestS);
+        if (best > 15f * 15f) best = Nearest(rear, 0, last, out bestK, out bestS);
         segment = bestK;
         float total = along[^1];
         OffRoute = MathF.Sqrt(best);
@@ -173,6 +161,29 @@ public sealed class Autopilot : Behaviour
             b.Throttle = 0;
             b.Brake = Math.Clamp(-error * 0.35f, 0.1f, 1f);
         }
+    }
+
+    /// <summary>The squared distance from a point to the nearest point of segments first to last, with that segment and the route length up to the point.</summary>
+    float Nearest(Vector2 p, int first, int last, out int segmentIndex, out float s)
+    {
+        var points = route!.Points;
+        float best = float.MaxValue;
+        segmentIndex = first;
+        s = along[first];
+        for (int k = first; k <= last; k++)
+        {
+            Vector2 a = points[k], ab = points[k + 1] - a;
+            float len2 = ab.LengthSquared();
+            float t = len2 > 1e-6f ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
+            float d = Vector2.DistanceSquared(p, a + ab * t);
+            if (d < best - 1e-4f)
+            {
+                best = d;
+                segmentIndex = k;
+                s = along[k] + t * MathF.Sqrt(len2);
+            }
+        }
+        return best;
     }
 
     void LetGoOfBrakes()

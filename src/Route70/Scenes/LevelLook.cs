@@ -10,7 +10,7 @@ namespace Route70.Scenes;
 public sealed class LevelLook
 {
     public Material Road { get; } = new("Road", new Colour(0.9f, 0.9f, 0.9f), ProceduralTextures.Asphalt);
-    public Material Yard { get; } = new("Yard", new Colour(0.62f, 0.62f, 0.64f), ProceduralTextures.Asphalt);
+    public Material Yard { get; } = new("Yard", new Colour(0.5f, 0.5f, 0.52f), LevelTextures.Concrete);
     public Material Kerb { get; } = new("Kerb", Colour.White, LevelTextures.Kerb);
     public Material Paint { get; } = new("LinePaint", new Colour(0.97f, 0.97f, 0.93f));
     public Material Cone { get; } = new("Cone", new Colour(1f, 0.42f, 0.05f));

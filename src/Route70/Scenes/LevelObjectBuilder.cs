@@ -67,40 +67,7 @@ public static class LevelObjectBuilder
         if (level.Finish != null) Finish(t, level.Finish, index, shared);
 
         var scenery = Scenery.Build(t, level, index, look);
-        Environment(t, scenery, level.Environment, shared.Environment);
-    }
-
-    static void Environment(Transform parent, Scenery.Placed scenery, int sceneNo, LevelEnvironment env)
-    {
-        var o = new SceneObject("Environment", parent);
-        o.Add(new GameEnvironmentManager
-        {
-            Cliff = scenery.Rock,
-            Tree1 = scenery.Tree,
-            rain = env.Rain,
-            snow = env.Snow,
-            dustObj = env.Dust,
-            jungle = scenery.Jungle,
-            sceneNo = sceneNo,
-            RainSky = SkyLooks.Rain,
-            Dusk = SkyLooks.Dusk,
-            Snowsky = SkyLooks.Snow,
-            mountsky = SkyLooks.Mountain,
-            sun = env.Sun,
-            RainCol = LevelEnvironment.RainFog,
-            snowCol = LevelEnvironment.SnowFog,
-            myTerrain = env.Terrain,
-            GroundLayer = env.GroundLayer,
-            CliffLayer = env.CliffLayer,
-            DirfLayer = env.DirtLayer,
-            grassText = ProceduralTextures.Grass,
-            snowTex = ProceduralTextures.Snow,
-            desertTex = ProceduralTextures.Desert,
-            CliffRock = ProceduralTextures.Rock,
-            CliffSnowRock = ProceduralTextures.SnowyRock,
-            treeGreen = ProceduralTextures.TreeGreen,
-            treeSnow = ProceduralTextures.TreeSnow,
-        });
+        EnvironmentWiring.Manager(t, scenery, level.Environment, shared.Environment);
     }
 
     static void Ring(Transform parent, LevelPiece piece, int number, LevelShared shared)

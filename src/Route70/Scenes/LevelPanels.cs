@@ -56,7 +56,8 @@ public static class LevelPanels
             coin.CatchesPointer = false;
             ui.WatchAdButton = UiFactory.Button(card, "WatchAdButton", "WATCH AD", UiFactory.Top, new Vector2(0, 294), new Vector2(380, 68), LevelColours.Purple, Nothing, 30);
             UiFactory.Label(card, "OfferEnds", "OFFER ENDS IN", 16, UiFactory.Top, new Vector2(0, 380), new Vector2(380, 22), colour: LevelColours.Soft);
-            var fill = UiFactory.Bar(card, "VideoFillBar", new Colour(1, 1, 1, 0.14f), LevelColours.Orange, UiFactory.Top, new Vector2(0, 408), new Vector2(380, 22));
+            // the fill grows from the right in the track's colour, so the orange that is left runs out
+            var fill = UiFactory.Bar(card, "VideoFillBar", LevelColours.Orange, new Colour(0.2f, 0.23f, 0.3f), UiFactory.Top, new Vector2(0, 408), new Vector2(380, 22));
             fill.FillFromEnd = true;
             fill.FillAmount = 0;
             var runOut = fill.Object.Add(new AnimationPlayer());

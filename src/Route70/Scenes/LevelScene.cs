@@ -103,12 +103,11 @@ public static class LevelScene
         });
         new SceneObject("ScoreManager").Add(new ScoreManager { scoreText = ui.CoinsText });
 
-        var locking = new SceneObject("LevelLocking").Add(new LevelLocking
+        new SceneObject("LevelLocking").Add(new LevelLocking
         {
             currentBus = new[] { BusTemplate.Build() },
             Levels = levels,
         });
-        _ = locking;
 
         // camera views and the on-foot character
         var vehicleCameras = new SceneObject("VehicleCameras");
