@@ -62,20 +62,21 @@ public static class ProceduralTextures
     /// <summary>Where the asphalt's painted lines lie, across the road (0 to 1).</summary>
     public const float EdgeLineLeft = 0.06f, EdgeLineRight = 0.94f, CentreLine = 0.5f;
 
-    static Texture Paint(string name, Func<float, float, Colour> shade)
+    /// <summary>Paints a square texture (<paramref name="size"/> pixels a side) from a shade of texture coordinates u and v in 0 to 1.</summary>
+    public static Texture Paint(string name, Func<float, float, Colour> shade, int size = Size)
     {
-        var pixels = new byte[Size * Size * 4];
-        for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
+        var pixels = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
         {
-            Colour c = shade((x + 0.5f) / Size, (y + 0.5f) / Size);
-            int i = (y * Size + x) * 4;
+            Colour c = shade((x + 0.5f) / size, (y + 0.5f) / size);
+            int i = (y * size + x) * 4;
             pixels[i] = ToByte(c.R);
             pixels[i + 1] = ToByte(c.G);
             pixels[i + 2] = ToByte(c.B);
             pixels[i + 3] = ToByte(c.A);
         }
-        return new Texture(name, Size, Size, pixels);
+        return new Texture(name, size, size, pixels);
     }
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

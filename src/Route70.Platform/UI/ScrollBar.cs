@@ -13,7 +13,7 @@ public sealed class ScrollBar : Component, IDragHandler
     float value;
     float handleSize = 0.2f;
     float grab;
-    List<Action<float>> listeners = new();
+    ValueListeners listeners = new();
     internal ScrollArea? linked;
 
     public RectBox? HandleRect { get; set; }
@@ -40,7 +40,7 @@ public sealed class ScrollBar : Component, IDragHandler
 
     public void OnValueChanged(Action<float> listener)
     {
-        if (listener != null) listeners.Add(listener);
+        listeners.Add(listener);
     }
 
     public void RemoveAllListeners() => listeners.Clear();
@@ -53,12 +53,7 @@ public sealed class ScrollBar : Component, IDragHandler
         Place();
         if (!changed || !notify) return;
         linked?.FollowBar(this);
-        int n = listeners.Count;
-        for (int i = 0; i < n && i < listeners.Count; i++)
-        {
-            try { listeners[i](v); }
-            catch (Exception e) { Log.Error($"scroll bar {Name}: value listener failed: {e.GetType().Name}: {e.Message}"); }
-        }
+        listeners.Raise(v, this);
     }
 
     public void Place()
@@ -97,5 +92,5 @@ public sealed class ScrollBar : Component, IDragHandler
         Value = free > 0 ? (pointer.X - grab - r.X) / free : 0;
     }
 
-    protected internal override void OnCopied(Component source) => listeners = new List<Action<float>>(((ScrollBar)source).listeners);
+    protected internal override void OnCopied(Component source) => listeners = new ValueListeners(((ScrollBar)source).listeners);
 }

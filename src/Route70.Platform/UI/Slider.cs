@@ -11,7 +11,7 @@ namespace Route70.Platform.UI;
 public sealed class Slider : Component, IDragHandler
 {
     float value;
-    List<Action<float>> listeners = new();
+    ValueListeners listeners = new();
 
     public RectBox? FillRect { get; set; }
     public RectBox? HandleRect { get; set; }
@@ -29,7 +29,7 @@ public sealed class Slider : Component, IDragHandler
 
     public void OnValueChanged(Action<float> listener)
     {
-        if (listener != null) listeners.Add(listener);
+        listeners.Add(listener);
     }
 
     public void RemoveAllListeners() => listeners.Clear();
@@ -41,12 +41,7 @@ public sealed class Slider : Component, IDragHandler
         value = v;
         Place();
         if (!changed || !notify) return;
-        int n = listeners.Count;
-        for (int i = 0; i < n && i < listeners.Count; i++)
-        {
-            try { listeners[i](v); }
-            catch (Exception e) { Log.Error($"slider {Name}: value listener failed: {e.GetType().Name}: {e.Message}"); }
-        }
+        listeners.Raise(v, this);
     }
 
     /// <summary>Puts the fill and the handle where the value says.</summary>
@@ -90,5 +85,5 @@ public sealed class Slider : Component, IDragHandler
         Value = t;
     }
 
-    protected internal override void OnCopied(Component source) => listeners = new List<Action<float>>(((Slider)source).listeners);
+    protected internal override void OnCopied(Component source) => listeners = new ValueListeners(((Slider)source).listeners);
 }

@@ -81,21 +81,5 @@ public static class LevelTextures
 
     static Colour Scale(Colour c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 
-    static Texture Paint(string name, Func<float, float, Colour> shade)
-    {
-        var pixels = new byte[Size * Size * 4];
-        for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
-        {
-            Colour c = shade((x + 0.5f) / Size, (y + 0.5f) / Size);
-            int i = (y * Size + x) * 4;
-            pixels[i] = ToByte(c.R);
-            pixels[i + 1] = ToByte(c.G);
-            pixels[i + 2] = ToByte(c.B);
-            pixels[i + 3] = ToByte(c.A);
-        }
-        return new Texture(name, Size, Size, pixels);
-    }
-
-    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    static Texture Paint(string name, Func<float, float, Colour> shade) => ProceduralTextures.Paint(name, shade, Size);
 }
