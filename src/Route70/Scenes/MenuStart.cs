@@ -13,7 +13,7 @@ public sealed class MenuStart : Behaviour
         Clock.Scale = 1;
         int done = Prefs.ReadInt("LevelNo");
         if (ProgressText != null)
-            ProgressText.Text = $"LEVELS COMPLETED: {Math.Clamp(done, 0, 70)} / 70     COINS: {Prefs.ReadInt("HightScore")}";
+            ProgressText.Text = $"LEVELS COMPLETED: {Math.Clamp(done, 0, 70)} / 70";
     }
 
     public void PlayNext() => Play(Math.Clamp(Prefs.ReadInt("LevelNo"), 0, LevelCatalogue.LastPlayable()));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Ads;
 using Route70.Cameras;
 using Route70.Platform.Core;
 using Route70.Platform.Touch;
@@ -18,6 +19,7 @@ public static class SandboxScene
 
     public static void Build(Engine engine)
     {
+        new SceneObject("AdController").Add(new AdController());
         var look = new LevelLook();
         var environment = LevelEnvironment.Build(engine, look);
         var level = Read();

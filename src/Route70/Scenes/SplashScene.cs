@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Ads;
 using Route70.Menus;
 using Route70.Platform.Animation;
 using Route70.Platform.Core;
@@ -11,6 +12,8 @@ public static class SplashScene
 {
     public static void Build(Engine engine)
     {
+        // the program's one advertisement controller starts here and lives on
+        new SceneObject("AdController").Add(new AdController());
         var canvas = UiFactory.Canvas("SplashCanvas");
         var pictures = new[]
         {
