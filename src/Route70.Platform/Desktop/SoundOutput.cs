@@ -25,6 +25,12 @@ internal sealed class SoundOutput
     public void Open()
     {
         if (ready) return;
+        if (SoundDevices.NoneOnThisMachine())
+        {
+            // asking the sound library anyway would only fill the terminal with its complaints
+            Log.Info("audio: no sound device; the game runs silent");
+            return;
+        }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
