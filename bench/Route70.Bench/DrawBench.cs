@@ -87,7 +87,7 @@ public static class DrawBench
             matrices.Add(Matrix4x4.Transpose(terrain.Transform.WorldMatrix));
         }
         var cam = engine.FindFirst<RCamera>()!;
-        var view = new Camera3D(cam.Transform.Position, cam.Transform.Position + cam.Transform.Forward, Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective);
+        var view = new Camera3D(cam.Transform.Position, cam.Transform.Position + cam.Transform.Forward, Axes.Up, cam.FieldOfView, CameraProjection.Perspective);
         var material = Raylib.LoadMaterialDefault();
         for (int i = 0; i < WarmUp; i++) BareFrame(view, meshes, matrices, material);
 

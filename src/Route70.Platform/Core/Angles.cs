@@ -12,7 +12,7 @@ public static class Angles
 
     public static Quaternion FromEuler(float x, float y, float z)
     {
-        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Deg2Rad);
+        var qy = Quaternion.CreateFromAxisAngle(Axes.Up, y * Deg2Rad);
         var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Deg2Rad);
         var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Deg2Rad);
         // applied to a vector: roll first, then pitch, then yaw

@@ -20,7 +20,7 @@ internal sealed unsafe class FrameDrawer
 
     static readonly Color NoCamera = new(14, 16, 22, 255);
     static readonly RMaterial DefaultSky = new("DefaultSky", Colour.White) { Emission = 1f };
-    static readonly Camera3D Placeholder = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
+    static readonly Camera3D Placeholder = new(Vector3.Zero, Vector3.UnitZ, Axes.Up, 60f, CameraProjection.Perspective);
 
     /// <summary>Runs of at least this many copies of one mesh and material are drawn in one instanced call.</summary>
     const int InstanceRun = 3;

@@ -25,11 +25,11 @@ internal struct SceneLighting
         if (sun != null)
         {
             Vector3 towards = -sun.Transform.Forward;
-            l.SunDirection = towards.LengthSquared() > 1e-8f ? Vector3.Normalize(towards) : Vector3.UnitY;
+            l.SunDirection = towards.LengthSquared() > 1e-8f ? Vector3.Normalize(towards) : Axes.Up;
             float k = Safe(sun.Intensity) * SunLight;
             l.SunColour = Rgb(sun.Colour) * k;
         }
-        else l.SunDirection = Vector3.UnitY;
+        else l.SunDirection = Axes.Up;
         float ambient = Safe(settings.AmbientIntensity);
         if (settings.AmbientSource == AmbientSource.Skybox)
         {

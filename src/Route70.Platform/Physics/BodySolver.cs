@@ -110,7 +110,7 @@ internal sealed class BodySolver
         }
 
         if (pos != p0) t.Position = pos;
-        if (yaw != 0) t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * q0;
+        if (yaw != 0) t.Rotation = Quaternion.CreateFromAxisAngle(Axes.Up, yaw) * q0;
         body.Velocity = v;
         // the sub-steps moved the footprints by hand: take them from the transforms again
         for (int i = first; i < end; i++) volumes[i].ForgetShape();

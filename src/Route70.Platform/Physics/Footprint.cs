@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Route70.Platform.Core;
 
 namespace Route70.Platform.Physics;
 
@@ -59,7 +60,7 @@ internal struct Footprint
     public static Footprint FromBox(Vector3 center, Quaternion rotation, Vector3 half)
     {
         Vector3 ax = Vector3.Transform(Vector3.UnitX, rotation);
-        Vector3 ay = Vector3.Transform(Vector3.UnitY, rotation);
+        Vector3 ay = Vector3.Transform(Axes.Up, rotation);
         Vector3 az = Vector3.Transform(Vector3.UnitZ, rotation);
         var ax2 = new Vector2(ax.X, ax.Z);
         var az2 = new Vector2(az.X, az.Z);

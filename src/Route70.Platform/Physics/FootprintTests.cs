@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Platform.Core;
 
 namespace Route70.Platform.Physics;
 
@@ -17,7 +18,7 @@ internal static class FootprintTests
     {
         Vector2 d = a.C - b.C;
         float dist = d.Length();
-        Vector2 n = dist > 1e-6f ? d / dist : Vector2.UnitY;
+        Vector2 n = dist > 1e-6f ? d / dist : new Vector2(0, 1);
         return new Penetration { Depth = a.R + b.R - dist, Normal = n, Point = b.C + n * b.R };
     }
 

@@ -49,7 +49,7 @@ public sealed class BusParts
     public void SetWheelPose(float spinDegrees, float steerDegrees)
     {
         Quaternion spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, spinDegrees * Angles.Deg2Rad);
-        Quaternion steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steerDegrees * Angles.Deg2Rad);
+        Quaternion steer = Quaternion.CreateFromAxisAngle(Axes.Up, steerDegrees * Angles.Deg2Rad);
         for (int i = 0; i < FrontWheels.Count; i++) FrontWheels[i].LocalRotation = steer * spin;
         for (int i = 0; i < RearWheels.Count; i++) RearWheels[i].LocalRotation = spin;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Platform.Core;
 
 namespace Route70.Platform.Rendering;
 
@@ -21,7 +22,7 @@ public readonly struct CameraView
         Near = near;
         Far = far;
         Vector3 r = Vector3.Transform(Vector3.UnitX, rotation);
-        Vector3 u = Vector3.Transform(Vector3.UnitY, rotation);
+        Vector3 u = Vector3.Transform(Axes.Up, rotation);
         Vector3 f = Vector3.Transform(Vector3.UnitZ, rotation);
         Forward = f;
         View = new Matrix4x4(

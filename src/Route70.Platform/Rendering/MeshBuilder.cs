@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Platform.Core;
 
 namespace Route70.Platform.Rendering;
 
@@ -22,7 +23,7 @@ public sealed class MeshBuilder
         if (positions.Count >= ushort.MaxValue) throw new InvalidOperationException("a mesh holds at most 65535 vertices");
         positions.Add(position);
         float len = normal.Length();
-        normals.Add(len > 1e-8f ? normal / len : Vector3.UnitY);
+        normals.Add(len > 1e-8f ? normal / len : Axes.Up);
         uvs.Add(uv);
         return positions.Count - 1;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Platform.Core;
 
 namespace Route70.Platform.Rendering;
 
@@ -79,12 +80,12 @@ public static class Meshes
         var b = new MeshBuilder();
         Vector3 h = size * 0.5f;
         // each face: normal, and two axes spanning it
-        AddBoxFace(b, Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, h);
-        AddBoxFace(b, -Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY, h);
-        AddBoxFace(b, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, h);
-        AddBoxFace(b, -Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ, h);
-        AddBoxFace(b, Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY, h);
-        AddBoxFace(b, -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, h);
+        AddBoxFace(b, Vector3.UnitX, Vector3.UnitZ, Axes.Up, h);
+        AddBoxFace(b, -Vector3.UnitX, -Vector3.UnitZ, Axes.Up, h);
+        AddBoxFace(b, Axes.Up, Vector3.UnitX, Vector3.UnitZ, h);
+        AddBoxFace(b, -Axes.Up, Vector3.UnitX, -Vector3.UnitZ, h);
+        AddBoxFace(b, Vector3.UnitZ, -Vector3.UnitX, Axes.Up, h);
+        AddBoxFace(b, -Vector3.UnitZ, Vector3.UnitX, Axes.Up, h);
         return b.Build($"box {size.X}x{size.Y}x{size.Z}");
     }
 
@@ -120,7 +121,7 @@ public static class Meshes
 
     static void AddDisc(MeshBuilder b, float radius, float y, int segments, bool up)
     {
-        var n = up ? Vector3.UnitY : -Vector3.UnitY;
+        var n = up ? Axes.Up : -Axes.Up;
         int centre = b.Vertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
         int first = b.VertexCount;
         for (int i = 0; i <= segments; i++)
@@ -163,7 +164,7 @@ public static class Meshes
         for (int i = 0; i <= nx; i++)
         {
             float fx = (float)i / nx, fz = (float)j / nz;
-            b.Vertex(new Vector3((fx - 0.5f) * width, 0, (fz - 0.5f) * depth), Vector3.UnitY, new Vector2(fx * uvTiles, (1 - fz) * uvTiles));
+            b.Vertex(new Vector3((fx - 0.5f) * width, 0, (fz - 0.5f) * depth), Axes.Up, new Vector2(fx * uvTiles, (1 - fz) * uvTiles));
         }
         for (int j = 0; j < nz; j++)
         for (int i = 0; i < nx; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Platform.Core;
 
 namespace Route70.Platform.Rendering;
 
@@ -28,7 +29,7 @@ public static class TerrainShape
         {
             float x = (i / (float)nx - 0.5f) * size.X;
             float z = (j / (float)nz - 0.5f) * size.Y;
-            b.Vertex(new Vector3(x, 0, z), Vector3.UnitY, new Vector2(x, -z));
+            b.Vertex(new Vector3(x, 0, z), Axes.Up, new Vector2(x, -z));
         }
         for (int j = 0; j < nz; j++)
         for (int i = 0; i < nx; i++)
@@ -90,8 +91,8 @@ public static class TerrainShape
         for (int k = 0; k < HillSteps; k++)
         {
             int a = ids[i, k], c = ids[i + 1, k], d = ids[i + 1, k + 1], e = ids[i, k + 1];
-            b.Triangle(a, c, d, Vector3.UnitY);
-            b.Triangle(a, d, e, Vector3.UnitY);
+            b.Triangle(a, c, d, Axes.Up);
+            b.Triangle(a, d, e, Axes.Up);
         }
         return b.Build($"hills {size.X}x{size.Y} h{height}");
     }
@@ -110,7 +111,7 @@ public static class TerrainShape
         Vector3 outer = grid[i, Math.Min(HillSteps, k + 1)];
         Vector3 n = Vector3.Cross(next - prev, outer - inner);
         if (n.Y < 0) n = -n;
-        return n.LengthSquared() > 1e-10f ? Vector3.Normalize(n) : Vector3.UnitY;
+        return n.LengthSquared() > 1e-10f ? Vector3.Normalize(n) : Axes.Up;
     }
 
     /// <summary>The ground's edge points in order round it, at the ground's own vertex spacing.</summary>

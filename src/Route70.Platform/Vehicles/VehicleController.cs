@@ -290,7 +290,7 @@ public sealed class VehicleController : Behaviour
         Vector3 f = Transform.Forward;
         var h = new Vector2(f.X, f.Z);
         float l = h.Length();
-        return l > 1e-6f ? h / l : Vector2.UnitY;
+        return l > 1e-6f ? h / l : new Vector2(0, 1);
     }
 
     // ---- wheels ----------------------------------------------------------------
@@ -311,7 +311,7 @@ public sealed class VehicleController : Behaviour
     {
         if (frontRest.Count != FrontWheels.Count || rearRest.Count != RearWheels.Count) RememberWheels();
         var rolled = Quaternion.CreateFromAxisAngle(Vector3.UnitX, spin);
-        var steered = Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * Angles.Deg2Rad) * rolled;
+        var steered = Quaternion.CreateFromAxisAngle(Axes.Up, SteerAngle * Angles.Deg2Rad) * rolled;
         for (int i = 0; i < FrontWheels.Count; i++)
         {
             var w = FrontWheels[i];

@@ -42,7 +42,7 @@ public sealed class FollowView : Behaviour
         {
             // a seat: rigidly in the vehicle's frame
             Transform.Position = at + Vector3.Transform(Offset, turn);
-            Transform.LookAt(at + Vector3.Transform(LookAt, turn), Vector3.Transform(Vector3.UnitY, turn));
+            Transform.LookAt(at + Vector3.Transform(LookAt, turn), Vector3.Transform(Axes.Up, turn));
             return;
         }
         float heading = Angles.Yaw(turn);

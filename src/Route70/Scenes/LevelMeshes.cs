@@ -1,5 +1,6 @@
 using System.Numerics;
 using Route70.Platform.Rendering;
+using Route70.Platform.Core;
 
 namespace Route70.Scenes;
 
@@ -38,8 +39,8 @@ public static class LevelMeshes
                 float z = -hl + length * i / cells;
                 float v = (z + hl) / repeat;
                 float u = acrossRepeat > 0 ? width / acrossRepeat : 1f;
-                b.Vertex(new Vector3(-hw, 0, z), Vector3.UnitY, new Vector2(0, v));
-                b.Vertex(new Vector3(hw, 0, z), Vector3.UnitY, new Vector2(u, v));
+                b.Vertex(new Vector3(-hw, 0, z), Axes.Up, new Vector2(0, v));
+                b.Vertex(new Vector3(hw, 0, z), Axes.Up, new Vector2(u, v));
             }
             for (int i = 0; i < cells; i++)
             {
@@ -56,12 +57,12 @@ public static class LevelMeshes
             var b = new MeshBuilder();
             Vector3 h = size * 0.5f;
             var lift = new Vector3(0, h.Y, 0);
-            Face(b, Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, h, lift);
-            Face(b, -Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY, h, lift);
-            Face(b, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, h, lift);
-            Face(b, -Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ, h, lift);
-            Face(b, Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY, h, lift);
-            Face(b, -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, h, lift);
+            Face(b, Vector3.UnitX, Vector3.UnitZ, Axes.Up, h, lift);
+            Face(b, -Vector3.UnitX, -Vector3.UnitZ, Axes.Up, h, lift);
+            Face(b, Axes.Up, Vector3.UnitX, Vector3.UnitZ, h, lift);
+            Face(b, -Axes.Up, Vector3.UnitX, -Vector3.UnitZ, h, lift);
+            Face(b, Vector3.UnitZ, -Vector3.UnitX, Axes.Up, h, lift);
+            Face(b, -Vector3.UnitZ, Vector3.UnitX, Axes.Up, h, lift);
             return b.Build($"block {size.X}x{size.Y}x{size.Z}");
         });
 
@@ -81,7 +82,7 @@ public static class LevelMeshes
             var b = new MeshBuilder();
             float hw = 0.25f, h = 0.16f, hl = length / 2;
             float v = length / 4f;
-            b.Quad(new(-hw, h, -hl), new(hw, h, -hl), new(hw, h, hl), new(-hw, h, hl), Vector3.UnitY,
+            b.Quad(new(-hw, h, -hl), new(hw, h, -hl), new(hw, h, hl), new(-hw, h, hl), Axes.Up,
                 new(0, 0), new(1, 0), new(1, v), new(0, v));
             b.Quad(new(hw, 0, -hl), new(hw, h, -hl), new(hw, h, hl), new(hw, 0, hl), Vector3.UnitX,
                 new(0, 0), new(0.3f, 0), new(0.3f, v), new(0, v));

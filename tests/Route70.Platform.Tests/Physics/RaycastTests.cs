@@ -122,7 +122,7 @@ public class RaycastTests
             o.Transform.Rotation = Angles.FromEuler(10, yaw, 0);
         });
         var physics = engine.Physics;
-        Assert.True(physics.Raycast(new Vector3(40, 20, -30), -Vector3.UnitY, 100, Layers.All, out var down));
+        Assert.True(physics.Raycast(new Vector3(40, 20, -30), -Axes.Up, 100, Layers.All, out var down));
         Assert.InRange(down.Distance, 18.8f, 19.2f);
         Assert.True(down.Normal.Y > 0.9f);
         Assert.True(physics.Raycast(new Vector3(40 + side * 50, 0.5f, -30), new Vector3(-side, 0, 0), 100, Layers.All, out var across));

@@ -95,7 +95,7 @@ public class SteeringTests
         Assert.Equal(travelled / 0.45f % (MathF.PI * 2), turned, 0.01f);
 
         var rear = bus.RearWheels[0];
-        Vector3 top = Vector3.Transform(Vector3.UnitY, rear.LocalRotation);
+        Vector3 top = Vector3.Transform(Axes.Up, rear.LocalRotation);
         Assert.Equal(MathF.Sin(bus.WheelSpin), top.Z, 0.001f); // the top of a wheel rolls forwards
         Assert.Equal(MathF.Cos(bus.WheelSpin), top.Y, 0.001f);
 

@@ -10,7 +10,7 @@ namespace Route70.Tests.Play;
 public sealed class LevelSetupTests
 {
     static readonly Vector3 SpawnAt = new(12, 0, -40);
-    static readonly Quaternion SpawnFacing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.2f);
+    static readonly Quaternion SpawnFacing = Quaternion.CreateFromAxisAngle(Axes.Up, 1.2f);
 
     static (Engine Engine, SceneObject[] Levels) LevelScene(int? stored, int templates, int levelNo = 0)
     {
@@ -216,7 +216,7 @@ public sealed class LevelSetupTests
             for (int i = 0; i < 3; i++) players[i] = new SceneObject("Player" + i);
             players[2].Transform.SetPositionAndRotation(new Vector3(1, 0, 1), Quaternion.Identity);
             vehicle = new SceneObject("Vehicle");
-            vehicle.Transform.SetPositionAndRotation(new Vector3(20, 0, 5), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f));
+            vehicle.Transform.SetPositionAndRotation(new Vector3(20, 0, 5), Quaternion.CreateFromAxisAngle(Axes.Up, 0.7f));
             cam = new SceneObject("VehicleCam");
             driveUi = new SceneObject("DriveCanvas");
             walkUi = new SceneObject("WalkCanvas");
@@ -227,7 +227,7 @@ public sealed class LevelSetupTests
         Assert.False(vehicle.ActiveSelf);
         Assert.Equal(new Vector3(1, 0, 1), vehicle.Transform.Position);
 
-        vehicle.Transform.SetPositionAndRotation(new Vector3(20, 0, 5), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f));
+        vehicle.Transform.SetPositionAndRotation(new Vector3(20, 0, 5), Quaternion.CreateFromAxisAngle(Axes.Up, 0.7f));
         manager.FPSOn(true);
         engine.Frames(1);
         Assert.All(players, p => Assert.False(p.ActiveSelf));
