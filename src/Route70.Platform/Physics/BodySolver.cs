@@ -132,7 +132,7 @@ internal sealed class BodySolver
                 if (!Footprint.BoundsNear(c.shape, s.shape, PairTracker.Margin)) continue;
                 float shared = Footprint.HeightOverlap(c.shape, s.shape);
                 if (shared <= PhysicsWorld.HeightTolerance) continue;
-                var p = FootprintTests.Test(c.shape, s.shape);
+                var p = FootprintOverlap.Test(c.shape, s.shape);
                 world.pairs.Touch(c, s, p, Middle(c.shape, s.shape), velocity, Vector3.Zero);
             }
         }
@@ -200,7 +200,7 @@ internal sealed class BodySolver
             if (o.IsTrigger) continue;
             if (!Footprint.BoundsNear(c.shape, o.shape, 0)) continue;
             if (Footprint.HeightOverlap(c.shape, o.shape) <= PhysicsWorld.HeightTolerance) continue;
-            var p = FootprintTests.Test(c.shape, o.shape);
+            var p = FootprintOverlap.Test(c.shape, o.shape);
             if (p.Depth > deepest)
             {
                 deepest = p.Depth;

@@ -23,5 +23,5 @@ public sealed class BoxCollider : Collider
     }
 
     internal override bool Intersect(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal) =>
-        RayTests.Box(origin, direction, worldCenter, worldRotation, worldHalf, out distance, out normal);
+        RayShapes.Box(origin, direction, worldCenter, worldRotation, worldHalf, out distance, out normal);
 }

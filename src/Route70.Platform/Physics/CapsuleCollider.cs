@@ -33,5 +33,5 @@ public sealed class CapsuleCollider : Collider
     }
 
     internal override bool Intersect(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal) =>
-        RayTests.UprightCapsule(origin, direction, worldCenter, worldRadius, worldHalf.Y, out distance, out normal);
+        RayShapes.UprightCapsule(origin, direction, worldCenter, worldRadius, worldHalf.Y, out distance, out normal);
 }

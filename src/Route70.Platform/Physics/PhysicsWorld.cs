@@ -174,7 +174,7 @@ public sealed class PhysicsWorld
                 if (!Footprint.BoundsNear(a.shape, b.shape, PairTracker.Margin)) continue;
                 float shared = Footprint.HeightOverlap(a.shape, b.shape);
                 if (shared <= HeightTolerance) continue;
-                var p = FootprintTests.Test(a.shape, b.shape);
+                var p = FootprintOverlap.Test(a.shape, b.shape);
                 float height = (MathF.Max(a.shape.Y0, b.shape.Y0) + MathF.Min(a.shape.Y1, b.shape.Y1)) * 0.5f;
                 pairs.Touch(a, b, p, height, body.Velocity, b.body!.Velocity);
             }

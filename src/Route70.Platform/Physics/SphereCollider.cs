@@ -24,5 +24,5 @@ public sealed class SphereCollider : Collider
     }
 
     internal override bool Intersect(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal) =>
-        RayTests.Sphere(origin, direction, worldCenter, worldRadius, out distance, out normal);
+        RayShapes.Sphere(origin, direction, worldCenter, worldRadius, out distance, out normal);
 }

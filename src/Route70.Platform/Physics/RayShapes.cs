@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Route70.Platform.Physics;
 
 /// <summary>Where a ray (unit direction) enters a box, a ball or an upright capsule. A ray that starts inside a volume does not hit it.</summary>
-internal static class RayTests
+internal static class RayShapes
 {
     public static bool Box(Vector3 origin, Vector3 direction, Vector3 center, Quaternion rotation, Vector3 half, out float distance, out Vector3 normal)
     {

@@ -4,7 +4,7 @@ using Route70.Platform.Core;
 namespace Route70.Platform.Physics;
 
 /// <summary>Overlap of two prisms on the ground plane: circle and circle, rectangle and circle, rectangle and rectangle.</summary>
-internal static class FootprintTests
+internal static class FootprintOverlap
 {
     public static Penetration Test(in Footprint a, in Footprint b)
     {
