@@ -17,6 +17,8 @@ public static class Program
             Console.Error.WriteLine(GameOptions.Usage);
             return 2;
         }
+        // the level check keeps everything in memory and writes nothing to the data folder
+        if (options.Command == "verify-levels") return LevelVerifier.Run(options);
         string dataDir = DataFolder.Resolve(options.DataDir);
         try
         {
@@ -30,7 +32,6 @@ public static class Program
         Log.OpenFile(Path.Combine(dataDir, "route70.log"));
         try
         {
-            if (options.Command == "verify-levels") return LevelVerifier.Run(options, dataDir);
             return Play(options, dataDir);
         }
         finally

@@ -20,16 +20,28 @@ public static class LevelVerifier
     /// <summary>How one level went.</summary>
     public readonly record struct Outcome(int Index, bool Finished, float Seconds, float FuelLitres, int Coins, string Note);
 
-    public static int Run(GameOptions options, string dataDir)
+    public static int Run(GameOptions options)
     {
-        _ = dataDir;
         // the check keeps its store in memory and writes nothing to the data folder, its log included
         Log.OpenFile(null);
         int count = LevelFiles.Count();
+        // --level N checks that one level only
+        int first = 0, last = count;
+        if (options.Level is int only)
+        {
+            if (only < 0 || only >= count)
+            {
+                Console.WriteLine($"there is no level file for level {only}");
+                Console.WriteLine("0 passed, 1 failed");
+                return 1;
+            }
+            first = only;
+            last = only + 1;
+        }
         Console.WriteLine("level  finished  time (s)  fuel left (Ltr)  coins  note");
         int passed = 0, failed = 0;
         bool wasEchoing = Log.ToConsole;
-        for (int i = 0; i < count; i++)
+        for (int i = first; i < last; i++)
         {
             Log.ToConsole = false;
             Outcome o;
