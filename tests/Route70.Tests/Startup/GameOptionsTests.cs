@@ -28,6 +28,24 @@ public class GameOptionsTests
         Assert.Equal("verify-levels", GameOptions.Parse(new[] { "verify-levels", "--data-dir", "d" }, out _)!.Command);
     }
 
+    [Theory]
+    [InlineData("Splash")]
+    [InlineData("Level")]
+    [InlineData("Sandbox")]
+    public void A_headless_run_of_600_frames_exits_0_and_keeps_its_data_in_the_given_folder(string scene)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "r70-run-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.Equal(0, Program.Main(new[] { "--headless", "--frames", "600", "--scene", scene, "--data-dir", dir }));
+            Assert.True(File.Exists(Path.Combine(dir, "route70.log")));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Fact]
     public void The_program_exits_2_with_the_usage_for_bad_options_and_unknown_scenes()
     {
