@@ -42,21 +42,25 @@ internal sealed class SequenceRunner
     {
         int n = running.Count;
         bool frozen = engine.Clock.Scale == 0f;
+        bool anyDone = false;
         for (int i = 0; i < n; i++)
         {
             var s = running[i];
-            if (s.Done) continue;
+            if (s.Done) { anyDone = true; continue; }
             if (s.Owner.IsRemoved || !s.Owner.Object.IsLive)
             {
                 s.Done = true;
+                anyDone = true;
                 continue;
             }
             if (!s.waitReal && frozen) continue;
             s.remaining -= s.waitReal ? realStep : scaledStep;
             if (s.remaining > Epsilon) continue;
             Advance(s);
+            anyDone |= s.Done;
         }
-        if (n > 0 && running.Count > 0 && running[0].Done) Compact();
+        // finished sequences go at once, whatever still runs before them
+        if (anyDone) Compact();
     }
 
     void Advance(Sequence s)

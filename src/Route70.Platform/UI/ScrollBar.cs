@@ -8,22 +8,14 @@ namespace Route70.Platform.UI;
 /// <see cref="HandleSize"/> of the track wide. Dragging the handle or pressing the track moves it;
 /// a linked scroll area follows the value and moves the bar when its content moves.
 /// </summary>
-public sealed class ScrollBar : Component, IDragHandler
+public sealed class ScrollBar : ValueWidget, IDragHandler
 {
-    float value;
     float handleSize = 0.2f;
     float grab;
-    ValueListeners listeners = new();
     internal ScrollArea? linked;
 
     public RectBox? HandleRect { get; set; }
     public bool Interactable { get; set; } = true;
-
-    public float Value
-    {
-        get => value;
-        set => Set(value, notify: true);
-    }
 
     /// <summary>The handle's width as a fraction of the track, 0.05 to 1.</summary>
     public float HandleSize
@@ -36,30 +28,12 @@ public sealed class ScrollBar : Component, IDragHandler
         }
     }
 
-    public void SetValueWithoutNotify(float v) => Set(v, notify: false);
+    protected override void Changed() => linked?.FollowBar(this);
 
-    public void OnValueChanged(Action<float> listener)
-    {
-        listeners.Add(listener);
-    }
-
-    public void RemoveAllListeners() => listeners.Clear();
-
-    void Set(float v, bool notify)
-    {
-        v = float.IsNaN(v) ? 0 : Math.Clamp(v, 0f, 1f);
-        bool changed = v != value;
-        value = v;
-        Place();
-        if (!changed || !notify) return;
-        linked?.FollowBar(this);
-        listeners.Raise(v, this);
-    }
-
-    public void Place()
+    public override void Place()
     {
         if (HandleRect == null) return;
-        float start = value * (1f - handleSize);
+        float start = Value * (1f - handleSize);
         HandleRect.AnchorMin = new Vector2(start, 0);
         HandleRect.AnchorMax = new Vector2(start + handleSize, 1);
         HandleRect.Pivot = new Vector2(0.5f, 0.5f);
@@ -74,7 +48,7 @@ public sealed class ScrollBar : Component, IDragHandler
         if (!Interactable || Engine == null || Object.Get<RectBox>() is not { } track) return;
         var r = Engine.Ui.ScreenRect(track);
         float w = r.Width * handleSize;
-        float handleX = r.X + value * (r.Width - w);
+        float handleX = r.X + Value * (r.Width - w);
         // grabbing the handle keeps the grip; pressing the track centres the handle under the pointer
         grab = pointer.X >= handleX && pointer.X < handleX + w ? pointer.X - handleX : w * 0.5f;
         Follow(pointer);
@@ -92,5 +66,4 @@ public sealed class ScrollBar : Component, IDragHandler
         Value = free > 0 ? (pointer.X - grab - r.X) / free : 0;
     }
 
-    protected internal override void OnCopied(Component source) => listeners = new ValueListeners(((ScrollBar)source).listeners);
 }

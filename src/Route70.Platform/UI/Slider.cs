@@ -8,56 +8,28 @@ namespace Route70.Platform.UI;
 /// to top when <see cref="Vertical"/>). It stretches <see cref="FillRect"/> up to the value and
 /// places <see cref="HandleRect"/> at it; listeners hear every change.
 /// </summary>
-public sealed class Slider : Component, IDragHandler
+public sealed class Slider : ValueWidget, IDragHandler
 {
-    float value;
-    ValueListeners listeners = new();
 
     public RectBox? FillRect { get; set; }
     public RectBox? HandleRect { get; set; }
     public bool Vertical { get; set; }
     public bool Interactable { get; set; } = true;
 
-    /// <summary>0 to 1; setting it tells the listeners when it changes.</summary>
-    public float Value
-    {
-        get => value;
-        set => Set(value, notify: true);
-    }
-
-    public void SetValueWithoutNotify(float v) => Set(v, notify: false);
-
-    public void OnValueChanged(Action<float> listener)
-    {
-        listeners.Add(listener);
-    }
-
-    public void RemoveAllListeners() => listeners.Clear();
-
-    void Set(float v, bool notify)
-    {
-        v = float.IsNaN(v) ? 0 : Math.Clamp(v, 0f, 1f);
-        bool changed = v != value;
-        value = v;
-        Place();
-        if (!changed || !notify) return;
-        listeners.Raise(v, this);
-    }
-
     /// <summary>Puts the fill and the handle where the value says.</summary>
-    public void Place()
+    public override void Place()
     {
         if (FillRect != null)
         {
             FillRect.AnchorMin = Vector2.Zero;
-            FillRect.AnchorMax = Vertical ? new Vector2(1, 1) : new Vector2(value, 1);
-            if (Vertical) FillRect.AnchorMin = new Vector2(0, 1 - value);
+            FillRect.AnchorMax = Vertical ? new Vector2(1, 1) : new Vector2(Value, 1);
+            if (Vertical) FillRect.AnchorMin = new Vector2(0, 1 - Value);
             FillRect.Position = Vector2.Zero;
             FillRect.Size = Vector2.Zero;
         }
         if (HandleRect != null)
         {
-            var at = Vertical ? new Vector2(0.5f, 1 - value) : new Vector2(value, 0.5f);
+            var at = Vertical ? new Vector2(0.5f, 1 - Value) : new Vector2(Value, 0.5f);
             HandleRect.AnchorMin = at;
             HandleRect.AnchorMax = at;
             HandleRect.Pivot = new Vector2(0.5f, 0.5f);
@@ -85,5 +57,4 @@ public sealed class Slider : Component, IDragHandler
         Value = t;
     }
 
-    protected internal override void OnCopied(Component source) => listeners = new ValueListeners(((Slider)source).listeners);
 }

@@ -100,6 +100,22 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_finished_sequence_is_let_go_even_behind_one_that_runs_on()
+    {
+        var (engine, t) = Start();
+        t.StartSequence(Forever());
+        t.StartSequence(t.Steps());
+        engine.Seconds(2.1);
+        Assert.Equal(new[] { "begin", "one", "two" }, t.Marks);
+        Assert.Equal(1, engine.Sequences.Count);
+
+        static IEnumerator Forever()
+        {
+            for (;;) yield return null;
+        }
+    }
+
+    [Fact]
     public void A_zero_delay_call_made_by_an_object_removed_in_the_same_frame_still_runs()
     {
         var (engine, t) = Start();
