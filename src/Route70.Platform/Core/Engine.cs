@@ -12,6 +12,10 @@ public sealed class Engine
 {
     internal readonly List<SceneObject> objects = new();
     internal readonly List<Behaviour> behaviours = new();
+    // the behaviours whose class has each repeating hook, in creation order
+    internal readonly List<Behaviour> frameHooks = new();
+    internal readonly List<Behaviour> lateHooks = new();
+    internal readonly List<Behaviour> physicsHooks = new();
     internal readonly ComponentIndex index = new();
     readonly List<(SceneObject Target, float Delay)> delayedRemovals = new();
     readonly List<SceneObject> endOfFrameRemovals = new();
@@ -171,6 +175,10 @@ public sealed class Engine
         if (c is Behaviour b)
         {
             behaviours.Add(b);
+            int use = HookUse.Of(b.GetType());
+            if ((use & HookUse.Frame) != 0) frameHooks.Add(b);
+            if ((use & HookUse.LateFrame) != 0) lateHooks.Add(b);
+            if ((use & HookUse.PhysicsStep) != 0) physicsHooks.Add(b);
             if (!Building) Lifecycle.Refresh(b);
         }
     }
@@ -352,6 +360,9 @@ public sealed class Engine
         removalsDirty = false;
         objects.RemoveAll(o => o.IsRemoved);
         behaviours.RemoveAll(b => b.IsRemoved);
+        frameHooks.RemoveAll(b => b.IsRemoved);
+        lateHooks.RemoveAll(b => b.IsRemoved);
+        physicsHooks.RemoveAll(b => b.IsRemoved);
         foreach (var o in objects) o.components.RemoveAll(c => c.IsRemoved);
         index.Compact();
         Sequences.Compact();

@@ -91,7 +91,7 @@ internal sealed class Lifecycle
 
     public void RunFrameHooks()
     {
-        var list = engine.behaviours;
+        var list = engine.frameHooks;
         int n = list.Count;
         for (int i = 0; i < n; i++)
         {
@@ -104,7 +104,7 @@ internal sealed class Lifecycle
 
     public void RunLateHooks()
     {
-        var list = engine.behaviours;
+        var list = engine.lateHooks;
         int n = list.Count;
         for (int i = 0; i < n; i++)
         {
@@ -117,7 +117,7 @@ internal sealed class Lifecycle
 
     public void RunPhysicsHooks()
     {
-        var list = engine.behaviours;
+        var list = engine.physicsHooks;
         int n = list.Count;
         for (int i = 0; i < n; i++)
         {
