@@ -269,8 +269,6 @@ public sealed class Engine
         return null;
     }
 
-    public List<SceneObject> FindAllByTag(string tag) => objects.Where(o => o.Tag == tag && o.IsLive).ToList();
-
     public SceneObject? FindByName(string name)
     {
         foreach (var o in objects)
