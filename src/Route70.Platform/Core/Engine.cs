@@ -38,6 +38,7 @@ public sealed class Engine
         Ui = new UI.UiSystem(this);
         Audio = new Audio.AudioSystem(this);
         Render = new Rendering.RenderSettings();
+        AdNetwork = new AdNetwork.SimulatedAdNetwork(Ui);
     }
 
     /// <summary>The engine that runs now; class-level lookups of game code go through it.</summary>
@@ -58,6 +59,9 @@ public sealed class Engine
     public Audio.AudioSystem Audio { get; }
 
     public Rendering.RenderSettings Render { get; }
+
+    /// <summary>The advertising service: house ads, its views above the game, consent and the app's focus.</summary>
+    public AdNetwork.SimulatedAdNetwork AdNetwork { get; }
 
     /// <summary>The player's driving controls this frame.</summary>
     public Touch.DriveState Drive { get; } = new();
@@ -292,6 +296,8 @@ public sealed class Engine
         Current = this;
         Clock.Advance(realStep);
         Input.BeginFrame(Clock.RealFrameStep);
+        // the ad network first: what its threads sent runs now, and its views take the input they need
+        AdNetwork.Frame(Clock.RealFrameStep, Input, ScreenSize);
         Ui.Route();
         Drive.Collect(this);
         Lifecycle.RunStarts();

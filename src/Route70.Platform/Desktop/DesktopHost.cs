@@ -55,6 +55,8 @@ public sealed class DesktopHost
                 }
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
                 engine.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                // the ad network follows the window's focus as a phone's app follows foreground and background
+                engine.AdNetwork.AppFocus.ReportFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
                 devices.Read(engine.Input);
                 Script?.Apply(engine, engine.Clock.RealTime);
                 float dt = settings.ScreenshotFrame > 0 || settings.MaxFrames > 0 ? 1f / 60f : Raylib.GetFrameTime();
