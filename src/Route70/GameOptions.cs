@@ -1,4 +1,5 @@
 using System.Globalization;
+using Route70.Levels;
 
 namespace Route70;
 

@@ -1,5 +1,5 @@
+using Route70.Levels;
 using Route70.Play;
-using Route70.Scenes;
 
 namespace Route70.Tests.Level;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Route70.Scenes;
+using Route70.Levels;
 
 namespace Route70.Tests.Level;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Route70.Levels;
 using Route70.Platform.Core;
 using Route70.Platform.Input;
 using Route70.Platform.Physics;
 using Route70.Platform.Vehicles;
 using Route70.Play;
-using Route70.Scenes;
+using Route70.Scenes.Level;
 
 namespace Route70.Tests.Level;
 
