@@ -1,5 +1,4 @@
 using System.Globalization;
-using Route70.Levels;
 
 namespace Route70;
 

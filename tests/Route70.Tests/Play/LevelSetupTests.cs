@@ -4,7 +4,6 @@ using Route70.Platform.Rendering;
 using Route70.Platform.Storage;
 using Route70.Platform.UI;
 using Route70.Play;
-using Route70.Scenes.Level;
 
 namespace Route70.Tests.Play;
 

@@ -3,7 +3,6 @@ using Route70.Content;
 using Route70.Platform.Audio;
 using Route70.Platform.Core;
 using Route70.Platform.Physics;
-using Route70.Platform.Rendering;
 using Route70.Platform.Vehicles;
 using Route70.Play;
 

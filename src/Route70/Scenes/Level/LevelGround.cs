@@ -1,6 +1,5 @@
 using System.Numerics;
 using Route70.Levels;
-using Route70.Platform.Rendering;
 
 namespace Route70.Scenes.Level;
 

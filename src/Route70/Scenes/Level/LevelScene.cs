@@ -1,10 +1,8 @@
-using System.Numerics;
 using Route70.Ads;
 using Route70.Cameras;
 using Route70.Levels;
 using Route70.Platform.Audio;
 using Route70.Platform.Core;
-using Route70.Platform.Physics;
 using Route70.Platform.Rendering;
 using Route70.Platform.UI;
 using Route70.Play;

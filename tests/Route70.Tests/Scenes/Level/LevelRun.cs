@@ -4,7 +4,7 @@ using Route70.Platform.Storage;
 using Route70.Play;
 using Route70.Scenes;
 
-namespace Route70.Tests.Level;
+namespace Route70.Tests.Scenes.Level;
 
 /// <summary>
 /// A level scene run headless through the game's own scene catalogue, with a store in memory and,

@@ -1,12 +1,11 @@
 using Route70.Content;
 using Route70.Platform.Core;
 using Route70.Platform.Input;
-using Route70.Platform.Rendering;
 using Route70.Platform.Storage;
 using Route70.Platform.Vehicles;
 using Route70.Scenes;
 
-namespace Route70.Tests.Sandbox;
+namespace Route70.Tests.Scenes;
 
 /// <summary>The splash, the menu and the sandbox run as a player meets them.</summary>
 public class SceneTourTests

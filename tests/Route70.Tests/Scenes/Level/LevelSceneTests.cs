@@ -5,9 +5,8 @@ using Route70.Platform.Input;
 using Route70.Platform.Physics;
 using Route70.Platform.Vehicles;
 using Route70.Play;
-using Route70.Scenes.Level;
 
-namespace Route70.Tests.Level;
+namespace Route70.Tests.Scenes.Level;
 
 public class LevelSceneTests
 {

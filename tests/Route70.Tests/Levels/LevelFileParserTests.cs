@@ -1,7 +1,7 @@
 using System.Numerics;
 using Route70.Levels;
 
-namespace Route70.Tests.Level;
+namespace Route70.Tests.Levels;
 
 public class LevelFileParserTests
 {

@@ -1,7 +1,8 @@
 using Route70.Levels;
 using Route70.Play;
+using Route70.Tests.Scenes.Level;
 
-namespace Route70.Tests.Level;
+namespace Route70.Tests.Levels;
 
 public class AutopilotTests
 {

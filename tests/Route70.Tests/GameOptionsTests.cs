@@ -1,4 +1,4 @@
-namespace Route70.Tests.Startup;
+namespace Route70.Tests;
 
 public class GameOptionsTests
 {
