@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Route70.Ads;
+using Route70.Levels;
 using Route70.Menus;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
@@ -157,7 +158,7 @@ public sealed class GameMaster : Behaviour
     public void NextWave()
     {
         int level = Prefs.ReadInt(PrefKeys.LevelNoToLoad);
-        if (level > 68)
+        if (level >= LevelCatalogue.LastIndex)
         {
             Clock.Scale = 1;
             Game.LoadSceneAsync(1);

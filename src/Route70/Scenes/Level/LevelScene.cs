@@ -26,12 +26,12 @@ public static class LevelScene
         var environment = LevelEnvironment.Build(engine, look);
 
         int active = engine.Prefs.ReadInt(PrefKeys.LevelNoToLoad);
-        int count = LevelFiles.Count();
+        int count = LevelCatalogue.Present();
         var files = new LevelFile?[count];
         var errors = new string?[count];
         for (int i = 0; i < count; i++)
         {
-            files[i] = LevelFiles.Load(i, out errors[i]);
+            files[i] = LevelCatalogue.Load(i, out errors[i]);
             if (errors[i] != null) Log.Error($"level {i}: {errors[i]}");
         }
         var shown = active >= 0 && active < count ? files[active] : null;
@@ -39,7 +39,7 @@ public static class LevelScene
         // the driving display and the panels
         var canvas = UiFactory.Canvas("LevelCanvas", sortOrder: 10);
         var ui = new LevelUi { Canvas = canvas };
-        string title = active >= 0 && active < LevelFiles.MaxLevels ? $"LEVEL {active + 1}" : "LEVEL";
+        string title = active >= 0 && active < LevelCatalogue.Count ? $"LEVEL {active + 1}" : "LEVEL";
         LevelHud.Build(ui, canvas.Transform, title, shown?.Name ?? "");
         LevelPanels.Build(ui, canvas.Transform);
         if (active >= 0 && active < count && errors[active] != null)

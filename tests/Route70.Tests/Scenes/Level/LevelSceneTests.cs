@@ -24,11 +24,11 @@ public class LevelSceneTests
         using var run = new LevelRun(3);
         run.Frames(2);
         var locking = run.Engine.FindFirst<LevelLocking>()!;
-        Assert.Equal(LevelFiles.Count(), locking.Levels.Length);
+        Assert.Equal(LevelCatalogue.Present(), locking.Levels.Length);
         Assert.Equal(new[] { 3 }, Enumerable.Range(0, locking.Levels.Length).Where(i => locking.Levels[i].ActiveSelf));
         var bus = Bus(run);
         Assert.Equal("Player", bus.Tag);
-        var level = LevelFiles.Load(3, out _)!;
+        var level = LevelCatalogue.Load(3, out _)!;
         Assert.Equal(level.SpawnPosition, new Vector2(bus.Transform.Position.X, bus.Transform.Position.Z));
         Assert.Equal(GameMaster.GamePlayState, run.Master.PanelName);
         Assert.Equal(2, run.Engine.FindFirst<GameEnvironmentManager>()!.sceneNo);
