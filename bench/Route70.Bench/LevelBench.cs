@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Route70;
+using Route70.Levels;
 using Route70.Platform.Core;
 using Route70.Platform.Storage;
 using Route70.Play;
