@@ -85,13 +85,13 @@ public sealed class GameMaster : Behaviour
 
     // ---- hooks -------------------------------------------------------------
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         Instance = this;
         Clock.Scale = 1;
     }
 
-    protected internal override void OnStartUp()
+    protected override void OnStartUp()
     {
         PanelName = GamePlayState;
         LoadingSplash?.SetActive(false);
@@ -100,7 +100,7 @@ public sealed class GameMaster : Behaviour
         HideBanners();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         bool haveFuel = ReadFuel();
         if (TimeLeft <= 0 || haveFuel && feulLeft <= FuelOut) PanelName = GameOverState;

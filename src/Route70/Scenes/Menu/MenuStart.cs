@@ -10,7 +10,7 @@ public sealed class MenuStart : Behaviour
 {
     public TextLabel? ProgressText;
 
-    protected internal override void OnStartUp()
+    protected override void OnStartUp()
     {
         Clock.Scale = 1;
         int done = Prefs.ReadInt(PrefKeys.LevelNo);
