@@ -200,13 +200,13 @@ public sealed class GameMaster : Behaviour
     public void WatchAdToContinue()
     {
         Ads(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
-        MenuManager.RewardType = 3;
+        MenuManager.RewardType = MenuManager.RewardContinue;
     }
 
     public void SkipLevel()
     {
         Ads(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
-        MenuManager.RewardType = 2;
+        MenuManager.RewardType = MenuManager.RewardSkipLevel;
     }
 
     public void Next()
