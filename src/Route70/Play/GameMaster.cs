@@ -43,6 +43,7 @@ public sealed class GameMaster : Behaviour
     public SceneObject? PausePanel;
     public SceneObject? GameOverPanel;
     public SceneObject? LevelCompletPanel;
+    /// <summary>The loading cover: this controller alone shows it when the run leaves the scene and hides it when a level starts.</summary>
     public SceneObject? LoadingSplash;
     public SceneObject? FailedPanel;
     public SceneObject? SuccessPanel;
@@ -157,6 +158,7 @@ public sealed class GameMaster : Behaviour
 
     public void NextWave()
     {
+        ShowLoading();
         int level = Prefs.ReadInt(PrefKeys.LevelNoToLoad);
         if (level >= LevelCatalogue.LastIndex)
         {
@@ -174,6 +176,7 @@ public sealed class GameMaster : Behaviour
 
     public void Restart()
     {
+        ShowLoading();
         Game.Audio.EnableAllListeners();
         Clock.Scale = 1;
         ReloadScene();
@@ -181,6 +184,7 @@ public sealed class GameMaster : Behaviour
 
     public void MenuBack()
     {
+        ShowLoading();
         Game.Audio.EnableAllListeners();
         Clock.Scale = 1;
         StartSequence(OnMenuBack());
@@ -211,6 +215,7 @@ public sealed class GameMaster : Behaviour
 
     public void Next()
     {
+        ShowLoading();
         Clock.Scale = 1;
         Game.LoadSceneAsync("Menu");
     }
@@ -334,6 +339,8 @@ public sealed class GameMaster : Behaviour
         feulLeft = feulObj.current;
         return true;
     }
+
+    void ShowLoading() => LoadingSplash?.SetActive(true);
 
     void ReloadScene()
     {

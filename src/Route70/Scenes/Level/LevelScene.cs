@@ -140,24 +140,16 @@ public static class LevelScene
 
     static void Wire(LevelUi ui, GameMaster master, CarCameraChange cameras, PlayManager modes)
     {
-        void Leaving() => ui.LoadingSplash.SetActive(true);
         ui.PauseButton.OnClick(master.PausedHere);
         ui.ResumeButton.OnClick(master.Resume);
-        ui.RestartButton.OnClick(Leaving);
         ui.RestartButton.OnClick(master.Restart);
-        ui.MenuButton.OnClick(Leaving);
         ui.MenuButton.OnClick(master.MenuBack);
         ui.ContinueCoinsButton.OnClick(master.ContinueWithCoins);
         ui.WatchAdButton.OnClick(master.WatchAdToContinue);
-        ui.GameOverRestartButton.OnClick(Leaving);
         ui.GameOverRestartButton.OnClick(master.Restart);
-        ui.GameOverMenuButton.OnClick(Leaving);
         ui.GameOverMenuButton.OnClick(master.MenuBack);
-        ui.NextButton.OnClick(Leaving);
         ui.NextButton.OnClick(master.NextWave);
-        ui.CompleteRestartButton.OnClick(Leaving);
         ui.CompleteRestartButton.OnClick(master.Restart);
-        ui.CompleteMenuButton.OnClick(Leaving);
         ui.CompleteMenuButton.OnClick(master.Next);
         ui.SkipButton.OnClick(master.SkipLevel);
         ui.CameraButton.OnClick(cameras.OnChangeCam);

@@ -131,6 +131,29 @@ public class LevelSceneTests
         foreach (var name in new[] { "NextButton", "CompleteRestartButton", "CompleteMenuButton" }) Assert.True(run.Find(name)!.IsLive, name);
     }
 
+    [Theory]
+    [InlineData(GameMaster.PauseState, "RestartButton", "Level")]
+    [InlineData(GameMaster.PauseState, "MenuButton", "Menu")]
+    [InlineData(GameMaster.GameOverState, "GameOverRestartButton", "Level")]
+    [InlineData(GameMaster.GameOverState, "GameOverMenuButton", "Menu")]
+    [InlineData(GameMaster.LevelCompletState, "NextButton", "Level")]
+    [InlineData(GameMaster.LevelCompletState, "CompleteRestartButton", "Level")]
+    [InlineData(GameMaster.LevelCompletState, "CompleteMenuButton", "Menu")]
+    public void Every_button_that_leaves_the_level_covers_it_until_the_next_scene(string state, string button, string next)
+    {
+        using var run = new LevelRun(0);
+        run.Frames(2);
+        var cover = run.Find("LoadingSplash")!;
+        Assert.False(cover.ActiveSelf);
+        run.Master.PanelName = state;
+        run.Frames(1);
+        run.Click(button);
+        Assert.True(cover.ActiveSelf);
+        Assert.True(run.Until(() => run.Engine.ActiveScene!.Name == next && !ReferenceEquals(run.Find("LoadingSplash"), cover), 4f));
+        run.Frames(2);
+        if (next == "Level") Assert.False(run.Find("LoadingSplash")!.ActiveSelf);
+    }
+
     [Fact]
     public void The_continue_offer_runs_out_in_five_seconds_with_a_fill_of_exactly_one()
     {
