@@ -46,9 +46,9 @@ public sealed class ScoreManager : Behaviour
         return wallet;
     }
 
-    protected internal override void OnStartUp() => score = Prefs.ReadInt(PrefKeys.HightScore);
+    protected override void OnStartUp() => score = Prefs.ReadInt(PrefKeys.HightScore);
 
-    protected internal override void OnFrame() => UpdateScore();
+    protected override void OnFrame() => UpdateScore();
 
     public void AddScore(int newScoreValue)
     {
