@@ -67,6 +67,8 @@ public static class Program
         }
         if (options.Level is int level) store.WriteInt(PrefKeys.LevelNoToLoad, level);
         var engine = new Engine(catalog, store);
+        // the ad network keeps its settings and the player's consent answer in its own file there
+        engine.AdNetwork.UseDataFolder(dataDir);
         Log.Info($"Route70 starting in {scene}, data in {dataDir}");
         try
         {

@@ -61,7 +61,7 @@ public sealed class ConsentDesk
                 }
             }
             Network.MainThread.Post(() => done(error));
-        });
+        }, waitsForStart: false);
     }
 
     public void LoadDialog(Action<ConsentDialog?, SpotError?> done)
@@ -78,7 +78,7 @@ public sealed class ConsentDesk
                 var dialog = new ConsentDialog(this);
                 Network.MainThread.Post(() => done(dialog, null));
             }
-        });
+        }, waitsForStart: false);
     }
 
     internal void UseFile(NetworkFile f)

@@ -80,6 +80,15 @@ public sealed class SimulatedAdNetwork
 
     public bool InspectorOpen => Screen.InspectorOpen;
 
+    /// <summary>The short notice on screen now (such as a rewarded ad closed early), or null.</summary>
+    public string? Notice => Screen.Notice;
+
+    /// <summary>Closes the full-screen ad as its close button does; false while its countdown runs or when none is up.</summary>
+    public bool CloseOnScreenAd() => Screen.CloseCurrent();
+
+    /// <summary>Clicks the full-screen ad as a press on its picture or button does: its page opens over it.</summary>
+    public void ClickOnScreenAd() => Screen.ClickCurrent();
+
     /// <summary>Reads the network's settings and the stored consent from its own file in the data folder; the consent decision is kept there.</summary>
     public void UseDataFolder(string folder) => Consent.UseFile(NetworkFile.Open(folder, Settings));
 
@@ -158,21 +167,32 @@ public sealed class SimulatedAdNetwork
         if (float.IsFinite(realStep) && realStep > 0) clock += realStep;
         MainThread.RunPending();
         Screen.Frame(realStep, input, screen);
+        Action[]? work = null;
         lock (gate)
         {
-            for (int i = jobs.Count - 1; i >= 0; i--)
+            for (int i = 0; i < jobs.Count; i++)
+                if (jobs[i].Due <= clock + 1e-9) due.Add(jobs[i].Work);
+            if (due.Count > 0)
             {
-                if (jobs[i].Due > clock + 1e-9) continue;
-                due.Add(jobs[i].Work);
-                jobs.RemoveAt(i);
+                jobs.RemoveAll(j => j.Due <= clock + 1e-9);
+                work = due.ToArray();
+                due.Clear();
             }
         }
-        // oldest first
-        for (int i = due.Count - 1; i >= 0; i--) Workers.Run(due[i]);
-        due.Clear();
+        // what fell due in one frame runs in the order it was asked for, so a run repeats exactly
+        if (work != null) Workers.Run(() => RunInOrder(work));
     }
 
     // ---- inside ----------------------------------------------------------------------------
+
+    static void RunInOrder(Action[] work)
+    {
+        foreach (var w in work)
+        {
+            try { w(); }
+            catch (Exception e) { Core.Log.Error($"ad network: background work failed: {e.GetType().Name}: {e.Message}"); }
+        }
+    }
 
     /// <summary>Raises an event where the delivery rules say: queued for the main thread, or on the network's threads.</summary>
     internal void Deliver(Action raise)
@@ -182,13 +202,16 @@ public sealed class SimulatedAdNetwork
         else Workers.Run(raise);
     }
 
-    /// <summary>Runs work on the network's threads after a delay of its clock; before start-up, the delay counts from the start.</summary>
-    internal void Later(double delay, Action work)
+    /// <summary>
+    /// Runs work on the network's threads after a delay of its clock. Ad work asked for before the
+    /// start waits for it (the delay counts from the start); the consent service does not wait.
+    /// </summary>
+    internal void Later(double delay, Action work, bool waitsForStart = true)
     {
         delay = double.IsFinite(delay) ? Math.Max(0, delay) : 0;
         lock (gate)
         {
-            if (started) jobs.Add((clock + delay, work));
+            if (started || !waitsForStart) jobs.Add((clock + delay, work));
             else waitingForStart.Add((delay, work));
         }
     }

@@ -113,6 +113,9 @@ public sealed class InputState
 
     internal void BeginFrame(float realStep)
     {
+        // the ad network decides again this frame whether its views take the devices
+        withheld = false;
+        pointerWithheld = false;
         PointerDelta = pointer - pointerBefore;
         pointerBefore = pointer;
         Wheel = wheelPending;
@@ -121,8 +124,6 @@ public sealed class InputState
 
     internal void EndFrame()
     {
-        withheld = false;
-        pointerWithheld = false;
         Array.Copy(held, heldBefore, KeyCount);
         Array.Copy(pointerHeld, pointerHeldBefore, PointerButtons);
         Array.Clear(pressedThisFrame);
