@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Route70.Levels;
 using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Physics;
@@ -88,7 +89,7 @@ public static class PhysicsBench
     /// </summary>
     static void RunManyLevels()
     {
-        const int LevelCount = 70, PerLevel = 100;
+        const int LevelCount = LevelCatalogue.Count, PerLevel = 100;
         var levels = new SceneObject[LevelCount];
         LoopDriver driver = null!;
         var engine = new Engine(new SceneCatalog().Add("Levels", e =>

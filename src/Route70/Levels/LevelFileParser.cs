@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 
@@ -10,9 +11,6 @@ namespace Route70.Levels;
 /// </summary>
 public static class LevelFileParser
 {
-    /// <summary>The obstacle kinds a level may place.</summary>
-    public static readonly string[] ObstacleKinds = { "cone", "barrier", "crate", "barrel", "car", "wall", "tree", "bollard" };
-
     public const string LevelComplete = "LevelComplete";
     public const string LevelCompleting = "LevelCompleting";
 
@@ -78,17 +76,17 @@ public static class LevelFileParser
                 case "obstacle":
                 {
                     reader.Expect(4, 6, "obstacle KIND X Z [HEADING] [LENGTH]");
-                    string kind = ObstacleKind(reader, 1);
+                    var kind = Kind(reader, 1);
                     float heading = reader.Count > 4 ? reader.Number(4) : 0f;
-                    float length = reader.Count > 5 ? reader.Positive(5, 0.3f, 80f, "length") : DefaultLength(kind);
-                    if (kind == "wall" && reader.Count < 6) reader.Fail("a wall needs its length: obstacle wall X Z HEADING LENGTH");
-                    level.Obstacles.Add(new LevelPiece(kind, reader.Point(2), heading, new Vector2(0, length), reader.Line));
+                    float length = reader.Count > 5 ? reader.Positive(5, 0.3f, 80f, "length") : kind.DefaultLength;
+                    if (kind.NeedsLength && reader.Count < 6) reader.Fail($"a {kind.Name} needs its length: obstacle {kind.Name} X Z HEADING LENGTH");
+                    level.Obstacles.Add(new LevelPiece(kind.Name, reader.Point(2), heading, new Vector2(0, length), reader.Line));
                     break;
                 }
                 case "row":
                 {
                     reader.Expect(7, 7, "row KIND X1 Z1 X2 Z2 COUNT");
-                    string kind = ObstacleKind(reader, 1);
+                    var kind = Kind(reader, 1);
                     Vector2 a = reader.Point(2), b = reader.Point(4);
                     int count = reader.Int(6, 1, 200, "count");
                     Vector2 d = b - a;
@@ -96,7 +94,7 @@ public static class LevelFileParser
                     for (int k = 0; k < count; k++)
                     {
                         float t = count == 1 ? 0.5f : k / (float)(count - 1);
-                        level.Obstacles.Add(new LevelPiece(kind, a + d * t, heading, new Vector2(0, DefaultLength(kind)), reader.Line));
+                        level.Obstacles.Add(new LevelPiece(kind.Name, a + d * t, heading, new Vector2(0, kind.DefaultLength), reader.Line));
                     }
                     break;
                 }
@@ -148,21 +146,13 @@ public static class LevelFileParser
         return level;
     }
 
-    static string ObstacleKind(LineReader reader, int index)
+    static ObstacleKind Kind(LineReader reader, int index)
     {
-        string kind = reader.Word(index);
-        if (Array.IndexOf(ObstacleKinds, kind) < 0)
-            reader.Fail($"unknown obstacle kind '{kind}' (kinds: {string.Join(", ", ObstacleKinds)})");
+        string word = reader.Word(index);
+        var kind = ObstacleKinds.Find(word);
+        if (kind == null) reader.Fail($"unknown obstacle kind '{word}' (kinds: {ObstacleKinds.Names})");
         return kind;
     }
-
-    /// <summary>Length along the heading of the kinds that have one (barriers and walls).</summary>
-    public static float DefaultLength(string kind) => kind switch
-    {
-        "barrier" => 3f,
-        "wall" => 6f,
-        _ => 0f,
-    };
 
     static LevelPiece Segment(LineReader reader, string kind, float width, bool kerbs)
     {
@@ -198,6 +188,7 @@ public static class LevelFileParser
 
         public string Rest(int from) => string.Join(' ', words, from, words.Length - from);
 
+        [DoesNotReturn]
         public void Fail(string problem) => throw new LevelFileException(source, Line, problem);
 
         public void Expect(int min, int max, string usage)

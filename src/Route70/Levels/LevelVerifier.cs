@@ -26,7 +26,7 @@ public static class LevelVerifier
     {
         // the check keeps its store in memory and writes nothing to the data folder, its log included
         Log.OpenFile(null);
-        int count = LevelFiles.Count();
+        int count = LevelCatalogue.Present();
         // --level N checks that one level only
         int first = 0, last = count;
         if (options.Level is int only)
@@ -67,7 +67,7 @@ public static class LevelVerifier
     /// <summary>Drives one level with the autopilot through the game's real scene catalogue.</summary>
     public static Outcome Drive(int index)
     {
-        LevelFiles.Load(index, out string? error);
+        LevelCatalogue.Load(index, out string? error);
         if (error != null) return new Outcome(index, false, 0, 0, 0, error);
 
         var store = new PreferenceStore();

@@ -92,12 +92,12 @@ public class LevelFileParserTests
     [Fact]
     public void Every_shipped_level_reads_and_ten_are_shipped()
     {
-        int count = LevelFiles.Count();
+        int count = LevelCatalogue.Present();
         Assert.True(count >= 10, $"only {count} level files");
         var kinds = new HashSet<int>();
         for (int i = 0; i < count; i++)
         {
-            var level = LevelFiles.Load(i, out string? error);
+            var level = LevelCatalogue.Load(i, out string? error);
             Assert.True(level != null, error);
             kinds.Add(level!.Environment);
             Assert.True(level.Route.Count >= 2);
