@@ -45,7 +45,21 @@ public sealed class DesktopHost
             var drawer = new FrameDrawer();
             var sound = new SoundOutput();
             sound.Open();
+            var loop = new FrameLoop(engine) { Script = Script };
             int frame = 0;
+            Action present = () =>
+            {
+                sound.Update(engine);
+                Raylib.BeginDrawing();
+                drawer.Draw(engine);
+                Raylib.EndDrawing();
+                frame++;
+                if (settings.ScreenshotFrame > 0 && frame >= settings.ScreenshotFrame && settings.ScreenshotPath != null)
+                {
+                    SaveScreenshot(settings.ScreenshotPath);
+                    engine.Quit();
+                }
+            };
             while (!engine.QuitRequested)
             {
                 if (Raylib.WindowShouldClose())
@@ -58,20 +72,8 @@ public sealed class DesktopHost
                 // the ad network follows the window's focus as a phone's app follows foreground and background
                 engine.AdNetwork.AppFocus.ReportFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
                 devices.Read(engine.Input);
-                Script?.Apply(engine, engine.Clock.RealTime);
                 float dt = settings.ScreenshotFrame > 0 || settings.MaxFrames > 0 ? 1f / 60f : Raylib.GetFrameTime();
-                engine.Update(dt);
-                sound.Update(engine);
-                Raylib.BeginDrawing();
-                drawer.Draw(engine);
-                Raylib.EndDrawing();
-                frame++;
-                if (settings.ScreenshotFrame > 0 && frame >= settings.ScreenshotFrame && settings.ScreenshotPath != null)
-                {
-                    SaveScreenshot(settings.ScreenshotPath);
-                    engine.Quit();
-                }
-                engine.EndFrame();
+                loop.Frame(dt, present);
                 if (settings.MaxFrames > 0 && frame >= settings.MaxFrames) engine.Quit();
             }
             sound.Close();

@@ -1,4 +1,5 @@
 using Route70.Ads;
+using Route70.Platform;
 using Route70.Platform.AdNetwork;
 using Route70.Platform.Core;
 using Route70.Platform.Storage;

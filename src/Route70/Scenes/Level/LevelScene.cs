@@ -1,3 +1,4 @@
+using Route70.Platform;
 using Route70.Cameras;
 using Route70.Levels;
 using Route70.Platform.Audio;
