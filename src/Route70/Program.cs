@@ -96,7 +96,8 @@ public static class Program
         }
         finally
         {
-            store.Flush();
+            // quitting waits for the last save to reach the disk
+            store.Dispose();
         }
         return 0;
     }
