@@ -9,7 +9,7 @@ public static class CoreBench
 {
     sealed class Idle : Behaviour
     {
-        protected internal override void OnFrame() { }
+        protected override void OnFrame() { }
     }
 
     public static void Run()

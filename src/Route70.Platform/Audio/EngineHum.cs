@@ -39,7 +39,7 @@ public sealed class EngineHum : Behaviour
         return IdlePitch + (TopPitch - IdlePitch) * f;
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (Source == null || Source.IsRemoved)
         {
@@ -51,12 +51,12 @@ public sealed class EngineHum : Behaviour
         Source.Volume = IdleVolume;
     }
 
-    protected internal override void OnStartUp()
+    protected override void OnStartUp()
     {
         if (Source != null && !Source.IsPlaying && !Source.IsPaused) Source.Play();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var source = Source;
         if (source == null || source.IsRemoved) return;

@@ -6,7 +6,8 @@ namespace Route70.Platform.Core;
 /// <summary>
 /// Game code attached to a scene object. The engine calls its hooks: creation (once, when the
 /// object is first active), start-up (before its first frame), enable and disable, every frame,
-/// late every frame, every physics step, trigger enter and exit, collision begin, and removal.
+/// late every frame, every physics step, and removal. Trigger and collision contacts reach
+/// behaviours that take them as handlers of the physics package.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -18,34 +19,36 @@ public abstract class Behaviour : Component
     // ---- hooks -------------------------------------------------------------
 
     /// <summary>Creation hook: once, when the object is first active.</summary>
-    protected internal virtual void OnCreate() { }
+    protected virtual void OnCreate() { }
 
     /// <summary>Start-up hook: once, before the first per-frame hook.</summary>
-    protected internal virtual void OnStartUp() { }
+    protected virtual void OnStartUp() { }
 
-    protected internal virtual void OnEnabled() { }
+    protected virtual void OnEnabled() { }
 
-    protected internal virtual void OnDisabled() { }
+    protected virtual void OnDisabled() { }
 
     /// <summary>Per-frame hook.</summary>
-    protected internal virtual void OnFrame() { }
+    protected virtual void OnFrame() { }
 
     /// <summary>Late per-frame hook, after timed sequences and delayed calls.</summary>
-    protected internal virtual void OnLateFrame() { }
+    protected virtual void OnLateFrame() { }
 
     /// <summary>Physics-step hook, every 0.02 s of scaled time.</summary>
-    protected internal virtual void OnPhysicsStep() { }
-
-    /// <summary>A collision volume started overlapping one of this object's trigger volumes (or this object's volume entered a trigger).</summary>
-    protected internal virtual void OnTriggerEnter(Physics.Collider other) { }
-
-    protected internal virtual void OnTriggerExit(Physics.Collider other) { }
-
-    /// <summary>A solid volume of this object started touching another body.</summary>
-    protected internal virtual void OnCollisionBegin(Physics.Contact contact) { }
+    protected virtual void OnPhysicsStep() { }
 
     /// <summary>The behaviour or its object is removed.</summary>
-    protected internal virtual void OnRemoved() { }
+    protected virtual void OnRemoved() { }
+
+    // the engine calls the hooks through these, so that every class overrides them as plain protected members
+    internal void RunCreate() => OnCreate();
+    internal void RunStartUp() => OnStartUp();
+    internal void RunEnabled() => OnEnabled();
+    internal void RunDisabled() => OnDisabled();
+    internal void RunFrame() => OnFrame();
+    internal void RunLateFrame() => OnLateFrame();
+    internal void RunPhysicsStep() => OnPhysicsStep();
+    internal void RunRemoved() => OnRemoved();
 
     // ---- helpers for game code ---------------------------------------------
 

@@ -40,7 +40,9 @@ public abstract class Component
     internal virtual void EnabledChanged() { }
 
     /// <summary>Called on the copy right after it was cloned from <paramref name="source"/>, before references are re-pointed; deep-copy own mutable state here.</summary>
-    protected internal virtual void OnCopied(Component source) { }
+    protected virtual void OnCopied(Component source) { }
+
+    internal void RunCopied(Component source) => OnCopied(source);
 
     /// <summary>Called when the object is attached to a running engine (or the engine changes).</summary>
     internal virtual void Attached() { }

@@ -37,7 +37,7 @@ internal sealed class Lifecycle
         if (!b.created && b.Object.IsLive)
         {
             b.created = true;
-            Safe(b, "creation", static x => x.OnCreate());
+            Safe(b, "creation", static x => x.RunCreate());
         }
         // timed sequences end when their object goes inactive (a disabled behaviour keeps them)
         if (!b.Object.IsLive) engine.Sequences.StopAll(b);
@@ -46,7 +46,7 @@ internal sealed class Lifecycle
         b.wasLive = live;
         if (live)
         {
-            Safe(b, "enable", static x => x.OnEnabled());
+            Safe(b, "enable", static x => x.RunEnabled());
             if (!b.started && !b.queuedForStart)
             {
                 b.queuedForStart = true;
@@ -55,7 +55,7 @@ internal sealed class Lifecycle
         }
         else
         {
-            Safe(b, "disable", static x => x.OnDisabled());
+            Safe(b, "disable", static x => x.RunDisabled());
         }
     }
 
@@ -65,9 +65,9 @@ internal sealed class Lifecycle
         if (b.wasLive)
         {
             b.wasLive = false;
-            Safe(b, "disable", static x => x.OnDisabled());
+            Safe(b, "disable", static x => x.RunDisabled());
         }
-        if (b.created) Safe(b, "removal", static x => x.OnRemoved());
+        if (b.created) Safe(b, "removal", static x => x.RunRemoved());
         engine.Sequences.StopAll(b);
         engine.Calls.Cancel(b, null);
     }
@@ -84,7 +84,7 @@ internal sealed class Lifecycle
             if (b.started || b.IsRemoved) continue;
             if (!b.IsLive) continue; // queued again when it becomes live
             b.started = true;
-            Safe(b, "start-up", static x => x.OnStartUp());
+            Safe(b, "start-up", static x => x.RunStartUp());
         }
         startBatch.Clear();
     }
@@ -97,7 +97,7 @@ internal sealed class Lifecycle
         {
             var b = list[i];
             if (!b.wasLive || !b.started || b.IsRemoved) continue;
-            try { b.OnFrame(); }
+            try { b.RunFrame(); }
             catch (Exception e) { Report(b, "per-frame", e); }
         }
     }
@@ -110,7 +110,7 @@ internal sealed class Lifecycle
         {
             var b = list[i];
             if (!b.wasLive || !b.started || b.IsRemoved) continue;
-            try { b.OnLateFrame(); }
+            try { b.RunLateFrame(); }
             catch (Exception e) { Report(b, "late per-frame", e); }
         }
     }
@@ -123,7 +123,7 @@ internal sealed class Lifecycle
         {
             var b = list[i];
             if (!b.wasLive || !b.started || b.IsRemoved) continue;
-            try { b.OnPhysicsStep(); }
+            try { b.RunPhysicsStep(); }
             catch (Exception e) { Report(b, "physics-step", e); }
         }
     }
@@ -133,9 +133,9 @@ internal sealed class Lifecycle
     {
         var cs = target.components;
         for (int i = 0; i < cs.Count; i++)
-            if (cs[i] is Behaviour b && b.wasLive && !b.IsRemoved)
+            if (cs[i] is Behaviour b and Physics.ITriggerHandler h && b.wasLive && !b.IsRemoved)
             {
-                try { b.OnTriggerEnter(other); }
+                try { h.OnTriggerEnter(other); }
                 catch (Exception e) { Report(b, "trigger-enter", e); }
             }
     }
@@ -144,9 +144,9 @@ internal sealed class Lifecycle
     {
         var cs = target.components;
         for (int i = 0; i < cs.Count; i++)
-            if (cs[i] is Behaviour b && b.wasLive && !b.IsRemoved)
+            if (cs[i] is Behaviour b and Physics.ITriggerHandler h && b.wasLive && !b.IsRemoved)
             {
-                try { b.OnTriggerExit(other); }
+                try { h.OnTriggerExit(other); }
                 catch (Exception e) { Report(b, "trigger-exit", e); }
             }
     }
@@ -155,9 +155,9 @@ internal sealed class Lifecycle
     {
         var cs = target.components;
         for (int i = 0; i < cs.Count; i++)
-            if (cs[i] is Behaviour b && b.wasLive && !b.IsRemoved)
+            if (cs[i] is Behaviour b and Physics.ICollisionHandler h && b.wasLive && !b.IsRemoved)
             {
-                try { b.OnCollisionBegin(contact); }
+                try { h.OnCollisionBegin(contact); }
                 catch (Exception e) { Report(b, "collision", e); }
             }
     }

@@ -93,7 +93,7 @@ public sealed class PhysicsBody : Component
 
     internal override void Detached() => world?.BodyChanged(this);
 
-    protected internal override void OnCopied(Component source)
+    protected override void OnCopied(Component source)
     {
         world = null;
         stepped = false;

@@ -60,7 +60,7 @@ public abstract class HoldControl : Component, IPointerHandler
         Transform.LocalScale = new Vector3(s, s, 1);
     }
 
-    protected internal override void OnCopied(Component source)
+    protected override void OnCopied(Component source)
     {
         pointerHeld = false;
         pressFrame = -1;

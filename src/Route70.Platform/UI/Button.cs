@@ -68,5 +68,5 @@ public sealed class Button : Component, IPointerHandler
     }
 
     /// <summary>A copy gets its own listener list (starting with the template's listeners).</summary>
-    protected internal override void OnCopied(Component source) => listeners = new List<Action>(((Button)source).listeners);
+    protected override void OnCopied(Component source) => listeners = new List<Action>(((Button)source).listeners);
 }

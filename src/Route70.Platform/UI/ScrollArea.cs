@@ -204,7 +204,7 @@ public sealed class ScrollArea : Component, IDragHandler
         }
     }
 
-    protected internal override void OnCopied(Component source)
+    protected override void OnCopied(Component source)
     {
         var s = (ScrollArea)source;
         began = new List<Action>(s.began);

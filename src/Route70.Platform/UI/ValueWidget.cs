@@ -39,5 +39,5 @@ public abstract class ValueWidget : Component
     }
 
     // a copy hears its own listeners, not the template's list
-    protected internal override void OnCopied(Component source) => listeners = new ValueListeners(((ValueWidget)source).listeners);
+    protected override void OnCopied(Component source) => listeners = new ValueListeners(((ValueWidget)source).listeners);
 }

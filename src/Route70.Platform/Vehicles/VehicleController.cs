@@ -105,13 +105,13 @@ public sealed class VehicleController : Behaviour
     /// <summary>The body the drive moves: the one on the bus's object (added when the object has none).</summary>
     public PhysicsBody Body => body ??= Get<PhysicsBody>() ?? Object.Add(new PhysicsBody());
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         _ = Body;
         RememberWheels();
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         var game = Game;
         var b = Body;
@@ -141,7 +141,7 @@ public sealed class VehicleController : Behaviour
         spin = (spin + speed * dt / MathF.Max(WheelRadius, 0.01f)) % (MathF.PI * 2f);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         // a frame without a physics step still lets a pedal touch release the brake control
         ReleaseOnPedal(Game);
@@ -149,7 +149,7 @@ public sealed class VehicleController : Behaviour
     }
 
     /// <summary>A switched-off drive leaves the bus standing, not rolling on with its last command.</summary>
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         if (body == null || body.IsRemoved) return;
         body.Velocity = Vector3.Zero;
@@ -158,7 +158,7 @@ public sealed class VehicleController : Behaviour
         commanded = false;
     }
 
-    protected internal override void OnCopied(Component source)
+    protected override void OnCopied(Component source)
     {
         body = null;
         brakeControls = new List<BrakeControl>();

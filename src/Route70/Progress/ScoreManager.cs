@@ -53,7 +53,7 @@ public sealed class ScoreManager : Behaviour
         return wallet;
     }
 
-    protected internal override void OnStartUp()
+    protected override void OnStartUp()
     {
         score = Prefs.ReadInt(PrefKeys.HightScore);
         // shown and kept as stored: the wallet repairs nothing it reads
@@ -64,7 +64,7 @@ public sealed class ScoreManager : Behaviour
         }
     }
 
-    protected internal override void OnFrame() => UpdateScore();
+    protected override void OnFrame() => UpdateScore();
 
     /// <summary>Adds coins; the balance stops at the largest (or smallest) value instead of wrapping round.</summary>
     public void AddScore(int newScoreValue)

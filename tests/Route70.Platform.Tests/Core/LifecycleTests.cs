@@ -131,7 +131,7 @@ public class LifecycleTests
 
     sealed class Thrower : Behaviour
     {
-        protected internal override void OnFrame() => throw new InvalidOperationException("boom");
+        protected override void OnFrame() => throw new InvalidOperationException("boom");
     }
 
     [Fact]

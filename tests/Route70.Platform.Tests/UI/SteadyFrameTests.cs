@@ -39,7 +39,7 @@ public class SteadyFrameTests
             engine.Ui.Route();
             engine.Drive.Collect(engine);
             area.ContentPosition = new Vector2(-(i % 100), 0);
-            player.OnFrame();
+            player.RunFrame();
             engine.Input.EndFrame();
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
