@@ -66,6 +66,9 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
     /// <summary>Waits until every save handed to the writer has reached the disk (or failed).</summary>
     public void WaitForWrites() => SaveWriter.Shared.WaitIdle();
 
+    /// <summary>Waits until the saves of every store of this process have reached the disk (or failed).</summary>
+    public static void WaitForAllWrites() => SaveWriter.Shared.WaitIdle();
+
     /// <summary>Flushes and waits for the last write: what quitting does.</summary>
     public void Dispose()
     {

@@ -19,6 +19,7 @@ public sealed class DamagedFileTests : IDisposable
 
     public void Dispose()
     {
+        FilePreferenceStore.WaitForAllWrites();
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 

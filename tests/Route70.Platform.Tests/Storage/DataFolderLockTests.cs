@@ -8,6 +8,7 @@ public sealed class DataFolderLockTests : IDisposable
 
     public void Dispose()
     {
+        FilePreferenceStore.WaitForAllWrites();
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 

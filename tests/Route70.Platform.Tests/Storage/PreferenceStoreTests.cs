@@ -11,6 +11,7 @@ public sealed class PreferenceStoreTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose()
     {
+        FilePreferenceStore.WaitForAllWrites();
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 

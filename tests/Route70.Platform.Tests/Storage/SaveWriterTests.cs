@@ -15,6 +15,7 @@ public sealed class SaveWriterTests : IDisposable
     public void Dispose()
     {
         SaveWriter.BeforeStep = null;
+        FilePreferenceStore.WaitForAllWrites();
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 

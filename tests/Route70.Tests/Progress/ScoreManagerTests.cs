@@ -12,6 +12,7 @@ public sealed class ScoreManagerTests : IDisposable
 
     public void Dispose()
     {
+        FilePreferenceStore.WaitForAllWrites();
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
