@@ -38,17 +38,30 @@ internal sealed class SaveWriter
             {
                 thread = new Thread(Run) { IsBackground = true, Name = "preference writer" };
                 thread.Start();
+                // a program that ends without closing its store (a signal, an unhandled error) still
+                // lets the last save finish, for a bounded time
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => WaitIdle(TimeSpan.FromSeconds(3));
             }
             Monitor.PulseAll(gate);
         }
     }
 
     /// <summary>Waits until every save handed over so far has been written or has failed.</summary>
-    public void WaitIdle()
+    public void WaitIdle() => WaitIdle(Timeout.InfiniteTimeSpan);
+
+    /// <summary>As <see cref="WaitIdle()"/>, giving up after <paramref name="limit"/>; false when it gave up.</summary>
+    public bool WaitIdle(TimeSpan limit)
     {
+        long end = limit == Timeout.InfiniteTimeSpan ? long.MaxValue : Environment.TickCount64 + (long)limit.TotalMilliseconds;
         lock (gate)
         {
-            while (queue.Count > 0 || writing != null) Monitor.Wait(gate);
+            while (queue.Count > 0 || writing != null)
+            {
+                long left = end - Environment.TickCount64;
+                if (left <= 0) return false;
+                Monitor.Wait(gate, end == long.MaxValue ? Timeout.Infinite : (int)Math.Min(left, int.MaxValue));
+            }
+            return true;
         }
     }
 

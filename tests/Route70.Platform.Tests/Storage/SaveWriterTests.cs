@@ -93,4 +93,28 @@ public sealed class SaveWriterTests : IDisposable
         Assert.Equal(6, OnDisk(Main, "LevelNo"));
         Assert.Contains(Log.Lines, l => l.Contains("is written again"));
     }
+
+    [Fact]
+    public void A_save_once_warm_allocates_nothing_on_the_calling_thread()
+    {
+        var s = new FilePreferenceStore(dir);
+        for (int i = 0; i < 20; i++) s.WriteString("key" + i, "value " + i);
+        for (int i = 0; i < 50; i++)
+        {
+            s.WriteInt("HightScore", i);
+            s.Flush();
+        }
+        s.WaitForWrites();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            s.WriteInt("HightScore", 1000 + i);
+            s.Flush();
+            s.Flush(); // nothing changed: nothing to do
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        s.Dispose();
+        Assert.Equal(0, allocated);
+        Assert.Equal(1199, OnDisk(Main, "HightScore"));
+    }
 }
