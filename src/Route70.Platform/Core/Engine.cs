@@ -38,6 +38,7 @@ public sealed class Engine
         Ui = new UI.UiSystem(this);
         Audio = new Audio.AudioSystem(this);
         Render = new Rendering.RenderSettings();
+        TouchInput = new Touch.TouchInput(this);
     }
 
     /// <summary>The engine that runs now; class-level lookups of game code go through it.</summary>
@@ -61,6 +62,9 @@ public sealed class Engine
 
     /// <summary>The player's driving controls this frame.</summary>
     public Touch.DriveState Drive { get; } = new();
+
+    /// <summary>The look controls as the touch controls report them: drags on the world, the wheel, held buttons.</summary>
+    public Touch.TouchInput TouchInput { get; }
 
     /// <summary>The size of the window (or of the virtual screen when headless), in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
