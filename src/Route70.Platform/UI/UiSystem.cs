@@ -1,5 +1,6 @@
 using System.Numerics;
 using Route70.Platform.Core;
+using Route70.Platform.Input;
 
 namespace Route70.Platform.UI;
 
@@ -16,7 +17,8 @@ public sealed class UiSystem
     /// <summary>How far (reference pixels) the pointer moves before a press becomes a drag of a scroll area.</summary>
     public const float DragThreshold = 10f;
 
-    readonly Engine engine;
+    readonly Stage engine;
+    readonly InputState input;
     readonly List<Canvas> found = new();
     readonly List<Canvas> roots = new();
     readonly List<UiNode> nodes = new();
@@ -33,7 +35,14 @@ public sealed class UiSystem
     Vector2 lastPointer;
     UiNode? hit;
 
-    public UiSystem(Engine engine) => this.engine = engine;
+    public UiSystem(Stage stage, InputState input)
+    {
+        engine = stage;
+        this.input = input;
+    }
+
+    /// <summary>The size of the window (or of the virtual screen when headless), in pixels.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
     /// <summary>Reference pixels to window pixels (min of width / 1280 and height / 720).</summary>
     public float Scale => scale;
@@ -94,7 +103,7 @@ public sealed class UiSystem
 
     void UpdateScale()
     {
-        var screen = engine.ScreenSize;
+        var screen = ScreenSize;
         scale = Canvas.ScaleFor(screen);
         canvasSize = new Vector2(MathF.Max(1, screen.X), MathF.Max(1, screen.Y)) / scale;
     }
@@ -223,11 +232,11 @@ public sealed class UiSystem
         box.screenRect = screen;
         box.stampLayout = RectBox.LayoutVersion;
         box.stampTransform = box.Object.Transform.Version;
-        box.stampScreen = engine.ScreenSize;
+        box.stampScreen = ScreenSize;
     }
 
     bool Valid(RectBox box) =>
-        box.stampLayout == RectBox.LayoutVersion && box.stampTransform == box.Object.Transform.Version && box.stampScreen == engine.ScreenSize;
+        box.stampLayout == RectBox.LayoutVersion && box.stampTransform == box.Object.Transform.Version && box.stampScreen == ScreenSize;
 
     /// <summary>Brings one box's cached layout up to date by walking up its parent chain.</summary>
     internal void Refresh(RectBox box)
@@ -277,7 +286,6 @@ public sealed class UiSystem
     internal void Route()
     {
         Layout();
-        var input = engine.Input;
         Vector2 p = input.PointerPosition;
         hit = input.PointerPresent ? HitTest(p) : null;
         float dt = engine.Clock.RealFrameStep;

@@ -15,28 +15,28 @@ public sealed class AutoDOF : Behaviour
     Transform? cameraTransform;
     DepthOfField? dof;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         dof = Get<DepthOfField>();
         cameraTransform = Transform;
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (dof != null) dof.Enabled = true;
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         if (dof != null) dof.Enabled = false;
     }
 
-    protected internal override void OnStartUp()
+    protected override void OnStartUp()
     {
         if (dof == null || !dof.Enabled) Enabled = false;
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (dof == null || cameraTransform == null) return;
         if (!Game.Physics.Raycast(cameraTransform.Position, cameraTransform.Forward, out var hit)) return;

@@ -22,9 +22,9 @@ public sealed class CamFollow : Behaviour
 
     Camera? view;
 
-    protected internal override void OnStartUp() => target = FindFirst<VehicleController>()?.Transform;
+    protected override void OnStartUp() => target = FindFirst<VehicleController>()?.Transform;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         // a bus that was not there at start-up (or was replaced) is looked for again
         if (target == null || target.Object.IsRemoved) target = FindFirst<VehicleController>()?.Transform;

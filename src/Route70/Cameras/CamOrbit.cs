@@ -28,7 +28,7 @@ public sealed class CamOrbit : Behaviour
 
     public CamOrbit() => orbitSettings = new CameraOrbitSettings();
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         m_transform = Transform;
         view = Get<Camera>();
@@ -43,12 +43,12 @@ public sealed class CamOrbit : Behaviour
         m_orbitY = euler.X;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (ZoomSlider != null) orbitSettings.distance = ZoomSlider.Value;
     }
 
-    protected internal override void OnLateFrame() => DoMouseOrbit();
+    protected override void OnLateFrame() => DoMouseOrbit();
 
     void DoMouseOrbit()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Input;
 
@@ -57,7 +58,7 @@ public sealed class CamRotation
     {
         if (targetObject == null)
         {
-            var player = (trans.Object.Engine ?? Engine.Current)?.FindByTag("Player");
+            var player = CameraMath.EngineOf(trans)?.FindByTag("Player");
             if (player != null) targetObject = player.Transform;
             else
             {
@@ -89,7 +90,7 @@ public sealed class CamRotation
 
     void rotatearound(Transform trans)
     {
-        var engine = trans.Object.Engine ?? Engine.Current;
+        var engine = CameraMath.EngineOf(trans);
         if (engine == null || targetObject == null) return;
         var input = engine.Input;
         float smooth = engine.Clock.SmoothFrameStep;

@@ -43,7 +43,7 @@ public sealed class CamerOrbit : Behaviour
 
     public CamerOrbit() => orbitSettings = new CameraOrbitSettings();
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         m_transform = Transform;
         view = Get<Camera>();
@@ -58,7 +58,7 @@ public sealed class CamerOrbit : Behaviour
         m_orbitY = euler.X;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         DoMouseOrbit();
         target = FindFirst<VehicleController>()?.Transform;

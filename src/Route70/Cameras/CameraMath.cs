@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Platform;
 using Route70.Platform.Core;
 
 namespace Route70.Cameras;
@@ -11,6 +12,9 @@ internal static class CameraMath
 
     /// <summary>A fraction held to 0..1; not a number counts as 0.</summary>
     public static float Clamp01(float value) => float.IsNaN(value) ? 0f : Clamp(value, 0f, 1f);
+
+    /// <summary>The engine that runs a transform's object (or the one running now).</summary>
+    public static Engine? EngineOf(Transform t) => t.Object.Stage as Engine ?? Engine.Current;
 
     /// <summary>The angle in degrees (0 to 180) between two directions; 0 when either has no length.</summary>
     public static float UnsignedAngle(Vector3 from, Vector3 to)

@@ -63,7 +63,7 @@ public sealed class CameraRotate : Behaviour
             position = targetObject.Position - (Vector3.Transform(Vector3.UnitZ, rotation) * currentDistance + targetOffset);
     }
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         targetObject = FindFirst<VehicleController>()?.Transform;
         // with no bus in the scene the camera stays where it is

@@ -17,9 +17,9 @@ public sealed class CrosssHairTransform : Behaviour
     /// <summary>The camera looked through: the one on the object tagged "MainCamera" at start-up.</summary>
     public Camera? cam;
 
-    protected internal override void OnStartUp() => cam = FindByTag("MainCamera")?.Get<Camera>();
+    protected override void OnStartUp() => cam = FindByTag("MainCamera")?.Get<Camera>();
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (cam == null || cam.IsRemoved) return;
         var ray = cam.ViewportPointToRay(new Vector2(0.5f, 0.5f));

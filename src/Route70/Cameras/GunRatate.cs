@@ -8,5 +8,5 @@ public sealed class GunRatate : Behaviour
 {
     public float speed = 0.5f;
 
-    protected internal override void OnFrame() => Transform.Rotate(new Vector3(0f, speed, 0f));
+    protected override void OnFrame() => Transform.Rotate(new Vector3(0f, speed, 0f));
 }

@@ -20,19 +20,19 @@ public sealed class MyCamera : Behaviour
 
     Camera? view;
 
-    protected internal override void OnStartUp()
+    protected override void OnStartUp()
     {
         CallRepeating(nameof(check), 1f, RaysCaster.refreshrate);
         Rotation.Setup(Transform);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (Rotation.Frame == everyFrameOptions.PerFrame) Rotation.Move(Transform);
         if (RaysCaster.Frame == everyFrameOptions.PerFrame) RaysCaster.Poll(Transform);
     }
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         Fade();
         if (Rotation.Frame == everyFrameOptions.LatePerFrame) Rotation.Move(Transform);
@@ -41,7 +41,7 @@ public sealed class MyCamera : Behaviour
         FollowedBody.Keep(view, Rotation.targetObject, turns: false);
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (Rotation.Frame == everyFrameOptions.PhysicsStep) Rotation.Move(Transform);
         if (RaysCaster.Frame == everyFrameOptions.PhysicsStep) RaysCaster.Poll(Transform);

@@ -16,7 +16,7 @@ public sealed class Parallax : Behaviour
 
     Vector2 offset;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         offset.X = start + (float)Clock.Time * speed;
         offset.Y = 0f;

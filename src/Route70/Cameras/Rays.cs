@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Physics;
 using Route70.Platform.Rendering;
@@ -40,7 +41,7 @@ public sealed class Rays
     /// <summary>The tap-to-pick step for the rig's camera <paramref name="trans"/>.</summary>
     public void Poll(Transform trans)
     {
-        var engine = trans.Object.Engine ?? Engine.Current;
+        var engine = CameraMath.EngineOf(trans);
         if (engine == null) return;
         var input = engine.Input;
         // the pointer stands for the finger: a desktop has no touches on the screen

@@ -8,5 +8,5 @@ public sealed class RotateObj : Behaviour
 {
     public float sensitivity;
 
-    protected internal override void OnFrame() => Transform.Rotate(new Vector3(0f, 0f, sensitivity));
+    protected override void OnFrame() => Transform.Rotate(new Vector3(0f, 0f, sensitivity));
 }

@@ -19,13 +19,13 @@ public sealed class lerpDOF : Behaviour
 
     DepthOfField? dof;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         dof = Get<DepthOfField>();
         if (startFL == 0f && dof != null) startFL = dof.FocalDistance;
     }
 
-    protected internal override void OnFrame() => lerp();
+    protected override void OnFrame() => lerp();
 
     void lerp()
     {

@@ -25,9 +25,9 @@ public sealed class rotateCar : Behaviour
     /// <summary>Cleared at start-up; the spin itself turns the object directly.</summary>
     internal Vector3 StartRotation => rotation;
 
-    protected internal override void OnStartUp() => rotation = Vector3.Zero;
+    protected override void OnStartUp() => rotation = Vector3.Zero;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var input = Game.Input;
         var pointer = new Vector3(input.PointerPosition, 0f);

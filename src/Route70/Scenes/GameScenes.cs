@@ -1,4 +1,9 @@
+using Route70.Platform;
 using Route70.Platform.Core;
+using Route70.Scenes.Level;
+using Route70.Scenes.Menu;
+using Route70.Scenes.Sandbox;
+using Route70.Scenes.Splash;
 
 namespace Route70.Scenes;
 
