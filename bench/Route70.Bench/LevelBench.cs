@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Route70.Platform;
 using Route70.Levels;
 using Route70.Platform.Core;
 using Route70.Platform.Storage;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Route70.Levels;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Physics;
 using Route70.Platform.Storage;
@@ -68,7 +69,7 @@ public static class PhysicsBench
             {
                 driver.RunPhysicsStep();
                 bus.RunPhysicsStep();
-                engine.Physics.Step(Clock.PhysicsStep);
+                engine.DeliverContacts(engine.Physics.Step(Clock.PhysicsStep));
             }
             watch.Stop();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;

@@ -10,8 +10,8 @@ public abstract class Component
 
     public Transform Transform => Object.Transform;
 
-    /// <summary>The engine that runs this component's object (null for a template).</summary>
-    public Engine? Engine => Object.Engine;
+    /// <summary>The stage that holds this component's object (null for a template).</summary>
+    public Stage? Stage => Object.Stage;
 
     /// <summary>A component whose object was removed (or which was removed itself) is gone.</summary>
     public bool IsRemoved { get; internal set; }

@@ -80,7 +80,7 @@ public abstract class Collider : Component
 
     internal override void Attached()
     {
-        var physics = Object.Engine?.Physics;
+        var physics = Object.Stage?.Service<PhysicsWorld>();
         if (physics != null && world != physics) physics.Register(this);
     }
 

@@ -72,7 +72,7 @@ public sealed class PhysicsBody : Component
         }
     }
 
-    float Blend => Object.Engine?.Clock.PhysicsBlend ?? 1f;
+    float Blend => Object.Stage?.Clock.PhysicsBlend ?? 1f;
 
     // ---- kept by the physics world -----------------------------------------
 
@@ -87,7 +87,7 @@ public sealed class PhysicsBody : Component
 
     internal override void Attached()
     {
-        var physics = Object.Engine?.Physics;
+        var physics = Object.Stage?.Service<PhysicsWorld>();
         if (physics != null && world != physics) physics.Register(this);
     }
 

@@ -113,7 +113,7 @@ public sealed class VehicleController : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        var game = Game;
+        var game = Host;
         var b = Body;
         float dt = Clock.FrameStep;
         if (!(dt > 0)) return;
@@ -122,7 +122,7 @@ public sealed class VehicleController : Behaviour
         ReleaseOnPedal(game);
         bool held = AnyBrakeControlPressed(game);
         HeldByBrakeControl = held;
-        if (!External) ReadPlayer(game.Drive, held, dt);
+        if (!External && game.Service<DriveState>() is { } controls) ReadPlayer(controls, held, dt);
 
         float throttle = Unit(Throttle), brake = Unit(Brake);
         float steer = float.IsFinite(Steer) ? Math.Clamp(Steer, -1f, 1f) : 0f;
@@ -144,7 +144,7 @@ public sealed class VehicleController : Behaviour
     protected override void OnFrame()
     {
         // a frame without a physics step still lets a pedal touch release the brake control
-        ReleaseOnPedal(Game);
+        ReleaseOnPedal(Host);
         PoseWheels();
     }
 
@@ -172,9 +172,9 @@ public sealed class VehicleController : Behaviour
 
     // ---- controls --------------------------------------------------------------
 
-    void ReleaseOnPedal(Engine game)
+    void ReleaseOnPedal(Stage game)
     {
-        if (!game.Drive.PedalTouched || releasedInFrame == game.Clock.FrameCount) return;
+        if (game.Service<DriveState>()?.PedalTouched != true || releasedInFrame == game.Clock.FrameCount) return;
         releasedInFrame = game.Clock.FrameCount;
         brakeControls.Clear();
         game.FindAll(brakeControls);
@@ -182,7 +182,7 @@ public sealed class VehicleController : Behaviour
         brakeControls.Clear();
     }
 
-    bool AnyBrakeControlPressed(Engine game)
+    bool AnyBrakeControlPressed(Stage game)
     {
         brakeControls.Clear();
         game.FindAll(brakeControls);

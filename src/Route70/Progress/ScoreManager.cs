@@ -1,4 +1,5 @@
 using System.Globalization;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
 

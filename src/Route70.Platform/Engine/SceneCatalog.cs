@@ -1,4 +1,4 @@
-namespace Route70.Platform.Core;
+namespace Route70.Platform;
 
 /// <summary>The scenes the game can load, by name and by build position, each with the builder that creates its objects.</summary>
 public sealed class SceneCatalog

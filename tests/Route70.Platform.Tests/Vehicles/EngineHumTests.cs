@@ -3,7 +3,7 @@ using Route70.Platform.Audio;
 using Route70.Platform.Core;
 using Route70.Platform.Vehicles;
 
-namespace Route70.Platform.Tests.Audio;
+namespace Route70.Platform.Tests.Vehicles;
 
 public class EngineHumTests
 {

@@ -1,31 +1,33 @@
 using Route70.Platform.Input;
 
-namespace Route70.Platform.Core;
+namespace Route70.Platform;
 
 /// <summary>Runs an engine without a window or any native call, at a fixed frame time.</summary>
 public sealed class HeadlessHost
 {
+    readonly FrameLoop loop;
+
     public HeadlessHost(Engine engine, float frameStep = 1f / 60f)
     {
-        Engine = engine;
+        loop = new FrameLoop(engine);
         FrameStep = frameStep;
     }
 
-    public Engine Engine { get; }
+    public Engine Engine => loop.Engine;
 
     public float FrameStep { get; }
 
-    public ScriptedInput? Script { get; set; }
+    public ScriptedInput? Script
+    {
+        get => loop.Script;
+        set => loop.Script = value;
+    }
 
     /// <summary>Runs up to <paramref name="frames"/> frames, or until the game quits; returns the frames run.</summary>
     public int Run(int frames)
     {
         int i = 0;
-        for (; i < frames && !Engine.QuitRequested; i++)
-        {
-            Script?.Apply(Engine, Engine.Clock.RealTime);
-            Engine.Step(FrameStep);
-        }
+        for (; i < frames && !Engine.QuitRequested; i++) loop.Frame(FrameStep);
         return i;
     }
 

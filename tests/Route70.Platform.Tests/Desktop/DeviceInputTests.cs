@@ -1,6 +1,6 @@
 using Route70.Platform.Desktop;
 
-namespace Route70.Platform.Tests.Audio;
+namespace Route70.Platform.Tests.Desktop;
 
 /// <summary>The gamepad arithmetic of the desktop device reader (the reading itself needs a window).</summary>
 public class DeviceInputTests

@@ -1,14 +1,14 @@
 using System.Numerics;
-using Route70.Platform.Storage;
 
 namespace Route70.Platform.Core;
 
 /// <summary>
-/// Owns the loaded scene and the objects kept across scene loads, and runs the frame:
-/// input, physics steps, per-frame hooks, timed sequences and delayed calls, late hooks,
-/// (drawing by the host), then end of frame: removals and a requested scene load.
+/// Holds the loaded scene and the objects kept across scene loads: it adopts new objects, runs
+/// their behaviours' hooks when their state changes, answers lookups, copies and removes objects,
+/// and replaces the scene. The frame driver builds on it; subsystems reach one another through
+/// the services it holds.
 /// </summary>
-public sealed class Engine
+public abstract class Stage
 {
     internal readonly List<SceneObject> objects = new();
     internal readonly List<Behaviour> behaviours = new();
@@ -20,57 +20,30 @@ public sealed class Engine
     readonly List<(SceneObject Target, float Delay)> delayedRemovals = new();
     readonly List<SceneObject> endOfFrameRemovals = new();
     readonly Scene survivors = new("(kept across scenes)", -1);
-    int pendingScene = -1;
-    float physicsTime;
+    object?[] services = new object?[8];
     bool removalsDirty;
 
-    public Engine(SceneCatalog scenes, PreferenceStore prefs)
+    private protected Stage()
     {
         ClassState.ResetAll();
         Current = this;
-        Scenes = scenes;
-        Prefs = prefs;
         Lifecycle = new Lifecycle(this);
         Sequences = new SequenceRunner(this);
         Calls = new CallScheduler();
-        Physics = new Physics.PhysicsWorld(this);
-        Input = new Input.InputState();
-        Ui = new UI.UiSystem(this);
-        Audio = new Audio.AudioSystem(this);
-        Render = new Rendering.RenderSettings();
     }
 
-    /// <summary>The engine that runs now; class-level lookups of game code go through it.</summary>
-    public static Engine? Current { get; private set; }
+    /// <summary>The stage that runs now; class-level lookups of game code go through it.</summary>
+    public static Stage? Current { get; private protected set; }
 
     public Clock Clock { get; } = new();
 
-    public SceneCatalog Scenes { get; }
-
-    public PreferenceStore Prefs { get; }
-
-    public Physics.PhysicsWorld Physics { get; }
-
-    public Input.InputState Input { get; }
-
-    public UI.UiSystem Ui { get; }
-
-    public Audio.AudioSystem Audio { get; }
-
-    public Rendering.RenderSettings Render { get; }
-
-    /// <summary>The player's driving controls this frame.</summary>
-    public Touch.DriveState Drive { get; } = new();
-
-    /// <summary>The size of the window (or of the virtual screen when headless), in pixels.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1280, 720);
-
     public Scene? ActiveScene { get; private set; }
-
-    public bool QuitRequested { get; private set; }
 
     /// <summary>True while a scene builder runs: hooks wait until the scene is complete.</summary>
     public bool Building { get; private set; }
+
+    /// <summary>Every live and inactive object of the loaded scene and the survivors, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => objects;
 
     internal Lifecycle Lifecycle { get; }
 
@@ -78,65 +51,41 @@ public sealed class Engine
 
     internal CallScheduler Calls { get; }
 
-    /// <summary>Every live and inactive object of the loaded scene and the survivors, in creation order.</summary>
-    public IReadOnlyList<SceneObject> Objects => objects;
+    /// <summary>Told when an object and its children went active or inactive, or moved under another parent.</summary>
+    internal Action<SceneObject>? TreeChanged;
 
-    /// <summary>Asks the program to end after this frame; the host flushes the store.</summary>
-    public void Quit()
+    // ---- services ----------------------------------------------------------
+
+    /// <summary>Makes a subsystem reachable from the components of this stage.</summary>
+    internal void Provide<T>(T service) where T : class
     {
-        if (!QuitRequested) Log.Info("quit");
-        QuitRequested = true;
+        int i = ServiceSlot<T>.Index;
+        if (i >= services.Length) Array.Resize(ref services, Math.Max(i + 1, services.Length * 2));
+        services[i] = service;
+    }
+
+    /// <summary>The subsystem of a class that this stage provides, or null.</summary>
+    internal T? Service<T>() where T : class
+    {
+        int i = ServiceSlot<T>.Index;
+        return i < services.Length ? (T?)services[i] : null;
     }
 
     // ---- scenes ------------------------------------------------------------
 
-    /// <summary>Replaces the scene at once (used by hosts at start and by tests).</summary>
-    public void LoadScene(string name)
+    /// <summary>Removes every object of the scene and builds <paramref name="scene"/> with <paramref name="build"/>; hooks run once it is built.</summary>
+    private protected void ReplaceScene(Scene scene, Action build)
     {
-        int i = Scenes.IndexOf(name);
-        if (i < 0) throw new ArgumentException($"no scene named {name}");
-        ReplaceScene(i);
-    }
-
-    /// <summary>Starts loading a scene by name; it replaces the current one at the end of this frame.</summary>
-    public void LoadSceneAsync(string name)
-    {
-        int i = Scenes.IndexOf(name);
-        if (i < 0)
-        {
-            Log.Error($"scene {name} is not in the build");
-            return;
-        }
-        pendingScene = i;
-    }
-
-    /// <summary>Starts loading the scene at a build position.</summary>
-    public void LoadSceneAsync(int buildIndex)
-    {
-        if (buildIndex < 0 || buildIndex >= Scenes.Count)
-        {
-            Log.Error($"scene position {buildIndex} is not in the build");
-            return;
-        }
-        pendingScene = buildIndex;
-    }
-
-    public bool SceneLoadPending => pendingScene >= 0;
-
-    void ReplaceScene(int buildIndex)
-    {
-        pendingScene = -1;
         if (ActiveScene != null)
         {
             var roots = ActiveScene.roots.ToArray();
             foreach (var root in roots) RemoveNow(root);
         }
-        var scene = new Scene(Scenes.NameAt(buildIndex), buildIndex);
         ActiveScene = scene;
         Building = true;
         try
         {
-            Scenes.BuilderAt(buildIndex)(this);
+            build();
         }
         catch (Exception e)
         {
@@ -158,8 +107,8 @@ public sealed class Engine
         if (root.Transform.Parent == null) scene.roots.Add(root);
         root.ForEachInTree(o =>
         {
-            if (o.Engine != null) return;
-            o.Engine = this;
+            if (o.Stage != null) return;
+            o.Stage = this;
             o.Scene = scene;
             objects.Add(o);
             foreach (var c in o.components) Register(c);
@@ -169,7 +118,7 @@ public sealed class Engine
 
     internal void Register(Component c)
     {
-        if (c.Object.Engine != this) return;
+        if (c.Object.Stage != this) return;
         index.Add(c);
         c.Attached();
         if (c is Behaviour b)
@@ -247,6 +196,40 @@ public sealed class Engine
         removalsDirty = true;
     }
 
+    /// <summary>Removals that are due at the end of a frame of <paramref name="dt"/> scaled seconds.</summary>
+    private protected void RunRemovals(float dt)
+    {
+        for (int i = delayedRemovals.Count - 1; i >= 0; i--)
+        {
+            var (target, delay) = delayedRemovals[i];
+            delay -= dt;
+            if (delay <= 1e-6f || target.IsRemoved)
+            {
+                delayedRemovals.RemoveAt(i);
+                if (!target.IsRemoved) endOfFrameRemovals.Add(target);
+            }
+            else delayedRemovals[i] = (target, delay);
+        }
+        for (int i = 0; i < endOfFrameRemovals.Count; i++) RemoveNow(endOfFrameRemovals[i]);
+        endOfFrameRemovals.Clear();
+    }
+
+    /// <summary>Lets go of what was removed, once its frame is over.</summary>
+    private protected void Compact()
+    {
+        if (!removalsDirty) return;
+        removalsDirty = false;
+        objects.RemoveAll(o => o.IsRemoved);
+        behaviours.RemoveAll(b => b.IsRemoved);
+        frameHooks.RemoveAll(b => b.IsRemoved);
+        lateHooks.RemoveAll(b => b.IsRemoved);
+        physicsHooks.RemoveAll(b => b.IsRemoved);
+        foreach (var o in objects) o.components.RemoveAll(c => c.IsRemoved);
+        index.Compact();
+        Sequences.Compact();
+        Calls.Compact();
+    }
+
     // ---- lookups -----------------------------------------------------------
 
     /// <summary>The first live component of a class (its object active and in a loaded scene), in creation order.</summary>
@@ -282,88 +265,5 @@ public sealed class Engine
         foreach (var o in objects)
             if (o.Name == name && !o.IsRemoved) return o;
         return null;
-    }
-
-    // ---- the frame ---------------------------------------------------------
-
-    /// <summary>Runs one frame up to and including the late per-frame hooks. The host draws, then calls <see cref="EndFrame"/>.</summary>
-    public void Update(float realStep)
-    {
-        Current = this;
-        Clock.Advance(realStep);
-        Input.BeginFrame(Clock.RealFrameStep);
-        Ui.Route();
-        Drive.Collect(this);
-        Lifecycle.RunStarts();
-
-        physicsTime += Clock.FrameStep;
-        int steps = 0;
-        while (physicsTime >= Clock.PhysicsStep - 1e-6f && steps < 8)
-        {
-            physicsTime -= Clock.PhysicsStep;
-            steps++;
-            Clock.InPhysicsStep = true;
-            try
-            {
-                Lifecycle.RunPhysicsHooks();
-                Physics.Step(Clock.PhysicsStep);
-            }
-            finally
-            {
-                Clock.InPhysicsStep = false;
-            }
-        }
-        if (physicsTime > Clock.PhysicsStep) physicsTime = 0;
-        Clock.PhysicsBlend = Math.Clamp(physicsTime / Clock.PhysicsStep, 0f, 1f);
-
-        Lifecycle.RunStarts();
-        Lifecycle.RunFrameHooks();
-        Sequences.Run(Clock.FrameStep, Clock.RealFrameStep);
-        Calls.Run(Clock.FrameStep);
-        Lifecycle.RunLateHooks();
-        Audio.Update();
-    }
-
-    /// <summary>End of frame: removals that are due, then a requested scene load replaces the scene.</summary>
-    public void EndFrame()
-    {
-        float dt = Clock.FrameStep;
-        for (int i = delayedRemovals.Count - 1; i >= 0; i--)
-        {
-            var (target, delay) = delayedRemovals[i];
-            delay -= dt;
-            if (delay <= 1e-6f || target.IsRemoved)
-            {
-                delayedRemovals.RemoveAt(i);
-                if (!target.IsRemoved) endOfFrameRemovals.Add(target);
-            }
-            else delayedRemovals[i] = (target, delay);
-        }
-        for (int i = 0; i < endOfFrameRemovals.Count; i++) RemoveNow(endOfFrameRemovals[i]);
-        endOfFrameRemovals.Clear();
-        if (pendingScene >= 0) ReplaceScene(pendingScene);
-        if (removalsDirty) Compact();
-        Input.EndFrame();
-    }
-
-    /// <summary>One whole frame without drawing: what the headless host and tests run.</summary>
-    public void Step(float realStep)
-    {
-        Update(realStep);
-        EndFrame();
-    }
-
-    void Compact()
-    {
-        removalsDirty = false;
-        objects.RemoveAll(o => o.IsRemoved);
-        behaviours.RemoveAll(b => b.IsRemoved);
-        frameHooks.RemoveAll(b => b.IsRemoved);
-        lateHooks.RemoveAll(b => b.IsRemoved);
-        physicsHooks.RemoveAll(b => b.IsRemoved);
-        foreach (var o in objects) o.components.RemoveAll(c => c.IsRemoved);
-        index.Compact();
-        Sequences.Compact();
-        Calls.Compact();
     }
 }

@@ -4,7 +4,7 @@ using Route70.Platform.Desktop;
 using Route70.Platform.Physics;
 using Route70.Platform.Rendering;
 
-namespace Route70.Platform.Tests.Rendering;
+namespace Route70.Platform.Tests.Desktop;
 
 public class SceneListTests
 {

@@ -1,7 +1,7 @@
+using Route70.Platform.Audio;
 using Route70.Platform.Core;
-using Route70.Platform.Vehicles;
 
-namespace Route70.Platform.Audio;
+namespace Route70.Platform.Vehicles;
 
 /// <summary>
 /// The bus's engine note: keeps a looping source of <see cref="SynthClips.EngineHum"/> playing on
