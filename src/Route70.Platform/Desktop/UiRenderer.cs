@@ -98,7 +98,7 @@ internal sealed class UiRenderer
             Rounded(shadow, radius + 1, ToColor(new Colour(0, 0, 0, 0.30f * c.A), n.Alpha));
         }
 
-        if (img.Texture != null)
+        if (img.ShownTexture != null)
         {
             DrawTextured(n, img, r, colour);
         }
@@ -162,10 +162,21 @@ internal sealed class UiRenderer
 
     void DrawTextured(UiNode n, UiImage img, Rect r, Color colour)
     {
-        var tex = textures.Get(img.Texture!);
+        var tex = textures.Get(img.ShownTexture!);
         float f = img.Fill == FillMethod.None ? 1f : img.FillAmount;
         if (f <= 0) return;
         var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        if (img.Material is { } m)
+        {
+            // texture offset and tiling in texture widths; up in texture space is down on screen
+            Vector2 o = m.MainTextureOffset, s = m.MainTextureScale;
+            if (float.IsFinite(o.X) && float.IsFinite(o.Y) && float.IsFinite(s.X) && float.IsFinite(s.Y))
+            {
+                // whole turns of a repeating picture change nothing; dropping them keeps the numbers small
+                float ox = o.X - MathF.Floor(o.X), oy = o.Y - MathF.Floor(o.Y);
+                src = new Rectangle(ox * tex.Width, -oy * tex.Height, s.X * tex.Width, s.Y * tex.Height);
+            }
+        }
         var dst = r;
         if (img.Fill == FillMethod.Horizontal && f < 1)
         {

@@ -38,6 +38,7 @@ public sealed class Engine : Stage
         Provide(Audio);
         Provide(Render);
         Provide(Drive);
+        TouchInput = new TouchInput(this);
         TreeChanged = Physics.ActivityChanged;
     }
 
@@ -63,6 +64,9 @@ public sealed class Engine : Stage
 
     /// <summary>The player's driving controls this frame.</summary>
     public DriveState Drive { get; } = new();
+
+    /// <summary>The look controls as the touch controls report them: drags on the world, the wheel, held buttons.</summary>
+    public TouchInput TouchInput { get; }
 
     /// <summary>The size of the window (or of the virtual screen when headless), in pixels.</summary>
     public Vector2 ScreenSize

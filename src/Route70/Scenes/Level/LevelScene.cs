@@ -1,5 +1,4 @@
 using Route70.Platform;
-using Route70.Cameras;
 using Route70.Levels;
 using Route70.Platform.Audio;
 using Route70.Platform.Core;

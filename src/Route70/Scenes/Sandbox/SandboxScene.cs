@@ -1,6 +1,5 @@
 using System.Numerics;
 using Route70.Platform;
-using Route70.Cameras;
 using Route70.Levels;
 using Route70.Platform.Core;
 using Route70.Platform.Touch;
