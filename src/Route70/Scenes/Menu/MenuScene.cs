@@ -30,10 +30,14 @@ public static class MenuScene
         new SceneObject("ScoreManager").Add(new ScoreManager { scoreText = coins });
         var menu = new SceneObject("Menu").Add(new MenuStart { ProgressText = progress });
         var blue = new Colour(0.16f, 0.45f, 0.8f);
-        UiFactory.Button(canvas.Transform, "PlayButton", "PLAY", UiFactory.Centre, new Vector2(0, 40), new Vector2(420, 90), new Colour(0.1f, 0.62f, 0.26f), menu.PlayNext, 40);
+        var play = UiFactory.Button(canvas.Transform, "PlayButton", "PLAY", UiFactory.Centre, new Vector2(0, 40), new Vector2(420, 90), new Colour(0.1f, 0.62f, 0.26f), menu.PlayNext, 40);
         UiFactory.Button(canvas.Transform, "FirstLevelButton", "LEVEL 1", UiFactory.Centre, new Vector2(-110, 150), new Vector2(200, 70), blue, menu.PlayFirst);
         UiFactory.Button(canvas.Transform, "SandboxButton", "SANDBOX", UiFactory.Centre, new Vector2(110, 150), new Vector2(200, 70), blue, menu.OpenSandbox);
-        UiFactory.Button(canvas.Transform, "QuitButton", "QUIT", UiFactory.Centre, new Vector2(0, 240), new Vector2(200, 64), new Colour(0.7f, 0.18f, 0.16f), menu.Quit);
+        var settings = SettingsScreenBuilder.Build();
+        UiFactory.Button(canvas.Transform, "SettingsButton", "SETTINGS", UiFactory.Centre, new Vector2(-110, 240), new Vector2(200, 64), new Colour(0.52f, 0.32f, 0.86f), () => settings.Open(), 28);
+        UiFactory.Button(canvas.Transform, "QuitButton", "QUIT", UiFactory.Centre, new Vector2(110, 240), new Vector2(200, 64), new Colour(0.7f, 0.18f, 0.16f), menu.Quit);
+        canvas.Add(new FocusGroup { First = play });
         MenuAds.Build(canvas.Transform);
+        DesktopOverlayBuilder.Build();
     }
 }

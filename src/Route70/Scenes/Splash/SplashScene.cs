@@ -52,6 +52,9 @@ public static class SplashScene
             LoopTime = 3.6f,
         });
         tap.OnClick(splash.TapButton);
+        // Enter or the pad's A presses the tap button once it shows
+        canvas.Add(new FocusGroup { First = tap });
+        DesktopOverlayBuilder.Build();
     }
 
     /// <summary>A painted picture: sky, sun, hills, the road and a bus on it.</summary>
