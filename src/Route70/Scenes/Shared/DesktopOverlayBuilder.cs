@@ -11,7 +11,7 @@ public static class DesktopOverlayBuilder
 {
     public const int CanvasOrder = 800;
 
-    const float RowHeight = 27;
+    const float RowHeight = 24;
 
     /// <summary>The overlay of the program run: built by the first scene, found by every later one.</summary>
     public static DesktopOverlay Build()
@@ -21,15 +21,16 @@ public static class DesktopOverlayBuilder
         var controls = UiFactory.Group(canvas.Transform, "ControlsOverlay");
         UiFactory.FullScreen(controls.Transform, "ControlsBackdrop", new Colour(0.01f, 0.02f, 0.04f, 0.72f));
         var all = ActionBindings.All;
-        float height = 150 + all.Length * RowHeight + 70;
+        // the title and headers, a line for each of the three groups, the rows and the foot
+        float height = 104 + 3 * 22 + all.Length * RowHeight + 74;
         var card = UiFactory.Box(controls.Transform, "ControlsCard", UiFactory.Centre, Vector2.Zero, new Vector2(1060, height));
         card.Add(new UiImage { Colour = LevelColours.Card, CornerRadius = 22, Shadow = true, OutlineWidth = 3, OutlineColour = LevelColours.Gold });
         var c = card.Transform;
-        UiFactory.Label(c, "ControlsTitle", "CONTROLS", 40, UiFactory.Top, new Vector2(0, 16), new Vector2(600, 50), colour: LevelColours.Gold).Bold = true;
+        UiFactory.Label(c, "ControlsTitle", "CONTROLS", 38, UiFactory.Top, new Vector2(0, 14), new Vector2(600, 48), colour: LevelColours.Gold).Bold = true;
         var header = new Colour(1, 1, 1, 0.6f);
-        UiFactory.Label(c, "ControlsActionHeader", "ACTION", 17, UiFactory.TopLeft, new Vector2(40, 82), new Vector2(320, 24), TextAlign.Left, header).Bold = true;
-        UiFactory.Label(c, "ControlsKeysHeader", "KEYBOARD", 17, UiFactory.TopLeft, new Vector2(380, 82), new Vector2(320, 24), TextAlign.Left, header).Bold = true;
-        UiFactory.Label(c, "ControlsPadHeader", "GAMEPAD", 17, UiFactory.TopLeft, new Vector2(720, 82), new Vector2(320, 24), TextAlign.Left, header).Bold = true;
+        UiFactory.Label(c, "ControlsActionHeader", "ACTION", 17, UiFactory.TopLeft, new Vector2(40, 76), new Vector2(320, 24), TextAlign.Left, header).Bold = true;
+        UiFactory.Label(c, "ControlsKeysHeader", "KEYBOARD", 17, UiFactory.TopLeft, new Vector2(380, 76), new Vector2(320, 24), TextAlign.Left, header).Bold = true;
+        UiFactory.Label(c, "ControlsPadHeader", "GAMEPAD", 17, UiFactory.TopLeft, new Vector2(720, 76), new Vector2(320, 24), TextAlign.Left, header).Bold = true;
 
         var overlay = canvas.Add(new DesktopOverlay
         {
@@ -40,21 +41,21 @@ public static class DesktopOverlayBuilder
         });
         string[] groupNames = ["DRIVING", "MENUS", "ANYWHERE"];
         var lastGroup = (ActionGroup)(-1);
-        float y = 110;
+        float y = 104;
         for (int i = 0; i < all.Length; i++)
         {
             var group = ActionBindings.GroupOf(all[i]);
             if (group != lastGroup)
             {
                 lastGroup = group;
-                UiFactory.Label(c, "ControlsGroup" + group, groupNames[(int)group], 15, UiFactory.TopLeft, new Vector2(20, y + 6), new Vector2(200, 20), TextAlign.Left, LevelColours.Gold).Bold = true;
-                y += 24;
+                UiFactory.Label(c, "ControlsGroup" + group, groupNames[(int)group], 15, UiFactory.TopLeft, new Vector2(20, y + 4), new Vector2(200, 18), TextAlign.Left, LevelColours.Gold).Bold = true;
+                y += 22;
             }
             if (i % 2 == 0)
                 UiFactory.Image(c, "ControlsStripe" + i, new Colour(1, 1, 1, 0.05f), UiFactory.TopLeft, new Vector2(28, y), new Vector2(1004, RowHeight), 6).CatchesPointer = false;
-            overlay.Actions[i] = UiFactory.Label(c, "ControlsAction" + i, "", 19, UiFactory.TopLeft, new Vector2(40, y), new Vector2(330, RowHeight), TextAlign.Left);
-            overlay.Keys[i] = UiFactory.Label(c, "ControlsKeys" + i, "", 19, UiFactory.TopLeft, new Vector2(380, y), new Vector2(330, RowHeight), TextAlign.Left, LevelColours.Soft);
-            overlay.Pads[i] = UiFactory.Label(c, "ControlsPad" + i, "", 19, UiFactory.TopLeft, new Vector2(720, y), new Vector2(320, RowHeight), TextAlign.Left, LevelColours.Soft);
+            overlay.Actions[i] = UiFactory.Label(c, "ControlsAction" + i, "", 18, UiFactory.TopLeft, new Vector2(40, y), new Vector2(330, RowHeight), TextAlign.Left);
+            overlay.Keys[i] = UiFactory.Label(c, "ControlsKeys" + i, "", 18, UiFactory.TopLeft, new Vector2(380, y), new Vector2(330, RowHeight), TextAlign.Left, LevelColours.Soft);
+            overlay.Pads[i] = UiFactory.Label(c, "ControlsPad" + i, "", 18, UiFactory.TopLeft, new Vector2(720, y), new Vector2(320, RowHeight), TextAlign.Left, LevelColours.Soft);
             foreach (var l in new[] { overlay.Actions[i], overlay.Keys[i], overlay.Pads[i] }) l.ShrinkToFit = true;
             y += RowHeight;
         }
