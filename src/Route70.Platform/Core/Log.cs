@@ -10,7 +10,8 @@ namespace Route70.Platform.Core;
 /// </summary>
 public static class Log
 {
-    static readonly List<string> lines = new();
+    // kept as level and message apart, so a line of a fixed text costs nothing to write
+    static readonly List<(string Level, string Message)> lines = new(Capacity);
     static readonly object gate = new();
     static StreamWriter? file;
     static string? filePath;
@@ -38,13 +39,13 @@ public static class Log
     /// <summary>A copy of the captured lines, each as it was written (without level).</summary>
     public static List<string> Lines
     {
-        get { lock (gate) return lines.ConvertAll(l => l.Substring(l.IndexOf(' ') + 1)); }
+        get { lock (gate) return lines.ConvertAll(static l => l.Message); }
     }
 
     /// <summary>Captured lines with their level prefix ("info hit", "error ...").</summary>
     public static List<string> LinesWithLevel
     {
-        get { lock (gate) return new List<string>(lines); }
+        get { lock (gate) return lines.ConvertAll(static l => l.Level + " " + l.Message); }
     }
 
     public static void Clear()
@@ -67,7 +68,7 @@ public static class Log
             try
             {
                 var mode = Rotate(path) ? FileMode.Create : FileMode.Append;
-                file = new StreamWriter(new FileStream(path, mode, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+                file = new StreamWriter(new FileStream(path, mode, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {
@@ -133,25 +134,27 @@ public static class Log
     static void Write(string level, string message)
     {
         if (message.Length > LineLimit) message = EchoText.Cut(message, LineLimit);
-        string line = level + " " + message;
         lock (gate)
         {
             if (lines.Count >= Capacity) lines.RemoveRange(0, Capacity / 2);
-            lines.Add(line);
-            if (ToConsole)
-            {
-                if (level == "error") Console.Error.WriteLine(line);
-                else Console.WriteLine(line);
-            }
-            if (file != null) ToFile(line);
+            lines.Add((level, message));
+            if (ToConsole) Echo(level == "error" ? Console.Error : Console.Out, level, message);
+            if (file != null) ToFile(level, message);
         }
     }
 
-    static void ToFile(string line)
+    static void Echo(TextWriter to, string level, string message)
+    {
+        to.Write(level);
+        to.Write(' ');
+        to.WriteLine(message);
+    }
+
+    static void ToFile(string level, string message)
     {
         try
         {
-            long size = Encoding.UTF8.GetByteCount(line) + 1;
+            long size = Encoding.UTF8.GetByteCount(level) + 1 + Encoding.UTF8.GetByteCount(message) + 1;
             if (fileBytes + size > FileCap)
             {
                 file!.WriteLine($"info log: this run's file reached {FileCap >> 20} MB; later lines are not kept in it");
@@ -159,7 +162,8 @@ public static class Log
                 filePath = null;
                 return;
             }
-            file!.WriteLine(line);
+            Echo(file!, level, message);
+            file!.Flush(); // each line reaches the file as it is written
             fileBytes += size;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)

@@ -199,8 +199,7 @@ internal sealed class UiRenderer
 
     void DrawLabel(UiNode n, TextLabel label)
     {
-        string text = label.Text;
-        if (string.IsNullOrEmpty(text)) return;
+        if (label.Chars.IsEmpty) return;
         float alpha = label.Colour.A * n.Alpha;
         if (alpha <= 0.002f) return;
         var face = label.Bold ? bold! : regular!;
@@ -222,7 +221,7 @@ internal sealed class UiRenderer
 
     void DrawLines(UiNode n, TextLabel label, TextLayout layout, UiFont face, UiFontAtlas atlas, float px, float kx, float ky, Vector2 offset, Color colour)
     {
-        string text = label.Text;
+        var text = label.Chars;
         Rect box = n.RefRect;
         float total = layout.LineCount * layout.LineHeight;
         float top = label.VerticalAlign switch

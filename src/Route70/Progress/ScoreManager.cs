@@ -32,10 +32,6 @@ public sealed class ScoreManager : Behaviour
     /// <summary>Set in the scene; the wallet never touches it.</summary>
     public SceneObject? GotRewardedPanel;
 
-    // the label's text is built only when the balance changes
-    string? shownText;
-    int shownScore;
-
     /// <summary>The first live wallet of the loaded scenes, cached until it is removed; null when there is none.</summary>
     public static ScoreManager? Instance
     {
@@ -85,15 +81,8 @@ public sealed class ScoreManager : Behaviour
 
     void UpdateScore()
     {
-        if (scoreText != null)
-        {
-            if (shownText == null || shownScore != score || !ReferenceEquals(scoreText.Text, shownText))
-            {
-                shownScore = score;
-                shownText = score.ToString(CultureInfo.InvariantCulture);
-                scoreText.Text = shownText;
-            }
-        }
+        // the digits are written into the label: a changing balance makes no text
+        scoreText?.SetNumber(score);
         Prefs.WriteInt(PrefKeys.HightScore, score);
         Prefs.Flush();
     }
