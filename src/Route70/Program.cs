@@ -1,7 +1,10 @@
+using Route70.Platform;
+using Route70.Levels;
 using Route70.Platform.Core;
 using Route70.Platform.Desktop;
 using Route70.Platform.Input;
 using Route70.Platform.Storage;
+using Route70.Progress;
 using Route70.Scenes;
 
 namespace Route70;
@@ -63,7 +66,7 @@ public static class Program
             Console.Error.WriteLine($"unknown scene '{scene}'; scenes: {string.Join(", ", catalog.Names)}");
             return 2;
         }
-        if (options.Level is int level) store.WriteInt("LevelNoToLoad", level);
+        if (options.Level is int level) store.WriteInt(PrefKeys.LevelNoToLoad, level);
         var engine = new Engine(catalog, store);
         Log.Info($"Route70 starting in {scene}, data in {dataDir}");
         try

@@ -46,20 +46,10 @@ public sealed class DesktopHost
             var drawer = new FrameDrawer();
             var sound = new SoundOutput();
             sound.Open();
+            var loop = new FrameLoop(engine) { Script = Script };
             int frame = 0;
-            while (!engine.QuitRequested)
+            Action present = () =>
             {
-                if (Raylib.WindowShouldClose())
-                {
-                    engine.Quit();
-                    break;
-                }
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
-                engine.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                devices.Read(engine.Input);
-                Script?.Apply(engine, engine.Clock.RealTime);
-                float dt = settings.ScreenshotFrame > 0 || settings.MaxFrames > 0 ? 1f / 60f : Raylib.GetFrameTime();
-                engine.Update(dt);
                 sound.Update(engine);
                 Raylib.BeginDrawing();
                 drawer.Draw(engine);
@@ -70,7 +60,19 @@ public sealed class DesktopHost
                     SaveScreenshot(settings.ScreenshotPath);
                     engine.Quit();
                 }
-                engine.EndFrame();
+            };
+            while (!engine.QuitRequested)
+            {
+                if (Raylib.WindowShouldClose())
+                {
+                    engine.Quit();
+                    break;
+                }
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+                engine.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                devices.Read(engine.Input);
+                float dt = settings.ScreenshotFrame > 0 || settings.MaxFrames > 0 ? 1f / 60f : Raylib.GetFrameTime();
+                loop.Frame(dt, present);
                 if (settings.MaxFrames > 0 && frame >= settings.MaxFrames) engine.Quit();
             }
             sound.Close();

@@ -56,8 +56,8 @@ public sealed class ScriptedInput
 
     public static ScriptedInput Load(string path) => Parse(File.ReadAllText(path), path);
 
-    /// <summary>Applies every step that is due by the engine's unscaled time; call before each frame.</summary>
-    public void Apply(Engine engine, double realTime)
+    /// <summary>Applies every step that is due by the unscaled time <paramref name="realTime"/>; call before each frame. <paramref name="click"/> clicks an interactable button by name and tells whether there was one.</summary>
+    public void Apply(InputState input, Func<string, bool> click, double realTime)
     {
         while (next < steps.Count && steps[next].Time <= realTime + 1e-9)
         {
@@ -65,13 +65,13 @@ public sealed class ScriptedInput
             switch (s.What)
             {
                 case Kind.Click:
-                    if (!engine.Ui.ClickByName(s.Name)) Log.Error($"script line {s.Line}: no interactable button named {s.Name}");
+                    if (!click(s.Name)) Log.Error($"script line {s.Line}: no interactable button named {s.Name}");
                     break;
                 case Kind.KeyDown:
-                    engine.Input.SetKey(s.Key, true);
+                    input.SetKey(s.Key, true);
                     break;
                 case Kind.KeyUp:
-                    engine.Input.SetKey(s.Key, false);
+                    input.SetKey(s.Key, false);
                     break;
             }
         }

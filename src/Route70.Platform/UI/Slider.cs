@@ -47,10 +47,10 @@ public sealed class Slider : ValueWidget, IDragHandler
 
     void Follow(Vector2 pointer)
     {
-        if (!Interactable || Engine == null) return;
+        if (!Interactable || Ui == null) return;
         var box = Object.Get<RectBox>();
         if (box == null) return;
-        var r = Engine.Ui.ScreenRect(box);
+        var r = Ui.ScreenRect(box);
         float t = Vertical
             ? (r.Height > 0 ? 1f - (pointer.Y - r.Y) / r.Height : 0)
             : (r.Width > 0 ? (pointer.X - r.X) / r.Width : 0);

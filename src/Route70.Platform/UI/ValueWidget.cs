@@ -5,6 +5,9 @@ namespace Route70.Platform.UI;
 /// <summary>A widget holding a value from 0 to 1 that listeners hear change: the slider and the scroll bar.</summary>
 public abstract class ValueWidget : Component
 {
+    /// <summary>The UI system of the stage that holds the widget, or null for a template.</summary>
+    private protected UiSystem? Ui => Stage?.Service<UiSystem>();
+
     float value;
     ValueListeners listeners = new();
 
@@ -39,5 +42,5 @@ public abstract class ValueWidget : Component
     }
 
     // a copy hears its own listeners, not the template's list
-    protected internal override void OnCopied(Component source) => listeners = new ValueListeners(((ValueWidget)source).listeners);
+    protected override void OnCopied(Component source) => listeners = new ValueListeners(((ValueWidget)source).listeners);
 }

@@ -36,7 +36,7 @@ public sealed class AdController : Behaviour
     /// <summary>True for a later copy that removed itself.</summary>
     internal bool Retired => retired;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         var first = Instance;
         if (first != null && first != this)
@@ -49,7 +49,7 @@ public sealed class AdController : Behaviour
         Object.KeepAcrossScenes();
     }
 
-    protected internal override void OnCopied(Component source)
+    protected override void OnCopied(Component source)
     {
         counts = new Dictionary<string, int>(StringComparer.Ordinal);
         Requested = null;

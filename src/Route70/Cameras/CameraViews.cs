@@ -1,4 +1,3 @@
-using System.Numerics;
 using Route70.Platform.Audio;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;

@@ -29,9 +29,9 @@ public sealed class FollowView : Behaviour
     Vector3 position;
     float yaw;
 
-    protected internal override void OnEnabled() => placed = false;
+    protected override void OnEnabled() => placed = false;
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (target == null || !target.IsLive) target = FindFirst<VehicleController>();
         if (target == null) return;

@@ -10,7 +10,7 @@ public sealed class Buttons : Behaviour
     public Material? Mat;
     public SceneObject[] PaintObject = Array.Empty<SceneObject>();
 
-    protected internal override void OnStartUp() => Object.Get<Button>()?.OnClick(Onclick);
+    protected override void OnStartUp() => Object.Get<Button>()?.OnClick(Onclick);
 
     public void Onclick()
     {

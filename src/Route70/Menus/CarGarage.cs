@@ -42,9 +42,9 @@ public sealed class CarGarage : Behaviour
 
     public int Total => total;
 
-    protected internal override void OnCreate() => current = 0;
+    protected override void OnCreate() => current = 0;
 
-    protected internal override void OnStartUp()
+    protected override void OnStartUp()
     {
         Game.Audio.MuteAll(false);
         Clock.Scale = 1;
@@ -60,7 +60,7 @@ public sealed class CarGarage : Behaviour
         if (!Prefs.HasKey(PrefKeys.CurrentBus)) Prefs.WriteInt(PrefKeys.CurrentBusOwned(current), 1);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (current < 0 || current >= total) return;
         if (priceText != null && !ReferenceEquals(priceText.Text, priceTexts[current])) priceText.Text = priceTexts[current];

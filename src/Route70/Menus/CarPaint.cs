@@ -10,7 +10,7 @@ public sealed class CarPaint : Behaviour
     public MeshRenderer[] carBody = Array.Empty<MeshRenderer>();
     public Material[] paintColor = Array.Empty<Material>();
 
-    protected internal override void OnStartUp()
+    protected override void OnStartUp()
     {
         if (paintColor.Length == 0) return;
         int paint = Prefs.ReadInt(PrefKeys.CarMat, 0);

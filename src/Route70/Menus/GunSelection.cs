@@ -42,7 +42,7 @@ public sealed class GunSelection : Behaviour
     string[] priceTexts = Array.Empty<string>();
     string[] stateNames = Array.Empty<string>();
 
-    protected internal override void OnStartUp()
+    protected override void OnStartUp()
     {
         int n = GunsModel.Length;
         unlockKeys = new string[n];
@@ -65,7 +65,7 @@ public sealed class GunSelection : Behaviour
         GunSpecAnim?.Play(StateName(Prefs.ReadInt(PrefKeys.Gun)));
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         GunPriceF();
         if (Game.Input.WentDown(Key.F)) GunScaleAnim?.Play(ScaleState);

@@ -25,17 +25,17 @@ public sealed class LevelSelect : Behaviour
     Button?[] buttons = Array.Empty<Button?>();
     int shownLevelNo = int.MinValue;
 
-    protected internal override void OnStartUp()
+    protected override void OnStartUp()
     {
         LoadingSplash?.SetActive(false);
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (H_bar != null && ScrollValue(Prefs.ReadInt(PrefKeys.LevelNo)) is float value) H_bar.Value = value;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         int done = Prefs.ReadInt(PrefKeys.LevelNo);
         // the looks only change with "LevelNo" (and a new set of buttons)

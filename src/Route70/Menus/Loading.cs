@@ -6,7 +6,7 @@ namespace Route70.Menus;
 /// <summary>A plain loader: opens the menu one second after it starts.</summary>
 public sealed class Loading : Behaviour
 {
-    protected internal override void OnStartUp() => StartSequence(nameof(Load));
+    protected override void OnStartUp() => StartSequence(nameof(Load));
 
     IEnumerator Load()
     {

@@ -11,9 +11,9 @@ public sealed class LoadingBar : Behaviour
 
     float shownFill = float.NaN;
 
-    protected internal override void OnStartUp() => Clock.Scale = 1;
+    protected override void OnStartUp() => Clock.Scale = 1;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (bar == null || barText == null) return;
         float fill = bar.FillAmount;

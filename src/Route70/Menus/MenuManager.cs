@@ -25,7 +25,7 @@ public partial class MenuManager
     public string DeveloperId = "";
     public string AppId = "";
 
-    protected internal override void OnStartUp()
+    protected override void OnStartUp()
     {
         if (Prefs.ReadInt(PrefKeys.AdsRemoved) != 0) return;
         var ads = MenuAds.For(nameof(AdController.Show_AdaptiveBanner_Menu));
@@ -35,7 +35,7 @@ public partial class MenuManager
         ads.HideBanner_GamePlay();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         // a held-state query: the panel is shown again on every frame the key is down
         if (Game.Input.IsHeld(Key.Escape))

@@ -14,7 +14,7 @@ public sealed class MusicManager : Behaviour
     public Sprite? S_On;
     public Sprite? S_Off;
 
-    protected internal override void OnStartUp() => CheckSound();
+    protected override void OnStartUp() => CheckSound();
 
     /// <summary>Applies the stored setting: the volume is the stored number, the icon follows 1 and 0.</summary>
     public void CheckSound()

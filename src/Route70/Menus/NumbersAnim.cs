@@ -10,7 +10,7 @@ public sealed class NumbersAnim : Behaviour
     public SceneObject? no2;
     public SceneObject? no3;
 
-    protected internal override void OnStartUp()
+    protected override void OnStartUp()
     {
         Clock.Scale = 1;
         StartSequence(LoadNumbers());

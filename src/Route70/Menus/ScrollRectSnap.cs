@@ -34,7 +34,7 @@ public sealed class ScrollRectSnap : Behaviour
     public bool Dragging => dragging;
     public bool FollowsNearest => Targetnearestbutton;
 
-    protected internal override void OnStartUp()
+    protected override void OnStartUp()
     {
         distance = new float[bttn.Length];
         if (bttn.Length >= 2)
@@ -48,7 +48,7 @@ public sealed class ScrollRectSnap : Behaviour
         if (panel != null) panel.Position = new Vector2(-StartSpacing * chosen, 0);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (center == null || panel == null) return;
         var ui = Game.Ui;

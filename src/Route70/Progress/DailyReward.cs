@@ -58,7 +58,7 @@ public sealed class DailyReward : Behaviour
         _ => 0,
     };
 
-    protected internal override void OnStartUp()
+    protected override void OnStartUp()
     {
         UpdateDay();
         if (!Prefs.HasKey(PrefKeys.LastRewarded)) CallLater(nameof(ActivatePanel), 1.5f);
@@ -72,7 +72,7 @@ public sealed class DailyReward : Behaviour
         UpdateDay();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         canGetReward = CanGetReward();
         int day = Day();

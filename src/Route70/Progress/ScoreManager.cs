@@ -1,4 +1,5 @@
 using System.Globalization;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
 
@@ -46,9 +47,9 @@ public sealed class ScoreManager : Behaviour
         return wallet;
     }
 
-    protected internal override void OnStartUp() => score = Prefs.ReadInt(PrefKeys.HightScore);
+    protected override void OnStartUp() => score = Prefs.ReadInt(PrefKeys.HightScore);
 
-    protected internal override void OnFrame() => UpdateScore();
+    protected override void OnFrame() => UpdateScore();
 
     public void AddScore(int newScoreValue)
     {

@@ -8,5 +8,5 @@ public sealed class BusEntrance : Behaviour
 {
     public Animator? Animator;
 
-    protected internal override void OnEnabled() => Animator?.Play(MenuBackdrop.EnterState);
+    protected override void OnEnabled() => Animator?.Play(MenuBackdrop.EnterState);
 }

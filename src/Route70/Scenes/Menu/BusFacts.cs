@@ -11,7 +11,7 @@ public sealed class BusFacts : Behaviour
     public TextLabel? Label;
     public string[] Facts = System.Array.Empty<string>();
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (Garage == null || Label == null) return;
         int bus = Garage.current;

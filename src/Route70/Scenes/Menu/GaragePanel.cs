@@ -5,6 +5,7 @@ using Route70.Menus;
 using Route70.Platform.Animation;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
+using Route70.Scenes.Level;
 
 namespace Route70.Scenes.Menu;
 
@@ -51,8 +52,8 @@ public static class GaragePanel
             garage.prices[i] = specs[i].Price;
             garage.gameObjectNames[i] = specs[i].Name;
         }
-        UiFactory.Button(s, "PreVehicle", "\u25C0", UiFactory.Left, new Vector2(250, -10), new Vector2(84, 84), MenuStyle.Blue, garage.PreVehicle, 40);
-        UiFactory.Button(s, "NextVehicle", "\u25B6", UiFactory.Right, new Vector2(-250, -10), new Vector2(84, 84), MenuStyle.Blue, garage.NextVehicle, 40);
+        var previous = UiFactory.Button(s, "PreVehicle", "\u25C0", UiFactory.Left, new Vector2(250, -10), new Vector2(84, 84), MenuStyle.Blue, garage.PreVehicle, 40);
+        var next = UiFactory.Button(s, "NextVehicle", "\u25B6", UiFactory.Right, new Vector2(-250, -10), new Vector2(84, 84), MenuStyle.Blue, garage.NextVehicle, 40);
 
         // price, buy or drive, free coins
         var price = UiFactory.Box(s, "PricePlate", UiFactory.Bottom, new Vector2(-230, -140), new Vector2(240, 70));
@@ -70,7 +71,10 @@ public static class GaragePanel
 
         PaintPlate(ui, s);
         FactsPlate(s, garage, specs);
-        BusStripPanel.Build(ui, s, garage);
+        // the arrows take the strip along, or the strip would bring back the bus under its marker
+        var strip = BusStripPanel.Build(ui, s, garage);
+        previous.OnClick(() => strip.gotobutton(garage.current));
+        next.OnClick(() => strip.gotobutton(garage.current));
         NotEnough(ui, garage);
         screen.SetActive(false);
     }

@@ -11,7 +11,7 @@ public sealed class LevelMarks : Behaviour
     public UiImage[] Buttons = System.Array.Empty<UiImage>();
     public SceneObject[] Ticks = System.Array.Empty<SceneObject>(), Locks = System.Array.Empty<SceneObject>(), Plays = System.Array.Empty<SceneObject>();
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         for (int i = 0; i < Buttons.Length; i++)
         {

@@ -11,7 +11,7 @@ public sealed class LevelProgressText : Behaviour
     public TextLabel? Label;
     int shown = int.MinValue;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         int done = Math.Clamp(Prefs.ReadInt(PrefKeys.LevelNo), 0, LevelSelectPanel.Levels);
         if (done == shown || Label == null) return;

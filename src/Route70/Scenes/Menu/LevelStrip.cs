@@ -10,7 +10,7 @@ public sealed class LevelStrip : Behaviour
     public ScrollArea? Area;
     public float MaxScroll;
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (Area == null) return;
         var p = Area.ContentPosition;

@@ -4,6 +4,8 @@ using Route70.Platform.Animation;
 using Route70.Platform.Audio;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
+using Route70.Platform;
+using Route70.Scenes.Level;
 
 namespace Route70.Scenes.Menu;
 

@@ -2,6 +2,7 @@ using Route70.Ads;
 using Route70.Menus;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
+using Route70.Platform;
 
 namespace Route70.Scenes.Menu;
 

@@ -12,7 +12,7 @@ public sealed class PaintMarker : Behaviour
     public TextLabel? NameText;
     int shown = int.MinValue;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         int paint = Prefs.ReadInt(PrefKeys.CarMat, 0);
         if (paint < 0 || paint >= Swatches.Length) paint = 0;

@@ -10,7 +10,7 @@ public sealed class Pulse : Behaviour
     public float Period = 1.6f;
     float time;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         time += Clock.RealFrameStep;
         float k = 1f + Amount * MathF.Sin(time * MathF.Tau / Period);

@@ -10,7 +10,7 @@ public sealed class RewardSuccessText : Behaviour
 {
     public TextLabel? Label;
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (Label == null) return;
         int next = Prefs.ReadInt(PrefKeys.Day);

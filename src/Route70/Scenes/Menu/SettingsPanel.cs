@@ -1,6 +1,7 @@
 using System.Numerics;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
+using Route70.Platform;
 
 namespace Route70.Scenes.Menu;
 

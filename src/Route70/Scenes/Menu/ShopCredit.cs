@@ -11,7 +11,7 @@ public sealed class ShopCredit : Behaviour
     public TextLabel? Label;
     int shown = int.MinValue;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         int credit = Prefs.ReadInt(PrefKeys.TotalScore);
         if (credit == shown || Label == null) return;

@@ -7,13 +7,13 @@ public sealed class StageSwitch : Behaviour
 {
     public SceneObject? Buses, Guns;
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         Buses?.SetActive(false);
         Guns?.SetActive(true);
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         Buses?.SetActive(true);
         Guns?.SetActive(false);

@@ -7,6 +7,6 @@ public sealed class Turntable : Behaviour
 {
     public float DegreesPerSecond = 10f;
 
-    protected internal override void OnFrame() =>
+    protected override void OnFrame() =>
         Transform.LocalRotation = Transform.LocalRotation * Angles.FromEuler(0, DegreesPerSecond * Clock.FrameStep, 0);
 }
