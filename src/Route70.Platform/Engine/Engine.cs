@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Platform.AdNetwork;
 using Route70.Platform.Audio;
 using Route70.Platform.Core;
 using Route70.Platform.Input;
@@ -29,6 +30,7 @@ public sealed class Engine : Stage
         Input = new InputState();
         Ui = new UiSystem(this, Input);
         Audio = new AudioSystem(this);
+        AdNetwork = new SimulatedAdNetwork(Ui);
         Provide(Prefs);
         Provide(Physics);
         Provide(Input);
@@ -36,6 +38,7 @@ public sealed class Engine : Stage
         Provide(Audio);
         Provide(Render);
         Provide(Drive);
+        TouchInput = new TouchInput(this);
         TreeChanged = Physics.ActivityChanged;
     }
 
@@ -54,10 +57,16 @@ public sealed class Engine : Stage
 
     public AudioSystem Audio { get; }
 
+    /// <summary>The advertising service: house ads, its views above the game, consent and the app's focus.</summary>
+    public SimulatedAdNetwork AdNetwork { get; }
+
     public RenderSettings Render { get; } = new();
 
     /// <summary>The player's driving controls this frame.</summary>
     public DriveState Drive { get; } = new();
+
+    /// <summary>The look controls as the touch controls report them: drags on the world, the wheel, held buttons.</summary>
+    public TouchInput TouchInput { get; }
 
     /// <summary>The size of the window (or of the virtual screen when headless), in pixels.</summary>
     public Vector2 ScreenSize
@@ -125,6 +134,8 @@ public sealed class Engine : Stage
         Stage.Current = this;
         Clock.Advance(realStep);
         Input.BeginFrame(Clock.RealFrameStep);
+        // the ad network first: what its threads sent runs now, and its views take the input they need
+        AdNetwork.Frame(Clock.RealFrameStep, Input, ScreenSize);
         Ui.Route();
         Drive.Collect(this, Input);
         Lifecycle.RunStarts();

@@ -24,6 +24,8 @@ internal static class MenuFixture
     public static Engine Start(PreferenceStore? store = null, long now = Noon, double seconds = 0.1)
     {
         var engine = SceneStart.Start(GameScenes.Splash, store ?? Returning());
+        // the consent dialog would take the keys; the menu's own tests answer no ad network questions
+        engine.AdNetwork.Settings.NoConsentDialog = true;
         DeviceClock.Set(() => now);
         engine.LoadScene(GameScenes.Menu);
         engine.Seconds(seconds);

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Route70.Ads;
 using Route70.Menus;
 using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
 using Route70.Scenes.Level;
+using Route70.Scenes.Shared;
 using Route70.Scenes.Splash;
 
 namespace Route70.Scenes.Loading;
@@ -14,7 +14,7 @@ public static class LoadingScene
 {
     public static void Build(Engine engine)
     {
-        new SceneObject("AdController").Add(new AdController());
+        AdControllerPrefab.Build();
         var canvas = UiFactory.Canvas("LoadingCanvas");
         UiFactory.FullScreen(canvas.Transform, "LoadingBackdrop", new Colour(0.06f, 0.1f, 0.18f));
         UiFactory.Label(canvas.Transform, "LoadingTitle", "ROUTE 70", 84, UiFactory.Centre, new Vector2(0, -70), new Vector2(900, 100), colour: LevelColours.Gold).Bold = true;

@@ -52,21 +52,21 @@ public static class GaragePanel
             garage.prices[i] = specs[i].Price;
             garage.gameObjectNames[i] = specs[i].Name;
         }
-        var previous = UiFactory.Button(s, "PreVehicle", "\u25C0", UiFactory.Left, new Vector2(250, -10), new Vector2(84, 84), MenuStyle.Blue, garage.PreVehicle, 40);
-        var next = UiFactory.Button(s, "NextVehicle", "\u25B6", UiFactory.Right, new Vector2(-250, -10), new Vector2(84, 84), MenuStyle.Blue, garage.NextVehicle, 40);
+        var previous = UiFactory.Button(s, "PreVehicle", "\u25C0", UiFactory.Left, new Vector2(250, -50), new Vector2(84, 84), MenuStyle.Blue, garage.PreVehicle, 40);
+        var next = UiFactory.Button(s, "NextVehicle", "\u25B6", UiFactory.Right, new Vector2(-250, -50), new Vector2(84, 84), MenuStyle.Blue, garage.NextVehicle, 40);
 
         // price, buy or drive, free coins
-        var price = UiFactory.Box(s, "PricePlate", UiFactory.Bottom, new Vector2(-230, -140), new Vector2(240, 70));
+        var price = UiFactory.Box(s, "PricePlate", UiFactory.Bottom, new Vector2(-230, -140 - MenuStyle.BannerBand), new Vector2(240, 70));
         price.Add(new UiImage { Colour = MenuStyle.Plate, CornerRadius = 14 });
         MenuStyle.Icon(price.Transform, "PriceCoin", LevelTextures.Coin, UiFactory.Left, new Vector2(14, 0), 42);
         garage.priceText = MenuStyle.Text(price.Transform, "PriceText", "", 32, UiFactory.Left, new Vector2(66, 0), new Vector2(164, 50), TextAlign.Left, MenuStyle.Gold, bold: true);
-        garage.buy = UiFactory.Button(s, "BuyButton", "BUY", UiFactory.Bottom, new Vector2(20, -140), new Vector2(220, 74), MenuStyle.Green, garage.BuyObject, 34).Object;
-        garage.playButton = UiFactory.Button(s, "PlayBusButton", "DRIVE \u25B6", UiFactory.Bottom, new Vector2(20, -140), new Vector2(220, 74), MenuStyle.Gold, () =>
+        garage.buy = UiFactory.Button(s, "BuyButton", "BUY", UiFactory.Bottom, new Vector2(20, -140 - MenuStyle.BannerBand), new Vector2(220, 74), MenuStyle.Green, garage.BuyObject, 34).Object;
+        garage.playButton = UiFactory.Button(s, "PlayBusButton", "DRIVE \u25B6", UiFactory.Bottom, new Vector2(20, -140 - MenuStyle.BannerBand), new Vector2(220, 74), MenuStyle.Gold, () =>
         {
             garage.Play();
             ui.Navigation.Go(ui.ModeScreen);
         }, 32).Object;
-        var free = UiFactory.Button(s, "GarageFreeCoinsButton", "FREE +2000", UiFactory.Bottom, new Vector2(255, -140), new Vector2(210, 74), MenuStyle.Purple, garage.ShowRewardedAd, 24);
+        var free = UiFactory.Button(s, "GarageFreeCoinsButton", "FREE +2000", UiFactory.Bottom, new Vector2(255, -140 - MenuStyle.BannerBand), new Vector2(210, 74), MenuStyle.Purple, garage.ShowRewardedAd, 24);
         MainMenuPanel.AdTag(free.Object.Transform, "GarageAdTag");
 
         PaintPlate(ui, s);

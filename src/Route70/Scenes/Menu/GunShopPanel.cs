@@ -63,7 +63,7 @@ public static class GunShopPanel
             .Key("", AnimProperty.Scale, 0, Vector3.One).Key("", AnimProperty.Scale, 0.25f, new Vector3(1.4f, 1.4f, 1.4f), Ease.Out).Key("", AnimProperty.Scale, 0.6f, Vector3.One, Ease.InOut));
         pop.AddTransitionOnEnd(GunSelection.ScaleState, "Still");
         shop.GunScaleAnim = pop;
-        MenuStyle.Text(s, "GunHint", "F  INSPECT", 18, UiFactory.Bottom, new Vector2(0, -24), new Vector2(300, 26), colour: new Colour(1, 1, 1, 0.7f), bold: true).Shadow = true;
+        MenuStyle.Text(s, "GunHint", "F  INSPECT", 18, UiFactory.Bottom, new Vector2(0, -24 - MenuStyle.BannerBand), new Vector2(300, 26), colour: new Colour(1, 1, 1, 0.7f), bold: true).Shadow = true;
         screen.SetActive(false);
     }
 

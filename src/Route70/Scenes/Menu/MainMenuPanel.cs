@@ -61,15 +61,15 @@ public static class MainMenuPanel
         BuildTips(s);
 
         // along the bottom
-        var play = UiFactory.Button(s, "PlayButton", "PLAY \u25B6", UiFactory.Bottom, new Vector2(0, -26), new Vector2(300, 104), MenuStyle.Green, () => ui.Navigation.Go(ui.ModeScreen), 48);
+        var play = UiFactory.Button(s, "PlayButton", "PLAY \u25B6", UiFactory.Bottom, new Vector2(0, -26 - MenuStyle.BannerBand), new Vector2(300, 104), MenuStyle.Green, () => ui.Navigation.Go(ui.ModeScreen), 48);
         play.Object.Add(new Pulse());
-        UiFactory.Button(s, "GarageButton", "GARAGE", UiFactory.Bottom, new Vector2(-470, -30), new Vector2(190, 84), MenuStyle.Blue, () => ui.Navigation.Go(ui.GarageScreen), 30);
-        UiFactory.Button(s, "GunShopButton", "GUN SHOP", UiFactory.Bottom, new Vector2(-264, -30), new Vector2(190, 84), MenuStyle.Orange, () => ui.Navigation.Go(ui.GunShopScreen), 30);
-        var reward = UiFactory.Button(s, "DailyRewardButton", "", UiFactory.Bottom, new Vector2(264, -30), new Vector2(190, 84), MenuStyle.Gold, () => ui.DailyRewardPanel.SetActive(true));
+        UiFactory.Button(s, "GarageButton", "GARAGE", UiFactory.Bottom, new Vector2(-470, -30 - MenuStyle.BannerBand), new Vector2(190, 84), MenuStyle.Blue, () => ui.Navigation.Go(ui.GarageScreen), 30);
+        UiFactory.Button(s, "GunShopButton", "GUN SHOP", UiFactory.Bottom, new Vector2(-264, -30 - MenuStyle.BannerBand), new Vector2(190, 84), MenuStyle.Orange, () => ui.Navigation.Go(ui.GunShopScreen), 30);
+        var reward = UiFactory.Button(s, "DailyRewardButton", "", UiFactory.Bottom, new Vector2(264, -30 - MenuStyle.BannerBand), new Vector2(190, 84), MenuStyle.Gold, () => ui.DailyRewardPanel.SetActive(true));
         MenuStyle.Icon(reward.Object.Transform, "DailyRewardIcon", MenuIcons.Gift, UiFactory.Left, new Vector2(12, 0), 50);
         MenuStyle.Text(reward.Object.Transform, "DailyRewardCaption", "DAILY\nREWARD", 24, UiFactory.Right, new Vector2(-10, 0), new Vector2(116, 70), colour: Colour.White, bold: true).Shadow = true;
         ui.RewardButtonImage = reward.Object.Get<UiImage>()!;
-        var free = UiFactory.Button(s, "FreeCoinsButton", "", UiFactory.Bottom, new Vector2(470, -30), new Vector2(190, 84), MenuStyle.Purple, ui.Manager.ShowRewardedAd);
+        var free = UiFactory.Button(s, "FreeCoinsButton", "", UiFactory.Bottom, new Vector2(470, -30 - MenuStyle.BannerBand), new Vector2(190, 84), MenuStyle.Purple, ui.Manager.ShowRewardedAd);
         MenuStyle.Icon(free.Object.Transform, "FreeCoinsIcon", LevelTextures.Coin, UiFactory.Left, new Vector2(14, 0), 46);
         MenuStyle.Text(free.Object.Transform, "FreeCoinsCaption", "FREE\n+2000", 24, UiFactory.Right, new Vector2(-12, 0), new Vector2(112, 70), colour: Colour.White, bold: true).Shadow = true;
         AdTag(free.Object.Transform, "FreeCoinsAdTag");

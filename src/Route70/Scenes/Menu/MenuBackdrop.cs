@@ -25,8 +25,8 @@ public static class MenuBackdrop
         engine.Render.Sky = SkyLooks.Dusk;
 
         var camera = new SceneObject("MenuCamera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(-12.5f, 4.4f, 14.5f);
-        camera.Transform.LookAt(new Vector3(0.5f, 2.1f, 0));
+        camera.Transform.Position = new Vector3(-14f, 5.2f, 16.5f);
+        camera.Transform.LookAt(new Vector3(0.5f, 1.2f, 0));
         camera.Add(new Camera { FieldOfView = 38f, Near = 0.2f, Far = 600f });
         camera.Add(new AudioListener());
 
@@ -106,9 +106,11 @@ public static class MenuBackdrop
         }
         Props.Part(shed.Transform, "ShedSign", Meshes.Box(10, 1.4f, 0.2f), look.Bollard, new Vector3(0, 8.1f, 6.1f));
         // lamp posts round the yard
-        for (int i = 0; i < 6; i++)
+        // none on the camera's side of the yard
+        float[] lampAngles = { -40f, 10f, 60f, 200f, 250f, 300f };
+        for (int i = 0; i < lampAngles.Length; i++)
         {
-            float a = (i * 60f + 20f) * Angles.Deg2Rad;
+            float a = lampAngles[i] * Angles.Deg2Rad;
             var at = new Vector3(MathF.Cos(a) * 15f, 0, MathF.Sin(a) * 15f);
             Props.Part(yard, "LampPost" + i, Meshes.Cylinder(0.12f, 6.5f, 8), look.Steel, at);
             Props.Part(yard, "LampHead" + i, Meshes.Box(0.9f, 0.2f, 0.5f), look.ConeBand, at + new Vector3(0, 6.5f, 0));

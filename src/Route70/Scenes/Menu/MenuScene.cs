@@ -1,7 +1,7 @@
-using Route70.Ads;
 using Route70.Menus;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
+using Route70.Scenes.Shared;
 using Route70.Platform;
 
 namespace Route70.Scenes.Menu;
@@ -15,7 +15,7 @@ public static class MenuScene
 {
     public static void Build(Engine engine)
     {
-        new SceneObject("AdController").Add(new AdController());
+        AdControllerPrefab.Build();
         var ui = new MenuUi
         {
             Screens = UiFactory.Canvas("MenuCanvas"),
@@ -30,6 +30,7 @@ public static class MenuScene
         MenuTopBar.Build(ui, ui.TopBar.Transform);
         var screens = ui.Screens.Transform;
         MainMenuPanel.Build(ui, screens);
+        MenuAds.Build(ui.MainMenu.Transform);
         ModePanel.Build(ui, screens);
         LevelSelectPanel.Build(ui, screens);
         GaragePanel.Build(ui, screens);

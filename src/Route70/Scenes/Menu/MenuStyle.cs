@@ -28,6 +28,9 @@ public static class MenuStyle
     public static readonly Colour Ink = new(0.22f, 0.13f, 0.0f);
     public static readonly Colour Locked = new(0.2f, 0.24f, 0.32f, 0.95f);
 
+    /// <summary>The band along the bottom that the menu banner covers when it shows: the screens keep their controls above it.</summary>
+    public const float BannerBand = 70;
+
     /// <summary>A screen that fills the window: it fades in when shown and plays "exit" (a fade out) when closed.</summary>
     public static SceneObject Screen(Transform canvas, string name)
     {

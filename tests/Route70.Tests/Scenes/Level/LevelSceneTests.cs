@@ -244,6 +244,6 @@ public class LevelSceneTests
             seen.Add(label.Text);
             Assert.Single(change.Cameras, c => c.ActiveSelf);
         }
-        Assert.Equal(new[] { "HIGH CHASE", "DRIVER", "SIDE", "TOP DOWN", "CHASE" }, seen);
+        Assert.Equal(new[] { "ORBIT", "TOP DOWN", "DRIVER", "SHOWROOM", "CHASE" }, seen);
     }
 }
