@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Route70.Platform;
 using Route70.Content;
 using Route70.Platform.Core;
 using Route70.Platform.Desktop;

@@ -32,7 +32,7 @@ public static class Program
                     try
                     {
                         string text = LevelText.Write(plan, plan.Make());
-                        var level = LevelFileParser.Parse(text, LevelFiles.SourceName(i));
+                        var level = LevelFileParser.Parse(text, LevelCatalogue.SourceName(i));
                         LevelCheck.Check(level, i);
                         File.WriteAllText(Path.Combine(folder, $"level{i:00}.txt"), text);
                         Console.WriteLine($"level {i,2}  {plan.Name,-22} {level.Obstacles.Count,4} obstacles  {level.Route.Count,3} route points");
@@ -56,7 +56,7 @@ public static class Program
             {
                 Directory.CreateDirectory(args[1]);
                 int failed = 0;
-                for (int i = 0; i < LevelFiles.MaxLevels; i++) failed += Draw(i, Path.Combine(args[1], $"level{i:00}.png"), null, 344f);
+                for (int i = 0; i < LevelCatalogue.Count; i++) failed += Draw(i, Path.Combine(args[1], $"level{i:00}.png"), null, 344f);
                 return failed == 0 ? 0 : 1;
             }
             default:
@@ -67,7 +67,7 @@ public static class Program
 
     static int Draw(int index, string png, Vector2? focus, float span)
     {
-        var level = LevelFiles.Load(index, out string? error);
+        var level = LevelCatalogue.Load(index, out string? error);
         if (level == null)
         {
             Console.Error.WriteLine(error);

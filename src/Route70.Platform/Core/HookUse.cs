@@ -11,9 +11,9 @@ internal static class HookUse
     static readonly ConcurrentDictionary<Type, int> byType = new();
 
     public static int Of(Type type) => byType.GetOrAdd(type, t =>
-        (Overrides(t, nameof(Behaviour.OnFrame)) ? Frame : 0) |
-        (Overrides(t, nameof(Behaviour.OnLateFrame)) ? LateFrame : 0) |
-        (Overrides(t, nameof(Behaviour.OnPhysicsStep)) ? PhysicsStep : 0));
+        (Overrides(t, "OnFrame") ? Frame : 0) |
+        (Overrides(t, "OnLateFrame") ? LateFrame : 0) |
+        (Overrides(t, "OnPhysicsStep") ? PhysicsStep : 0));
 
     static bool Overrides(Type t, string hook) =>
         t.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);

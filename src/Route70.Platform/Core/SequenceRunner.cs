@@ -10,10 +10,10 @@ namespace Route70.Platform.Core;
 internal sealed class SequenceRunner
 {
     const float Epsilon = 1e-5f;
-    readonly Engine engine;
+    readonly Stage stage;
     readonly List<Sequence> running = new();
 
-    public SequenceRunner(Engine engine) => this.engine = engine;
+    public SequenceRunner(Stage stage) => this.stage = stage;
 
     public int Count => running.Count;
 
@@ -41,7 +41,7 @@ internal sealed class SequenceRunner
     public void Run(float scaledStep, float realStep)
     {
         int n = running.Count;
-        bool frozen = engine.Clock.Scale == 0f;
+        bool frozen = stage.Clock.Scale == 0f;
         bool anyDone = false;
         for (int i = 0; i < n; i++)
         {

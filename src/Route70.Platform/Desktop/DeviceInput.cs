@@ -38,7 +38,7 @@ internal sealed class DeviceInput
         input.SetPointerButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetPointerButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         input.AddWheel(Raylib.GetMouseWheelMove());
-        ReadGamepad(input.Gamepad);
+        ReadGamepad(input.DevicePad);
     }
 
     void ReadGamepad(GamepadState pad)

@@ -37,5 +37,5 @@ public sealed class TextLabel : Component
     /// <summary>The drawer's fitted lines, made again when the text, size or rectangle change.</summary>
     internal TextLayout? layout;
 
-    protected internal override void OnCopied(Component source) => layout = null;
+    protected override void OnCopied(Component source) => layout = null;
 }

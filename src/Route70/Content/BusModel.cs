@@ -49,10 +49,9 @@ public static class BusModel
         SkirtPiece(body, "SkirtMiddle", RearAxleZ + ArchHalf, FrontAxleZ - ArchHalf, skirt);
         SkirtPiece(body, "SkirtRear", -HalfL, RearAxleZ - ArchHalf, skirt);
 
-        // the painted body, roof and roof unit
+        // the painted body and the roof with its fittings
         Box(body, "Panels", new Vector3(Width, BodyTop - SkirtTop, Length), new Vector3(0, (SkirtTop + BodyTop) / 2, 0), paint);
-        Box(body, "Roof", new Vector3(Width - 0.1f, 0.12f, Length - 0.2f), new Vector3(0, BodyTop + 0.06f, 0), roof);
-        Box(body, "RoofUnit", new Vector3(1.6f, 0.1f, 2.4f), new Vector3(0, BodyTop + 0.15f, -1.6f), roof);
+        BusRoof.Build(body, BodyTop, Length, Width, roof, trim, paint);
 
         // window band on both sides, with pillars in the paint
         const float bandBottom = 1.75f, bandTop = 2.75f;
@@ -110,6 +109,10 @@ public static class BusModel
         parts.RearWheels.Add(Wheel(root.Transform, "WheelRearLeftInner", new Vector3(-inner, WheelRadius, RearAxleZ), tyre, hub, trim));
         parts.RearWheels.Add(Wheel(root.Transform, "WheelRearRightInner", new Vector3(inner, WheelRadius, RearAxleZ), tyre, hub, trim));
         parts.RearWheels.Add(Wheel(root.Transform, "WheelRearRightOuter", new Vector3(outer, WheelRadius, RearAxleZ), tyre, hub, trim));
+        // the driver's cab inside, shown while the driver's view is on; the glass makes way for it then
+        BusCab.Build(parts, body, trim);
+        foreach (var r in bodyObject.GetAllInChildren<MeshRenderer>(includeInactive: true))
+            if (r.SharedMaterial == glass) parts.Glass.Add(r);
         return parts;
     }
 

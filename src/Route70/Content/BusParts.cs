@@ -33,6 +33,21 @@ public sealed class BusParts
     public List<MeshRenderer> HeadLights { get; } = new();
     public List<MeshRenderer> TailLights { get; } = new();
 
+    /// <summary>The outside glass: windscreen, side windows, doors and rear window (hidden from the driver's seat).</summary>
+    public List<MeshRenderer> Glass { get; } = new();
+
+    /// <summary>The driver's cab inside the bus: dashboard, wheel, windscreen frame (only shown from the driver's seat).</summary>
+    public SceneObject? Cab { get; set; }
+
+    /// <summary>The steering wheel's pivot: it turns about its local y (the column).</summary>
+    public Transform? SteeringWheel { get; set; }
+
+    /// <summary>The speedometer needle's pivot: it turns about its local z.</summary>
+    public Transform? SpeedNeedle { get; set; }
+
+    /// <summary>The dashboard's digital read-out; its material's main texture carries the digits.</summary>
+    public MeshRenderer? SpeedDisplay { get; set; }
+
     /// <summary>The paint, shared by every body panel: changing its colour repaints the bus.</summary>
     public Material BodyMaterial { get; }
 

@@ -56,7 +56,7 @@ public sealed class Autopilot : Behaviour
     /// <summary>Asks whether the level is in its driving state; the scene fills it in.</summary>
     public Func<bool>? Driving;
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (bus == null || !bus.IsLive)
         {

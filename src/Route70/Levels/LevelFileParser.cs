@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
+using Route70.Platform.Core;
 
 namespace Route70.Levels;
 
@@ -10,9 +12,6 @@ namespace Route70.Levels;
 /// </summary>
 public static class LevelFileParser
 {
-    /// <summary>The obstacle kinds a level may place.</summary>
-    public static readonly string[] ObstacleKinds = { "cone", "barrier", "crate", "barrel", "car", "wall", "tree", "bollard" };
-
     public const string LevelComplete = "LevelComplete";
     public const string LevelCompleting = "LevelCompleting";
 
@@ -72,12 +71,12 @@ public static class LevelFileParser
                     reader.Expect(7, 9, "finish LevelComplete|LevelCompleting X Z WIDTH LENGTH HEADING [lvlNo N]");
                     string kind = reader.Word(1);
                     if (kind != LevelComplete && kind != LevelCompleting)
-                        reader.Fail($"unknown finish kind '{kind}' (kinds: {LevelComplete}, {LevelCompleting})");
+                        reader.Fail($"unknown finish kind '{EchoText.Cut(kind)}' (kinds: {LevelComplete}, {LevelCompleting})");
                     level.Finish = new LevelPiece(kind, reader.Point(2), reader.Number(6), reader.Size(4, 0.5f, 60f), reader.Line);
                     if (reader.Count > 7)
                     {
                         if (reader.Count != 9 || reader.Word(7) != "lvlNo")
-                            reader.Fail($"expected 'finish {kind} X Z WIDTH LENGTH HEADING lvlNo N', got '{reader.Text}'");
+                            reader.Fail($"expected 'finish {kind} X Z WIDTH LENGTH HEADING lvlNo N', got '{EchoText.Cut(reader.Text)}'");
                         level.FinishLvlNo = reader.Int(8, 0, 1000, "lvlNo");
                     }
                     break;
@@ -85,17 +84,17 @@ public static class LevelFileParser
                 case "obstacle":
                 {
                     reader.Expect(4, 6, "obstacle KIND X Z [HEADING] [LENGTH]");
-                    string kind = ObstacleKind(reader, 1);
+                    var kind = Kind(reader, 1);
                     float heading = reader.Count > 4 ? reader.Number(4) : 0f;
-                    float length = reader.Count > 5 ? reader.Positive(5, 0.3f, 80f, "length") : DefaultLength(kind);
-                    if (kind == "wall" && reader.Count < 6) reader.Fail("a wall needs its length: obstacle wall X Z HEADING LENGTH");
-                    level.Obstacles.Add(new LevelPiece(kind, reader.Point(2), heading, new Vector2(0, length), reader.Line));
+                    float length = reader.Count > 5 ? reader.Positive(5, 0.3f, 80f, "length") : kind.DefaultLength;
+                    if (kind.NeedsLength && reader.Count < 6) reader.Fail($"a {kind.Name} needs its length: obstacle {kind.Name} X Z HEADING LENGTH");
+                    level.Obstacles.Add(new LevelPiece(kind.Name, reader.Point(2), heading, new Vector2(0, length), reader.Line));
                     break;
                 }
                 case "row":
                 {
                     reader.Expect(7, 7, "row KIND X1 Z1 X2 Z2 COUNT");
-                    string kind = ObstacleKind(reader, 1);
+                    var kind = Kind(reader, 1);
                     Vector2 a = reader.Point(2), b = reader.Point(4);
                     int count = reader.Int(6, 1, 200, "count");
                     Vector2 d = b - a;
@@ -103,7 +102,7 @@ public static class LevelFileParser
                     for (int k = 0; k < count; k++)
                     {
                         float t = count == 1 ? 0.5f : k / (float)(count - 1);
-                        level.Obstacles.Add(new LevelPiece(kind, a + d * t, heading, new Vector2(0, DefaultLength(kind)), reader.Line));
+                        level.Obstacles.Add(new LevelPiece(kind.Name, a + d * t, heading, new Vector2(0, kind.DefaultLength), reader.Line));
                     }
                     break;
                 }
@@ -121,7 +120,7 @@ public static class LevelFileParser
                     bool kerbs = false;
                     if (reader.Count == 7)
                     {
-                        if (reader.Word(6) != "kerbs") reader.Fail($"unknown road option '{reader.Word(6)}' (the option is: kerbs)");
+                        if (reader.Word(6) != "kerbs") reader.Fail($"unknown road option '{EchoText.Cut(reader.Word(6))}' (the option is: kerbs)");
                         kerbs = true;
                     }
                     level.Roads.Add(Segment(reader, "road", reader.Positive(5, 2f, 60f, "width"), kerbs));
@@ -133,14 +132,14 @@ public static class LevelFileParser
                     bool kerbs = false;
                     if (reader.Count == 8)
                     {
-                        if (reader.Word(7) != "kerbs") reader.Fail($"unknown bend option '{reader.Word(7)}' (the option is: kerbs)");
+                        if (reader.Word(7) != "kerbs") reader.Fail($"unknown bend option '{EchoText.Cut(reader.Word(7))}' (the option is: kerbs)");
                         kerbs = true;
                     }
                     float turn = reader.Number(4);
-                    if (MathF.Abs(turn) < 1f || MathF.Abs(turn) > 270f) reader.Fail($"turn {reader.Word(4)} is outside 1 to 270 degrees either way");
+                    if (MathF.Abs(turn) < 1f || MathF.Abs(turn) > 270f) reader.Fail($"turn {EchoText.Cut(reader.Word(4))} is outside 1 to 270 degrees either way");
                     float width = reader.Positive(6, 2f, 60f, "width");
                     float radius = reader.Positive(5, 1f, 300f, "radius");
-                    if (radius < width / 2 + 0.5f) reader.Fail($"radius {reader.Word(5)} is too small for a road {reader.Word(6)} m wide (at least half the width and half a metre)");
+                    if (radius < width / 2 + 0.5f) reader.Fail($"radius {EchoText.Cut(reader.Word(5))} is too small for a road {EchoText.Cut(reader.Word(6))} m wide (at least half the width and half a metre)");
                     var bend = new LevelPiece("bend", reader.Point(1), reader.Number(3), new Vector2(width, radius), reader.Line) { Kerbs = kerbs, Turn = turn };
                     var end = bend.BendEnd();
                     if (MathF.Abs(end.X) > Extent || MathF.Abs(end.Y) > Extent)
@@ -162,14 +161,14 @@ public static class LevelFileParser
                     bool reverse = reader.Word(reader.Count - 1) == "reverse";
                     int numbers = reader.Count - (reverse ? 1 : 0);
                     if (reverse && numbers < 4) reader.Fail("a reverse route line needs its speed: route X Z SPEED reverse");
-                    if (numbers > 4) reader.Fail($"unknown route option '{reader.Word(4)}' (the option is: reverse)");
+                    if (numbers > 4) reader.Fail($"unknown route option '{EchoText.Cut(reader.Word(4))}' (the option is: reverse)");
                     float speed = numbers > 3 ? reader.Positive(3, 1f, 70f, "speed") : 0f;
-                    if (reverse && speed > 20f) reader.Fail($"reverse speed {reader.Word(3)} is above the bus's 20 km/h in reverse");
+                    if (reverse && speed > 20f) reader.Fail($"reverse speed {EchoText.Cut(reader.Word(3))} is above the bus's 20 km/h in reverse");
                     level.Route.Add(new RoutePoint(reader.Point(1), speed, reverse) { Line = reader.Line });
                     break;
                 }
                 default:
-                    reader.Fail($"unknown statement '{word}' (statements: name, environment, spawn, finish, obstacle, row, ring, brake, road, bend, kerb, bay, route)");
+                    reader.Fail($"unknown statement '{EchoText.Cut(word)}' (statements: name, environment, spawn, finish, obstacle, row, ring, brake, road, bend, kerb, bay, route)");
                     break;
             }
         }
@@ -181,21 +180,13 @@ public static class LevelFileParser
         return level;
     }
 
-    static string ObstacleKind(LineReader reader, int index)
+    static ObstacleKind Kind(LineReader reader, int index)
     {
-        string kind = reader.Word(index);
-        if (Array.IndexOf(ObstacleKinds, kind) < 0)
-            reader.Fail($"unknown obstacle kind '{kind}' (kinds: {string.Join(", ", ObstacleKinds)})");
+        string word = reader.Word(index);
+        var kind = ObstacleKinds.Find(word);
+        if (kind == null) reader.Fail($"unknown obstacle kind '{EchoText.Cut(word)}' (kinds: {ObstacleKinds.Names})");
         return kind;
     }
-
-    /// <summary>Length along the heading of the kinds that have one (barriers and walls).</summary>
-    public static float DefaultLength(string kind) => kind switch
-    {
-        "barrier" => 3f,
-        "wall" => 6f,
-        _ => 0f,
-    };
 
     static LevelPiece Segment(LineReader reader, string kind, float width, bool kerbs)
     {
@@ -233,32 +224,33 @@ public static class LevelFileParser
 
         public string Rest(int from) => string.Join(' ', words, from, words.Length - from);
 
+        [DoesNotReturn]
         public void Fail(string problem) => throw new LevelFileException(source, Line, problem);
 
         public void Expect(int min, int max, string usage)
         {
             if (words.Length < min || words.Length > max)
-                Fail($"expected '{usage}', got '{text}'");
+                Fail($"expected '{usage}', got '{EchoText.Cut(text)}'");
         }
 
         public float Number(int i)
         {
             if (!float.TryParse(words[i], NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
-                Fail($"'{words[i]}' is not a number");
+                Fail($"'{EchoText.Cut(words[i])}' is not a number");
             return v;
         }
 
         public float Positive(int i, float min, float max, string what)
         {
             float v = Number(i);
-            if (v < min || v > max) Fail($"{what} {words[i]} is outside {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
+            if (v < min || v > max) Fail($"{what} {EchoText.Cut(words[i])} is outside {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
             return v;
         }
 
         public int Int(int i, int min, int max, string what)
         {
             if (!int.TryParse(words[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v))
-                Fail($"'{words[i]}' is not a whole number");
+                Fail($"'{EchoText.Cut(words[i])}' is not a whole number");
             if (v < min || v > max) Fail($"{what} {v} is outside {min} to {max}");
             return v;
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Physics;
 using Route70.Platform.Storage;
@@ -69,7 +70,7 @@ public static class LevelVerifier
     {
         // the check keeps its store in memory and writes nothing to the data folder, its log included
         Log.OpenFile(null);
-        int count = LevelFiles.MaxLevels;
+        int count = LevelCatalogue.Count;
         int[] levels;
         // --level N checks that one level only
         if (options.Level is int only)
@@ -114,7 +115,7 @@ public static class LevelVerifier
     /// <summary>Drives one level with the autopilot through the game's real scene catalogue.</summary>
     public static Outcome Drive(int index)
     {
-        var level = LevelFiles.Load(index, out string? error);
+        var level = LevelCatalogue.Load(index, out string? error);
         if (level == null) return new Outcome(index, false, 0, 0, 0, error ?? "the file did not read");
         float routeMetres = 0;
         for (int i = 1; i < level.Route.Count; i++) routeMetres += System.Numerics.Vector2.Distance(level.Route[i - 1].Position, level.Route[i].Position);

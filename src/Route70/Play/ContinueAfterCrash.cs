@@ -38,7 +38,7 @@ public sealed class ContinueAfterCrash : Behaviour
         internal set => instance = value;
     }
 
-    protected internal override void OnStartUp()
+    protected override void OnStartUp()
     {
         Instance = this;
         renderers = Object.GetAllInChildren<Renderer>().ToArray();

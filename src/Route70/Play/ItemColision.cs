@@ -12,7 +12,7 @@ namespace Route70.Play;
 /// the obstacle takes its hit material and blinks, and the level goes to the crash panel and then
 /// the continue offer. While a crash is being handled every obstacle ignores contacts.
 /// </summary>
-public sealed class ItemColision : Behaviour
+public sealed class ItemColision : Behaviour, ICollisionHandler
 {
     /// <summary>How long the obstacle blinks after a hit, and how long each blink step lasts.</summary>
     public const float BlinkDuration = 3f;
@@ -36,7 +36,7 @@ public sealed class ItemColision : Behaviour
     /// <summary>The crash sound: the audio source on the object named "CollisionSound", found at start-up.</summary>
     public AudioSource? collisionClip;
 
-    protected internal override void OnStartUp()
+    protected override void OnStartUp()
     {
         itemMat = Get<Renderer>()?.SharedMaterial;
         _meshRender = Get<MeshRenderer>();
@@ -44,7 +44,7 @@ public sealed class ItemColision : Behaviour
         collisionClip = FindByName("CollisionSound")?.Get<AudioSource>();
     }
 
-    protected internal override void OnCollisionBegin(Contact contact)
+    public void OnCollisionBegin(Contact contact)
     {
         var crash = ContinueAfterCrash.Instance;
         if (crash != null && crash.Collided) return;

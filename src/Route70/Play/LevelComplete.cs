@@ -13,7 +13,7 @@ namespace Route70.Play;
 /// level-complete panel (4.6 s) follow. <see cref="lvlNo"/> is the zero-based level index.
 /// The zone reacts to its first arrival only (see <see cref="togle"/>).
 /// </summary>
-public sealed class LevelComplete : Behaviour
+public sealed class LevelComplete : Behaviour, ITriggerHandler
 {
     public const int Reward = 200;
 
@@ -28,7 +28,7 @@ public sealed class LevelComplete : Behaviour
     /// <summary>The celebration effect, shown with the success panel.</summary>
     public SceneObject? Particles;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.Object.CompareTag("Player") || !togle) return;
         togle = false;

@@ -10,7 +10,7 @@ namespace Route70.Play;
 /// "LevelNo" rises by one if this is the first level not yet completed. No brake, no coins.
 /// <see cref="lvlNo"/> is the one-based level number. The zone reacts to its first arrival only.
 /// </summary>
-public sealed class LevelCompleting : Behaviour
+public sealed class LevelCompleting : Behaviour, ITriggerHandler
 {
     /// <summary>The one-based number of the level this zone finishes.</summary>
     public int lvlNo;
@@ -18,7 +18,7 @@ public sealed class LevelCompleting : Behaviour
     /// <summary>Armed until the first arrival.</summary>
     public bool togle = true;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.Object.CompareTag("Player") || !togle) return;
         togle = false;

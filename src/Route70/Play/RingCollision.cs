@@ -10,7 +10,7 @@ namespace Route70.Play;
 /// seconds, plays the ring's sound and removes the ring. The payment is a delayed call scheduled
 /// before the ring removes itself; it still runs in the same frame.
 /// </summary>
-public sealed class RingCollision : Behaviour
+public sealed class RingCollision : Behaviour, ITriggerHandler
 {
     public const int Reward = 100;
 
@@ -26,7 +26,7 @@ public sealed class RingCollision : Behaviour
     /// <summary>The ring may still pay.</summary>
     public bool togle = true;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.Object.CompareTag("Player")) return;
         CallLater(nameof(AchievedStuff), 0f);
@@ -40,7 +40,7 @@ public sealed class RingCollision : Behaviour
         Remove(Object);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (other.Object.CompareTag("Player")) togle = true;
     }

@@ -62,6 +62,23 @@ public class LevelFileParserTests
         Assert.Contains(problem, e.Message);
     }
 
+    [Theory]
+    [InlineData("obstacle {0} 0 0")]
+    [InlineData("{0} 0 0")]
+    [InlineData("ring 0 {0} 0")]
+    [InlineData("ring 0 0 0 0 {0}")]
+    [InlineData("road 0 0 0 10 12 {0}")]
+    [InlineData("finish {0} 0 0 4 4 0")]
+    [InlineData("obstacle barrier 0 0 0 {0}")]
+    public void A_long_bad_word_is_quoted_only_in_part(string line)
+    {
+        string word = new('w', 10_000_000);
+        string head = line.StartsWith("finish") ? Head.Replace("finish LevelComplete 0 30 10 10 0\n", "") : Head;
+        var e = Assert.Throws<LevelFileException>(() => LevelFileParser.Parse(head + string.Format(line, word) + "\n", "levels/level05.txt"));
+        Assert.InRange(e.Message.Length, 20, 400);
+        Assert.Contains("characters)", e.Message);
+    }
+
     [Fact]
     public void An_unknown_finish_kind_is_named()
     {
@@ -92,12 +109,12 @@ public class LevelFileParserTests
     [Fact]
     public void Every_shipped_level_reads_and_ten_are_shipped()
     {
-        int count = LevelFiles.Count();
+        int count = LevelCatalogue.Present();
         Assert.True(count >= 10, $"only {count} level files");
         var kinds = new HashSet<int>();
         for (int i = 0; i < count; i++)
         {
-            var level = LevelFiles.Load(i, out string? error);
+            var level = LevelCatalogue.Load(i, out string? error);
             Assert.True(level != null, error);
             kinds.Add(level!.Environment);
             Assert.True(level.Route.Count >= 2);

@@ -43,6 +43,14 @@ public static class BusTemplate
         root.Add(new AudioSource { Loop = true, Volume = 0.6f });
         root.Add(new EngineHum());
         root.Add(new BusLink());
+        root.Add(new CabDashboard
+        {
+            Cab = parts.Cab,
+            Wheel = parts.SteeringWheel,
+            Needle = parts.SpeedNeedle,
+            Display = parts.SpeedDisplay,
+            Glass = parts.Glass.ToArray(),
+        });
         return root;
     }
 }

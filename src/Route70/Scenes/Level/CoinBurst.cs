@@ -11,7 +11,7 @@ public sealed class CoinBurst : Behaviour
     Vector3[] velocity = Array.Empty<Vector3>();
     float age;
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         age = 0;
         velocity = new Vector3[Coins.Length];
@@ -24,7 +24,7 @@ public sealed class CoinBurst : Behaviour
         }
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         float dt = Clock.FrameStep;
         age += dt;

@@ -13,7 +13,7 @@ public sealed class Confetti : Behaviour
     float[] phase = Array.Empty<float>();
     uint seed = 12345;
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (velocity.Length != Pieces.Length)
         {
@@ -33,7 +33,7 @@ public sealed class Confetti : Behaviour
         }
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         float dt = Clock.RealFrameStep;
         for (int i = 0; i < Pieces.Length; i++)

@@ -36,7 +36,7 @@ public sealed class FinishArrow : Behaviour
     /// <summary>The arrow's turn on screen, degrees clockwise from straight up (for tests).</summary>
     public float Turn { get; private set; }
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (Arrow == null || Group == null) return;
         if (bus == null || !bus.IsLive) bus = FindFirst<VehicleController>();

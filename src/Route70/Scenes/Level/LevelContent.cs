@@ -17,7 +17,7 @@ public sealed class LevelContent : Behaviour
     /// <summary>True once the level's objects are built.</summary>
     public bool Built { get; private set; }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (Built || File == null || Shared == null) return;
         Built = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Platform;
 using Route70.Content;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;

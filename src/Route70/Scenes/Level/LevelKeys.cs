@@ -10,7 +10,7 @@ public sealed class LevelKeys : Behaviour
     public GameMaster? Master;
     public CarCameraChange? Cameras;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var input = Game.Input;
         if (Master != null && input.WentDown(Key.Escape))

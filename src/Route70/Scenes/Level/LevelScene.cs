@@ -1,5 +1,4 @@
-using Route70.Ads;
-using Route70.Cameras;
+using Route70.Platform;
 using Route70.Levels;
 using Route70.Platform.Audio;
 using Route70.Platform.Core;
@@ -7,6 +6,7 @@ using Route70.Platform.Rendering;
 using Route70.Platform.UI;
 using Route70.Play;
 using Route70.Progress;
+using Route70.Scenes.Shared;
 
 namespace Route70.Scenes.Level;
 
@@ -22,16 +22,16 @@ public static class LevelScene
     public static void Build(Engine engine, GameOptions options)
     {
         var look = new LevelLook();
-        new SceneObject("AdController").Add(new AdController());
+        AdControllerPrefab.Build();
         var environment = LevelEnvironment.Build(engine, look);
 
         int active = engine.Prefs.ReadInt(PrefKeys.LevelNoToLoad);
-        int count = LevelFiles.Count();
+        int count = LevelCatalogue.Present();
         var files = new LevelFile?[count];
         var errors = new string?[count];
         for (int i = 0; i < count; i++)
         {
-            files[i] = LevelFiles.Load(i, out errors[i]);
+            files[i] = LevelCatalogue.Load(i, out errors[i]);
             if (errors[i] != null) Log.Error($"level {i}: {errors[i]}");
         }
         var shown = active >= 0 && active < count ? files[active] : null;
@@ -39,7 +39,7 @@ public static class LevelScene
         // the driving display and the panels
         var canvas = UiFactory.Canvas("LevelCanvas", sortOrder: 10);
         var ui = new LevelUi { Canvas = canvas };
-        string title = active >= 0 && active < LevelFiles.MaxLevels ? $"LEVEL {active + 1}" : "LEVEL";
+        string title = active >= 0 && active < LevelCatalogue.Count ? $"LEVEL {active + 1}" : "LEVEL";
         LevelHud.Build(ui, canvas.Transform, title, shown?.Name ?? "");
         LevelPanels.Build(ui, canvas.Transform);
         if (active >= 0 && active < count && errors[active] != null)
@@ -140,24 +140,16 @@ public static class LevelScene
 
     static void Wire(LevelUi ui, GameMaster master, CarCameraChange cameras, PlayManager modes)
     {
-        void Leaving() => ui.LoadingSplash.SetActive(true);
         ui.PauseButton.OnClick(master.PausedHere);
         ui.ResumeButton.OnClick(master.Resume);
-        ui.RestartButton.OnClick(Leaving);
         ui.RestartButton.OnClick(master.Restart);
-        ui.MenuButton.OnClick(Leaving);
         ui.MenuButton.OnClick(master.MenuBack);
         ui.ContinueCoinsButton.OnClick(master.ContinueWithCoins);
         ui.WatchAdButton.OnClick(master.WatchAdToContinue);
-        ui.GameOverRestartButton.OnClick(Leaving);
         ui.GameOverRestartButton.OnClick(master.Restart);
-        ui.GameOverMenuButton.OnClick(Leaving);
         ui.GameOverMenuButton.OnClick(master.MenuBack);
-        ui.NextButton.OnClick(Leaving);
         ui.NextButton.OnClick(master.NextWave);
-        ui.CompleteRestartButton.OnClick(Leaving);
         ui.CompleteRestartButton.OnClick(master.Restart);
-        ui.CompleteMenuButton.OnClick(Leaving);
         ui.CompleteMenuButton.OnClick(master.Next);
         ui.SkipButton.OnClick(master.SkipLevel);
         ui.CameraButton.OnClick(cameras.OnChangeCam);

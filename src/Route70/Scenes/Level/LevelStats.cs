@@ -14,7 +14,7 @@ public sealed class LevelStats : Behaviour
     /// <summary>True on the game-over panel: the line says why the run ended.</summary>
     public bool Reason;
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         var master = GameMaster.Instance;
         if (Label == null || master == null) return;

@@ -17,9 +17,9 @@ public sealed class OfferTimer : Behaviour
 
     long hiddenInFrame = -1;
 
-    protected internal override void OnDisabled() => hiddenInFrame = Clock.FrameCount;
+    protected override void OnDisabled() => hiddenInFrame = Clock.FrameCount;
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (hiddenInFrame == Clock.FrameCount) return;
         if (Fill != null) Fill.FillAmount = 0;

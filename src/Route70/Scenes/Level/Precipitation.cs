@@ -33,17 +33,17 @@ public sealed class Precipitation : Behaviour
     Vector2 drifted;
     float clock;
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         Tint?.SetActive(true);
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         Tint?.SetActive(false);
     }
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         float dt = Clock.FrameStep;
         clock += dt;

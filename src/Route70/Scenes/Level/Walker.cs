@@ -26,7 +26,7 @@ public sealed class Walker : Behaviour
     bool dragging;
     Vector2 wish;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var input = Game.Input;
         float ahead = 0, side = 0;
@@ -49,7 +49,7 @@ public sealed class Walker : Behaviour
         if (Head != null) Head.LocalRotation = Angles.FromEuler(pitch, 0, 0);
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         var body = Get<PhysicsBody>();
         if (body == null) return;
@@ -60,7 +60,7 @@ public sealed class Walker : Behaviour
         body.YawRate = 0;
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         wish = Vector2.Zero;
         dragging = false;

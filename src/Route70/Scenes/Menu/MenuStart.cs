@@ -1,6 +1,7 @@
 using Route70.Levels;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
+using Route70.Progress;
 
 namespace Route70.Scenes.Menu;
 
@@ -9,15 +10,15 @@ public sealed class MenuStart : Behaviour
 {
     public TextLabel? ProgressText;
 
-    protected internal override void OnStartUp()
+    protected override void OnStartUp()
     {
         Clock.Scale = 1;
-        int done = Prefs.ReadInt("LevelNo");
+        int done = Prefs.ReadInt(PrefKeys.LevelNo);
         if (ProgressText != null)
-            ProgressText.Text = $"LEVELS COMPLETED: {Math.Clamp(done, 0, 70)} / 70";
+            ProgressText.Text = $"LEVELS COMPLETED: {Math.Clamp(done, 0, LevelCatalogue.Count)} / {LevelCatalogue.Count}";
     }
 
-    public void PlayNext() => Play(Math.Clamp(Prefs.ReadInt("LevelNo"), 0, LevelCatalogue.LastPlayable()));
+    public void PlayNext() => Play(Math.Clamp(Prefs.ReadInt(PrefKeys.LevelNo), 0, LevelCatalogue.LastPlayable()));
 
     public void PlayFirst() => Play(0);
 
@@ -31,7 +32,7 @@ public sealed class MenuStart : Behaviour
 
     void Play(int level)
     {
-        Prefs.WriteInt("LevelNoToLoad", level);
+        Prefs.WriteInt(PrefKeys.LevelNoToLoad, level);
         Game.LoadSceneAsync(2);
     }
 }

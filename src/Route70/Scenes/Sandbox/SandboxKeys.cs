@@ -23,9 +23,9 @@ public sealed class SandboxKeys : Behaviour
     int shownLook = -1;
     VehicleController? bus;
 
-    protected internal override void OnStartUp() => Clock.Scale = 1;
+    protected override void OnStartUp() => Clock.Scale = 1;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var input = Game.Input;
         for (int i = 0; i < LookKeys.Length; i++)

@@ -10,7 +10,7 @@ public sealed class BarFiller : Behaviour
     public float Seconds = 10f;
     float elapsed;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (Image == null || Seconds <= 0) return;
         elapsed += Clock.FrameStep;

@@ -24,11 +24,11 @@ public class LevelSceneTests
         using var run = new LevelRun(3);
         run.Frames(2);
         var locking = run.Engine.FindFirst<LevelLocking>()!;
-        Assert.Equal(LevelFiles.Count(), locking.Levels.Length);
+        Assert.Equal(LevelCatalogue.Present(), locking.Levels.Length);
         Assert.Equal(new[] { 3 }, Enumerable.Range(0, locking.Levels.Length).Where(i => locking.Levels[i].ActiveSelf));
         var bus = Bus(run);
         Assert.Equal("Player", bus.Tag);
-        var level = LevelFiles.Load(3, out _)!;
+        var level = LevelCatalogue.Load(3, out _)!;
         Assert.Equal(level.SpawnPosition, new Vector2(bus.Transform.Position.X, bus.Transform.Position.Z));
         Assert.Equal(GameMaster.GamePlayState, run.Master.PanelName);
         Assert.Equal(2, run.Engine.FindFirst<GameEnvironmentManager>()!.sceneNo);
@@ -84,7 +84,7 @@ public class LevelSceneTests
         Assert.Equal(69, run.Store.ReadInt("LevelNoToLoad"));
         var locking = run.Engine.FindFirst<LevelLocking>()!;
         Assert.Equal(new[] { 69 }, Enumerable.Range(0, locking.Levels.Length).Where(i => locking.Levels[i].ActiveSelf));
-        var spawn = LevelFiles.Load(69, out _)!.SpawnPosition;
+        var spawn = LevelCatalogue.Load(69, out _)!.SpawnPosition;
         var at = Bus(run).Transform.Position;
         Assert.Equal(spawn, new Vector2(at.X, at.Z));
         Assert.Equal(GameMaster.GamePlayState, run.Master.PanelName);
@@ -132,6 +132,29 @@ public class LevelSceneTests
         run.Master.PanelName = GameMaster.LevelCompletState;
         run.Frames(1);
         foreach (var name in new[] { "NextButton", "CompleteRestartButton", "CompleteMenuButton" }) Assert.True(run.Find(name)!.IsLive, name);
+    }
+
+    [Theory]
+    [InlineData(GameMaster.PauseState, "RestartButton", "Level")]
+    [InlineData(GameMaster.PauseState, "MenuButton", "Menu")]
+    [InlineData(GameMaster.GameOverState, "GameOverRestartButton", "Level")]
+    [InlineData(GameMaster.GameOverState, "GameOverMenuButton", "Menu")]
+    [InlineData(GameMaster.LevelCompletState, "NextButton", "Level")]
+    [InlineData(GameMaster.LevelCompletState, "CompleteRestartButton", "Level")]
+    [InlineData(GameMaster.LevelCompletState, "CompleteMenuButton", "Menu")]
+    public void Every_button_that_leaves_the_level_covers_it_until_the_next_scene(string state, string button, string next)
+    {
+        using var run = new LevelRun(0);
+        run.Frames(2);
+        var cover = run.Find("LoadingSplash")!;
+        Assert.False(cover.ActiveSelf);
+        run.Master.PanelName = state;
+        run.Frames(1);
+        run.Click(button);
+        Assert.True(cover.ActiveSelf);
+        Assert.True(run.Until(() => run.Engine.ActiveScene!.Name == next && !ReferenceEquals(run.Find("LoadingSplash"), cover), 4f));
+        run.Frames(2);
+        if (next == "Level") Assert.False(run.Find("LoadingSplash")!.ActiveSelf);
     }
 
     [Fact]
@@ -224,6 +247,6 @@ public class LevelSceneTests
             seen.Add(label.Text);
             Assert.Single(change.Cameras, c => c.ActiveSelf);
         }
-        Assert.Equal(new[] { "HIGH CHASE", "DRIVER", "SIDE", "TOP DOWN", "CHASE" }, seen);
+        Assert.Equal(new[] { "ORBIT", "TOP DOWN", "DRIVER", "SHOWROOM", "CHASE" }, seen);
     }
 }
