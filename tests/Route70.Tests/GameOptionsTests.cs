@@ -52,6 +52,6 @@ public class GameOptionsTests
         var dir = Path.Combine(Path.GetTempPath(), "r70-opt-" + Guid.NewGuid().ToString("N"));
         Assert.Equal(2, Program.Main(new[] { "--nope" }));
         Assert.Equal(2, Program.Main(new[] { "--headless", "--frames", "5", "--scene", "Nowhere", "--data-dir", dir }));
-        Directory.Delete(dir, true);
+        if (Directory.Exists(dir)) Directory.Delete(dir, true); // an unknown scene is refused before the folder is made
     }
 }

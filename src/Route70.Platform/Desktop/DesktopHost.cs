@@ -23,9 +23,18 @@ public sealed class DesktopHost
 
     public ScriptedInput? Script { get; set; }
 
+    /// <summary>The screenshot asked for could not be saved (said in the log).</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     /// <summary>Opens the window and runs until the game quits or the window closes. Returns false when no window could be opened.</summary>
     public bool Run(Action? onWindowOpen = null)
     {
+        // asked for a window with no display, the library would end the process
+        if (!DisplayProbe.CanOpenWindow(out string? missing))
+        {
+            Log.Error($"display: {missing}");
+            return false;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
@@ -69,6 +78,8 @@ public sealed class DesktopHost
                 }
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
                 engine.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                // the ad network follows the window's focus as a phone's app follows foreground and background
+                engine.AdNetwork.AppFocus.ReportFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
                 devices.Read(engine.Input);
                 float dt = settings.ScreenshotFrame > 0 || settings.MaxFrames > 0 ? 1f / 60f : Raylib.GetFrameTime();
                 loop.Frame(dt, present);
@@ -84,14 +95,24 @@ public sealed class DesktopHost
         return true;
     }
 
-    static void SaveScreenshot(string path)
+    void SaveScreenshot(string path)
     {
         string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"screenshot could not be saved to {full}: {e.Message}");
+            ScreenshotFailed = true;
+            return;
+        }
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (ok) Log.Info($"screenshot saved to {full}");
         else Log.Error($"screenshot could not be saved to {full}");
+        ScreenshotFailed = !ok;
     }
 }

@@ -54,7 +54,7 @@ internal sealed class DeviceInput
             input.SetPointerButton(b, down);
         }
         input.AddWheel(Raylib.GetMouseWheelMove());
-        ReadGamepad(input.Gamepad);
+        ReadGamepad(input.DevicePad);
     }
 
     void ReadGamepad(GamepadState pad)

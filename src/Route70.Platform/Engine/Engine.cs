@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Platform.AdNetwork;
 using Route70.Platform.Audio;
 using Route70.Platform.Core;
 using Route70.Platform.Input;
@@ -29,6 +30,7 @@ public sealed class Engine : Stage
         Input = new InputState();
         Ui = new UiSystem(this, Input);
         Audio = new AudioSystem(this);
+        AdNetwork = new SimulatedAdNetwork(Ui);
         Provide(Prefs);
         Provide(Physics);
         Provide(Input);
@@ -54,6 +56,9 @@ public sealed class Engine : Stage
     public UiSystem Ui { get; }
 
     public AudioSystem Audio { get; }
+
+    /// <summary>The advertising service: house ads, its views above the game, consent and the app's focus.</summary>
+    public SimulatedAdNetwork AdNetwork { get; }
 
     public RenderSettings Render { get; } = new();
 
@@ -136,6 +141,8 @@ public sealed class Engine : Stage
         Clock.Advance(realStep);
         Input.BeginFrame(Clock.RealFrameStep);
         if (Input.WentDown(Key.F3)) DebugOverlay = !DebugOverlay;
+        // the ad network first: what its threads sent runs now, and its views take the input they need
+        AdNetwork.Frame(Clock.RealFrameStep, Input, ScreenSize);
         Ui.Route();
         Drive.Collect(this, Input);
         Lifecycle.RunStarts();

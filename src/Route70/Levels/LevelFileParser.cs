@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
+using Route70.Platform.Core;
 
 namespace Route70.Levels;
 
@@ -69,7 +70,7 @@ public static class LevelFileParser
                     reader.Expect(7, 7, "finish LevelComplete|LevelCompleting X Z WIDTH LENGTH HEADING");
                     string kind = reader.Word(1);
                     if (kind != LevelComplete && kind != LevelCompleting)
-                        reader.Fail($"unknown finish kind '{kind}' (kinds: {LevelComplete}, {LevelCompleting})");
+                        reader.Fail($"unknown finish kind '{EchoText.Cut(kind)}' (kinds: {LevelComplete}, {LevelCompleting})");
                     level.Finish = new LevelPiece(kind, reader.Point(2), reader.Number(6), reader.Size(4, 0.5f, 60f), reader.Line);
                     break;
                 }
@@ -112,7 +113,7 @@ public static class LevelFileParser
                     bool kerbs = false;
                     if (reader.Count == 7)
                     {
-                        if (reader.Word(6) != "kerbs") reader.Fail($"unknown road option '{reader.Word(6)}' (the option is: kerbs)");
+                        if (reader.Word(6) != "kerbs") reader.Fail($"unknown road option '{EchoText.Cut(reader.Word(6))}' (the option is: kerbs)");
                         kerbs = true;
                     }
                     level.Roads.Add(Segment(reader, "road", reader.Positive(5, 2f, 60f, "width"), kerbs));
@@ -134,7 +135,7 @@ public static class LevelFileParser
                     break;
                 }
                 default:
-                    reader.Fail($"unknown statement '{word}' (statements: name, environment, spawn, finish, obstacle, row, ring, brake, road, kerb, bay, route)");
+                    reader.Fail($"unknown statement '{EchoText.Cut(word)}' (statements: name, environment, spawn, finish, obstacle, row, ring, brake, road, kerb, bay, route)");
                     break;
             }
         }
@@ -150,7 +151,7 @@ public static class LevelFileParser
     {
         string word = reader.Word(index);
         var kind = ObstacleKinds.Find(word);
-        if (kind == null) reader.Fail($"unknown obstacle kind '{word}' (kinds: {ObstacleKinds.Names})");
+        if (kind == null) reader.Fail($"unknown obstacle kind '{EchoText.Cut(word)}' (kinds: {ObstacleKinds.Names})");
         return kind;
     }
 
@@ -194,27 +195,27 @@ public static class LevelFileParser
         public void Expect(int min, int max, string usage)
         {
             if (words.Length < min || words.Length > max)
-                Fail($"expected '{usage}', got '{text}'");
+                Fail($"expected '{usage}', got '{EchoText.Cut(text)}'");
         }
 
         public float Number(int i)
         {
             if (!float.TryParse(words[i], NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
-                Fail($"'{words[i]}' is not a number");
+                Fail($"'{EchoText.Cut(words[i])}' is not a number");
             return v;
         }
 
         public float Positive(int i, float min, float max, string what)
         {
             float v = Number(i);
-            if (v < min || v > max) Fail($"{what} {words[i]} is outside {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
+            if (v < min || v > max) Fail($"{what} {EchoText.Cut(words[i])} is outside {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
             return v;
         }
 
         public int Int(int i, int min, int max, string what)
         {
             if (!int.TryParse(words[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v))
-                Fail($"'{words[i]}' is not a whole number");
+                Fail($"'{EchoText.Cut(words[i])}' is not a whole number");
             if (v < min || v > max) Fail($"{what} {v} is outside {min} to {max}");
             return v;
         }

@@ -15,7 +15,14 @@ public sealed class ScoreManager : Behaviour
 {
     static ScoreManager? _Insatance;
 
-    static ScoreManager() => ClassState.OnReset(() => _Insatance = null);
+    // a negative balance read back is said once per run, not at every scene's start-up
+    static bool negativeSaid;
+
+    static ScoreManager() => ClassState.OnReset(() =>
+    {
+        _Insatance = null;
+        negativeSaid = false;
+    });
 
     /// <summary>The balance in coins; no bound of its own (callers that take coins test it first).</summary>
     public int score;
@@ -47,21 +54,34 @@ public sealed class ScoreManager : Behaviour
         return wallet;
     }
 
-    protected override void OnStartUp() => score = Prefs.ReadInt(PrefKeys.HightScore);
+    protected override void OnStartUp()
+    {
+        score = Prefs.ReadInt(PrefKeys.HightScore);
+        // shown and kept as stored: the wallet repairs nothing it reads
+        if (score < 0 && !negativeSaid)
+        {
+            negativeSaid = true;
+            Log.Info($"wallet: the stored balance is negative ({score.ToString(CultureInfo.InvariantCulture)}); shown as it is");
+        }
+    }
 
     protected override void OnFrame() => UpdateScore();
 
+    /// <summary>Adds coins; the balance stops at the largest (or smallest) value instead of wrapping round.</summary>
     public void AddScore(int newScoreValue)
     {
-        score += newScoreValue;
+        score = Saturated((long)score + newScoreValue);
         UpdateScore();
     }
 
+    /// <summary>Takes coins without testing the balance (callers do); it stops at the ends instead of wrapping round.</summary>
     public void MinusScore(int newvalue)
     {
-        score -= newvalue;
+        score = Saturated((long)score - newvalue);
         UpdateScore();
     }
+
+    static int Saturated(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     void UpdateScore()
     {

@@ -62,6 +62,23 @@ public class LevelFileParserTests
         Assert.Contains(problem, e.Message);
     }
 
+    [Theory]
+    [InlineData("obstacle {0} 0 0")]
+    [InlineData("{0} 0 0")]
+    [InlineData("ring 0 {0} 0")]
+    [InlineData("ring 0 0 0 0 {0}")]
+    [InlineData("road 0 0 0 10 12 {0}")]
+    [InlineData("finish {0} 0 0 4 4 0")]
+    [InlineData("obstacle barrier 0 0 0 {0}")]
+    public void A_long_bad_word_is_quoted_only_in_part(string line)
+    {
+        string word = new('w', 10_000_000);
+        string head = line.StartsWith("finish") ? Head.Replace("finish LevelComplete 0 30 10 10 0\n", "") : Head;
+        var e = Assert.Throws<LevelFileException>(() => LevelFileParser.Parse(head + string.Format(line, word) + "\n", "levels/level05.txt"));
+        Assert.InRange(e.Message.Length, 20, 400);
+        Assert.Contains("characters)", e.Message);
+    }
+
     [Fact]
     public void An_unknown_finish_kind_is_named()
     {

@@ -1,5 +1,4 @@
 using Route70.Platform;
-using Route70.Ads;
 using Route70.Cameras;
 using Route70.Levels;
 using Route70.Platform.Audio;
@@ -8,6 +7,7 @@ using Route70.Platform.Rendering;
 using Route70.Platform.UI;
 using Route70.Play;
 using Route70.Progress;
+using Route70.Scenes.Shared;
 
 namespace Route70.Scenes.Level;
 
@@ -23,7 +23,7 @@ public static class LevelScene
     public static void Build(Engine engine, GameOptions options)
     {
         var look = new LevelLook();
-        new SceneObject("AdController").Add(new AdController());
+        AdControllerPrefab.Build();
         var environment = LevelEnvironment.Build(engine, look);
 
         int active = engine.Prefs.ReadInt(PrefKeys.LevelNoToLoad);

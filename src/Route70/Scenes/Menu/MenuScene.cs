@@ -1,9 +1,9 @@
 using System.Numerics;
 using Route70.Platform;
-using Route70.Ads;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
 using Route70.Progress;
+using Route70.Scenes.Shared;
 
 namespace Route70.Scenes.Menu;
 
@@ -15,7 +15,7 @@ public static class MenuScene
 {
     public static void Build(Engine engine)
     {
-        new SceneObject("AdController").Add(new AdController());
+        AdControllerPrefab.Build();
         var canvas = UiFactory.Canvas("MenuCanvas");
         UiFactory.FullScreen(canvas.Transform, "MenuBackdrop", new Colour(0.12f, 0.2f, 0.32f));
         UiFactory.Image(canvas.Transform, "MenuBand", new Colour(0.95f, 0.72f, 0.1f), UiFactory.Top, new Vector2(0, 192), new Vector2(520, 6), 3);
@@ -34,5 +34,6 @@ public static class MenuScene
         UiFactory.Button(canvas.Transform, "FirstLevelButton", "LEVEL 1", UiFactory.Centre, new Vector2(-110, 150), new Vector2(200, 70), blue, menu.PlayFirst);
         UiFactory.Button(canvas.Transform, "SandboxButton", "SANDBOX", UiFactory.Centre, new Vector2(110, 150), new Vector2(200, 70), blue, menu.OpenSandbox);
         UiFactory.Button(canvas.Transform, "QuitButton", "QUIT", UiFactory.Centre, new Vector2(0, 240), new Vector2(200, 64), new Colour(0.7f, 0.18f, 0.16f), menu.Quit);
+        MenuAds.Build(canvas.Transform);
     }
 }

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Route70.Platform;
-using Route70.Ads;
 using Route70.Levels;
 using Route70.Platform.Core;
 using Route70.Platform.Touch;
 using Route70.Platform.UI;
 using Route70.Platform.Vehicles;
 using Route70.Scenes.Level;
+using Route70.Scenes.Shared;
 
 namespace Route70.Scenes.Sandbox;
 
@@ -21,7 +21,7 @@ public static class SandboxScene
 
     public static void Build(Engine engine)
     {
-        new SceneObject("AdController").Add(new AdController());
+        AdControllerPrefab.Build();
         var look = new LevelLook();
         var environment = LevelEnvironment.Build(engine, look);
         var level = Read();

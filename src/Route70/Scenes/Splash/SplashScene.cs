@@ -1,10 +1,10 @@
 using System.Numerics;
 using Route70.Platform;
-using Route70.Ads;
 using Route70.Menus;
 using Route70.Platform.Animation;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
+using Route70.Scenes.Shared;
 
 namespace Route70.Scenes.Splash;
 
@@ -14,7 +14,7 @@ public static class SplashScene
     public static void Build(Engine engine)
     {
         // the program's one advertisement controller starts here and lives on
-        new SceneObject("AdController").Add(new AdController());
+        AdControllerPrefab.Build();
         var canvas = UiFactory.Canvas("SplashCanvas");
         var pictures = new[]
         {
