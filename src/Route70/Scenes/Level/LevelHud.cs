@@ -98,6 +98,7 @@ public static class LevelHud
         ui.WalkBack = Arrow(w, "WalkBackButton", "S", new Vector2(110, -30));
         ui.WalkLeft = Arrow(w, "WalkLeftButton", "A", new Vector2(30, -100));
         ui.WalkRight = Arrow(w, "WalkRightButton", "D", new Vector2(190, -100));
+        CrosshairHud.Build(w);
         UiFactory.Label(w, "WalkHint", "DRAG TO LOOK AROUND", 18, UiFactory.BottomRight, new Vector2(-30, -34), new Vector2(320, 30), TextAlign.Right, LevelColours.Soft).Shadow = true;
 
         // a level file that could not be read

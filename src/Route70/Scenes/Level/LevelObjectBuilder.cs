@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Cameras;
 using Route70.Levels;
 using Route70.Platform.Audio;
 using Route70.Platform.Core;
@@ -37,6 +38,7 @@ public static class LevelObjectBuilder
         spawn.Transform.LocalPosition = new Vector3(level.SpawnPosition.X, 0, level.SpawnPosition.Y);
         spawn.Transform.LocalRotation = Props.Heading(level.SpawnHeading);
         spawn.Add(new Spawnpoint());
+        spawn.Add(new DrawGizmos());
         root.Add(LevelRoute.From(level));
         root.Add(new LevelContent { Index = index, File = level, Shared = shared });
         return root;
@@ -63,6 +65,7 @@ public static class LevelObjectBuilder
         if (level.Finish != null) Finish(t, level.Finish, index, shared);
 
         var scenery = Scenery.Build(t, level, index, look);
+        Bystanders.Build(t, level);
         EnvironmentWiring.Manager(t, scenery, level.Environment, shared.Environment);
     }
 
