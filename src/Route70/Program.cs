@@ -81,6 +81,8 @@ public static class Program
         string scene = options.Scene ?? (options.Level != null ? GameScenes.Level : GameScenes.Splash);
         if (options.Level is int level) store.WriteInt(PrefKeys.LevelNoToLoad, level);
         var engine = new Engine(catalog, store);
+        // the ad network keeps its settings and the player's consent answer in its own file there
+        engine.AdNetwork.UseDataFolder(dataDir);
         Log.Info($"Route70 starting in {scene}, data in {dataDir}");
         bool failed = false;
         try

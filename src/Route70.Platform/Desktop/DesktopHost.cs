@@ -19,6 +19,7 @@ public sealed class DesktopHost
     {
         this.engine = engine;
         this.settings = settings;
+        Browser.Opener = SystemBrowser.Open;
     }
 
     public ScriptedInput? Script { get; set; }
@@ -78,6 +79,8 @@ public sealed class DesktopHost
                 }
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
                 engine.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                // the ad network follows the window's focus as a phone's app follows foreground and background
+                engine.AdNetwork.AppFocus.ReportFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
                 devices.Read(engine.Input);
                 float dt = settings.ScreenshotFrame > 0 || settings.MaxFrames > 0 ? 1f / 60f : Raylib.GetFrameTime();
                 loop.Frame(dt, present);

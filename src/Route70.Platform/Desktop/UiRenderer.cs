@@ -37,6 +37,18 @@ internal sealed class UiRenderer
         SetClip(Rect.Everything);
     }
 
+    /// <summary>The regular face, the bold face (the regular one when there is none) and whether bold is drawn twice; ready after the first draw.</summary>
+    internal (UiFont Regular, UiFont Bold, bool FakeBold) Faces
+    {
+        get
+        {
+            if (!ready) Start();
+            return (regular!, bold!, fakeBold);
+        }
+    }
+
+    internal UiTextureCache Textures => textures;
+
     public void Unload()
     {
         SetClip(Rect.Everything);
@@ -192,7 +204,16 @@ internal sealed class UiRenderer
         var tex = textures.Get(raw.Texture!);
         var uv = raw.Uv;
         var src = new Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
-        Raylib.DrawTexturePro(tex, src, ToRl(n.Screen), Vector2.Zero, 0, ToColor(c, n.Alpha));
+        if (raw.Rotation == 0)
+        {
+            Raylib.DrawTexturePro(tex, src, ToRl(n.Screen), Vector2.Zero, 0, ToColor(c, n.Alpha));
+            return;
+        }
+        // turned about the middle: the destination is placed by its middle, the origin at its middle
+        var r = n.Screen;
+        var half = new Vector2(r.Width / 2, r.Height / 2);
+        var dst = new Rectangle(r.X + half.X, r.Y + half.Y, r.Width, r.Height);
+        Raylib.DrawTexturePro(tex, src, dst, half, raw.Rotation, ToColor(c, n.Alpha));
     }
 
     // ---- text ----------------------------------------------------------------------
@@ -244,25 +265,32 @@ internal sealed class UiRenderer
             };
             float y = top + line * layout.LineHeight;
             float sy = MathF.Round(n.MapOffset.Y + ky * y + offset.Y);
-            float pen = 0;
-            int start = layout.Starts[line], end = start + layout.Lengths[line];
-            for (int i = start; i < end; i++)
+            int start = layout.Starts[line];
+            DrawRun(text, start, start + layout.Lengths[line], n.MapOffset.X + offset.X, kx, x, sy, layout.FontSize, face, atlas, scale, boldShift, colour);
+        }
+    }
+
+    /// <summary>Draws the characters from <paramref name="start"/> to <paramref name="end"/> on one line: window x = origin + kx * (x + pen).</summary>
+    internal static void DrawRun(string text, int start, int end, float originX, float kx, float x, float sy, float fontSize, UiFont face, UiFontAtlas atlas,
+        float scale, float boldShift, Color colour)
+    {
+        float pen = 0;
+        for (int i = start; i < end; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < end && char.IsLowSurrogate(text[i + 1]))
             {
-                int cp = text[i];
-                if (char.IsHighSurrogate(text[i]) && i + 1 < end && char.IsLowSurrogate(text[i + 1]))
-                {
-                    cp = char.ConvertToUtf32(text[i], text[i + 1]);
-                    i++;
-                }
-                float advance = face.Advance(cp) * layout.FontSize;
-                if (cp != ' ' && cp != '\r' && cp != '\t')
-                {
-                    float sx = MathF.Round(n.MapOffset.X + kx * (x + pen) + offset.X);
-                    Glyph(atlas, face.IndexOf(cp), sx, sy, scale, colour);
-                    if (boldShift > 0) Glyph(atlas, face.IndexOf(cp), sx + boldShift, sy, scale, colour);
-                }
-                pen += advance;
+                cp = char.ConvertToUtf32(text[i], text[i + 1]);
+                i++;
             }
+            float advance = face.Advance(cp) * fontSize;
+            if (cp != ' ' && cp != '\r' && cp != '\t')
+            {
+                float sx = MathF.Round(originX + kx * (x + pen));
+                Glyph(atlas, face.IndexOf(cp), sx, sy, scale, colour);
+                if (boldShift > 0) Glyph(atlas, face.IndexOf(cp), sx + boldShift, sy, scale, colour);
+            }
+            pen += advance;
         }
     }
 
@@ -279,13 +307,13 @@ internal sealed class UiRenderer
 
     // ---- helpers -----------------------------------------------------------------
 
-    static void Rounded(Rect r, float radius, Color colour)
+    internal static void Rounded(Rect r, float radius, Color colour)
     {
         if (radius < 0.75f) Raylib.DrawRectangleRec(ToRl(r), colour);
         else Raylib.DrawRectangleRounded(ToRl(r), Roundness(r, radius), 0, colour);
     }
 
-    static float Roundness(Rect r, float radius)
+    internal static float Roundness(Rect r, float radius)
     {
         float m = MathF.Min(r.Width, r.Height);
         return m > 0 ? Math.Clamp(2f * radius / m, 0f, 1f) : 0f;
@@ -305,11 +333,11 @@ internal sealed class UiRenderer
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    static Rectangle ToRl(Rect r) => new(r.X, r.Y, r.Width, r.Height);
+    internal static Rectangle ToRl(Rect r) => new(r.X, r.Y, r.Width, r.Height);
 
     static Colour Multiply(Colour a, Colour b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
-    static Color ToColor(Colour c, float alpha) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A * alpha));
+    internal static Color ToColor(Colour c, float alpha) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A * alpha));
 
     static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Platform.AdNetwork;
 using Route70.Platform.Audio;
 using Route70.Platform.Core;
 using Route70.Platform.Input;
@@ -29,6 +30,7 @@ public sealed class Engine : Stage
         Input = new InputState();
         Ui = new UiSystem(this, Input);
         Audio = new AudioSystem(this);
+        AdNetwork = new SimulatedAdNetwork(Ui);
         Provide(Prefs);
         Provide(Physics);
         Provide(Input);
@@ -55,6 +57,9 @@ public sealed class Engine : Stage
 
     public AudioSystem Audio { get; }
 
+    /// <summary>The advertising service: house ads, its views above the game, consent and the app's focus.</summary>
+    public SimulatedAdNetwork AdNetwork { get; }
+
     public RenderSettings Render { get; } = new();
 
     /// <summary>The player's driving controls this frame.</summary>
@@ -71,6 +76,12 @@ public sealed class Engine : Stage
     }
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>The debug overlay (F3): scene markers drawn over the view. Off in normal play.</summary>
+    public bool DebugOverlay { get; set; }
+
+    /// <summary>The scene markers gathered for this frame's debug overlay (empty while it is off).</summary>
+    public Gizmos Gizmos { get; } = new();
 
     /// <summary>Asks the program to end after this frame; the host flushes the store.</summary>
     public void Quit()
@@ -129,6 +140,9 @@ public sealed class Engine : Stage
         Stage.Current = this;
         Clock.Advance(realStep);
         Input.BeginFrame(Clock.RealFrameStep);
+        if (Input.WentDown(Key.F3)) DebugOverlay = !DebugOverlay;
+        // the ad network first: what its threads sent runs now, and its views take the input they need
+        AdNetwork.Frame(Clock.RealFrameStep, Input, ScreenSize);
         Ui.Route();
         Drive.Collect(this, Input);
         Lifecycle.RunStarts();
@@ -158,6 +172,7 @@ public sealed class Engine : Stage
         Sequences.Run(Clock.FrameStep, Clock.RealFrameStep);
         Calls.Run(Clock.FrameStep);
         Lifecycle.RunLateHooks();
+        Gizmos.Collect(this, DebugOverlay);
         Audio.Update();
     }
 

@@ -55,7 +55,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
     public string TempPath => target.TempPath;
 
     /// <summary>What the start found: read as saved, restored, partly read, reset, or unreadable.</summary>
-    public PreferenceLoadReport LoadReport { get; }
+    public override PreferenceLoadReport LoadReport { get; }
 
     /// <summary>False when the file could not be read: values are kept in memory only and the file is never written.</summary>
     public bool CanSave => LoadReport.Kind != PreferenceLoadKind.Unreadable;

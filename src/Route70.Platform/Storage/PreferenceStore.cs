@@ -38,6 +38,9 @@ public class PreferenceStore
         Dirty = true;
     }
 
+    /// <summary>What the store found when it started (a store in memory starts fresh).</summary>
+    public virtual PreferenceLoadReport LoadReport { get; } = new(PreferenceLoadKind.Fresh, null, [], null);
+
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
 
     /// <summary>Writes pending values to lasting storage; does nothing when nothing changed.</summary>

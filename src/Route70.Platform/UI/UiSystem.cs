@@ -67,6 +67,13 @@ public sealed class UiSystem
         return box.screenRect;
     }
 
+    /// <summary>The width and height of a widget's rectangle in its own layout units (reference pixels, before any scale).</summary>
+    public Vector2 LayoutSize(RectBox box)
+    {
+        Refresh(box);
+        return box.refRect.Size;
+    }
+
     /// <summary>A window position in the reference frame of canvases (1280x720 scaled).</summary>
     public Vector2 ToReference(Vector2 windowPixels) => windowPixels / layout.Scale;
 

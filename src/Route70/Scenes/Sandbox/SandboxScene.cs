@@ -1,12 +1,12 @@
 using System.Numerics;
 using Route70.Platform;
-using Route70.Ads;
 using Route70.Levels;
 using Route70.Platform.Core;
 using Route70.Platform.Touch;
 using Route70.Platform.UI;
 using Route70.Platform.Vehicles;
 using Route70.Scenes.Level;
+using Route70.Scenes.Shared;
 
 namespace Route70.Scenes.Sandbox;
 
@@ -21,18 +21,13 @@ public static class SandboxScene
 
     public static void Build(Engine engine)
     {
-        new SceneObject("AdController").Add(new AdController());
+        AdControllerPrefab.Build();
         var look = new LevelLook();
         var environment = LevelEnvironment.Build(engine, look);
         var level = Read();
 
         var yard = new SceneObject("Yard");
-        for (int i = 0; i < level.Roads.Count; i++)
-        {
-            var r = level.Roads[i];
-            LevelGround.Road(r.Position, r.Heading, r.Size.X, r.Size.Y, r.Kerbs, yard.Transform, i, look);
-        }
-        for (int i = 0; i < level.Kerbs.Count; i++) LevelGround.Kerb(level.Kerbs[i], yard.Transform, i, look);
+        RoadNetwork.From(level).Build(yard.Transform, look);
         for (int i = 0; i < level.Bays.Count; i++) LevelGround.Bay(level.Bays[i], yard.Transform, i, look);
         var obstacles = new SceneObject("Obstacles", yard.Transform);
         for (int i = 0; i < level.Obstacles.Count; i++) Props.Obstacle(obstacles.Transform, level.Obstacles[i], i, look);
