@@ -271,7 +271,7 @@ internal sealed class UiRenderer
     }
 
     /// <summary>Draws the characters from <paramref name="start"/> to <paramref name="end"/> on one line: window x = origin + kx * (x + pen).</summary>
-    internal static void DrawRun(string text, int start, int end, float originX, float kx, float x, float sy, float fontSize, UiFont face, UiFontAtlas atlas,
+    internal static void DrawRun(ReadOnlySpan<char> text, int start, int end, float originX, float kx, float x, float sy, float fontSize, UiFont face, UiFontAtlas atlas,
         float scale, float boldShift, Color colour)
     {
         float pen = 0;

@@ -9,7 +9,7 @@ namespace Route70.Platform.UI;
 public sealed class TextLabel : Component
 {
     string text = "";
-    char[] number = new char[11];
+    char[] number = new char[19];
     int numberLength = -1;
     string? numberText;
 
@@ -25,11 +25,20 @@ public sealed class TextLabel : Component
         }
     }
 
-    /// <summary>Shows a whole number in plain decimal digits without making a text of it (read-outs that change often).</summary>
-    public void SetNumber(int value)
+    /// <summary>
+    /// Shows a whole number in plain decimal digits, with an optional short unit after it, without making a
+    /// text of it (read-outs that change often). The unit is cut at 8 characters.
+    /// </summary>
+    public void SetNumber(int value, string? unit = null)
     {
-        Span<char> digits = stackalloc char[11];
+        Span<char> digits = stackalloc char[19];
         value.TryFormat(digits, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+        if (!string.IsNullOrEmpty(unit))
+        {
+            var tail = unit.AsSpan(0, Math.Min(unit.Length, 8));
+            tail.CopyTo(digits[n..]);
+            n += tail.Length;
+        }
         if (numberLength == n && digits[..n].SequenceEqual(number.AsSpan(0, n))) return;
         digits[..n].CopyTo(number);
         numberLength = n;
