@@ -6,14 +6,19 @@ namespace Route70.Platform.Input;
 /// <summary>
 /// Input from a script: lines "T click NAME", "T keydown KEY", "T keyup KEY" (T in seconds of
 /// unscaled time from start; KEY one key name, case-insensitive, a letter or digit standing for
-/// itself), "#" starting a comment anywhere on a line, blank lines. Lines with the same time run
-/// in file order.
+/// itself), "T pointer down|up|move X Y" (window pixels), "T pad CONTROL VALUE" (a stick or
+/// trigger from -1 to 1, a button 0 or 1), "#" starting a comment anywhere on a line, blank
+/// lines. Lines with the same time run in file order.
 /// </summary>
 public sealed class ScriptedInput
 {
-    public enum Kind { Click, KeyDown, KeyUp }
+    public enum Kind { Click, KeyDown, KeyUp, Pointer, Pad }
 
-    public readonly record struct Step(double Time, Kind What, string Name, Key Key, int Line);
+    /// <summary>One line: for a pointer line <see cref="Name"/> is down, up or move at (X, Y); for a pad line it is the control and X its value.</summary>
+    public readonly record struct Step(double Time, Kind What, string Name, Key Key, int Line, float X = 0, float Y = 0);
+
+    /// <summary>The pad's controls a script may set.</summary>
+    public static readonly string[] PadControls = ["leftx", "lefty", "rightx", "righty", "lefttrigger", "righttrigger", "south", "east", "west", "north", "start", "back"];
 
     readonly List<Step> steps;
     int next;
@@ -50,13 +55,60 @@ public sealed class ScriptedInput
                         throw new FormatException($"{source}:{i + 1}: unknown key '{EchoText.Cut(arg)}' ({KeyNames})");
                     list.Add(new Step(t, parts[1] == "keydown" ? Kind.KeyDown : Kind.KeyUp, arg, key, i + 1));
                     break;
+                case "pointer":
+                    list.Add(PointerStep(t, arg, source, i + 1));
+                    break;
+                case "pad":
+                    list.Add(PadStep(t, arg, source, i + 1));
+                    break;
                 default:
-                    throw new FormatException($"{source}:{i + 1}: unknown action '{EchoText.Cut(parts[1])}' (actions: click, keydown, keyup)");
+                    throw new FormatException($"{source}:{i + 1}: unknown action '{EchoText.Cut(parts[1])}' (actions: click, keydown, keyup, pointer, pad)");
             }
         }
         // by time, and lines of one time in the order the file gives them
         list.Sort((a, b) => a.Time != b.Time ? a.Time.CompareTo(b.Time) : a.Line.CompareTo(b.Line));
         return new ScriptedInput(list);
+    }
+
+    static Step PointerStep(double t, string arg, string source, int line)
+    {
+        var w = arg.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (w.Length != 3 || w[0] is not ("down" or "up" or "move") || !Number(w[1], out float x) || !Number(w[2], out float y) || x < 0 || y < 0)
+            throw new FormatException($"{source}:{line}: expected 'T pointer down|up|move X Y' with X and Y in window pixels, got '{EchoText.Cut(arg)}'");
+        return new Step(t, Kind.Pointer, w[0], Key.None, line, x, y);
+    }
+
+    static Step PadStep(double t, string arg, string source, int line)
+    {
+        var w = arg.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        string control = w.Length > 0 ? w[0].ToLowerInvariant() : "";
+        if (w.Length != 2 || Array.IndexOf(PadControls, control) < 0 || !Number(w[1], out float value) || value is < -1 or > 1)
+            throw new FormatException($"{source}:{line}: expected 'T pad CONTROL VALUE' with VALUE from -1 to 1 (controls: {string.Join(", ", PadControls)}), got '{EchoText.Cut(arg)}'");
+        return new Step(t, Kind.Pad, control, Key.None, line, value);
+    }
+
+    static bool Number(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+
+    static void SetPad(GamepadState pad, string control, float v)
+    {
+        pad.Connected = true;
+        bool on = v > 0.5f;
+        switch (control)
+        {
+            case "leftx": pad.LeftX = v; break;
+            case "lefty": pad.LeftY = v; break;
+            case "rightx": pad.RightX = v; break;
+            case "righty": pad.RightY = v; break;
+            case "lefttrigger": pad.LeftTrigger = Math.Max(0, v); break;
+            case "righttrigger": pad.RightTrigger = Math.Max(0, v); break;
+            case "south": pad.South = on; break;
+            case "east": pad.East = on; break;
+            case "west": pad.West = on; break;
+            case "north": pad.North = on; break;
+            case "start": pad.Start = on; break;
+            case "back": pad.Back = on; break;
+        }
     }
 
     /// <summary>A script larger than this is not read.</summary>
@@ -96,6 +148,13 @@ public sealed class ScriptedInput
                     break;
                 case Kind.KeyUp:
                     input.SetKey(s.Key, false);
+                    break;
+                case Kind.Pointer:
+                    input.SetPointer(new System.Numerics.Vector2(s.X, s.Y));
+                    if (s.Name != "move") input.SetPointerButton(0, s.Name == "down");
+                    break;
+                case Kind.Pad:
+                    SetPad(input.DevicePad, s.Name, s.X);
                     break;
             }
         }

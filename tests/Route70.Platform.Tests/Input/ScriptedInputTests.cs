@@ -17,6 +17,12 @@ public class ScriptedInputTests
     [InlineData("1 keydown 12", "script:1: unknown key '12'")]
     [InlineData("1 keydown Up Down", "script:1: unknown key 'Up Down'")]
     [InlineData("1 keydown #Up", "script:1: expected")]
+    [InlineData("1 pointer press 10 10", "script:1: expected 'T pointer down|up|move X Y'")]
+    [InlineData("1 pointer down 10", "script:1: expected 'T pointer down|up|move X Y'")]
+    [InlineData("1 pointer down -5 10", "script:1: expected 'T pointer down|up|move X Y'")]
+    [InlineData("1 pad leftx 2", "script:1: expected 'T pad CONTROL VALUE'")]
+    [InlineData("1 pad wheel 0.5", "script:1: expected 'T pad CONTROL VALUE'")]
+    [InlineData("1 pad lefty NaN", "script:1: expected 'T pad CONTROL VALUE'")]
     public void Unknown_lines_are_refused_at_start_naming_the_line(string text, string message)
     {
         var e = Assert.Throws<FormatException>(() => ScriptedInput.Parse(text));
@@ -40,6 +46,28 @@ public class ScriptedInputTests
         Assert.False(engine.Input.IsHeld(Key.Up));
         Assert.True(engine.Input.IsHeld(Key.Escape));
         Assert.True(script.Finished);
+    }
+
+    [Fact]
+    public void Pointer_and_pad_lines_press_move_and_set_the_first_pad()
+    {
+        var script = ScriptedInput.Parse("0.1 pointer down 100 200\n0.1 pad LeftX -0.5\n0.1 pad south 1\n0.2 pointer move 140 210\n0.3 pointer up 140 210\n0.3 pad righttrigger 1");
+        var engine = TestScene.Start(_ => { });
+        var host = new HeadlessHost(engine) { Script = script };
+        bool heldAtMiddle = false;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            host.Run(1);
+            if (frame == 14) heldAtMiddle = engine.Input.IsPointerHeld();
+        }
+        Assert.True(heldAtMiddle);
+        Assert.False(engine.Input.IsPointerHeld());
+        Assert.Equal(new System.Numerics.Vector2(140, 210), engine.Input.PointerPosition);
+        var pad = engine.Input.Gamepad;
+        Assert.True(pad.Connected);
+        Assert.Equal(-0.5f, pad.LeftX);
+        Assert.True(pad.South);
+        Assert.Equal(1f, pad.RightTrigger);
     }
 
     [Theory]
