@@ -92,10 +92,11 @@ public sealed class SoakDriver
                 var to = Vector2.Clamp(at + new Vector2(s.B % 21 - 10, s.B / 21 % 11 - 5) * 12, Vector2.Zero, size - Vector2.One);
                 input.SetPointer(at);
                 input.SetPointerButton(0, true);
-                Say(frame, Pointer("down", at));
+                Say(frame, Pointer(at));
+                Say(frame, "press 0");
                 int hold = 1 + s.B % 40;
-                if (hold > 2) undos.Add((frame + hold / 2, e => e.Input.SetPointer(to), Pointer("move", to)));
-                undos.Add((frame + hold, e => { e.Input.SetPointer(to); e.Input.SetPointerButton(0, false); }, Pointer("up", to)));
+                undos.Add((frame + hold, e => e.Input.SetPointerButton(0, false), "release 0"));
+                if (hold > 2) undos.Add((frame + hold / 2, e => e.Input.SetPointer(to), Pointer(to)));
                 break;
             case SoakMove.Pad:
                 string control = ScriptedInput.PadControls[s.A % ScriptedInput.PadControls.Length];
@@ -123,8 +124,7 @@ public sealed class SoakDriver
     // a pad line goes in exactly as the script gives it, so the replay sets the same values
     static void Apply(Engine engine, string line) => ScriptedInput.Parse("0 " + line).Apply(engine.Input, _ => false, 0);
 
-    static string Pointer(string what, Vector2 at) =>
-        string.Create(CultureInfo.InvariantCulture, $"pointer {what} {at.X:0} {at.Y:0}");
+    static string Pointer(Vector2 at) => string.Create(CultureInfo.InvariantCulture, $"pointer {at.X:0} {at.Y:0}");
 
     void LiveButtons(Engine engine)
     {

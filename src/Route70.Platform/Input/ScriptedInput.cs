@@ -1,21 +1,29 @@
 using System.Globalization;
+using System.Numerics;
 using Route70.Platform.Core;
 
 namespace Route70.Platform.Input;
 
 /// <summary>
-/// Input from a script: lines "T click NAME", "T keydown KEY", "T keyup KEY" (T in seconds of
-/// unscaled time from start; KEY one key name, case-insensitive, a letter or digit standing for
-/// itself), "T pointer down|up|move X Y" (window pixels), "T pad CONTROL VALUE" (a stick or
-/// trigger from -1 to 1, a button 0 or 1), "#" starting a comment anywhere on a line, blank
-/// lines. Lines with the same time run in file order.
+/// Input from a script: lines "T click NAME", "T keydown KEY", "T keyup KEY", "T pointer X Y" (window
+/// pixels from the top left), "T press B" and "T release B" (pointer button 0 primary, 1 secondary,
+/// 2 middle), "T wheel N" (notches) and "T pad CONTROL VALUE" (a stick or trigger from -1 to 1, a
+/// button 0 or 1), with T in seconds of unscaled time from start; KEY one key
+/// name, case-insensitive, a letter or digit standing for itself; "#" starting a comment anywhere on
+/// a line, blank lines. Lines with the same time run in file order.
 /// </summary>
 public sealed class ScriptedInput
 {
-    public enum Kind { Click, KeyDown, KeyUp, Pointer, Pad }
+    public enum Kind { Click, KeyDown, KeyUp, Pointer, Press, Release, Wheel, Pad }
 
-    /// <summary>One line: for a pointer line <see cref="Name"/> is down, up or move at (X, Y); for a pad line it is the control and X its value.</summary>
-    public readonly record struct Step(double Time, Kind What, string Name, Key Key, int Line, float X = 0, float Y = 0);
+    public readonly record struct Step(double Time, Kind What, string Name, Key Key, int Line)
+    {
+        /// <summary>Where the pointer goes ("pointer"), or the notches ("wheel") or the pad control's value ("pad") in x.</summary>
+        public Vector2 Point { get; init; }
+
+        /// <summary>The pointer button ("press", "release").</summary>
+        public int Button { get; init; }
+    }
 
     /// <summary>The pad's controls a script may set.</summary>
     public static readonly string[] PadControls = ["leftx", "lefty", "rightx", "righty", "lefttrigger", "righttrigger", "south", "east", "west", "north", "start", "back"];
@@ -56,35 +64,40 @@ public sealed class ScriptedInput
                     list.Add(new Step(t, parts[1] == "keydown" ? Kind.KeyDown : Kind.KeyUp, arg, key, i + 1));
                     break;
                 case "pointer":
-                    list.Add(PointerStep(t, arg, source, i + 1));
+                {
+                    var xy = arg.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+                    if (xy.Length != 2 || !Number(xy[0], out float x) || !Number(xy[1], out float y))
+                        throw new FormatException($"{source}:{i + 1}: expected 'T pointer X Y', got '{EchoText.Cut(line)}'");
+                    list.Add(new Step(t, Kind.Pointer, arg, Key.None, i + 1) { Point = new Vector2(x, y) });
+                    break;
+                }
+                case "press":
+                case "release":
+                    if (!int.TryParse(arg, NumberStyles.None, CultureInfo.InvariantCulture, out int button) || button >= InputState.PointerButtons)
+                        throw new FormatException($"{source}:{i + 1}: unknown pointer button '{EchoText.Cut(arg)}'");
+                    list.Add(new Step(t, parts[1] == "press" ? Kind.Press : Kind.Release, arg, Key.None, i + 1) { Button = button });
+                    break;
+                case "wheel":
+                    if (!Number(arg, out float notches))
+                        throw new FormatException($"{source}:{i + 1}: expected 'T wheel N', got '{EchoText.Cut(line)}'");
+                    list.Add(new Step(t, Kind.Wheel, arg, Key.None, i + 1) { Point = new Vector2(notches, 0) });
                     break;
                 case "pad":
-                    list.Add(PadStep(t, arg, source, i + 1));
+                {
+                    var w = arg.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+                    string control = w.Length > 0 ? w[0].ToLowerInvariant() : "";
+                    if (w.Length != 2 || Array.IndexOf(PadControls, control) < 0 || !Number(w[1], out float value) || value is < -1 or > 1)
+                        throw new FormatException($"{source}:{i + 1}: expected 'T pad CONTROL VALUE' with VALUE from -1 to 1 (controls: {string.Join(", ", PadControls)}), got '{EchoText.Cut(line)}'");
+                    list.Add(new Step(t, Kind.Pad, control, Key.None, i + 1) { Point = new Vector2(value, 0) });
                     break;
+                }
                 default:
-                    throw new FormatException($"{source}:{i + 1}: unknown action '{EchoText.Cut(parts[1])}' (actions: click, keydown, keyup, pointer, pad)");
+                    throw new FormatException($"{source}:{i + 1}: unknown action '{EchoText.Cut(parts[1])}' (actions: click, keydown, keyup, pointer, press, release, wheel, pad)");
             }
         }
         // by time, and lines of one time in the order the file gives them
         list.Sort((a, b) => a.Time != b.Time ? a.Time.CompareTo(b.Time) : a.Line.CompareTo(b.Line));
         return new ScriptedInput(list);
-    }
-
-    static Step PointerStep(double t, string arg, string source, int line)
-    {
-        var w = arg.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        if (w.Length != 3 || w[0] is not ("down" or "up" or "move") || !Number(w[1], out float x) || !Number(w[2], out float y) || x < 0 || y < 0)
-            throw new FormatException($"{source}:{line}: expected 'T pointer down|up|move X Y' with X and Y in window pixels, got '{EchoText.Cut(arg)}'");
-        return new Step(t, Kind.Pointer, w[0], Key.None, line, x, y);
-    }
-
-    static Step PadStep(double t, string arg, string source, int line)
-    {
-        var w = arg.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        string control = w.Length > 0 ? w[0].ToLowerInvariant() : "";
-        if (w.Length != 2 || Array.IndexOf(PadControls, control) < 0 || !Number(w[1], out float value) || value is < -1 or > 1)
-            throw new FormatException($"{source}:{line}: expected 'T pad CONTROL VALUE' with VALUE from -1 to 1 (controls: {string.Join(", ", PadControls)}), got '{EchoText.Cut(arg)}'");
-        return new Step(t, Kind.Pad, control, Key.None, line, value);
     }
 
     static bool Number(string text, out float value) =>
@@ -150,11 +163,17 @@ public sealed class ScriptedInput
                     input.SetKey(s.Key, false);
                     break;
                 case Kind.Pointer:
-                    input.SetPointer(new System.Numerics.Vector2(s.X, s.Y));
-                    if (s.Name != "move") input.SetPointerButton(0, s.Name == "down");
+                    input.SetPointer(s.Point);
+                    break;
+                case Kind.Press:
+                case Kind.Release:
+                    input.SetPointerButton(s.Button, s.What == Kind.Press);
+                    break;
+                case Kind.Wheel:
+                    input.AddWheel(s.Point.X);
                     break;
                 case Kind.Pad:
-                    SetPad(input.DevicePad, s.Name, s.X);
+                    SetPad(input.DevicePad, s.Name, s.Point.X);
                     break;
             }
         }
