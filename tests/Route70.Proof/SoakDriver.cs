@@ -31,7 +31,7 @@ public sealed class SoakDriver
     public SoakDriver(SoakStep[] steps)
     {
         this.steps = steps;
-        due = steps.Length > 0 ? steps[0].Wait + 1 : int.MaxValue;
+        due = steps.Length > 0 ? steps[0].Wait + 2 : int.MaxValue;
     }
 
     /// <summary>The input given so far, as script lines.</summary>
@@ -40,7 +40,7 @@ public sealed class SoakDriver
     /// <summary>Buttons clicked.</summary>
     public int Clicks { get; private set; }
 
-    /// <summary>Gives the input due before frame <paramref name="frame"/> (counted from 1).</summary>
+    /// <summary>Gives the input due before frame <paramref name="frame"/> (counted from 1; the first input comes before frame 2).</summary>
     public void Before(int frame, Engine engine)
     {
         for (int i = undos.Count - 1; i >= 0; i--)
@@ -58,8 +58,9 @@ public sealed class SoakDriver
         }
     }
 
+    // input given before frame f (from 2 on) is due once f - 1 frames of 1/60 s have run: halfway between two frame starts
     void Say(int frame, string line) =>
-        Script.Add(((frame - 0.5) / 60).ToString("0.00000", CultureInfo.InvariantCulture) + " " + line);
+        Script.Add(((frame - 1.5) / 60).ToString("0.00000", CultureInfo.InvariantCulture) + " " + line);
 
     void Do(int frame, Engine engine, SoakStep s)
     {

@@ -5,10 +5,10 @@ public static class SoakReport
 {
     public static int Print(SoakRun run, int seed, bool adFaults, string scriptOut, TextWriter o)
     {
-        o.WriteLine($"soak seed {seed}{(adFaults ? " with ad faults" : "")}: {run.FramesRun} frames, {run.Clicks} clicks, scenes {string.Join(" ", run.Scenes)}");
+        o.WriteLine($"soak seed {seed}{(adFaults ? " with ad faults" : "")}: {run.FramesRun} frames, {run.Clicks} clicks, {run.Restarts} restarts after quitting, scenes {string.Join(" ", run.Scenes)}");
         o.WriteLine($"  panels seen: {string.Join(" ", run.Panels)} ({run.Panels.Count} of 8)");
         o.WriteLine($"  wallet: {run.Credits} credits, {run.Debits} debits, balance always equal to the start plus the logged changes");
-        o.WriteLine($"  rewarded ads shown {run.RewardedShows}, rewards paid {run.RewardsPaid}, paid twice {run.RewardsPaidTwice}; covers left up {run.CoversLeftUp}");
+        o.WriteLine($"  rewarded ads shown {run.RewardedShows}, rewards paid {run.RewardsPaid}, paid twice {run.RewardsPaidTwice}; covers left up {run.CoversLeftUp}; consent error lines {run.ConsentErrors}");
         if (run.MemorySamples.Count > 0)
             o.WriteLine($"  live heap after warm-up: {string.Join(" ", run.MemorySamples.Select(m => (m >> 20) + "MB"))}; growth {run.MemoryGrowth / 1048576.0:0.0} MB (limit {SoakRun.MemoryLimit >> 20} MB)");
         if (run.Failure == null)

@@ -49,64 +49,88 @@ public sealed class SoakRun
     public List<long> MemorySamples { get; } = new();
     public long MemoryGrowth { get; private set; }
 
-    /// <summary>Where the run ended: scene, balance, level state, as <see cref="EndOf"/> tells it.</summary>
+    /// <summary>Where the run ended, or first quit: scene, balance, level state, as <see cref="EndOf"/> tells it.</summary>
     public string End { get; private set; } = "";
 
     /// <summary>The scene, the balance and the level's state of an engine, to compare a run with its replay.</summary>
     public static string EndOf(Engine engine, PreferenceStore store) =>
         $"{engine.ActiveScene?.Name} coins {ScoreManager.Instance?.score ?? store.ReadInt(PrefKeys.HightScore)} state {GameMaster.Instance?.PanelName}";
 
-    /// <summary>Runs the soak; false with <see cref="Failure"/> saying what broke first.</summary>
+    /// <summary>Runs the soak; false with <see cref="Failure"/> saying what broke first. A game that quits is started again on the same data folder.</summary>
     public bool Run()
     {
         string dir = Path.Combine(Path.GetTempPath(), "r70-soak-" + Guid.NewGuid().ToString("N"));
         Log.ToConsole = false;
         Log.Clear();
-        var store = new FilePreferenceStore(dir);
+        var driver = new SoakDriver(input.Steps);
+        var state = new Tally { Balance = input.StartCoins, LastFrame = 0 };
         try
         {
-            store.WriteInt(PrefKeys.HightScore, input.StartCoins);
-            store.Flush();
-            var engine = new Engine(GameScenes.Catalog(new GameOptions()), store);
-            engine.AdNetwork.UseDataFolder(dir);
-            if (adFaults)
+            var first = new FilePreferenceStore(dir);
+            first.WriteInt(PrefKeys.HightScore, input.StartCoins);
+            first.Dispose();
+            while (Failure == null && state.LastFrame < frames)
             {
-                // half of the loads unfilled, and every answer of the network late
-                engine.AdNetwork.Settings.FillRate = 0.5;
-                engine.AdNetwork.Settings.LoadLatency = 3;
-                engine.AdNetwork.Settings.StartLatency = 2;
-            }
-            engine.LoadScene(GameScenes.Splash);
-            var driver = new SoakDriver(input.Steps);
-            var loop = new FrameLoop(engine);
-            try
-            {
-                Play(engine, store, driver, loop);
-            }
-            finally
-            {
-                Script = driver.Script;
-                Clicks = driver.Clicks;
+                var store = new FilePreferenceStore(dir);
+                try
+                {
+                    var engine = new Engine(GameScenes.Catalog(new GameOptions()), store);
+                    engine.AdNetwork.UseDataFolder(dir);
+                    if (adFaults)
+                    {
+                        // half of the loads unfilled, and every answer of the network late
+                        engine.AdNetwork.Settings.FillRate = 0.5;
+                        engine.AdNetwork.Settings.LoadLatency = 3;
+                        engine.AdNetwork.Settings.StartLatency = 2;
+                    }
+                    engine.LoadScene(GameScenes.Splash);
+                    Play(engine, store, driver, new FrameLoop(engine), state);
+                    if (End.Length == 0) End = EndOf(engine, store);
+                    if (engine.QuitRequested)
+                    {
+                        Restarts++;
+                        driver.Script.Add($"# the game quit at frame {state.LastFrame}; the soak starts it again on the same data folder");
+                    }
+                }
+                finally
+                {
+                    store.Dispose();
+                }
             }
         }
         finally
         {
-            store.Dispose();
+            Script = driver.Script;
+            Clicks = driver.Clicks;
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
+        MemoryGrowth = Growth(MemorySamples);
+        if (MemoryGrowth > MemoryLimit) Fail(frames, $"the live heap grew {MemoryGrowth >> 20} MB after warm-up");
         return Failure == null;
     }
 
-    void Play(Engine engine, PreferenceStore store, SoakDriver driver, FrameLoop loop)
+    /// <summary>Error lines of the consent step (its failures are written at error level by design).</summary>
+    public int ConsentErrors { get; private set; }
+
+    /// <summary>Times the game quit and was started again.</summary>
+    public int Restarts { get; private set; }
+
+    sealed class Tally
     {
-        long balance = input.StartCoins;
-        int coverFrames = 0;
-        bool paidThisShow = true;
-        object? lastRewarded = null, lastScene = null;
+        public long Balance;
+        public int LastFrame;
+        public bool PaidThisShow = true;
+        public object? LastRewarded;
+        public int CoverFrames;
+    }
+
+    void Play(Engine engine, PreferenceStore store, SoakDriver driver, FrameLoop loop, Tally t)
+    {
+        object? lastScene = null;
         int warm = Math.Min(20000, frames / 5), every = 5000;
-        for (int frame = 1; frame <= frames; frame++)
+        for (int frame = t.LastFrame + 1; frame <= frames && !engine.QuitRequested; frame++)
         {
-            FramesRun = frame;
+            FramesRun = t.LastFrame = frame;
             driver.Before(frame, engine);
             try
             {
@@ -121,6 +145,12 @@ public sealed class SoakRun
             Log.Clear();
             foreach (string line in lines)
             {
+                // the consent step writes its own failures at error level, as it should; they are counted, not faults
+                if (line.StartsWith("error consent:", StringComparison.Ordinal))
+                {
+                    ConsentErrors++;
+                    continue;
+                }
                 if (line.StartsWith("error", StringComparison.Ordinal))
                 {
                     Fail(frame, "error line: " + line);
@@ -128,14 +158,14 @@ public sealed class SoakRun
                 }
                 if (Coins(line) is long change)
                 {
-                    balance += change;
+                    t.Balance += change;
                     if (change > 0) Credits++;
                     else Debits++;
                 }
                 if (line.Contains("granted a reward", StringComparison.Ordinal) || line.Contains("granded a reward", StringComparison.Ordinal))
                 {
-                    if (paidThisShow) RewardsPaidTwice++;
-                    paidThisShow = true;
+                    if (t.PaidThisShow) RewardsPaidTwice++;
+                    t.PaidThisShow = true;
                     RewardsPaid++;
                 }
             }
@@ -152,9 +182,9 @@ public sealed class SoakRun
 
             // the wallet (or, in a scene without one, the stored balance) against the logged changes
             int shown = ScoreManager.Instance?.score ?? store.ReadInt(PrefKeys.HightScore);
-            if (!fresh && shown != balance)
+            if (!fresh && shown != t.Balance)
             {
-                Fail(frame, $"the balance is {shown}, the logged credits and debits make it {balance}");
+                Fail(frame, $"the balance is {shown}, the logged credits and debits make it {t.Balance}");
                 return;
             }
 
@@ -177,15 +207,15 @@ public sealed class SoakRun
             }
 
             var net = engine.AdNetwork;
-            if (net.OnScreen is RewardedSpot or RewardedInterstitialSpot && !ReferenceEquals(net.OnScreen, lastRewarded))
+            if (net.OnScreen is RewardedSpot or RewardedInterstitialSpot && !ReferenceEquals(net.OnScreen, t.LastRewarded))
             {
-                lastRewarded = net.OnScreen;
+                t.LastRewarded = net.OnScreen;
                 RewardedShows++;
-                paidThisShow = false;
+                t.PaidThisShow = false;
             }
             bool coverUp = engine.FindByName("LoadingAdCanvas") != null;
-            coverFrames = coverUp && net.OnScreen == null ? coverFrames + 1 : 0;
-            if (coverFrames > CoverFrames)
+            t.CoverFrames = coverUp && net.OnScreen == null ? t.CoverFrames + 1 : 0;
+            if (t.CoverFrames > CoverFrames)
             {
                 CoversLeftUp++;
                 Fail(frame, $"the loading cover has stood {CoverFrames / 60} s with no ad on the screen");
@@ -194,9 +224,6 @@ public sealed class SoakRun
 
             if (frame >= warm && frames >= 4 * every && (frame - warm) % every == 0) MemorySamples.Add(GC.GetTotalMemory(true));
         }
-        End = EndOf(engine, store);
-        MemoryGrowth = Growth(MemorySamples);
-        if (MemoryGrowth > MemoryLimit) Fail(frames, $"the live heap grew {MemoryGrowth >> 20} MB after warm-up");
     }
 
     // the largest sample of the last third against the largest of the first: scenes differ, a leak keeps climbing
@@ -215,10 +242,18 @@ public sealed class SoakRun
         (GameMaster.WastedState, m.WastedPanel), (GameMaster.WatchVideoState, m.WatchVideoPanel),
     ];
 
-    /// <summary>The change a wallet line tells ("info coins: +200, balance 1200"), or null.</summary>
+    /// <summary>
+    /// The change a line tells: the wallet's ("info coins: +200, balance 1200") or the garage's
+    /// purchase, which goes straight into the balance ("info bought the red bus for 300 coins"); or null.
+    /// </summary>
     public static long? Coins(string line)
     {
-        const string mark = "info coins: ";
+        const string bought = "info bought ", paid = " coins", mark = "info coins: ";
+        if (line.StartsWith(bought, StringComparison.Ordinal) && line.EndsWith(paid, StringComparison.Ordinal))
+        {
+            int at = line.LastIndexOf(" for ", StringComparison.Ordinal) + 5;
+            return at > 5 && long.TryParse(line.AsSpan(at, line.Length - paid.Length - at), NumberStyles.None, CultureInfo.InvariantCulture, out long price) ? -price : null;
+        }
         if (!line.StartsWith(mark, StringComparison.Ordinal)) return null;
         int end = line.IndexOf(',', mark.Length);
         return end > 0 && long.TryParse(line.AsSpan(mark.Length, end - mark.Length), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n) ? n : null;

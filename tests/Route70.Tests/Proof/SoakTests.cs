@@ -17,7 +17,7 @@ public sealed class SoakTests(ITestOutputHelper output)
     [InlineData(true)]
     public void A_short_soak_of_random_input_breaks_no_rule_of_the_game(bool adFaults)
     {
-        var run = Soak.Run(8000, seed: 14, adFaults, shrinkSeconds: 20, TextWriter.Null);
+        var run = Soak.Run(20000, seed: 17, adFaults, shrinkSeconds: 20, TextWriter.Null);
         output.WriteLine($"{run.FramesRun} frames, {run.Clicks} clicks, scenes {string.Join(" ", run.Scenes)}, panels {string.Join(" ", run.Panels)}");
         Assert.True(run.Failure == null, run.Failure + "\n" + string.Join("\n", run.Script.TakeLast(30)));
         Assert.Contains(GameScenes.Level, run.Scenes);
@@ -41,7 +41,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             engine.LoadScene(GameScenes.Splash);
             var host = new HeadlessHost(engine) { Script = ScriptedInput.Parse(string.Join("\n", run.Script)) };
             Log.Clear();
-            host.Run(3000);
+            host.Run(3000); // up to the end, or to where the game quits
             Assert.DoesNotContain(Log.LinesWithLevel, l => l.StartsWith("error"));
             Assert.Equal(run.End, SoakRun.EndOf(engine, store));
         }
