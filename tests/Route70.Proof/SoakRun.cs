@@ -60,6 +60,7 @@ public sealed class SoakRun
     public bool Run()
     {
         string dir = Path.Combine(Path.GetTempPath(), "r70-soak-" + Guid.NewGuid().ToString("N"));
+        bool echo = Log.ToConsole;
         Log.ToConsole = false;
         Log.Clear();
         var driver = new SoakDriver(input.Steps);
@@ -102,6 +103,7 @@ public sealed class SoakRun
         {
             Script = driver.Script;
             Clicks = driver.Clicks;
+            Log.ToConsole = echo;
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
         MemoryGrowth = Growth(MemorySamples);
