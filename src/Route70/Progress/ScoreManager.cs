@@ -80,8 +80,9 @@ public sealed class ScoreManager : Behaviour
     }
 
     // one line a change, so the balance can be followed in the log: "coins: +200, balance 1200"
+    // (formatted into the log without culture, making no text of its own)
     void Said(long change) =>
-        Log.Info($"coins: {change.ToString("+0;-0;0", CultureInfo.InvariantCulture)}, balance {score.ToString(CultureInfo.InvariantCulture)}");
+        Log.Info($"coins: {(change > 0 ? "+" : "")}{change}, balance {score}");
 
     static int Saturated(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
