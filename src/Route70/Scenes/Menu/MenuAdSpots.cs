@@ -21,8 +21,10 @@ public sealed class MenuAdSpots : Behaviour
 
     public SceneObject? SponsoredButton;
 
-    /// <summary>The menu's pop-ups: while one is open the native panels are put away.</summary>
-    public SceneObject?[] Covers = Array.Empty<SceneObject?>();
+    /// <summary>The menu whose pop-ups put the native panels away while one is open.</summary>
+    public MenuUi? Menu;
+
+    SceneObject?[] covers = Array.Empty<SceneObject?>();
 
     int asks;
     bool begun;
@@ -32,6 +34,7 @@ public sealed class MenuAdSpots : Behaviour
 
     protected override void OnStartUp()
     {
+        if (Menu != null) covers = new[] { Menu.SettingsPanel, Menu.ExitPanel, Menu.DailyRewardPanel, Menu.RewardSuccessPanel, Menu.LoadingSplash };
         SponsoredButton?.SetActive(false);
         begun = true;
         Ask();
@@ -45,7 +48,7 @@ public sealed class MenuAdSpots : Behaviour
     protected override void OnFrame()
     {
         bool now = false;
-        for (int i = 0; i < Covers.Length; i++) now |= Covers[i] is { } c && c.ActiveInHierarchy;
+        for (int i = 0; i < covers.Length; i++) now |= covers[i] is { } c && c.ActiveInHierarchy;
         if (now == covered) return;
         covered = now;
         if (covered) PutAway();

@@ -20,10 +20,8 @@ public static class MenuAds
     {
         var mainMenu = ui.MainMenu.Transform;
         new SceneObject("ConsentFlow").Add(new ConsentFlow { TestDeviceID = AdControllerPrefab.TestDevice });
-        var spots = mainMenu.Object.Add(new MenuAdSpots
-        {
-            Covers = new[] { ui.SettingsPanel, ui.ExitPanel, ui.DailyRewardPanel, ui.RewardSuccessPanel, ui.LoadingSplash },
-        });
+        // the pop-ups are built after the main menu: the spots look at them once the scene is whole
+        var spots = mainMenu.Object.Add(new MenuAdSpots { Menu = ui });
         spots.SponsoredButton = UiFactory.Button(mainMenu, "SponsoredButton", "SPONSORED GAME", UiFactory.TopLeft, new Vector2(20, 344), new Vector2(196, 50),
             new Colour(0.97f, 0.56f, 0.1f), spots.OpenSponsored, 20).Object;
         UiFactory.Button(mainMenu, "AdInspectorButton", "AD INSPECTOR", UiFactory.TopLeft, new Vector2(224, 344), new Vector2(196, 50),

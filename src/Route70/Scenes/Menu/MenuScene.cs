@@ -30,6 +30,7 @@ public static class MenuScene
         MenuTopBar.Build(ui, ui.TopBar.Transform);
         var screens = ui.Screens.Transform;
         MainMenuPanel.Build(ui, screens);
+        MenuAds.Build(ui);
         ModePanel.Build(ui, screens);
         LevelSelectPanel.Build(ui, screens);
         GaragePanel.Build(ui, screens);
@@ -39,7 +40,6 @@ public static class MenuScene
         SettingsPanel.Build(ui, popups);
         ExitPanel.Build(ui, popups);
         DailyRewardPanel.Build(ui, popups);
-        MenuAds.Build(ui);
 
         ui.Navigation.Screens = new[] { ui.MainMenu, ui.ModeScreen, ui.LevelScreen, ui.GarageScreen, ui.GunShopScreen };
         // the bus chosen last stands on the turntable until the garage opens
