@@ -30,6 +30,7 @@ internal sealed unsafe class FrameDrawer
     readonly UiRenderer ui = new();
     readonly AdLayerDrawer ads = new();
     readonly SceneList scene = new();
+    readonly GizmoPass gizmos = new();
     GpuCache? cache;
     LitShader? lit;
     LitShader? litMany;
@@ -93,9 +94,16 @@ internal sealed unsafe class FrameDrawer
             DrawCamera(scene.Cameras[i], i == 0, skyMaterial, light, width, height);
 
         if (blurred) dof!.End(focus!.FocalDistance, focus.Strength, Near(main), Far(main));
+        if (engine.DebugOverlay) DrawGizmos(engine, main, width, height);
         ui.Draw(engine);
         DrawAds(engine);
         if (frame % 300 == 0) cache!.Evict(frame, UnusedFrames);
+    }
+
+    void DrawGizmos(Engine engine, Camera main, int width, int height)
+    {
+        scene.CameraPose(main, out var eye, out var rotation);
+        gizmos.Draw(engine.Gizmos, new CameraView(eye, rotation, main.FieldOfView, (float)width / height, Near(main), Far(main)));
     }
 
     /// <summary>The ad network's views go over everything, the game's widgets included.</summary>

@@ -250,15 +250,23 @@ internal sealed class UiRenderer
         var tex = textures.Get(raw.Texture!);
         var uv = raw.Uv;
         var src = new Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
-        Raylib.DrawTexturePro(tex, src, ToRl(n.Screen), Vector2.Zero, 0, ToColor(c, n.Alpha));
+        if (raw.Rotation == 0)
+        {
+            Raylib.DrawTexturePro(tex, src, ToRl(n.Screen), Vector2.Zero, 0, ToColor(c, n.Alpha));
+            return;
+        }
+        // turned about the middle: the destination is placed by its middle, the origin at its middle
+        var r = n.Screen;
+        var half = new Vector2(r.Width / 2, r.Height / 2);
+        var dst = new Rectangle(r.X + half.X, r.Y + half.Y, r.Width, r.Height);
+        Raylib.DrawTexturePro(tex, src, dst, half, raw.Rotation, ToColor(c, n.Alpha));
     }
 
     // ---- text ----------------------------------------------------------------------
 
     void DrawLabel(UiNode n, TextLabel label)
     {
-        string text = label.Text;
-        if (string.IsNullOrEmpty(text)) return;
+        if (label.Chars.IsEmpty) return;
         float alpha = label.Colour.A * n.Alpha;
         if (alpha <= 0.002f) return;
         var face = label.Bold ? bold! : regular!;
@@ -280,7 +288,7 @@ internal sealed class UiRenderer
 
     void DrawLines(UiNode n, TextLabel label, TextLayout layout, UiFont face, UiFontAtlas atlas, float px, float kx, float ky, Vector2 offset, Color colour)
     {
-        string text = label.Text;
+        var text = label.Chars;
         Rect box = n.RefRect;
         float total = layout.LineCount * layout.LineHeight;
         float top = label.VerticalAlign switch
@@ -309,7 +317,7 @@ internal sealed class UiRenderer
     }
 
     /// <summary>Draws the characters from <paramref name="start"/> to <paramref name="end"/> on one line: window x = origin + kx * (x + pen).</summary>
-    internal static void DrawRun(string text, int start, int end, float originX, float kx, float x, float sy, float fontSize, UiFont face, UiFontAtlas atlas,
+    internal static void DrawRun(ReadOnlySpan<char> text, int start, int end, float originX, float kx, float x, float sy, float fontSize, UiFont face, UiFontAtlas atlas,
         float scale, float boldShift, Color colour)
     {
         float pen = 0;

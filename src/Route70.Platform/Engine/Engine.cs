@@ -92,6 +92,12 @@ public sealed class Engine : Stage
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The debug overlay (F3): scene markers drawn over the view. Off in normal play.</summary>
+    public bool DebugOverlay { get; set; }
+
+    /// <summary>The scene markers gathered for this frame's debug overlay (empty while it is off).</summary>
+    public Gizmos Gizmos { get; } = new();
+
     /// <summary>Asks the program to end after this frame; the host flushes the store.</summary>
     public void Quit()
     {
@@ -151,6 +157,7 @@ public sealed class Engine : Stage
         Clock.Advance(realStep);
         Input.BeginFrame(Clock.RealFrameStep);
         Notices.Tick(Clock.RealFrameStep);
+        if (Input.WentDown(Key.F3)) DebugOverlay = !DebugOverlay;
         // the ad network first: what its threads sent runs now, and its views take the input they need
         AdNetwork.Frame(Clock.RealFrameStep, Input, ScreenSize);
         Ui.Route();
@@ -182,6 +189,7 @@ public sealed class Engine : Stage
         Sequences.Run(Clock.FrameStep, Clock.RealFrameStep);
         Calls.Run(Clock.FrameStep);
         Lifecycle.RunLateHooks();
+        Gizmos.Collect(this, DebugOverlay);
         Audio.Update();
     }
 

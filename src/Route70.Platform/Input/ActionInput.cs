@@ -126,13 +126,27 @@ public sealed class ActionInput
     /// <summary>How far the action is asked for: 1 for a held key, else the strongest pad control.</summary>
     public float Value(InputAction action) => KeyHeld(action) ? 1f : PadValue(action);
 
-    /// <summary>Takes this frame's press of the action's keys and pad controls, so later readers do not act on it again.</summary>
-    public void Consume(InputAction action)
+    /// <summary>The action went down through a key other than <paramref name="besides"/> or through the pad.</summary>
+    public bool WentDownBesides(InputAction action, Key besides)
     {
         for (int s = 0; s < ActionBindings.KeySlots; s++)
         {
             var k = Bindings.KeyAt(action, s);
-            if (k != Key.None) input.Consume(k);
+            if (k != Key.None && k != besides && input.WentDown(k)) return true;
+        }
+        return PadWentDown(action);
+    }
+
+    /// <summary>Takes this frame's press of the action's keys and pad controls, so later readers do not act on it again.</summary>
+    public void Consume(InputAction action) => ConsumeBesides(action, Key.None);
+
+    /// <summary>As <see cref="Consume"/>, leaving one key's press to later readers.</summary>
+    public void ConsumeBesides(InputAction action, Key besides)
+    {
+        for (int s = 0; s < ActionBindings.KeySlots; s++)
+        {
+            var k = Bindings.KeyAt(action, s);
+            if (k != Key.None && k != besides) input.Consume(k);
         }
         for (int s = 0; s < ActionBindings.PadSlots; s++)
         {

@@ -17,6 +17,9 @@ public sealed class FocusGroup : Component
     /// <summary>The button the back action clicks (a close or resume button), or null.</summary>
     public Button? Back { get; set; }
 
+    /// <summary>Escape is left to the game here (a screen where it has a meaning of its own); the other back keys and the pad still go back.</summary>
+    public bool LeavesEscape { get; set; }
+
     /// <summary>The widget that had the focus when the group last lost the top.</summary>
     internal Component? Remembered;
 

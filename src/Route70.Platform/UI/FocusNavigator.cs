@@ -69,9 +69,10 @@ internal sealed class FocusNavigator
             if (Focused is Button b) b.Click();
             return;
         }
-        if (actions.WentDown(InputAction.MenuBack) && group.Back is { } back && back.IsLive)
+        if (group.Back is { } back && back.IsLive && (group.LeavesEscape ? actions.WentDownBesides(InputAction.MenuBack, Key.Escape) : actions.WentDown(InputAction.MenuBack)))
         {
-            actions.Consume(InputAction.MenuBack);
+            if (group.LeavesEscape) actions.ConsumeBesides(InputAction.MenuBack, Key.Escape);
+            else actions.Consume(InputAction.MenuBack);
             back.Click();
             return;
         }

@@ -12,11 +12,19 @@ public class ScriptedInputTests
     [InlineData("3 keyup", "script:1: expected")]
     [InlineData("-1 keydown Up", "script:1: expected")]
     [InlineData("1 keydown 265", "script:1: unknown key '265'")]
+    [InlineData("1 pointer 40", "script:1: expected 'T pointer X Y'")]
+    [InlineData("1 pointer 40 up", "script:1: expected 'T pointer X Y'")]
+    [InlineData("1 press 3", "script:1: unknown pointer button '3'")]
+    [InlineData("1 release -1", "script:1: unknown pointer button '-1'")]
+    [InlineData("1 wheel lots", "script:1: expected 'T wheel N'")]
     [InlineData("1 keydown A,B", "script:1: unknown key 'A,B' (keys: A to Z, 0 to 9, ")]
     [InlineData("1 keydown Up,Down", "script:1: unknown key 'Up,Down' (keys: ")]
     [InlineData("1 keydown 12", "script:1: unknown key '12'")]
     [InlineData("1 keydown Up Down", "script:1: unknown key 'Up Down'")]
     [InlineData("1 keydown #Up", "script:1: expected")]
+    [InlineData("1 pad leftx 2", "script:1: expected 'T pad CONTROL VALUE'")]
+    [InlineData("1 pad wheel 0.5", "script:1: expected 'T pad CONTROL VALUE'")]
+    [InlineData("1 pad lefty NaN", "script:1: expected 'T pad CONTROL VALUE'")]
     public void Unknown_lines_are_refused_at_start_naming_the_line(string text, string message)
     {
         var e = Assert.Throws<FormatException>(() => ScriptedInput.Parse(text));
@@ -40,6 +48,44 @@ public class ScriptedInputTests
         Assert.False(engine.Input.IsHeld(Key.Up));
         Assert.True(engine.Input.IsHeld(Key.Escape));
         Assert.True(script.Finished);
+    }
+
+    [Fact]
+    public void The_pointer_moves_presses_and_turns_the_wheel_at_its_times()
+    {
+        var script = ScriptedInput.Parse("0.1 pointer 400 300\n0.2 press 0\n0.3 pointer 460 280\n0.4 release 0\n0.4 wheel -2");
+        var engine = TestScene.Start(_ => { });
+        var host = new HeadlessHost(engine) { Script = script };
+        host.Run(7); // past 0.1 s
+        Assert.Equal(new System.Numerics.Vector2(400, 300), engine.Input.PointerPosition);
+        host.Run(6); // past 0.2 s
+        Assert.True(engine.Input.IsPointerHeld(0));
+        host.Run(6); // past 0.3 s: the move shows as this frame's drag
+        Assert.Equal(new System.Numerics.Vector2(60, -20), engine.Input.PointerDelta);
+        host.Run(6);
+        Assert.False(engine.Input.IsPointerHeld(0));
+        Assert.Equal(-2f, engine.Input.Wheel);
+        Assert.True(script.Finished);
+    }
+
+    [Fact]
+    public void Pad_lines_set_the_first_pads_sticks_triggers_and_buttons_at_their_times()
+    {
+        var script = ScriptedInput.Parse("0.1 pad LeftX -0.5\n0.1 pad south 1\n0.3 pad righttrigger 1\n0.3 pad south 0");
+        var engine = TestScene.Start(_ => { });
+        var host = new HeadlessHost(engine) { Script = script };
+        bool southAtMiddle = false;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            host.Run(1);
+            if (frame == 14) southAtMiddle = engine.Input.Gamepad.South;
+        }
+        var pad = engine.Input.Gamepad;
+        Assert.True(southAtMiddle);
+        Assert.True(pad.Connected);
+        Assert.Equal(-0.5f, pad.LeftX);
+        Assert.False(pad.South);
+        Assert.Equal(1f, pad.RightTrigger);
     }
 
     [Theory]

@@ -45,6 +45,9 @@ public static class LevelHud
         ui.CoinsText.Bold = true;
         ui.PauseButton = UiFactory.Button(p, "PauseButton", "II", UiFactory.TopRight, new Vector2(-20, 16), new Vector2(76, 66), LevelColours.Blue, Nothing, 34);
 
+        // the way to the finish, beside the countdown
+        FinishArrow.Build(p);
+
         // fuel gauge, under the badge
         var fuel = UiFactory.Box(p, "FuelBox", UiFactory.TopLeft, new Vector2(20, 92), new Vector2(300, 62));
         fuel.Add(new UiImage { Colour = LevelColours.Plate, CornerRadius = 14 });
@@ -95,6 +98,7 @@ public static class LevelHud
         ui.WalkBack = Arrow(w, "WalkBackButton", "S", new Vector2(110, -30));
         ui.WalkLeft = Arrow(w, "WalkLeftButton", "A", new Vector2(30, -100));
         ui.WalkRight = Arrow(w, "WalkRightButton", "D", new Vector2(190, -100));
+        CrosshairHud.Build(w);
         UiFactory.Label(w, "WalkHint", "DRAG TO LOOK AROUND", 18, UiFactory.BottomRight, new Vector2(-30, -34), new Vector2(320, 30), TextAlign.Right, LevelColours.Soft).Shadow = true;
 
         // a level file that could not be read

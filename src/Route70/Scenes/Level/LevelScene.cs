@@ -1,4 +1,5 @@
 using Route70.Platform;
+using Route70.Cameras;
 using Route70.Levels;
 using Route70.Platform.Audio;
 using Route70.Platform.Core;
@@ -74,6 +75,7 @@ public static class LevelScene
         // where the bus stands when no level object is on (a stored index out of range, or a broken level)
         var fallback = new SceneObject("FallbackSpawnPoint");
         fallback.Add(new Spawnpoint());
+        fallback.Add(new DrawGizmos());
 
         var crash = new SceneObject("CollisionSound");
         crash.Add(new AudioSource { Clip = SynthClips.Crash, Volume = 1f });
@@ -121,6 +123,8 @@ public static class LevelScene
             camPanel = ui.CameraToast,
         });
         var walker = WalkerRig.Build(ui);
+        // the level starts at the wheel: the walking controls (and the crosshair's first look for its camera) wait for the first walk
+        ui.WalkControls.SetActive(false);
         var modes = new SceneObject("PlayManager").Add(new PlayManager
         {
             players = walker,

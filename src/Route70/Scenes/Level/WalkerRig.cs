@@ -18,7 +18,7 @@ public static class WalkerRig
         walker.Add(new PhysicsBody { Mass = 80f });
         walker.Add(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
 
-        var head = new SceneObject("FootCamera", walker.Transform);
+        var head = new SceneObject("FootCamera", walker.Transform) { Tag = "MainCamera" };
         head.Transform.LocalPosition = new Vector3(0, 1.65f, 0);
         head.Add(new Camera { FieldOfView = 70f, Near = 0.05f, Far = 500f });
         head.Add(new AudioListener());

@@ -26,7 +26,7 @@ public static class DesktopOverlayBuilder
         var card = UiFactory.Box(controls.Transform, "ControlsCard", UiFactory.Centre, Vector2.Zero, new Vector2(1060, height));
         card.Add(new UiImage { Colour = LevelColours.Card, CornerRadius = 22, Shadow = true, OutlineWidth = 3, OutlineColour = LevelColours.Gold });
         var c = card.Transform;
-        UiFactory.Label(c, "ControlsTitle", "CONTROLS", 38, UiFactory.Top, new Vector2(0, 14), new Vector2(600, 48), colour: LevelColours.Gold).Bold = true;
+        UiFactory.Label(c, "ControlsOverlayTitle", "CONTROLS", 38, UiFactory.Top, new Vector2(0, 14), new Vector2(600, 48), colour: LevelColours.Gold).Bold = true;
         var header = new Colour(1, 1, 1, 0.6f);
         UiFactory.Label(c, "ControlsActionHeader", "ACTION", 17, UiFactory.TopLeft, new Vector2(40, 76), new Vector2(320, 24), TextAlign.Left, header).Bold = true;
         UiFactory.Label(c, "ControlsKeysHeader", "KEYBOARD", 17, UiFactory.TopLeft, new Vector2(380, 76), new Vector2(320, 24), TextAlign.Left, header).Bold = true;

@@ -37,6 +37,21 @@ public sealed class SettingsScreen : Behaviour
 
     public readonly List<BindingCell> Cells = new();
 
+    /// <summary>
+    /// Escape belongs to the scene (the menu asks whether to leave on it): the screen closes, even
+    /// while a cell listens, and leaves the key to the scene; a click elsewhere cancels a cell then.
+    /// </summary>
+    public bool EscapeLeavesToGame
+    {
+        get => escapeLeaves;
+        set
+        {
+            escapeLeaves = value;
+            if (Focus != null) Focus.LeavesEscape = value;
+        }
+    }
+
+    bool escapeLeaves;
     int page;
     int seen = -1;
     BindingCell? listening;
@@ -105,7 +120,8 @@ public sealed class SettingsScreen : Behaviour
         cell.Button.Normal = ListeningTint;
         cell.Caption.Text = SettingsLabels.Listening;
         string what = cell.Pad ? "a pad button, stick or trigger" : "a key";
-        SetMessage($"Press {what} for {InputNames.Of(cell.Action)}. Escape cancels, Delete empties the slot.", HintColour, ListenSeconds + 1);
+        string cancel = escapeLeaves ? "A click elsewhere cancels" : "Escape cancels";
+        SetMessage($"Press {what} for {InputNames.Of(cell.Action)}. {cancel}, Delete empties the slot.", HintColour, ListenSeconds + 1);
     }
 
     void StopListening()
@@ -129,6 +145,11 @@ public sealed class SettingsScreen : Behaviour
     {
         if (!IsOpen) return;
         float dt = Clock.RealFrameStep;
+        if (escapeLeaves && Game.Input.IsHeld(Key.Escape))
+        {
+            Close();
+            return;
+        }
         if (listening != null) Hear(dt);
         if (Game.Settings.Version != seen) Refresh();
         if (messageLeft > 0)

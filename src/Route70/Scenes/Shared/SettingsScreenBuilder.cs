@@ -33,13 +33,13 @@ public static class SettingsScreenBuilder
     public static SettingsScreen Build(string name = "SettingsCanvas")
     {
         var canvas = UiFactory.Canvas(name, CanvasOrder);
-        var panel = UiFactory.Group(canvas.Transform, "SettingsPanel");
-        UiFactory.FullScreen(panel.Transform, "SettingsBackdrop", LevelColours.Dim);
-        var card = UiFactory.Box(panel.Transform, "SettingsCard", UiFactory.Centre, Vector2.Zero, new Vector2(CardWidth, CardHeight));
+        var panel = UiFactory.Group(canvas.Transform, "SettingsScreenPanel");
+        UiFactory.FullScreen(panel.Transform, "SettingsScreenBackdrop", LevelColours.Dim);
+        var card = UiFactory.Box(panel.Transform, "SettingsScreenCard", UiFactory.Centre, Vector2.Zero, new Vector2(CardWidth, CardHeight));
         card.Add(new UiImage { Colour = LevelColours.Card, CornerRadius = 22, Shadow = true, OutlineWidth = 3, OutlineColour = LevelColours.Blue });
-        var band = UiFactory.Box(card.Transform, "SettingsBand", UiFactory.Top, Vector2.Zero, new Vector2(CardWidth, 78));
+        var band = UiFactory.Box(card.Transform, "SettingsScreenBand", UiFactory.Top, Vector2.Zero, new Vector2(CardWidth, 78));
         band.Add(new UiImage { Colour = LevelColours.Blue, CornerRadius = 22, Bevel = true });
-        UiFactory.Label(band.Transform, "SettingsTitle", "SETTINGS", 44, UiFactory.Centre, new Vector2(0, 2), new Vector2(600, 64)).Bold = true;
+        UiFactory.Label(band.Transform, "SettingsScreenTitle", "SETTINGS", 44, UiFactory.Centre, new Vector2(0, 2), new Vector2(600, 64)).Bold = true;
 
         var screen = canvas.Add(new SettingsScreen { Panel = panel });
         var c = card.Transform;

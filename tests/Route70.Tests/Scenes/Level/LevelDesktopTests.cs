@@ -28,6 +28,16 @@ public sealed class LevelDesktopTests
         Assert.Equal(left - 1f, run.Master.TimeLeft, 1);
     }
 
+    static bool SpinUntil(Engine engine, Func<bool> condition, double seconds)
+    {
+        for (int i = 0; i < seconds * 60; i++)
+        {
+            if (condition()) return true;
+            engine.Step(1f / 60f);
+        }
+        return condition();
+    }
+
     [Fact]
     public void The_pad_alone_pauses_resumes_and_takes_the_end_panel_to_the_next_level()
     {
@@ -50,7 +60,7 @@ public sealed class LevelDesktopTests
     }
 
     [Fact]
-    public void The_pad_alone_goes_from_the_splash_through_the_menu_into_a_level()
+    public void The_pad_alone_goes_from_a_first_start_through_the_consent_question_and_the_menu_screens_into_a_level()
     {
         var engine = SceneStart.Start(GameScenes.Splash);
         engine.Seconds(12);
@@ -58,7 +68,23 @@ public sealed class LevelDesktopTests
         engine.Press(PadControl.South);
         engine.Seconds(0.2);
         Assert.Equal(GameScenes.Menu, engine.ActiveScene!.Name);
+        // a first start asks for consent: the network's own view takes the pad
+        Assert.True(SpinUntil(engine, () => engine.AdNetwork.DialogOnScreen != null, 5));
+        engine.Press(PadControl.South);
+        Assert.Null(engine.AdNetwork.DialogOnScreen);
+        // then the daily reward opens by itself on a first start; B closes it
+        Assert.True(SpinUntil(engine, () => engine.Ui.FocusGroup?.Name == "DailyRewardPanel", 5));
+        engine.Press(PadControl.East);
+        engine.Seconds(0.5);
         Assert.Equal("PlayButton", engine.Ui.Focused?.Name);
+        engine.Press(PadControl.South);
+        engine.Seconds(0.5);
+        Assert.Equal("Mode0", engine.Ui.Focused?.Name);
+        engine.Press(PadControl.DPadRight);
+        Assert.Equal("Mode1", engine.Ui.Focused?.Name);
+        engine.Press(PadControl.South);
+        engine.Seconds(0.5);
+        Assert.Equal("Level0", engine.Ui.Focused?.Name); // the level to play next
         engine.Press(PadControl.South);
         engine.Seconds(0.2);
         Assert.Equal(GameScenes.Level, engine.ActiveScene!.Name);

@@ -119,4 +119,27 @@ public class LevelViewTests
     }
 
     static float CameraAngle(Vector3 a, Vector3 b) => MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f)) * Angles.Rad2Deg;
+
+    [Fact]
+    public void On_foot_the_crosshair_looks_through_the_walker_s_eyes_and_marks_the_people_waiting()
+    {
+        using var run = new LevelRun(0);
+        run.Frames(2);
+        run.Click("LeaveBusButton");
+        run.Frames(3);
+        var crosshair = run.Engine.FindFirst<Route70.Cameras.CrosssHairTransform>()!;
+        Assert.NotNull(crosshair);
+        Assert.Equal("FootCamera", crosshair.cam!.Object.Name);
+
+        var people = run.Engine.Objects.Where(o => o.Tag == "Flesh" && o.IsLive).ToList();
+        Assert.Equal(Bystanders.Count, people.Count);
+        var walker = run.Find("Walker")!.Transform;
+        var nearest = people.OrderBy(p => Vector3.Distance(p.Transform.Position, walker.Position)).First();
+        Vector3 to = nearest.Transform.Position - walker.Position;
+        walker.Rotation = Angles.FromEuler(0, MathF.Atan2(to.X, to.Z) * Angles.Rad2Deg, 0);
+        run.Frames(2);
+        var player = crosshair.Get<Platform.Animation.AnimationPlayer>()!;
+        Assert.Equal("crosshair", player.Playing);
+        Assert.Equal(0.35f, run.Find("CrosshairRing")!.Get<Platform.UI.UiImage>()!.Colour.A, 3);
+    }
 }

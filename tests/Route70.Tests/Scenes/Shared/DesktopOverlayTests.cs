@@ -48,7 +48,7 @@ public sealed class DesktopOverlayTests
         var engine = SceneStart.Start(GameScenes.Menu);
         engine.Seconds(0.1);
         var first = DesktopOverlay.Instance!;
-        Assert.True(engine.Ui.ClickByName("SandboxButton"));
+        engine.LoadSceneAsync(GameScenes.Sandbox);
         engine.Seconds(0.2);
         Assert.Equal(GameScenes.Sandbox, engine.ActiveScene!.Name);
         Assert.Same(first, DesktopOverlay.Instance);

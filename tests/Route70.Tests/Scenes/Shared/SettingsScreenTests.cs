@@ -14,12 +14,15 @@ namespace Route70.Tests.Scenes.Shared;
 /// <summary>The settings screen as a player meets it: from the menu and from the pause panel, with the keys, the pad and the pointer.</summary>
 public sealed class SettingsScreenTests
 {
-    static (Platform.Engine Engine, SettingsScreen Screen) Opened()
+    // from the pause panel of a level
+    static (Platform.Engine Engine, SettingsScreen Screen) Opened(LevelRun run)
     {
-        var engine = SceneStart.Start(GameScenes.Menu);
-        engine.Seconds(0.1);
-        Assert.True(engine.Ui.ClickByName("SettingsButton"));
-        engine.Seconds(0.05);
+        var engine = run.Engine;
+        run.Seconds(0.2f);
+        run.Master.PausedHere();
+        run.Seconds(0.3f);
+        run.Click("PauseSettingsButton");
+        run.Seconds(0.05f);
         var screen = engine.FindFirst<SettingsScreen>()!;
         Assert.True(screen.IsOpen);
         return (engine, screen);
@@ -32,7 +35,8 @@ public sealed class SettingsScreenTests
     [Fact]
     public void A_new_key_pressed_in_a_cell_drives_at_once_and_the_cell_shows_it()
     {
-        var (engine, screen) = Opened();
+        using var run = new LevelRun(0);
+        var (engine, screen) = Opened(run);
         Assert.True(engine.Ui.ClickByName("SettingsTab1"));
         Assert.True(engine.Ui.ClickByName("Bind.Throttle.key2"));
         engine.Seconds(0.05);
@@ -52,7 +56,8 @@ public sealed class SettingsScreenTests
     [InlineData(1, InputAction.Camera, 1, Key.F12, "Refused: F12 is already used for Screenshot.")]
     public void A_key_that_another_action_has_is_refused_with_a_message_and_nothing_changes(int page, InputAction action, int slot, Key key, string said)
     {
-        var (engine, _) = Opened();
+        using var run = new LevelRun(0);
+        var (engine, _) = Opened(run);
         Assert.True(engine.Ui.ClickByName("SettingsTab" + page));
         string before = engine.Settings.Bindings.KeysText(action);
         Assert.True(engine.Ui.ClickByName($"Bind.{action}.key{slot}"));
@@ -65,7 +70,8 @@ public sealed class SettingsScreenTests
     [Fact]
     public void Escape_while_a_cell_listens_cancels_only_the_cell_and_delete_empties_it()
     {
-        var (engine, screen) = Opened();
+        using var run = new LevelRun(0);
+        var (engine, screen) = Opened(run);
         Assert.True(engine.Ui.ClickByName("SettingsTab1"));
         Assert.True(engine.Ui.ClickByName("Bind.Throttle.key1"));
         engine.Seconds(0.05);
@@ -84,7 +90,8 @@ public sealed class SettingsScreenTests
     [Fact]
     public void A_pad_cell_takes_the_next_pad_button_and_gives_up_after_a_while()
     {
-        var (engine, screen) = Opened();
+        using var run = new LevelRun(0);
+        var (engine, screen) = Opened(run);
         Assert.True(engine.Ui.ClickByName("SettingsTab1"));
         Assert.True(engine.Ui.ClickByName("Bind.Camera.pad1"));
         engine.Seconds(0.05);
@@ -99,7 +106,8 @@ public sealed class SettingsScreenTests
     [Fact]
     public void Switches_and_choices_change_with_enter_and_the_arrows_and_the_rows_show_the_new_value()
     {
-        var (engine, _) = Opened();
+        using var run = new LevelRun(0);
+        var (engine, _) = Opened(run);
         var unit = engine.FindByName("Setting.speedUnit")!.Get<Button>()!;
         engine.Ui.Focus(unit);
         engine.Tap(Key.Right);
@@ -117,6 +125,28 @@ public sealed class SettingsScreenTests
         Assert.Equal(95, engine.Settings.Get(EngineSettings.MasterVolume));
         Assert.Equal(0.95f, engine.Audio.MixVolume, 3);
         Assert.Equal("95%", engine.FindByName("Value.masterVolume")!.Get<TextLabel>()!.Text);
+    }
+
+    [Fact]
+    public void In_the_menu_all_settings_opens_from_the_settings_pop_up_and_escape_closes_it_for_the_exit_question()
+    {
+        var engine = SceneStart.Start(GameScenes.Menu);
+        engine.Seconds(0.1);
+        Assert.True(engine.Ui.ClickByName("SettingsButton"));
+        engine.Seconds(0.4);
+        Assert.Equal("AllSettingsButton", engine.Ui.Focused?.Name);
+        engine.Tap(Key.Enter);
+        var screen = engine.FindFirst<SettingsScreen>()!;
+        Assert.True(screen.IsOpen);
+        engine.Tap(Key.Backspace); // back closes it, to the pop-up
+        Assert.False(screen.IsOpen);
+        Assert.Equal("AllSettingsButton", engine.Ui.Focused?.Name);
+        engine.Tap(Key.Enter);
+        engine.Tap(Key.Escape); // the menu's back key: the exit question, over nothing
+        Assert.False(screen.IsOpen);
+        Assert.True(engine.FindByName("ExitPanel")!.ActiveSelf);
+        engine.Seconds(0.4);
+        Assert.Equal("NoButton", engine.Ui.Focused?.Name);
     }
 
     [Fact]
