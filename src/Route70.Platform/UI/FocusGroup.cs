@@ -5,14 +5,18 @@ namespace Route70.Platform.UI;
 /// <summary>
 /// Marks a panel whose buttons and sliders the keyboard and the pad move through. The top-most
 /// live group (in draw order) has the focus; a widget belongs to the nearest group above it.
-/// When the group comes to the top its last focused widget, else <see cref="First"/>, else its
-/// first widget, takes the focus. The back action clicks <see cref="Back"/> when there is one
+/// When the group comes back to the top after a panel over it closed, the widget focused before
+/// takes the focus again; when it opens, the first live one of <see cref="Preferred"/> does, else
+/// <see cref="First"/>, else its first widget. The back action clicks <see cref="Back"/> when there is one
 /// (otherwise the back key is left to the game).
 /// </summary>
 public sealed class FocusGroup : Component
 {
     /// <summary>The button to focus first (the panel's main choice).</summary>
     public Button? First { get; set; }
+
+    /// <summary>Buttons to start on before <see cref="First"/>, the first one that can be pressed (the day's reward among the days).</summary>
+    public Button[] Preferred { get; set; } = [];
 
     /// <summary>The button the back action clicks (a close or resume button), or null.</summary>
     public Button? Back { get; set; }

@@ -118,6 +118,14 @@ internal sealed class FocusNavigator
         }
     }
 
+    /// <summary>Brings the focus in line with the layout made last (the drawer's, after the frame's hooks opened or closed panels).</summary>
+    public void Settle()
+    {
+        Collect();
+        if (group == null) Focused = null;
+        else if (Focused == null || !IsTarget(Focused)) Focused = Pick();
+    }
+
     /// <summary>Puts the focus on a widget of the top-most group (ignored for anything else).</summary>
     public void Focus(Component target)
     {
@@ -133,7 +141,8 @@ internal sealed class FocusNavigator
             if (layout.NodeAt(i).OwnGroup is { } g) top = g;
         if (top != group)
         {
-            if (group != null && Focused != null) group.Remembered = Focused;
+            // a group covered by another keeps its place; one that closed starts afresh next time
+            if (group != null) group.Remembered = Focused != null && group.IsLive && group.Object.IsLive ? Focused : null;
             group = top;
             Focused = null;
             holding = false;
@@ -166,6 +175,8 @@ internal sealed class FocusNavigator
     {
         if (group == null || targets.Count == 0) return null;
         if (group.Remembered is { } r && IsTarget(r)) return r;
+        foreach (var p in group.Preferred)
+            if (p != null && IsTarget(p)) return p;
         if (group.First is { } f && IsTarget(f)) return f;
         return targets[0].Focus;
     }

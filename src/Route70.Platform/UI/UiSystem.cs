@@ -114,8 +114,12 @@ public sealed class UiSystem
     /// <summary>A window position in the reference frame of canvases (1280x720 scaled).</summary>
     public Vector2 ToReference(Vector2 windowPixels) => windowPixels / layout.Scale;
 
-    /// <summary>Lays out the live canvases into the node list; the drawer calls it again after the frame's hooks.</summary>
-    internal void Layout() => layout.Layout();
+    /// <summary>Lays out the live canvases into the node list and settles the focus on it; the drawer calls it again after the frame's hooks.</summary>
+    internal void Layout()
+    {
+        layout.Layout();
+        focus.Settle();
+    }
 
     /// <summary>Brings one box's cached layout up to date.</summary>
     internal void Refresh(RectBox box) => layout.Refresh(box);

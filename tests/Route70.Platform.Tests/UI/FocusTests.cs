@@ -224,6 +224,21 @@ public class FocusTests
     }
 
     [Fact]
+    public void A_panel_closed_and_opened_again_starts_on_the_first_of_its_preferred_buttons_that_can_be_pressed()
+    {
+        var p = Build();
+        p.Group.Preferred = [p.Top, p.Side];
+        p.Top.Interactable = false;
+        Tap(p.Engine, Key.Down);
+        p.Root.SetActive(false);
+        p.Engine.Frames(1);
+        Assert.Null(p.Engine.Ui.Focused);
+        p.Root.SetActive(true);
+        p.Engine.Frames(1);
+        Assert.Same(p.Side, p.Engine.Ui.Focused);
+    }
+
+    [Fact]
     public void Without_a_focus_group_nothing_is_focused_and_the_arrows_reach_the_game()
     {
         var p = Build();
