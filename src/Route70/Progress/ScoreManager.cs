@@ -85,7 +85,7 @@ public sealed class ScoreManager : Behaviour
 
     // one line a change, so the balance can be followed in the log: "coins: +200, balance 1200"
     void Said(long change) =>
-        Log.Info($"coins: {change.ToString("+0;-0;0", CultureInfo.InvariantCulture)}, balance {score.ToString(CultureInfo.InvariantCulture)}");
+        Log.Info($"coins: {change:+0;-0;0}, balance {score}");
 
     static int Saturated(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
