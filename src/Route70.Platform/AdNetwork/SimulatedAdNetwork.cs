@@ -180,10 +180,13 @@ public sealed class SimulatedAdNetwork
             }
         }
         // what fell due in one frame runs in the order it was asked for, so a run repeats exactly
-        if (work != null) Workers.Run(() => RunInOrder(work));
+        if (work != null) RunLater(work);
     }
 
     // ---- inside ----------------------------------------------------------------------------
+
+    // apart from the frame, so that the closure is made only when there is work
+    void RunLater(Action[] work) => Workers.Run(() => RunInOrder(work));
 
     static void RunInOrder(Action[] work)
     {
