@@ -180,13 +180,13 @@ public sealed class SimulatedAdNetwork
             }
         }
         // what fell due in one frame runs in the order it was asked for, so a run repeats exactly
-        if (work != null) RunLater(work);
+        if (work != null) RunOnWorkers(work);
     }
 
-    // ---- inside ----------------------------------------------------------------------------
+    // apart from the frame, so that a frame with nothing due makes no closure
+    void RunOnWorkers(Action[] work) => Workers.Run(() => RunInOrder(work));
 
-    // apart from the frame, so that the closure is made only when there is work
-    void RunLater(Action[] work) => Workers.Run(() => RunInOrder(work));
+    // ---- inside ----------------------------------------------------------------------------
 
     static void RunInOrder(Action[] work)
     {
