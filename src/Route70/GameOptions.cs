@@ -52,7 +52,7 @@ public sealed class GameOptions
         Recursive = true,
         CustomParser = r => WholeNumber(r, 1, int.MaxValue, "--frames needs a positive number"),
     };
-    static readonly Option<string> scene = new("--scene") { Description = "start in Splash, Menu, Level or Sandbox instead of the splash", HelpName = "NAME", Recursive = true };
+    static readonly Option<string> scene = new("--scene") { Description = "start in Splash, Menu, Level, Sandbox or Loading instead of the splash", HelpName = "NAME", Recursive = true };
     static readonly Option<int> level = new("--level")
     {
         Description = $"play level N, 0 to {LevelCatalogue.LastIndex} (with verify-levels: check that level only)",
@@ -74,7 +74,7 @@ public sealed class GameOptions
     {
         scene.Validators.Add(r =>
         {
-            string[] names = [GameScenes.Splash, GameScenes.Menu, GameScenes.Level, GameScenes.Sandbox];
+            string[] names = [GameScenes.Splash, GameScenes.Menu, GameScenes.Level, GameScenes.Sandbox, GameScenes.Loading];
             if (r.Tokens.Count > 0 && !names.Contains(r.Tokens[0].Value, StringComparer.Ordinal))
                 r.AddError($"unknown scene '{EchoText.Cut(r.Tokens[0].Value)}'; scenes: {string.Join(", ", names)}");
         });
