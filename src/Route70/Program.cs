@@ -61,6 +61,7 @@ public static class Program
     static int Play(GameOptions options, string dataDir)
     {
         if (options.Screenshot != null && !ScreenshotFolderReady(options.Screenshot)) return 2;
+        if (options.ScreenshotDir != null && !ScreenshotFolderReady(Path.Combine(options.ScreenshotDir, "shot.png"))) return 2;
         if (!options.Headless && !DisplayProbe.CanOpenWindow(out string? missing))
         {
             Log.Error($"{missing}; --headless --frames N runs without a window");
@@ -103,6 +104,8 @@ public static class Program
             }
             else
             {
+                // the first level's textures, sounds and files are made while the splash and menu show
+                Route70.Scenes.Level.LevelPreparation.Start();
                 var (width, height) = WindowSize(options, engine.Settings);
                 var host = new DesktopHost(engine, new WindowSettings
                 {
@@ -112,6 +115,7 @@ public static class Program
                     Fullscreen = options.Fullscreen || !options.Windowed && options.Screenshot == null && engine.Settings.Get(EngineSettings.Fullscreen),
                     ScreenshotFrame = options.Screenshot != null ? options.Frames : 0,
                     ScreenshotPath = options.Screenshot,
+                    ScreenshotDir = options.ScreenshotDir,
                     MaxFrames = options.Screenshot == null ? options.Frames : 0,
                     Icon = GameIcon.Draw(GameIcon.WindowSize),
                     ScreenshotFolder = Path.Combine(dataDir, "screenshots"),

@@ -79,6 +79,8 @@ public sealed class DesktopHost
         var modes = new WindowModes(engine.Settings);
         var shots = settings.ScreenshotFolder != null ? new ScreenshotSaver(settings.ScreenshotFolder, engine.Notices) : null;
         var loop = new FrameLoop(engine) { Script = Script };
+        string? scripted = null;
+        loop.Screenshot = name => scripted = name;
         bool fixedFrames = settings.ScreenshotFrame > 0 || settings.MaxFrames > 0;
         bool shotWanted = false;
         int frame = 0;
@@ -90,6 +92,12 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             frame++;
             if (shotWanted) shots?.Take();
+            if (scripted != null)
+            {
+                if (settings.ScreenshotDir != null) SaveScreenshot(Path.Combine(settings.ScreenshotDir, scripted));
+                else Log.Info($"script: no --screenshot-dir, so no screenshot {scripted}");
+                scripted = null;
+            }
             if (settings.ScreenshotFrame > 0 && frame >= settings.ScreenshotFrame && settings.ScreenshotPath != null)
             {
                 SaveScreenshot(settings.ScreenshotPath);

@@ -24,6 +24,9 @@ public sealed class FrameLoop
     /// <summary>Scripted clicks and keys, applied by the engine's unscaled time.</summary>
     public ScriptedInput? Script { get; set; }
 
+    /// <summary>Takes the picture a script's screenshot line asks for, after this frame is drawn (null: no window).</summary>
+    public Action<string>? Screenshot { get; set; }
+
     /// <summary>The app is in front of the player; when false, frames stand still.</summary>
     public bool Focused { get; set; } = true;
 
@@ -39,7 +42,7 @@ public sealed class FrameLoop
             away?.Invoke();
             return;
         }
-        Script?.Apply(Engine.Input, click, Engine.Clock.RealTime);
+        Script?.Apply(Engine.Input, click, Engine.Clock.RealTime, Screenshot);
         Engine.Update(realStep);
         present?.Invoke();
         Engine.EndFrame();
