@@ -30,8 +30,13 @@ public sealed class FinishArrow : Behaviour
     Camera? camera;
     int shownMetres = -1;
 
-    /// <summary>The distance texts, made once each as they are first needed.</summary>
-    static readonly string?[] metres = new string[1000];
+    /// <summary>The distance texts, made once, when the first arrow is built (so driving makes none).</summary>
+    static readonly Lazy<string[]> metres = new(() =>
+    {
+        var texts = new string[1000];
+        for (int i = 0; i < texts.Length; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture) + " m";
+        return texts;
+    });
 
     /// <summary>The arrow's turn on screen, degrees clockwise from straight up (for tests).</summary>
     public float Turn { get; private set; }
@@ -52,11 +57,12 @@ public sealed class FinishArrow : Behaviour
         Turn = Angle(up, to);
         Arrow.Rotation = Turn;
 
-        int m = (int)MathF.Min(MathF.Round(to.Length()), metres.Length - 1);
+        var texts = metres.Value;
+        int m = (int)MathF.Min(MathF.Round(to.Length()), texts.Length - 1);
         if (Distance != null && m != shownMetres)
         {
             shownMetres = m;
-            Distance.Text = metres[m] ??= m.ToString(CultureInfo.InvariantCulture) + " m";
+            Distance.Text = texts[m];
         }
     }
 
@@ -94,6 +100,7 @@ public sealed class FinishArrow : Behaviour
         var arrow = icon.Add(new RawImage { Texture = LevelTextures.Arrow, CatchesPointer = false });
         var distance = UiFactory.Label(plate.Transform, "FinishDistance", "", 15, UiFactory.Bottom, new Vector2(0, -3), new Vector2(104, 20), colour: LevelColours.Soft);
         distance.Bold = true;
+        _ = metres.Value;
         return plate.Add(new FinishArrow { Arrow = arrow, Distance = distance, Group = group });
     }
 }
