@@ -7,22 +7,26 @@ namespace Route70.Platform.Input;
 /// <summary>
 /// Input from a script: lines "T click NAME", "T keydown KEY", "T keyup KEY", "T pointer X Y" (window
 /// pixels from the top left), "T press B" and "T release B" (pointer button 0 primary, 1 secondary,
-/// 2 middle) and "T wheel N" (notches), with T in seconds of unscaled time from start; KEY one key
+/// 2 middle), "T wheel N" (notches) and "T pad CONTROL VALUE" (a stick or trigger from -1 to 1, a
+/// button 0 or 1), with T in seconds of unscaled time from start; KEY one key
 /// name, case-insensitive, a letter or digit standing for itself; "#" starting a comment anywhere on
 /// a line, blank lines. Lines with the same time run in file order.
 /// </summary>
 public sealed class ScriptedInput
 {
-    public enum Kind { Click, KeyDown, KeyUp, Pointer, Press, Release, Wheel }
+    public enum Kind { Click, KeyDown, KeyUp, Pointer, Press, Release, Wheel, Pad }
 
     public readonly record struct Step(double Time, Kind What, string Name, Key Key, int Line)
     {
-        /// <summary>Where the pointer goes ("pointer"), or the notches in x ("wheel").</summary>
+        /// <summary>Where the pointer goes ("pointer"), or the notches ("wheel") or the pad control's value ("pad") in x.</summary>
         public Vector2 Point { get; init; }
 
         /// <summary>The pointer button ("press", "release").</summary>
         public int Button { get; init; }
     }
+
+    /// <summary>The pad's controls a script may set.</summary>
+    public static readonly string[] PadControls = ["leftx", "lefty", "rightx", "righty", "lefttrigger", "righttrigger", "south", "east", "west", "north", "start", "back"];
 
     readonly List<Step> steps;
     int next;
@@ -78,8 +82,17 @@ public sealed class ScriptedInput
                         throw new FormatException($"{source}:{i + 1}: expected 'T wheel N', got '{EchoText.Cut(line)}'");
                     list.Add(new Step(t, Kind.Wheel, arg, Key.None, i + 1) { Point = new Vector2(notches, 0) });
                     break;
+                case "pad":
+                {
+                    var w = arg.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+                    string control = w.Length > 0 ? w[0].ToLowerInvariant() : "";
+                    if (w.Length != 2 || Array.IndexOf(PadControls, control) < 0 || !Number(w[1], out float value) || value is < -1 or > 1)
+                        throw new FormatException($"{source}:{i + 1}: expected 'T pad CONTROL VALUE' with VALUE from -1 to 1 (controls: {string.Join(", ", PadControls)}), got '{EchoText.Cut(line)}'");
+                    list.Add(new Step(t, Kind.Pad, control, Key.None, i + 1) { Point = new Vector2(value, 0) });
+                    break;
+                }
                 default:
-                    throw new FormatException($"{source}:{i + 1}: unknown action '{EchoText.Cut(parts[1])}' (actions: click, keydown, keyup, pointer, press, release, wheel)");
+                    throw new FormatException($"{source}:{i + 1}: unknown action '{EchoText.Cut(parts[1])}' (actions: click, keydown, keyup, pointer, press, release, wheel, pad)");
             }
         }
         // by time, and lines of one time in the order the file gives them
@@ -90,6 +103,26 @@ public sealed class ScriptedInput
     static bool Number(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
+    static void SetPad(GamepadState pad, string control, float v)
+    {
+        pad.Connected = true;
+        bool on = v > 0.5f;
+        switch (control)
+        {
+            case "leftx": pad.LeftX = v; break;
+            case "lefty": pad.LeftY = v; break;
+            case "rightx": pad.RightX = v; break;
+            case "righty": pad.RightY = v; break;
+            case "lefttrigger": pad.LeftTrigger = Math.Max(0, v); break;
+            case "righttrigger": pad.RightTrigger = Math.Max(0, v); break;
+            case "south": pad.South = on; break;
+            case "east": pad.East = on; break;
+            case "west": pad.West = on; break;
+            case "north": pad.North = on; break;
+            case "start": pad.Start = on; break;
+            case "back": pad.Back = on; break;
+        }
+    }
 
     /// <summary>A script larger than this is not read.</summary>
     public const long SizeLimit = 4L << 20;
@@ -138,6 +171,9 @@ public sealed class ScriptedInput
                     break;
                 case Kind.Wheel:
                     input.AddWheel(s.Point.X);
+                    break;
+                case Kind.Pad:
+                    SetPad(input.DevicePad, s.Name, s.Point.X);
                     break;
             }
         }

@@ -71,6 +71,7 @@ public sealed class ScoreManager : Behaviour
     public void AddScore(int newScoreValue)
     {
         score = Saturated((long)score + newScoreValue);
+        Said(newScoreValue);
         UpdateScore();
     }
 
@@ -78,8 +79,13 @@ public sealed class ScoreManager : Behaviour
     public void MinusScore(int newvalue)
     {
         score = Saturated((long)score - newvalue);
+        Said(-(long)newvalue);
         UpdateScore();
     }
+
+    // one line a change, so the balance can be followed in the log: "coins: +200, balance 1200"
+    void Said(long change) =>
+        Log.Info($"coins: {change.ToString("+0;-0;0", CultureInfo.InvariantCulture)}, balance {score.ToString(CultureInfo.InvariantCulture)}");
 
     static int Saturated(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
