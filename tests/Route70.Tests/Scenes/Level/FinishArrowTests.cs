@@ -32,13 +32,14 @@ public class FinishArrowTests
     [Fact]
     public void On_the_driving_display_it_points_to_the_finish_and_says_how_far_and_can_be_switched_off()
     {
-        using var run = new LevelRun(3);
+        // the long bend: the finish lies ahead and to the right, round the bend
+        using var run = new LevelRun(1);
         run.Frames(5);
         var arrow = run.Engine.FindFirst<FinishArrow>()!;
         var bus = run.Engine.FindFirst<VehicleController>()!.Transform.Position;
-        var finish = LevelCatalogue.Load(3, out _)!.Finish!.Position;
+        var finish = LevelCatalogue.Load(1, out _)!.Finish!.Position;
         var to = finish - new Vector2(bus.X, bus.Z);
-        // the bus faces +z at the start; the finish lies ahead and to the right, round the corner
+        // the bus faces +z at the start, and the chase camera looks the same way
         Assert.Equal(FinishArrow.Angle(Vector2.UnitY, to), arrow.Turn, 0);
         Assert.InRange(arrow.Turn, 5f, 85f);
         Assert.Equal(arrow.Turn, arrow.Arrow!.Rotation);
