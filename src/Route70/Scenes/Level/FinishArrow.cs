@@ -30,13 +30,8 @@ public sealed class FinishArrow : Behaviour
     Camera? camera;
     int shownMetres = -1;
 
-    /// <summary>The distance texts, made once, when the first arrow is built (so driving makes none).</summary>
-    static readonly Lazy<string[]> metres = new(() =>
-    {
-        var texts = new string[1000];
-        for (int i = 0; i < texts.Length; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture) + " m";
-        return texts;
-    });
+    /// <summary>The longest distance shown; farther reads as this.</summary>
+    const int MostMetres = 999;
 
     /// <summary>The arrow's turn on screen, degrees clockwise from straight up (for tests).</summary>
     public float Turn { get; private set; }
@@ -57,12 +52,12 @@ public sealed class FinishArrow : Behaviour
         Turn = Angle(up, to);
         Arrow.Rotation = Turn;
 
-        var texts = metres.Value;
-        int m = (int)MathF.Min(MathF.Round(to.Length()), texts.Length - 1);
+        int m = (int)MathF.Min(MathF.Round(to.Length()), MostMetres);
         if (Distance != null && m != shownMetres)
         {
             shownMetres = m;
-            Distance.Text = texts[m];
+            // the digits go into the label as they are: a new distance makes no text
+            Distance.SetNumber(m, " m");
         }
     }
 
@@ -100,7 +95,6 @@ public sealed class FinishArrow : Behaviour
         var arrow = icon.Add(new RawImage { Texture = LevelTextures.Arrow, CatchesPointer = false });
         var distance = UiFactory.Label(plate.Transform, "FinishDistance", "", 15, UiFactory.Bottom, new Vector2(0, -3), new Vector2(104, 20), colour: LevelColours.Soft);
         distance.Bold = true;
-        _ = metres.Value;
         return plate.Add(new FinishArrow { Arrow = arrow, Distance = distance, Group = group });
     }
 }
