@@ -30,17 +30,18 @@ public static class LevelSetBench
             // the same level with only its own file: the other level objects are empty
             Directory.CreateDirectory(Path.Combine(alone, "levels"));
             File.Copy(LevelCatalogue.PathOf(level), Path.Combine(alone, "levels", Path.GetFileName(LevelCatalogue.PathOf(level))), true);
-            double all = 0, one = 0;
-            for (int round = 0; round < 3; round++)
+            // the two runs take turns, and each keeps its best round, so a busy machine spoils neither more
+            double all = double.MaxValue, one = double.MaxValue;
+            int objectsAll = 0, objectsOne = 0;
+            for (int round = 0; round < 5; round++)
             {
                 LevelCatalogue.ContentFolder = shipped;
-                all += Frame(level, out int objectsAll);
+                all = Math.Min(all, Frame(level, out objectsAll));
                 LevelCatalogue.ContentFolder = alone;
-                one += Frame(level, out int objectsOne);
-                if (round == 2)
-                    Console.WriteLine($"levels: headless frame of level {level} beside 69 switched-off levels {all / 3:F2} us ({objectsAll} scene objects), " +
-                        $"alone {one / 3:F2} us ({objectsOne}): the switched-off levels cost {(all - one) / 3:F2} us a frame (goal: nothing)");
+                one = Math.Min(one, Frame(level, out objectsOne));
             }
+            Console.WriteLine($"levels: headless frame of level {level} beside 69 switched-off levels {all:F1} us ({objectsAll} scene objects), " +
+                $"alone {one:F1} us ({objectsOne}): the switched-off levels cost {all - one:F1} us a frame, {100 * (all - one) / one:F1} % (goal: nothing)");
         }
         finally
         {
