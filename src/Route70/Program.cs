@@ -97,6 +97,8 @@ public static class Program
             }
             else
             {
+                // the first level's textures, sounds and files are made while the splash and menu show
+                Route70.Scenes.Level.LevelPreparation.Start();
                 var host = new DesktopHost(engine, new WindowSettings
                 {
                     Width = options.Width,
