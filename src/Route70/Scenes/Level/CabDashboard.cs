@@ -3,13 +3,15 @@ using Route70.Content;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
 using Route70.Platform.Vehicles;
+using Route70.Settings;
 
 namespace Route70.Scenes.Level;
 
 /// <summary>
 /// The bus's cab at work while the driver's view is on: the cab shows and the outside glass makes way for it,
 /// the steering wheel turns with the front wheels (a steering ratio of 12), the speedometer needle sweeps 240
-/// degrees for 120 km/h, and the read-out shows the speed in whole km/h (painted only when it changes).
+/// degrees for 120 km/h, and the read-out shows the speed in whole km/h, or mph when the player chose it
+/// (painted only when it changes).
 /// </summary>
 public sealed class CabDashboard : Behaviour
 {
@@ -67,7 +69,7 @@ public sealed class CabDashboard : Behaviour
             float a = -DialSweep / 2 + Math.Clamp(kmh, 0f, DialTop) / DialTop * DialSweep;
             Needle.LocalRotation = Angles.FromEuler(0, 0, -a);
         }
-        int whole = (int)MathF.Round(kmh);
+        int whole = SpeedLabels.Whole(kmh, Game.Settings.Get(GameSettings.SpeedUnit) == GameSettings.Mph);
         if (digits != null && whole != shown)
         {
             shown = whole;

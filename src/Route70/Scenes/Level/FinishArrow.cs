@@ -5,14 +5,15 @@ using Route70.Platform.Core;
 using Route70.Platform.Rendering;
 using Route70.Platform.UI;
 using Route70.Platform.Vehicles;
+using Route70.Settings;
 
 namespace Route70.Scenes.Level;
 
 /// <summary>
 /// The small arrow on the driving display that points the way to the finish zone as the camera
 /// shows the level (straight up is straight ahead on screen), with the distance from the bus under
-/// it. <see cref="Shown"/> switches it off and on (a setting may bind it). It hides itself when the
-/// level has no route or there is no bus.
+/// it, in metres or, with mph chosen, feet. <see cref="Shown"/> and the player's setting switch it
+/// off and on. It hides itself when the level has no route or there is no bus.
 /// </summary>
 public sealed class FinishArrow : Behaviour
 {
@@ -31,7 +32,7 @@ public sealed class FinishArrow : Behaviour
     int shownMetres = -1;
 
     /// <summary>The longest distance shown; farther reads as this.</summary>
-    const int MostMetres = 999;
+    const int MostMetres = 999, MostFeet = 3280;
 
     /// <summary>The arrow's turn on screen, degrees clockwise from straight up (for tests).</summary>
     public float Turn { get; private set; }
@@ -42,7 +43,7 @@ public sealed class FinishArrow : Behaviour
         if (bus == null || !bus.IsLive) bus = FindFirst<VehicleController>();
         if (route == null || !route.IsLive) route = FindFirst<LevelRoute>();
         if (camera == null || !camera.IsLive) camera = FindFirst<Camera>();
-        bool visible = Shown && bus != null && route != null && route.Points.Length >= 2;
+        bool visible = Shown && Game.Settings.Get(GameSettings.FinishArrow) && bus != null && route != null && route.Points.Length >= 2;
         Group.Alpha = visible ? 1f : 0f;
         if (!visible) return;
 
@@ -52,12 +53,14 @@ public sealed class FinishArrow : Behaviour
         Turn = Angle(up, to);
         Arrow.Rotation = Turn;
 
-        int m = (int)MathF.Min(MathF.Round(to.Length()), MostMetres);
-        if (Distance != null && m != shownMetres)
+        bool feet = Game.Settings.Get(GameSettings.SpeedUnit) == GameSettings.Mph;
+        int m = (int)MathF.Min(MathF.Round(feet ? to.Length() * ParkingLabels.FeetPerMetre : to.Length()), feet ? MostFeet : MostMetres);
+        int key = feet ? -m - 1 : m;
+        if (Distance != null && key != shownMetres)
         {
-            shownMetres = m;
+            shownMetres = key;
             // the digits go into the label as they are: a new distance makes no text
-            Distance.SetNumber(m, " m");
+            Distance.SetNumber(m, feet ? " ft" : " m");
         }
     }
 

@@ -91,6 +91,15 @@ public static class LevelHud
         ui.BrakeControl = pedals.BrakeObject.Add(new BrakeControl());
         ui.LeaveBusButton = UiFactory.Button(ui.DriveControls.Transform, "LeaveBusButton", "EXIT BUS", UiFactory.Bottom, new Vector2(0, -22), new Vector2(170, 54), LevelColours.Slate, Nothing, 22);
 
+        // the parking aids' rear distance, over the exit button while reversing
+        var rear = UiFactory.Box(ui.DriveControls.Transform, "ParkingReadout", UiFactory.Bottom, new Vector2(0, -88), new Vector2(230, 46));
+        ui.ParkingPlate = rear.Add(new UiImage { Colour = LevelColours.Green, CornerRadius = 14, Shadow = true, CatchesPointer = false });
+        ui.ParkingText = UiFactory.Label(rear.Transform, "ParkingReadoutText", ParkingLabels.Clear, 24, UiFactory.Centre, Vector2.Zero, new Vector2(220, 40));
+        ui.ParkingText.Bold = true;
+        ui.ParkingText.Shadow = true;
+        rear.SetActive(false);
+        ui.ParkingReadout = rear;
+
         ui.WalkControls = UiFactory.Group(p, "WalkControls");
         var w = ui.WalkControls.Transform;
         ui.BoardBusButton = UiFactory.Button(w, "BoardBusButton", "BOARD BUS", UiFactory.Bottom, new Vector2(0, -22), new Vector2(190, 54), LevelColours.Green, Nothing, 22);

@@ -134,6 +134,10 @@ public static class LevelScene
             FPSCanves = ui.WalkControls,
         });
 
+        var aids = new SceneObject("ParkingAids");
+        var beeper = aids.Add(new AudioSource { Clip = ParkingBeep.Beep, Volume = 0.55f });
+        aids.Add(new ParkingAids { Beeper = beeper, Readout = ui.ParkingReadout, ReadoutText = ui.ParkingText, ReadoutPlate = ui.ParkingPlate });
+
         var settings = SettingsScreenBuilder.Build();
         DesktopOverlayBuilder.Build();
         Wire(ui, master, cameras, modes);

@@ -20,6 +20,11 @@ public sealed class LevelUi
     public SceneObject FuelAlert = null!, DriveControls = null!, WalkControls = null!, CameraToast = null!, LevelError = null!;
     public TextLabel LevelErrorText = null!;
     public SceneObject AutopilotBadge = null!;
+
+    // the parking aids' rear read-out
+    public SceneObject ParkingReadout = null!;
+    public TextLabel ParkingText = null!;
+    public UiImage ParkingPlate = null!;
     public BrakeControl BrakeControl = null!;
     public WalkPadButton WalkForward = null!, WalkBack = null!, WalkLeft = null!, WalkRight = null!;
 

@@ -49,4 +49,23 @@ public class FinishArrowTests
         run.Frames(1);
         Assert.Equal(0f, arrow.Group.Alpha);
     }
+
+    [Fact]
+    public void The_players_setting_hides_the_arrow_and_mph_gives_the_distance_in_feet()
+    {
+        using var run = new LevelRun(1);
+        run.Frames(5);
+        var arrow = run.Engine.FindFirst<FinishArrow>()!;
+        string metres = arrow.Distance!.Text;
+        run.Engine.Settings.Set(Route70.Settings.GameSettings.SpeedUnit, Route70.Settings.GameSettings.Mph);
+        run.Frames(1);
+        int m = int.Parse(metres[..^2]);
+        Assert.Equal($"{MathF.Round(m * 3.28084f):0} ft", arrow.Distance.Text, ignoreCase: false);
+        run.Engine.Settings.Set(Route70.Settings.GameSettings.FinishArrow, false);
+        run.Frames(1);
+        Assert.Equal(0f, arrow.Group!.Alpha);
+        run.Engine.Settings.Set(Route70.Settings.GameSettings.FinishArrow, true);
+        run.Frames(1);
+        Assert.Equal(1f, arrow.Group.Alpha);
+    }
 }
