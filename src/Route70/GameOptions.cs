@@ -36,6 +36,7 @@ public sealed class GameOptions
     public bool HelpWanted { get; set; }
 
     public const string VerifyLevels = "verify-levels";
+    public const string DesktopEntryCommand = "desktop-entry";
 
     static readonly Option<string> dataDir = new("--data-dir") { Description = "keep preferences and the log in DIR", HelpName = "DIR", Recursive = true };
     static readonly Option<bool> windowed = new("--windowed") { Description = "play in a window this run (the settings say which is the default)", Recursive = true };
@@ -96,6 +97,9 @@ public sealed class GameOptions
         var verify = new Command(VerifyLevels, "drive every level (or the one --level names) headless with the autopilot; prints a row per level and 'N passed, N failed'");
         verify.SetAction(_ => 0);
         command.Subcommands.Add(verify);
+        var entry = new Command(DesktopEntryCommand, "Linux: put this copy of the game in the desktop's menu (a desktop entry and the icon under $XDG_DATA_HOME)");
+        entry.SetAction(_ => 0);
+        command.Subcommands.Add(entry);
         command.SetAction(_ => 0);
         command.Validators.Add(CheckTogether);
         return command;
@@ -173,7 +177,7 @@ public sealed class GameOptions
             Screenshot = result.GetValue(screenshot),
             Script = result.GetValue(script),
             ScreenshotDir = result.GetValue(screenshotDir),
-            Command = result.CommandResult.Command.Name == VerifyLevels ? VerifyLevels : null,
+            Command = result.CommandResult.Command.Name is VerifyLevels or DesktopEntryCommand ? result.CommandResult.Command.Name : null,
         };
         if (result.GetResult(size) is { Implicit: false })
         {

@@ -30,6 +30,7 @@ public static class Program
         }
         // the level check keeps everything in memory and writes nothing to the data folder: it takes no lock
         if (options.Command == GameOptions.VerifyLevels) return LevelVerifier.Run(options);
+        if (options.Command == GameOptions.DesktopEntryCommand) return Packaging.DesktopEntry.Install(Packaging.DesktopEntry.DataHome(), Console.Out);
         string dataDir = DataFolder.Resolve(options.DataDir);
         try
         {
