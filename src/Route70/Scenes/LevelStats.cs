@@ -6,29 +6,39 @@ using Route70.Progress;
 
 namespace Route70.Scenes;
 
-/// <summary>Fills an end panel's figures each time it shows: time used, fuel left and coins, or why the run ended.</summary>
+/// <summary>
+/// Fills an end card each time it shows: the headline (why the run ended, or the level's name) and the
+/// tiles with the time used, the fuel left and the coins in the wallet.
+/// </summary>
 public sealed class LevelStats : Behaviour
 {
-    public TextLabel? Label;
+    public TextLabel? Headline;
+    public TextLabel? Time;
+    public TextLabel? Fuel;
+    public TextLabel? Coins;
 
-    /// <summary>True on the game-over panel: the line says why the run ended.</summary>
+    /// <summary>The headline of a card that does not say why the run ended.</summary>
+    public string LevelName = "";
+
+    /// <summary>True on the failure cards: the headline says why the run ended.</summary>
     public bool Reason;
 
     protected internal override void OnEnabled()
     {
         var master = GameMaster.Instance;
-        if (Label == null || master == null) return;
+        if (master == null) return;
         float fuel = master.feulObj?.current ?? 1f;
-        if (Reason)
-        {
-            Label.Text = master.TimeLeft <= 0 ? "TIME IS UP" : fuel <= GameMaster.FuelOut ? "OUT OF FUEL" : "THE BUS IS WRECKED";
-            return;
-        }
+        if (Headline != null) Headline.Text = Reason ? Why(master.TimeLeft, fuel) : LevelName;
         float used = Math.Clamp(GameMaster.LevelTime - master.TimeLeft, 0, GameMaster.LevelTime);
+        if (Time != null) Time.Text = Minutes(used);
         int litres = (int)MathF.Round(fuel * BusFeul.TankLitres, MidpointRounding.ToEven);
-        int coins = ScoreManager.Instance?.score ?? 0;
-        Label.Text = string.Format(CultureInfo.InvariantCulture, "TIME {0}     FUEL {1}Ltr     COINS {2}", Minutes(used), litres, coins);
+        if (Fuel != null) Fuel.Text = litres.ToString(CultureInfo.InvariantCulture) + "Ltr";
+        if (Coins != null) Coins.Text = (ScoreManager.Instance?.score ?? 0).ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>Why a run ended: the clock, the tank, or (neither being out) the crash.</summary>
+    public static string Why(float timeLeft, float fuel) =>
+        timeLeft <= 0 ? "TIME IS UP" : fuel <= GameMaster.FuelOut ? "OUT OF FUEL" : "THE BUS IS WRECKED";
 
     static string Minutes(float seconds)
     {

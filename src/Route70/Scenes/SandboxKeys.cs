@@ -1,12 +1,11 @@
 using Route70.Platform.Core;
 using Route70.Platform.Input;
 using Route70.Platform.UI;
-using Route70.Platform.Vehicles;
 using Route70.Play;
 
 namespace Route70.Scenes;
 
-/// <summary>The sandbox's keys and read-outs: 1 to 4 pick the look, C the camera view, Escape the menu; the speed shows in km/h.</summary>
+/// <summary>The sandbox's keys and the look read-out: 1 to 4 pick the look, C the camera view, Escape the menu.</summary>
 public sealed class SandboxKeys : Behaviour
 {
     static readonly string[] LookNames = { "", "MOUNTAIN", "SNOW", "RAIN", "DUSK" };
@@ -14,13 +13,10 @@ public sealed class SandboxKeys : Behaviour
 
     public GameEnvironmentManager? Looks;
     public SceneObject[] Cameras = Array.Empty<SceneObject>();
-    public TextLabel? SpeedText;
     public TextLabel? LookText;
 
     int camera;
-    int shownSpeed = -1;
     int shownLook = -1;
-    VehicleController? bus;
 
     protected internal override void OnStartUp() => Clock.Scale = 1;
 
@@ -32,13 +28,6 @@ public sealed class SandboxKeys : Behaviour
         if (input.WentDown(Key.C)) NextCamera();
         if (input.WentDown(Key.Escape)) BackToMenu();
 
-        if (bus == null || !bus.IsLive) bus = FindFirst<VehicleController>();
-        int speed = bus == null ? 0 : (int)MathF.Round(bus.SpeedKmh);
-        if (SpeedText != null && speed != shownSpeed)
-        {
-            shownSpeed = speed;
-            SpeedText.Text = SpeedLabels.Text(speed);
-        }
         int lookNo = Looks?.sceneNo ?? 0;
         if (LookText != null && lookNo != shownLook && lookNo is >= 1 and <= 4)
         {
