@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Storage;
 
@@ -9,7 +10,7 @@ public static class CoreBench
 {
     sealed class Idle : Behaviour
     {
-        protected internal override void OnFrame() { }
+        protected override void OnFrame() { }
     }
 
     public static void Run()

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Route70.Platform;
+using Route70.Content;
 using Route70.Platform.Core;
 using Route70.Platform.Desktop;
 using Route70.Platform.Rendering;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Route70;
+using Route70.Platform;
+using Route70.Levels;
 using Route70.Platform.Core;
 using Route70.Platform.Storage;
 using Route70.Play;
@@ -67,9 +68,9 @@ public static class LevelBench
     {
         int best = 0;
         pieces = -1;
-        for (int i = 0; i < LevelFiles.Count(); i++)
+        for (int i = 0; i < LevelCatalogue.Present(); i++)
         {
-            var file = LevelFiles.Load(i, out _);
+            var file = LevelCatalogue.Load(i, out _);
             if (file != null && file.PieceCount > pieces)
             {
                 pieces = file.PieceCount;

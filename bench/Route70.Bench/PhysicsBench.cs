@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
+using Route70.Levels;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Physics;
 using Route70.Platform.Storage;
@@ -65,9 +67,9 @@ public static class PhysicsBench
             watch.Restart();
             for (int i = 0; i < Frames; i++)
             {
-                driver.OnPhysicsStep();
-                bus.OnPhysicsStep();
-                engine.Physics.Step(Clock.PhysicsStep);
+                driver.RunPhysicsStep();
+                bus.RunPhysicsStep();
+                engine.DeliverContacts(engine.Physics.Step(Clock.PhysicsStep));
             }
             watch.Stop();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
@@ -87,7 +89,7 @@ public static class PhysicsBench
     /// </summary>
     static void RunManyLevels()
     {
-        const int LevelCount = 70, PerLevel = 100;
+        const int LevelCount = LevelCatalogue.Count, PerLevel = 100;
         var levels = new SceneObject[LevelCount];
         LoopDriver driver = null!;
         var engine = new Engine(new SceneCatalog().Add("Levels", e =>
@@ -206,14 +208,14 @@ public static class PhysicsBench
     }
 
     /// <summary>Steers the bus round a circle about the origin at a cruising speed, as an autopilot would.</summary>
-    sealed class LoopDriver : Behaviour
+    sealed class LoopDriver : Behaviour, ICollisionHandler
     {
         public VehicleController Bus = null!;
         public float Radius;
         public float CruiseKmh = 50f;
         public int Contacts;
 
-        protected internal override void OnPhysicsStep()
+        protected override void OnPhysicsStep()
         {
             var t = Bus.Transform;
             Vector3 p = t.Position;
@@ -233,16 +235,16 @@ public static class PhysicsBench
             Bus.Brake = Math.Clamp(-gap * 0.2f, 0f, 1f);
         }
 
-        protected internal override void OnCollisionBegin(Contact contact) => Contacts++;
+        public void OnCollisionBegin(Contact contact) => Contacts++;
     }
 
     /// <summary>Counts the bus's volumes entering the gates, as rings and finish zones listen.</summary>
-    sealed class GateCounter : Behaviour
+    sealed class GateCounter : Behaviour, ITriggerHandler
     {
         public GateCounter? Total;
         public int Enters;
 
-        protected internal override void OnTriggerEnter(Collider other)
+        public void OnTriggerEnter(Collider other)
         {
             if (other.Object.Tag != "Player") return;
             if (Total != null) Total.Enters++;

@@ -1,8 +1,17 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using Route70.Levels;
+using Route70.Platform.Core;
+using Route70.Scenes;
 
 namespace Route70;
 
-/// <summary>The command line, parsed.</summary>
+/// <summary>
+/// The command line, declared once: every option with its value, range, help line and error
+/// message. "verify-levels" is a command of its own that takes the same options.
+/// </summary>
 public sealed class GameOptions
 {
     public string? DataDir { get; set; }
@@ -19,76 +28,147 @@ public sealed class GameOptions
     public string? Script { get; set; }
     public string? Command { get; set; }
 
-    public const string Usage =
-        "usage: Route70 [verify-levels] [--data-dir DIR] [--windowed | --fullscreen] [--size WxH]\n" +
-        "               [--headless --frames N] [--scene NAME] [--level N] [--autopilot]\n" +
-        "               [--screenshot FILE --frames N] [--script FILE]";
+    /// <summary>--help or -h was given: print <see cref="Usage"/> and exit 0.</summary>
+    public bool HelpWanted { get; set; }
+
+    public const string VerifyLevels = "verify-levels";
+
+    static readonly Option<string> dataDir = new("--data-dir") { Description = "keep preferences and the log in DIR", HelpName = "DIR", Recursive = true };
+    static readonly Option<bool> windowed = new("--windowed") { Description = "play in a window (the default)", Recursive = true };
+    static readonly Option<bool> fullscreen = new("--fullscreen") { Description = "play full screen", Recursive = true };
+    static readonly Option<(int Width, int Height)> size = new("--size")
+    {
+        Description = "window size, at least 320x200 (default 1280x720)",
+        HelpName = "WxH",
+        Recursive = true,
+        CustomParser = ParseSize,
+    };
+    static readonly Option<bool> headless = new("--headless") { Description = "run without a window at a fixed 1/60 s (needs --frames)", Recursive = true };
+    static readonly Option<int> frames = new("--frames")
+    {
+        Description = "run N frames and exit (or take the screenshot at frame N)",
+        HelpName = "N",
+        Recursive = true,
+        CustomParser = r => WholeNumber(r, 1, int.MaxValue, "--frames needs a positive number"),
+    };
+    static readonly Option<string> scene = new("--scene") { Description = "start in Splash, Menu, Level or Sandbox instead of the splash", HelpName = "NAME", Recursive = true };
+    static readonly Option<int> level = new("--level")
+    {
+        Description = $"play level N, 0 to {LevelCatalogue.LastIndex} (with verify-levels: check that level only)",
+        HelpName = "N",
+        Recursive = true,
+        CustomParser = r => WholeNumber(r, 0, LevelCatalogue.LastIndex, $"is not a level: levels are 0 to {LevelCatalogue.LastIndex}"),
+    };
+    static readonly Option<bool> autopilot = new("--autopilot") { Description = "the bus drives the level's route by itself", Recursive = true };
+    static readonly Option<string> screenshot = new("--screenshot") { Description = "save the window's picture at frame N (--frames N) and exit", HelpName = "FILE", Recursive = true };
+    static readonly Option<string> script = new("--script") { Description = "scripted input: lines 'T click NAME', 'T keydown KEY', 'T keyup KEY'", HelpName = "FILE", Recursive = true };
+
+    static readonly RootCommand root = Build();
+
+    // the parser never reads "@file" arguments as files of further arguments
+    static readonly ParserConfiguration parsing = new() { ResponseFileTokenReplacer = null };
+
+    static RootCommand Build()
+    {
+        scene.Validators.Add(r =>
+        {
+            string[] names = [GameScenes.Splash, GameScenes.Menu, GameScenes.Level, GameScenes.Sandbox];
+            if (r.Tokens.Count > 0 && !names.Contains(r.Tokens[0].Value, StringComparer.Ordinal))
+                r.AddError($"unknown scene '{EchoText.Cut(r.Tokens[0].Value)}'; scenes: {string.Join(", ", names)}");
+        });
+        foreach (var o in new Option[] { dataDir, scene, screenshot, script })
+        {
+            o.Validators.Add(r =>
+            {
+                if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[0].Value)) r.AddError($"{r.Option.Name} needs a value");
+            });
+        }
+
+        var command = new RootCommand("Route70: a 3D bus driving and parking game.");
+        foreach (var v in command.Options.OfType<VersionOption>().ToList()) command.Options.Remove(v);
+        command.Directives.Clear();
+        foreach (var o in new Option[] { dataDir, windowed, fullscreen, size, headless, frames, scene, level, autopilot, screenshot, script }) command.Options.Add(o);
+        var verify = new Command(VerifyLevels, "drive every level (or the one --level names) headless with the autopilot; prints a row per level and 'N passed, N failed'");
+        verify.SetAction(_ => 0);
+        command.Subcommands.Add(verify);
+        command.SetAction(_ => 0);
+        command.Validators.Add(CheckTogether);
+        return command;
+    }
+
+    // a whole number in a range; the message names the option and quotes the value only in part
+    static int WholeNumber(ArgumentResult r, int min, int max, string problem)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max) return n;
+        string name = ((OptionResult)r.Parent!).Option.Name;
+        r.AddError(problem.StartsWith(name, StringComparison.Ordinal) ? problem : $"{name} {EchoText.Cut(text)} {problem}");
+        return 0;
+    }
+
+    static (int, int) ParseSize(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        var v = text.Split('x');
+        if (v.Length == 2 && int.TryParse(v[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) &&
+            int.TryParse(v[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && w >= 320 && h >= 200 && w <= 16384 && h <= 16384)
+            return (w, h);
+        r.AddError($"--size needs WxH, at least 320x200 and at most 16384x16384, not '{EchoText.Cut(text)}'");
+        return (0, 0);
+    }
+
+    static void CheckTogether(CommandResult r)
+    {
+        bool given(Option o) => r.GetResult(o) is { Implicit: false };
+        bool verifying = r.Command.Name == VerifyLevels;
+        if (given(windowed) && given(fullscreen)) r.AddError("--windowed and --fullscreen exclude each other");
+        if (given(headless) && !given(frames) && !verifying) r.AddError("--headless needs --frames N");
+        if (given(screenshot) && !given(frames)) r.AddError("--screenshot needs --frames N");
+        if (given(headless) && given(screenshot)) r.AddError("--screenshot needs a window, not --headless");
+    }
+
+    /// <summary>The usage: a line per option.</summary>
+    public static string Usage { get; } = RenderHelp();
+
+    static string RenderHelp()
+    {
+        var text = new StringWriter();
+        root.Parse(["--help"], parsing).Invoke(new InvocationConfiguration { Output = text, Error = text });
+        return text.ToString().TrimEnd();
+    }
 
     /// <summary>Parses the arguments; returns null and sets <paramref name="error"/> for anything it does not understand.</summary>
     public static GameOptions? Parse(string[] args, out string? error)
     {
-        var o = new GameOptions();
         error = null;
-        for (int i = 0; i < args.Length; i++)
+        var result = root.Parse(args, parsing);
+        if (result.Action is HelpAction) return new GameOptions { HelpWanted = true };
+        if (result.UnmatchedTokens.Count > 0)
         {
-            string a = args[i];
-            string? Next()
-            {
-                if (i + 1 >= args.Length) return null;
-                return args[++i];
-            }
-            switch (a)
-            {
-                case "verify-levels" when i == 0:
-                    o.Command = a;
-                    break;
-                case "--data-dir":
-                    o.DataDir = Next();
-                    if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; }
-                    break;
-                case "--windowed": o.Windowed = true; break;
-                case "--fullscreen": o.Fullscreen = true; break;
-                case "--headless": o.Headless = true; break;
-                case "--autopilot": o.Autopilot = true; break;
-                case "--size":
-                {
-                    var v = Next()?.Split('x');
-                    if (v is not { Length: 2 } || !int.TryParse(v[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) ||
-                        !int.TryParse(v[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 320 || h < 200 || w > 16384 || h > 16384)
-                    { error = "--size needs WxH, at least 320x200"; return null; }
-                    o.Width = w;
-                    o.Height = h;
-                    break;
-                }
-                case "--frames":
-                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int f) || f <= 0) { error = "--frames needs a positive number"; return null; }
-                    o.Frames = f;
-                    break;
-                case "--level":
-                    if (!int.TryParse(Next(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int l)) { error = "--level needs a number"; return null; }
-                    o.Level = l;
-                    break;
-                case "--scene":
-                    o.Scene = Next();
-                    if (string.IsNullOrWhiteSpace(o.Scene)) { error = "--scene needs a name"; return null; }
-                    break;
-                case "--screenshot":
-                    o.Screenshot = Next();
-                    if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file"; return null; }
-                    break;
-                case "--script":
-                    o.Script = Next();
-                    if (string.IsNullOrWhiteSpace(o.Script)) { error = "--script needs a file"; return null; }
-                    break;
-                default:
-                    error = $"unknown option '{a}'";
-                    return null;
-            }
+            error = $"unknown option '{EchoText.Cut(result.UnmatchedTokens[0])}'";
+            return null;
         }
-        if (o.Windowed && o.Fullscreen) { error = "--windowed and --fullscreen exclude each other"; return null; }
-        if (o.Headless && o.Frames == 0 && o.Command == null) { error = "--headless needs --frames N"; return null; }
-        if (o.Screenshot != null && o.Frames == 0) { error = "--screenshot needs --frames N"; return null; }
-        if (o.Headless && o.Screenshot != null) { error = "--screenshot needs a window, not --headless"; return null; }
+        if (result.Errors.Count > 0)
+        {
+            // the library's own messages may quote the input: cut them
+            error = EchoText.Cut(result.Errors[0].Message, 300);
+            return null;
+        }
+        var o = new GameOptions
+        {
+            DataDir = result.GetValue(dataDir),
+            Windowed = result.GetValue(windowed),
+            Fullscreen = result.GetValue(fullscreen),
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            Scene = result.GetValue(scene),
+            Level = result.GetResult(level) is { Implicit: false } ? result.GetValue(level) : null,
+            Autopilot = result.GetValue(autopilot),
+            Screenshot = result.GetValue(screenshot),
+            Script = result.GetValue(script),
+            Command = result.CommandResult.Command.Name == VerifyLevels ? VerifyLevels : null,
+        };
+        if (result.GetResult(size) is { Implicit: false }) (o.Width, o.Height) = result.GetValue(size);
         return o;
     }
 }

@@ -1,7 +1,10 @@
+using Route70.Platform;
+using Route70.Levels;
 using Route70.Platform.Core;
 using Route70.Platform.Desktop;
 using Route70.Platform.Input;
 using Route70.Platform.Storage;
+using Route70.Progress;
 using Route70.Scenes;
 
 namespace Route70;
@@ -17,8 +20,13 @@ public static class Program
             Console.Error.WriteLine(GameOptions.Usage);
             return 2;
         }
-        // the level check keeps everything in memory and writes nothing to the data folder
-        if (options.Command == "verify-levels") return LevelVerifier.Run(options);
+        if (options.HelpWanted)
+        {
+            Console.WriteLine(GameOptions.Usage);
+            return 0;
+        }
+        // the level check keeps everything in memory and writes nothing to the data folder: it takes no lock
+        if (options.Command == GameOptions.VerifyLevels) return LevelVerifier.Run(options);
         string dataDir = DataFolder.Resolve(options.DataDir);
         try
         {
@@ -28,6 +36,13 @@ public static class Program
         {
             Console.Error.WriteLine($"the data folder {dataDir} cannot be made: {e.Message}");
             return 2;
+        }
+        // one copy of the game a data folder: a second would save over the first one's progress
+        using var hold = DataFolderLock.TryTake(dataDir, out string? held);
+        if (hold == null)
+        {
+            Console.Error.WriteLine($"{held}; this copy ends (another folder can be given with --data-dir DIR)");
+            return 1;
         }
         Log.OpenFile(Path.Combine(dataDir, "route70.log"));
         try
@@ -42,6 +57,12 @@ public static class Program
 
     static int Play(GameOptions options, string dataDir)
     {
+        if (options.Screenshot != null && !ScreenshotFolderReady(options.Screenshot)) return 2;
+        if (!options.Headless && !DisplayProbe.CanOpenWindow(out string? missing))
+        {
+            Log.Error($"{missing}; --headless --frames N runs without a window");
+            return 1;
+        }
         ScriptedInput? script = null;
         if (options.Script != null)
         {
@@ -58,14 +79,12 @@ public static class Program
         var store = new FilePreferenceStore(dataDir);
         var catalog = GameScenes.Catalog(options);
         string scene = options.Scene ?? (options.Level != null ? GameScenes.Level : GameScenes.Splash);
-        if (!catalog.Contains(scene))
-        {
-            Console.Error.WriteLine($"unknown scene '{scene}'; scenes: {string.Join(", ", catalog.Names)}");
-            return 2;
-        }
-        if (options.Level is int level) store.WriteInt("LevelNoToLoad", level);
+        if (options.Level is int level) store.WriteInt(PrefKeys.LevelNoToLoad, level);
         var engine = new Engine(catalog, store);
+        // the ad network keeps its settings and the player's consent answer in its own file there
+        engine.AdNetwork.UseDataFolder(dataDir);
         Log.Info($"Route70 starting in {scene}, data in {dataDir}");
+        bool failed = false;
         try
         {
             engine.LoadScene(scene);
@@ -89,15 +108,34 @@ public static class Program
                 { Script = script };
                 if (!host.Run())
                 {
-                    Log.Error("display: none available; use --headless --frames N to run without a window");
+                    Log.Error("display: no window could be opened; --headless --frames N runs without a window");
                     return 1;
                 }
+                failed = host.ScreenshotFailed;
             }
         }
         finally
         {
-            store.Flush();
+            // quitting waits for the last save to reach the disk
+            store.Dispose();
         }
-        return 0;
+        return failed ? 1 : 0;
+    }
+
+    // a screenshot that cannot be saved is said before the window opens, not after the run
+    static bool ScreenshotFolderReady(string file)
+    {
+        string full = Path.GetFullPath(file);
+        try
+        {
+            if (Directory.Exists(full)) throw new IOException("it is a folder");
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"screenshot: cannot save to {EchoText.Cut(full, 200)}: {e.Message}");
+            return false;
+        }
     }
 }

@@ -3,12 +3,11 @@ using Route70.Platform.Storage;
 
 // Writes and flushes the preference store as fast as it can until it is killed: the store tests
 // kill it mid-flush and check that the file holds a whole state. Each flush stores n under "a"
-// and "b" and a long string that grows with n.
+// and "b" and a long string that grows with n. "ready" is printed once a first save is on disk.
 Log.ToConsole = false;
 var store = new FilePreferenceStore(args[0]);
 int n = store.ReadInt("a");
-Console.WriteLine("ready");
-Console.Out.Flush();
+bool told = false;
 for (;;)
 {
     n++;
@@ -16,4 +15,10 @@ for (;;)
     store.WriteString("text", new string('x', n % 5000));
     store.WriteInt("b", n);
     store.Flush();
+    if (!told && store.DiskWrites > 0)
+    {
+        Console.WriteLine("ready");
+        Console.Out.Flush();
+        told = true;
+    }
 }

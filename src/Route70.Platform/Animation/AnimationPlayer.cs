@@ -90,12 +90,12 @@ public sealed class AnimationPlayer : Behaviour
         current = was;
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (!string.IsNullOrEmpty(PlayOnStart)) Play(PlayOnStart);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!playing || current < 0) return;
         float dt = UnscaledTime ? Clock.RealFrameStep : Clock.FrameStep;
@@ -129,7 +129,7 @@ public sealed class AnimationPlayer : Behaviour
         return -1;
     }
 
-    protected internal override void OnCopied(Component source)
+    protected override void OnCopied(Component source)
     {
         var s = (AnimationPlayer)source;
         clips = new List<AnimClip>(s.clips);

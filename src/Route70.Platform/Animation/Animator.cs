@@ -92,12 +92,12 @@ public sealed class Animator : Behaviour
         Enter(state);
     }
 
-    protected internal override void OnStartUp()
+    protected override void OnStartUp()
     {
         if (State.Length == 0 && states.Count > 0) Enter(states[0].Name);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         float dt = UnscaledTime ? Clock.RealFrameStep : Clock.FrameStep;
         time += dt;
@@ -181,7 +181,7 @@ public sealed class Animator : Behaviour
         return -1;
     }
 
-    protected internal override void OnCopied(Component source)
+    protected override void OnCopied(Component source)
     {
         var s = (Animator)source;
         states = new List<AnimatorState>(s.states);

@@ -110,7 +110,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>A copy starts silent; a start-up play is done again for it.</summary>
-    protected internal override void OnCopied(Component source)
+    protected override void OnCopied(Component source)
     {
         IsPlaying = false;
         IsPaused = false;

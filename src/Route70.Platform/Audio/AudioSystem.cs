@@ -9,14 +9,14 @@ namespace Route70.Platform.Audio;
 /// </summary>
 public sealed class AudioSystem
 {
-    readonly Engine engine;
+    readonly Stage engine;
     readonly List<AudioSource> sources = new();
     readonly List<AudioListener> listeners = new();
     readonly List<AudioSource> lookupSources = new();
     readonly List<AudioListener> lookupListeners = new();
     float listenerVolume = 1f;
 
-    public AudioSystem(Engine engine) => this.engine = engine;
+    public AudioSystem(Stage engine) => this.engine = engine;
 
     /// <summary>
     /// The global listener volume: 1 full, 0 silent. Any finite number is kept as given (the

@@ -6,93 +6,111 @@ namespace Route70.Platform.Core;
 /// <summary>
 /// Game code attached to a scene object. The engine calls its hooks: creation (once, when the
 /// object is first active), start-up (before its first frame), enable and disable, every frame,
-/// late every frame, every physics step, trigger enter and exit, collision begin, and removal.
+/// late every frame, every physics step, and removal. Trigger and collision contacts reach
+/// behaviours that take them as handlers of the physics package.
 /// </summary>
-public abstract class Behaviour : Component
+public abstract partial class Behaviour : Component
 {
     internal bool created;
     internal bool started;
     internal bool wasLive;
     internal bool queuedForStart;
 
+    /// <summary>Live as of its last enable or disable hook and not removed: events reach it.</summary>
+    internal bool IsListening => wasLive && !IsRemoved;
+
     // ---- hooks -------------------------------------------------------------
 
     /// <summary>Creation hook: once, when the object is first active.</summary>
-    protected internal virtual void OnCreate() { }
+    protected virtual void OnCreate() { }
 
     /// <summary>Start-up hook: once, before the first per-frame hook.</summary>
-    protected internal virtual void OnStartUp() { }
+    protected virtual void OnStartUp() { }
 
-    protected internal virtual void OnEnabled() { }
+    protected virtual void OnEnabled() { }
 
-    protected internal virtual void OnDisabled() { }
+    protected virtual void OnDisabled() { }
 
     /// <summary>Per-frame hook.</summary>
-    protected internal virtual void OnFrame() { }
+    protected virtual void OnFrame() { }
 
     /// <summary>Late per-frame hook, after timed sequences and delayed calls.</summary>
-    protected internal virtual void OnLateFrame() { }
+    protected virtual void OnLateFrame() { }
 
     /// <summary>Physics-step hook, every 0.02 s of scaled time.</summary>
-    protected internal virtual void OnPhysicsStep() { }
-
-    /// <summary>A collision volume started overlapping one of this object's trigger volumes (or this object's volume entered a trigger).</summary>
-    protected internal virtual void OnTriggerEnter(Physics.Collider other) { }
-
-    protected internal virtual void OnTriggerExit(Physics.Collider other) { }
-
-    /// <summary>A solid volume of this object started touching another body.</summary>
-    protected internal virtual void OnCollisionBegin(Physics.Contact contact) { }
+    protected virtual void OnPhysicsStep() { }
 
     /// <summary>The behaviour or its object is removed.</summary>
-    protected internal virtual void OnRemoved() { }
+    protected virtual void OnRemoved() { }
+
+    /// <summary>Markers for whoever lays out a scene; called only while the debug overlay is on, never in normal play.</summary>
+    protected virtual void OnDrawGizmos(Rendering.Gizmos gizmos) { }
+
+    // the engine calls the hooks through these, so that every class overrides them as plain protected members
+    internal void RunCreate() => OnCreate();
+    internal void RunStartUp() => OnStartUp();
+    internal void RunEnabled() => OnEnabled();
+    internal void RunDisabled() => OnDisabled();
+    internal void RunFrame() => OnFrame();
+    internal void RunLateFrame() => OnLateFrame();
+    internal void RunPhysicsStep() => OnPhysicsStep();
+    internal void RunRemoved() => OnRemoved();
+    internal void RunDrawGizmos(Rendering.Gizmos gizmos) => OnDrawGizmos(gizmos);
 
     // ---- helpers for game code ---------------------------------------------
 
-    /// <summary>The running engine; game code may rely on it while its object lives in a scene.</summary>
-    protected Engine Game => Object.Engine ?? Engine.Current ?? throw new InvalidOperationException("no engine is running");
+    /// <summary>The stage that runs this behaviour; game code may rely on it while its object lives in a scene.</summary>
+    private protected Stage Host => Object.Stage ?? Stage.Current ?? throw new InvalidOperationException("no engine is running");
 
-    protected Clock Clock => Game.Clock;
-
-    protected Storage.PreferenceStore Prefs => Game.Prefs;
+    protected Clock Clock => Host.Clock;
 
     /// <summary>Starts a timed sequence owned by this behaviour. Yield <see cref="Wait"/> to wait scaled seconds, or null for one frame.</summary>
-    public Sequence StartSequence(IEnumerator routine) => Game.Sequences.Start(this, routine);
+    public Sequence StartSequence(IEnumerator routine) => Host.Sequences.Start(this, routine);
 
     /// <summary>Starts a timed sequence by the name of one of this behaviour's iterator methods (no arguments).</summary>
-    public Sequence StartSequence(string methodName) => Game.Sequences.Start(this, MethodCache.Routine(this, methodName));
+    public Sequence StartSequence(string methodName) => Host.Sequences.Start(this, MethodCache.Routine(this, methodName));
 
-    public void StopSequence(Sequence sequence) => Game.Sequences.Stop(sequence);
+    /// <summary>Starts a timeline owned by this behaviour, from its first step; nothing is allocated once warm.</summary>
+    public Sequence StartSequence(Timeline timeline) => Host.Sequences.Start(this, timeline);
 
-    public void StopAllSequences() => Game.Sequences.StopAll(this);
+    public void StopSequence(Sequence sequence) => Host.Sequences.Stop(sequence);
+
+    public void StopAllSequences() => Host.Sequences.StopAll(this);
 
     /// <summary>Calls one of this behaviour's own operations, by name, after a delay in scaled seconds.</summary>
-    public void CallLater(string methodName, float delay) => Game.Calls.Schedule(this, methodName, delay, -1f);
+    public void CallLater(string methodName, float delay) => Host.Calls.Schedule(this, methodName, delay, -1f);
 
     /// <summary>Calls an operation by name after a delay and then every <paramref name="period"/> seconds.</summary>
-    public void CallRepeating(string methodName, float delay, float period) => Game.Calls.Schedule(this, methodName, delay, period);
+    public void CallRepeating(string methodName, float delay, float period) => Host.Calls.Schedule(this, methodName, delay, period);
 
-    public bool IsCallPending(string methodName) => Game.Calls.IsPending(this, methodName);
+    public bool IsCallPending(string methodName) => Host.Calls.IsPending(this, methodName);
 
-    public void CancelCall(string methodName) => Game.Calls.Cancel(this, methodName);
+    public void CancelCall(string methodName) => Host.Calls.Cancel(this, methodName);
 
-    public void CancelAllCalls() => Game.Calls.Cancel(this, null);
+    public void CancelAllCalls() => Host.Calls.Cancel(this, null);
 
-    protected T? FindFirst<T>() where T : class => Game.FindFirst<T>();
+    protected T? FindFirst<T>() where T : class => Host.FindFirst<T>();
 
-    protected SceneObject? FindByTag(string tag) => Game.FindByTag(tag);
+    protected SceneObject? FindByTag(string tag) => Host.FindByTag(tag);
 
-    protected SceneObject? FindByName(string name) => Game.FindByName(name);
+    protected SceneObject? FindByName(string name) => Host.FindByName(name);
 
-    protected SceneObject Copy(SceneObject template, Vector3 position, Quaternion rotation) => Game.Copy(template, position, rotation);
+    protected SceneObject Copy(SceneObject template, Vector3 position, Quaternion rotation) => Host.Copy(template, position, rotation);
 
-    protected SceneObject Copy(SceneObject template) => Game.Copy(template);
+    protected SceneObject Copy(SceneObject template) => Host.Copy(template);
 
-    protected void Remove(SceneObject target, float delay = 0f) => Game.Remove(target, delay);
+    protected void Remove(SceneObject target, float delay = 0f) => Host.Remove(target, delay);
+
+    /// <summary>A copy of a template that is switched off and kept for reuse after <paramref name="seconds"/> (see <see cref="Stage.CopyForAWhile"/>).</summary>
+    protected SceneObject CopyForAWhile(SceneObject template, Vector3 position, Quaternion rotation, float seconds) =>
+        Host.CopyForAWhile(template, position, rotation, seconds);
+
+    /// <summary>Makes copies of a template ahead of time for <see cref="CopyForAWhile"/> (see <see cref="Stage.PrepareCopies"/>).</summary>
+    protected void PrepareCopies(SceneObject template, int count) => Host.PrepareCopies(template, count);
 
     internal override void EnabledChanged()
     {
         // a behaviour may be switched off before it is attached to an object
-        if (Object != null) Object.Engine?.Lifecycle.Refresh(this);
+        if (Object != null) Object.Stage?.Lifecycle.Refresh(this);
     }
 }

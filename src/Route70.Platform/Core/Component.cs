@@ -10,8 +10,8 @@ public abstract class Component
 
     public Transform Transform => Object.Transform;
 
-    /// <summary>The engine that runs this component's object (null for a template).</summary>
-    public Engine? Engine => Object.Engine;
+    /// <summary>The stage that holds this component's object (null for a template).</summary>
+    public Stage? Stage => Object.Stage;
 
     /// <summary>A component whose object was removed (or which was removed itself) is gone.</summary>
     public bool IsRemoved { get; internal set; }
@@ -40,7 +40,9 @@ public abstract class Component
     internal virtual void EnabledChanged() { }
 
     /// <summary>Called on the copy right after it was cloned from <paramref name="source"/>, before references are re-pointed; deep-copy own mutable state here.</summary>
-    protected internal virtual void OnCopied(Component source) { }
+    protected virtual void OnCopied(Component source) { }
+
+    internal void RunCopied(Component source) => OnCopied(source);
 
     /// <summary>Called when the object is attached to a running engine (or the engine changes).</summary>
     internal virtual void Attached() { }

@@ -7,46 +7,46 @@ namespace Route70.Platform.Core;
 /// </summary>
 internal sealed class Lifecycle
 {
-    readonly Engine engine;
+    readonly Stage stage;
     readonly List<Behaviour> startQueue = new();
     readonly List<Behaviour> startBatch = new();
 
-    public Lifecycle(Engine engine) => this.engine = engine;
+    public Lifecycle(Stage stage) => this.stage = stage;
 
     public void SceneBuilt()
     {
-        var list = engine.behaviours;
+        var list = stage.behaviours;
         for (int i = 0; i < list.Count; i++) Refresh(list[i]);
     }
 
     public void RefreshTree(SceneObject root)
     {
-        engine.Physics.ActivityChanged(root);
-        if (engine.Building) return;
-        root.ForEachInTree(o =>
+        stage.TreeChanged?.Invoke(root);
+        if (stage.Building) return;
+        root.ForEachInTree(this, static (o, self) =>
         {
             var cs = o.components;
             for (int i = 0; i < cs.Count; i++)
-                if (cs[i] is Behaviour b) Refresh(b);
+                if (cs[i] is Behaviour b) self.Refresh(b);
         });
     }
 
     public void Refresh(Behaviour b)
     {
-        if (engine.Building || b.IsRemoved || b.Object.Engine != engine) return;
+        if (stage.Building || b.IsRemoved || b.Object.Stage != stage) return;
         if (!b.created && b.Object.IsLive)
         {
             b.created = true;
-            Safe(b, "creation", static x => x.OnCreate());
+            Safe(b, "creation", static x => x.RunCreate());
         }
         // timed sequences end when their object goes inactive (a disabled behaviour keeps them)
-        if (!b.Object.IsLive) engine.Sequences.StopAll(b);
+        if (!b.Object.IsLive) stage.Sequences.StopAll(b);
         bool live = b.IsLive;
         if (live == b.wasLive) return;
         b.wasLive = live;
         if (live)
         {
-            Safe(b, "enable", static x => x.OnEnabled());
+            Safe(b, "enable", static x => x.RunEnabled());
             if (!b.started && !b.queuedForStart)
             {
                 b.queuedForStart = true;
@@ -55,7 +55,7 @@ internal sealed class Lifecycle
         }
         else
         {
-            Safe(b, "disable", static x => x.OnDisabled());
+            Safe(b, "disable", static x => x.RunDisabled());
         }
     }
 
@@ -65,11 +65,11 @@ internal sealed class Lifecycle
         if (b.wasLive)
         {
             b.wasLive = false;
-            Safe(b, "disable", static x => x.OnDisabled());
+            Safe(b, "disable", static x => x.RunDisabled());
         }
-        if (b.created) Safe(b, "removal", static x => x.OnRemoved());
-        engine.Sequences.StopAll(b);
-        engine.Calls.Cancel(b, null);
+        if (b.created) Safe(b, "removal", static x => x.RunRemoved());
+        stage.Sequences.StopAll(b);
+        stage.Calls.Cancel(b, null);
     }
 
     public void RunStarts()
@@ -84,82 +84,48 @@ internal sealed class Lifecycle
             if (b.started || b.IsRemoved) continue;
             if (!b.IsLive) continue; // queued again when it becomes live
             b.started = true;
-            Safe(b, "start-up", static x => x.OnStartUp());
+            Safe(b, "start-up", static x => x.RunStartUp());
         }
         startBatch.Clear();
     }
 
     public void RunFrameHooks()
     {
-        var list = engine.frameHooks;
+        var list = stage.frameHooks;
         int n = list.Count;
         for (int i = 0; i < n; i++)
         {
             var b = list[i];
             if (!b.wasLive || !b.started || b.IsRemoved) continue;
-            try { b.OnFrame(); }
+            try { b.RunFrame(); }
             catch (Exception e) { Report(b, "per-frame", e); }
         }
     }
 
     public void RunLateHooks()
     {
-        var list = engine.lateHooks;
+        var list = stage.lateHooks;
         int n = list.Count;
         for (int i = 0; i < n; i++)
         {
             var b = list[i];
             if (!b.wasLive || !b.started || b.IsRemoved) continue;
-            try { b.OnLateFrame(); }
+            try { b.RunLateFrame(); }
             catch (Exception e) { Report(b, "late per-frame", e); }
         }
     }
 
     public void RunPhysicsHooks()
     {
-        var list = engine.physicsHooks;
+        var list = stage.physicsHooks;
         int n = list.Count;
         for (int i = 0; i < n; i++)
         {
             var b = list[i];
             if (!b.wasLive || !b.started || b.IsRemoved) continue;
-            try { b.OnPhysicsStep(); }
+            try { b.RunPhysicsStep(); }
             catch (Exception e) { Report(b, "physics-step", e); }
         }
-    }
-
-    /// <summary>Sends a trigger or contact event to every live behaviour on an object.</summary>
-    public void SendTriggerEnter(SceneObject target, Physics.Collider other)
-    {
-        var cs = target.components;
-        for (int i = 0; i < cs.Count; i++)
-            if (cs[i] is Behaviour b && b.wasLive && !b.IsRemoved)
-            {
-                try { b.OnTriggerEnter(other); }
-                catch (Exception e) { Report(b, "trigger-enter", e); }
-            }
-    }
-
-    public void SendTriggerExit(SceneObject target, Physics.Collider other)
-    {
-        var cs = target.components;
-        for (int i = 0; i < cs.Count; i++)
-            if (cs[i] is Behaviour b && b.wasLive && !b.IsRemoved)
-            {
-                try { b.OnTriggerExit(other); }
-                catch (Exception e) { Report(b, "trigger-exit", e); }
-            }
-    }
-
-    public void SendCollisionBegin(SceneObject target, Physics.Contact contact)
-    {
-        var cs = target.components;
-        for (int i = 0; i < cs.Count; i++)
-            if (cs[i] is Behaviour b && b.wasLive && !b.IsRemoved)
-            {
-                try { b.OnCollisionBegin(contact); }
-                catch (Exception e) { Report(b, "collision", e); }
-            }
     }
 
     static void Safe(Behaviour b, string hook, Action<Behaviour> call)

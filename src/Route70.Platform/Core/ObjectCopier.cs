@@ -18,7 +18,7 @@ internal static class ObjectCopier
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component Source, Component Copy)>();
         var root = CloneObject(source, null, map, pairs);
-        foreach (var (src, copy) in pairs) copy.OnCopied(src);
+        foreach (var (src, copy) in pairs) copy.RunCopied(src);
         foreach (var (_, copy) in pairs) Remap(copy, map);
         return root;
     }

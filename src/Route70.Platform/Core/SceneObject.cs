@@ -19,7 +19,7 @@ public sealed class SceneObject
         }
         else
         {
-            Engine.Current?.Adopt(this);
+            Stage.Current?.Adopt(this);
         }
     }
 
@@ -42,8 +42,8 @@ public sealed class SceneObject
 
     public Transform Transform { get; }
 
-    /// <summary>The engine whose scene holds this object; null for templates.</summary>
-    public Engine? Engine { get; internal set; }
+    /// <summary>The stage whose scene holds this object; null for templates.</summary>
+    public Stage? Stage { get; internal set; }
 
     /// <summary>The scene that holds this object (the survivors' scene once kept across loads).</summary>
     public Scene? Scene { get; internal set; }
@@ -64,7 +64,7 @@ public sealed class SceneObject
     }
 
     /// <summary>Active in the hierarchy of a running scene and not removed.</summary>
-    public bool IsLive => !IsRemoved && Engine != null && ActiveInHierarchy;
+    public bool IsLive => !IsRemoved && Stage != null && ActiveInHierarchy;
 
     public IReadOnlyList<Component> Components => components;
 
@@ -74,7 +74,7 @@ public sealed class SceneObject
     {
         if (activeSelf == value) return;
         activeSelf = value;
-        Engine?.Lifecycle.RefreshTree(this);
+        Stage?.Lifecycle.RefreshTree(this);
     }
 
     public T Add<T>() where T : Component, new() => Add(new T());
@@ -85,7 +85,7 @@ public sealed class SceneObject
             throw new InvalidOperationException("the component already belongs to another object");
         component.Object = this;
         components.Add(component);
-        Engine?.Register(component);
+        Stage?.Register(component);
         return component;
     }
 
@@ -149,7 +149,7 @@ public sealed class SceneObject
     public void KeepAcrossScenes()
     {
         if (Transform.Parent != null) Transform.SetParent(null);
-        Engine?.KeepAcrossScenes(this);
+        Stage?.KeepAcrossScenes(this);
     }
 
     /// <summary>Visits this object and every descendant, parents first.</summary>
@@ -159,11 +159,18 @@ public sealed class SceneObject
         for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).Object.ForEachInTree(visit);
     }
 
+    /// <summary>Visits this object and every descendant, parents first, handing each the same state (no closure is made).</summary>
+    internal void ForEachInTree<TState>(TState state, Action<SceneObject, TState> visit)
+    {
+        visit(this, state);
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).Object.ForEachInTree(state, visit);
+    }
+
     internal void ParentChanged()
     {
-        var parentEngine = Transform.Parent?.Object.Engine;
-        if (parentEngine != null && Engine == null) parentEngine.Adopt(this);
-        else if (Engine != null) Engine.Lifecycle.RefreshTree(this);
+        var parentStage = Transform.Parent?.Object.Stage;
+        if (parentStage != null && Stage == null) parentStage.Adopt(this);
+        else if (Stage != null) Stage.Lifecycle.RefreshTree(this);
     }
 
     internal void SetActiveSilently(bool value) => activeSelf = value;

@@ -19,13 +19,23 @@ public sealed class DesktopHost
     {
         this.engine = engine;
         this.settings = settings;
+        Browser.Opener = SystemBrowser.Open;
     }
 
     public ScriptedInput? Script { get; set; }
 
+    /// <summary>The screenshot asked for could not be saved (said in the log).</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     /// <summary>Opens the window and runs until the game quits or the window closes. Returns false when no window could be opened.</summary>
     public bool Run(Action? onWindowOpen = null)
     {
+        // asked for a window with no display, the library would end the process
+        if (!DisplayProbe.CanOpenWindow(out string? missing))
+        {
+            Log.Error($"display: {missing}");
+            return false;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
@@ -45,20 +55,10 @@ public sealed class DesktopHost
             var drawer = new FrameDrawer();
             var sound = new SoundOutput();
             sound.Open();
+            var loop = new FrameLoop(engine) { Script = Script };
             int frame = 0;
-            while (!engine.QuitRequested)
+            Action present = () =>
             {
-                if (Raylib.WindowShouldClose())
-                {
-                    engine.Quit();
-                    break;
-                }
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
-                engine.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                devices.Read(engine.Input);
-                Script?.Apply(engine, engine.Clock.RealTime);
-                float dt = settings.ScreenshotFrame > 0 || settings.MaxFrames > 0 ? 1f / 60f : Raylib.GetFrameTime();
-                engine.Update(dt);
                 sound.Update(engine);
                 Raylib.BeginDrawing();
                 drawer.Draw(engine);
@@ -69,7 +69,21 @@ public sealed class DesktopHost
                     SaveScreenshot(settings.ScreenshotPath);
                     engine.Quit();
                 }
-                engine.EndFrame();
+            };
+            while (!engine.QuitRequested)
+            {
+                if (Raylib.WindowShouldClose())
+                {
+                    engine.Quit();
+                    break;
+                }
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+                engine.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                // the ad network follows the window's focus as a phone's app follows foreground and background
+                engine.AdNetwork.AppFocus.ReportFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+                devices.Read(engine.Input);
+                float dt = settings.ScreenshotFrame > 0 || settings.MaxFrames > 0 ? 1f / 60f : Raylib.GetFrameTime();
+                loop.Frame(dt, present);
                 if (settings.MaxFrames > 0 && frame >= settings.MaxFrames) engine.Quit();
             }
             sound.Close();
@@ -82,14 +96,24 @@ public sealed class DesktopHost
         return true;
     }
 
-    static void SaveScreenshot(string path)
+    void SaveScreenshot(string path)
     {
         string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"screenshot could not be saved to {full}: {e.Message}");
+            ScreenshotFailed = true;
+            return;
+        }
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (ok) Log.Info($"screenshot saved to {full}");
         else Log.Error($"screenshot could not be saved to {full}");
+        ScreenshotFailed = !ok;
     }
 }

@@ -24,6 +24,11 @@ internal sealed class DeviceInput
     // what the keyboard said last frame: only changes are passed on, so keys a script holds stay held
     readonly bool[] keyWasDown = new bool[InputState.KeyCount];
 
+    static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+    readonly bool[] buttonWasDown = new bool[InputState.PointerButtons];
+    System.Numerics.Vector2 mouseWas;
+    bool hadMouse;
+
     public void Read(InputState input)
     {
         foreach (var k in keys)
@@ -33,12 +38,23 @@ internal sealed class DeviceInput
             keyWasDown[(int)k] = down;
             input.SetKey(k, down);
         }
-        input.SetPointer(Raylib.GetMousePosition());
-        input.SetPointerButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetPointerButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetPointerButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        // the pointer too passes on only its changes, so a script's pointer and presses stay put
+        var mouse = Raylib.GetMousePosition();
+        if (!hadMouse || mouse != mouseWas)
+        {
+            input.SetPointer(mouse);
+            mouseWas = mouse;
+            hadMouse = true;
+        }
+        for (int b = 0; b < InputState.PointerButtons; b++)
+        {
+            bool down = Raylib.IsMouseButtonDown(Buttons[b]);
+            if (down == buttonWasDown[b]) continue;
+            buttonWasDown[b] = down;
+            input.SetPointerButton(b, down);
+        }
         input.AddWheel(Raylib.GetMouseWheelMove());
-        ReadGamepad(input.Gamepad);
+        ReadGamepad(input.DevicePad);
     }
 
     void ReadGamepad(GamepadState pad)

@@ -10,7 +10,7 @@ namespace Route70.Platform.Desktop;
 /// <summary>
 /// Draws a frame: the 3D view of every live camera, lower depth first (sky, lit and fogged surfaces,
 /// terrain, see-through surfaces far to near), the depth-of-field pass when the main camera carries one,
-/// then the user interface on top. With no live camera the screen is cleared dark and only the
+/// then the user interface on top, and the ad network's views over it all. With no live camera the screen is cleared dark and only the
 /// interface is drawn.
 /// </summary>
 internal sealed unsafe class FrameDrawer
@@ -28,7 +28,9 @@ internal sealed unsafe class FrameDrawer
     static int lastDrawId;
 
     readonly UiRenderer ui = new();
+    readonly AdLayerDrawer ads = new();
     readonly SceneList scene = new();
+    readonly GizmoPass gizmos = new();
     GpuCache? cache;
     LitShader? lit;
     LitShader? litMany;
@@ -70,6 +72,7 @@ internal sealed unsafe class FrameDrawer
         {
             Raylib.ClearBackground(NoCamera);
             ui.Draw(engine);
+            DrawAds(engine);
             return;
         }
         var settings = engine.Render;
@@ -88,9 +91,21 @@ internal sealed unsafe class FrameDrawer
             DrawCamera(scene.Cameras[i], i == 0, skyMaterial, light, width, height);
 
         if (blurred) dof!.End(focus!.FocalDistance, focus.Strength, Near(main), Far(main));
+        if (engine.DebugOverlay) DrawGizmos(engine, main, width, height);
         ui.Draw(engine);
+        DrawAds(engine);
         if (frame % 300 == 0) cache!.Evict(frame, UnusedFrames);
     }
+
+    void DrawGizmos(Engine engine, Camera main, int width, int height)
+    {
+        scene.CameraPose(main, out var eye, out var rotation);
+        gizmos.Draw(engine.Gizmos, new CameraView(eye, rotation, main.FieldOfView, (float)width / height, Near(main), Far(main)));
+    }
+
+    /// <summary>The ad network's views go over everything, the game's widgets included.</summary>
+    void DrawAds(Engine engine) =>
+        ads.Draw(engine.AdNetwork, new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight())), ui);
 
     void Prepare()
     {

@@ -154,12 +154,23 @@ internal sealed class SceneList
         }
     }
 
-    /// <summary>Where a camera looks from this frame: its pose, carried by the body it rides on if any.</summary>
+    /// <summary>Where a camera looks from this frame: its pose, carried by the body it rides on or follows, if any.</summary>
     public void CameraPose(Camera camera, out Vector3 position, out Quaternion rotation)
     {
         var t = camera.Transform;
         position = t.Position;
         rotation = t.Rotation;
+        var followed = camera.Follows;
+        if (followed != null && followed.IsLive && Correction(followed, out var f))
+        {
+            if (camera.FollowsTurns)
+            {
+                position = Vector3.Transform(position, f);
+                rotation = Quaternion.Normalize(followed.DrawRotation * Quaternion.Conjugate(followed.Transform.Rotation) * rotation);
+            }
+            else position += followed.DrawPosition - followed.Transform.Position;
+            return;
+        }
         for (var p = t; p != null; p = p.Parent)
         {
             var body = p.Object.Get<PhysicsBody>();

@@ -37,6 +37,18 @@ internal sealed class UiRenderer
         SetClip(Rect.Everything);
     }
 
+    /// <summary>The regular face, the bold face (the regular one when there is none) and whether bold is drawn twice; ready after the first draw.</summary>
+    internal (UiFont Regular, UiFont Bold, bool FakeBold) Faces
+    {
+        get
+        {
+            if (!ready) Start();
+            return (regular!, bold!, fakeBold);
+        }
+    }
+
+    internal UiTextureCache Textures => textures;
+
     public void Unload()
     {
         SetClip(Rect.Everything);
@@ -86,7 +98,7 @@ internal sealed class UiRenderer
             Rounded(shadow, radius + 1, ToColor(new Colour(0, 0, 0, 0.30f * c.A), n.Alpha));
         }
 
-        if (img.Texture != null)
+        if (img.ShownTexture != null)
         {
             DrawTextured(n, img, r, colour);
         }
@@ -150,10 +162,21 @@ internal sealed class UiRenderer
 
     void DrawTextured(UiNode n, UiImage img, Rect r, Color colour)
     {
-        var tex = textures.Get(img.Texture!);
+        var tex = textures.Get(img.ShownTexture!);
         float f = img.Fill == FillMethod.None ? 1f : img.FillAmount;
         if (f <= 0) return;
         var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        if (img.Material is { } m)
+        {
+            // texture offset and tiling in texture widths; up in texture space is down on screen
+            Vector2 o = m.MainTextureOffset, s = m.MainTextureScale;
+            if (float.IsFinite(o.X) && float.IsFinite(o.Y) && float.IsFinite(s.X) && float.IsFinite(s.Y))
+            {
+                // whole turns of a repeating picture change nothing; dropping them keeps the numbers small
+                float ox = o.X - MathF.Floor(o.X), oy = o.Y - MathF.Floor(o.Y);
+                src = new Rectangle(ox * tex.Width, -oy * tex.Height, s.X * tex.Width, s.Y * tex.Height);
+            }
+        }
         var dst = r;
         if (img.Fill == FillMethod.Horizontal && f < 1)
         {
@@ -181,15 +204,23 @@ internal sealed class UiRenderer
         var tex = textures.Get(raw.Texture!);
         var uv = raw.Uv;
         var src = new Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
-        Raylib.DrawTexturePro(tex, src, ToRl(n.Screen), Vector2.Zero, 0, ToColor(c, n.Alpha));
+        if (raw.Rotation == 0)
+        {
+            Raylib.DrawTexturePro(tex, src, ToRl(n.Screen), Vector2.Zero, 0, ToColor(c, n.Alpha));
+            return;
+        }
+        // turned about the middle: the destination is placed by its middle, the origin at its middle
+        var r = n.Screen;
+        var half = new Vector2(r.Width / 2, r.Height / 2);
+        var dst = new Rectangle(r.X + half.X, r.Y + half.Y, r.Width, r.Height);
+        Raylib.DrawTexturePro(tex, src, dst, half, raw.Rotation, ToColor(c, n.Alpha));
     }
 
     // ---- text ----------------------------------------------------------------------
 
     void DrawLabel(UiNode n, TextLabel label)
     {
-        string text = label.Text;
-        if (string.IsNullOrEmpty(text)) return;
+        if (label.Chars.IsEmpty) return;
         float alpha = label.Colour.A * n.Alpha;
         if (alpha <= 0.002f) return;
         var face = label.Bold ? bold! : regular!;
@@ -211,7 +242,7 @@ internal sealed class UiRenderer
 
     void DrawLines(UiNode n, TextLabel label, TextLayout layout, UiFont face, UiFontAtlas atlas, float px, float kx, float ky, Vector2 offset, Color colour)
     {
-        string text = label.Text;
+        var text = label.Chars;
         Rect box = n.RefRect;
         float total = layout.LineCount * layout.LineHeight;
         float top = label.VerticalAlign switch
@@ -234,25 +265,32 @@ internal sealed class UiRenderer
             };
             float y = top + line * layout.LineHeight;
             float sy = MathF.Round(n.MapOffset.Y + ky * y + offset.Y);
-            float pen = 0;
-            int start = layout.Starts[line], end = start + layout.Lengths[line];
-            for (int i = start; i < end; i++)
+            int start = layout.Starts[line];
+            DrawRun(text, start, start + layout.Lengths[line], n.MapOffset.X + offset.X, kx, x, sy, layout.FontSize, face, atlas, scale, boldShift, colour);
+        }
+    }
+
+    /// <summary>Draws the characters from <paramref name="start"/> to <paramref name="end"/> on one line: window x = origin + kx * (x + pen).</summary>
+    internal static void DrawRun(ReadOnlySpan<char> text, int start, int end, float originX, float kx, float x, float sy, float fontSize, UiFont face, UiFontAtlas atlas,
+        float scale, float boldShift, Color colour)
+    {
+        float pen = 0;
+        for (int i = start; i < end; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < end && char.IsLowSurrogate(text[i + 1]))
             {
-                int cp = text[i];
-                if (char.IsHighSurrogate(text[i]) && i + 1 < end && char.IsLowSurrogate(text[i + 1]))
-                {
-                    cp = char.ConvertToUtf32(text[i], text[i + 1]);
-                    i++;
-                }
-                float advance = face.Advance(cp) * layout.FontSize;
-                if (cp != ' ' && cp != '\r' && cp != '\t')
-                {
-                    float sx = MathF.Round(n.MapOffset.X + kx * (x + pen) + offset.X);
-                    Glyph(atlas, face.IndexOf(cp), sx, sy, scale, colour);
-                    if (boldShift > 0) Glyph(atlas, face.IndexOf(cp), sx + boldShift, sy, scale, colour);
-                }
-                pen += advance;
+                cp = char.ConvertToUtf32(text[i], text[i + 1]);
+                i++;
             }
+            float advance = face.Advance(cp) * fontSize;
+            if (cp != ' ' && cp != '\r' && cp != '\t')
+            {
+                float sx = MathF.Round(originX + kx * (x + pen));
+                Glyph(atlas, face.IndexOf(cp), sx, sy, scale, colour);
+                if (boldShift > 0) Glyph(atlas, face.IndexOf(cp), sx + boldShift, sy, scale, colour);
+            }
+            pen += advance;
         }
     }
 
@@ -269,13 +307,13 @@ internal sealed class UiRenderer
 
     // ---- helpers -----------------------------------------------------------------
 
-    static void Rounded(Rect r, float radius, Color colour)
+    internal static void Rounded(Rect r, float radius, Color colour)
     {
         if (radius < 0.75f) Raylib.DrawRectangleRec(ToRl(r), colour);
         else Raylib.DrawRectangleRounded(ToRl(r), Roundness(r, radius), 0, colour);
     }
 
-    static float Roundness(Rect r, float radius)
+    internal static float Roundness(Rect r, float radius)
     {
         float m = MathF.Min(r.Width, r.Height);
         return m > 0 ? Math.Clamp(2f * radius / m, 0f, 1f) : 0f;
@@ -295,11 +333,11 @@ internal sealed class UiRenderer
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    static Rectangle ToRl(Rect r) => new(r.X, r.Y, r.Width, r.Height);
+    internal static Rectangle ToRl(Rect r) => new(r.X, r.Y, r.Width, r.Height);
 
     static Colour Multiply(Colour a, Colour b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
-    static Color ToColor(Colour c, float alpha) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A * alpha));
+    internal static Color ToColor(Colour c, float alpha) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A * alpha));
 
     static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 }

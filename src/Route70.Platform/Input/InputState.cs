@@ -20,6 +20,11 @@ public sealed class InputState
     Vector2 pointer;
     Vector2 pointerBefore;
     float wheelPending;
+    // a view of the ad network above the game holds the devices (or the pointer) for this frame
+    bool withheld;
+    bool pointerWithheld;
+    readonly GamepadState idlePad = new();
+    readonly GamepadState pad = new();
 
     /// <summary>Pointer position in window pixels, origin top-left.</summary>
     public Vector2 PointerPosition => pointer;
@@ -33,27 +38,45 @@ public sealed class InputState
     /// <summary>True when a window reported the pointer inside it this frame.</summary>
     public bool PointerPresent { get; set; } = true;
 
-    public GamepadState Gamepad { get; } = new();
+    /// <summary>The first gamepad (idle while the devices are withheld).</summary>
+    public GamepadState Gamepad => withheld ? idlePad : pad;
+
+    /// <summary>True when a view above the game took this frame's keys, pad and pointer.</summary>
+    public bool Withheld => withheld;
 
     // ---- reading -----------------------------------------------------------
 
-    public bool IsHeld(Key key) => Index(key) is int i && held[i];
+    public bool IsHeld(Key key) => !withheld && Index(key) is int i && held[i];
 
-    public bool WentDown(Key key) => Index(key) is int i && (held[i] || pressedThisFrame[i]) && !heldBefore[i];
+    public bool WentDown(Key key) => !withheld && Index(key) is int i && (held[i] || pressedThisFrame[i]) && !heldBefore[i];
 
-    public bool WentUp(Key key) => Index(key) is int i && !held[i] && (heldBefore[i] || pressedThisFrame[i]);
+    public bool WentUp(Key key) => !withheld && Index(key) is int i && !held[i] && (heldBefore[i] || pressedThisFrame[i]);
 
-    public bool IsPointerHeld(int button = 0) => button is >= 0 and < PointerButtons && pointerHeld[button];
+    /// <summary>True when any key went down this frame.</summary>
+    public bool AnyKeyWentDown()
+    {
+        if (withheld) return false;
+        for (int i = 0; i < KeyCount; i++)
+            if ((held[i] || pressedThisFrame[i]) && !heldBefore[i]) return true;
+        return false;
+    }
 
-    public bool PointerWentDown(int button = 0) => button is >= 0 and < PointerButtons && (pointerHeld[button] || pointerPressed[button]) && !pointerHeldBefore[button];
+    public bool IsPointerHeld(int button = 0) => !PointerWithheld && button is >= 0 and < PointerButtons && pointerHeld[button];
 
-    public bool PointerWentUp(int button = 0) => button is >= 0 and < PointerButtons && !pointerHeld[button] && (pointerHeldBefore[button] || pointerPressed[button]);
+    public bool PointerWentDown(int button = 0) =>
+        !PointerWithheld && button is >= 0 and < PointerButtons && (pointerHeld[button] || pointerPressed[button]) && !pointerHeldBefore[button];
+
+    public bool PointerWentUp(int button = 0) =>
+        !PointerWithheld && button is >= 0 and < PointerButtons && !pointerHeld[button] && (pointerHeldBefore[button] || pointerPressed[button]);
+
+    bool PointerWithheld => withheld || pointerWithheld;
 
     /// <summary>Named axes: "Mouse X" and "Mouse Y" (pointer drag, scaled like a phone's touch delta), "Mouse ScrollWheel", "Horizontal", "Vertical".</summary>
     public float GetAxis(string name) => name switch
     {
-        "Mouse X" => PointerDelta.X * 0.1f,
-        "Mouse Y" => -PointerDelta.Y * 0.1f,
+        _ when withheld => 0f,
+        "Mouse X" => PointerWithheld ? 0f : PointerDelta.X * 0.1f,
+        "Mouse Y" => PointerWithheld ? 0f : -PointerDelta.Y * 0.1f,
         "Mouse ScrollWheel" => Wheel * 0.1f,
         "Horizontal" => Math.Clamp((IsHeld(Key.Right) || IsHeld(Key.D) ? 1f : 0f) - (IsHeld(Key.Left) || IsHeld(Key.A) ? 1f : 0f) + Gamepad.LeftX, -1f, 1f),
         "Vertical" => Math.Clamp((IsHeld(Key.Up) || IsHeld(Key.W) ? 1f : 0f) - (IsHeld(Key.Down) || IsHeld(Key.S) ? 1f : 0f) - Gamepad.LeftY, -1f, 1f),
@@ -85,11 +108,23 @@ public sealed class InputState
     {
         Array.Clear(held);
         Array.Clear(pointerHeld);
-        Gamepad.Clear();
+        pad.Clear();
     }
+
+    /// <summary>The pad the devices write, whatever the game may read this frame.</summary>
+    public GamepadState DevicePad => pad;
+
+    /// <summary>Keeps this frame's keys, pad and pointer from the game (a view above it took them).</summary>
+    internal void Withhold() => withheld = true;
+
+    /// <summary>Keeps this frame's pointer buttons and drag from the game (a press on an ad is the ad's).</summary>
+    internal void WithholdPointer() => pointerWithheld = true;
 
     internal void BeginFrame(float realStep)
     {
+        // the ad network decides again this frame whether its views take the devices
+        withheld = false;
+        pointerWithheld = false;
         PointerDelta = pointer - pointerBefore;
         pointerBefore = pointer;
         Wheel = wheelPending;

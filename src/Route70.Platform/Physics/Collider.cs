@@ -80,7 +80,7 @@ public abstract class Collider : Component
 
     internal override void Attached()
     {
-        var physics = Object.Engine?.Physics;
+        var physics = Object.Stage?.Service<PhysicsWorld>();
         if (physics != null && world != physics) physics.Register(this);
     }
 
@@ -88,7 +88,7 @@ public abstract class Collider : Component
 
     internal override void EnabledChanged() => world?.VolumeChanged(this);
 
-    protected internal override void OnCopied(Component source)
+    protected override void OnCopied(Component source)
     {
         world = null;
         id = 0;

@@ -72,7 +72,7 @@ public sealed class PhysicsBody : Component
         }
     }
 
-    float Blend => Object.Engine?.Clock.PhysicsBlend ?? 1f;
+    float Blend => Object.Stage?.Clock.PhysicsBlend ?? 1f;
 
     // ---- kept by the physics world -----------------------------------------
 
@@ -87,13 +87,13 @@ public sealed class PhysicsBody : Component
 
     internal override void Attached()
     {
-        var physics = Object.Engine?.Physics;
+        var physics = Object.Stage?.Service<PhysicsWorld>();
         if (physics != null && world != physics) physics.Register(this);
     }
 
     internal override void Detached() => world?.BodyChanged(this);
 
-    protected internal override void OnCopied(Component source)
+    protected override void OnCopied(Component source)
     {
         world = null;
         stepped = false;

@@ -7,16 +7,15 @@ namespace Route70.Platform.Physics;
 /// <summary>The physics world of an engine: moves bodies each step, resolves contacts, reports triggers and collisions, answers ray casts.</summary>
 /// <remarks>
 /// Volumes on an object without a body (or below one) are static; the world lists the live ones
-/// in a grid that is built again only when they change. Events found in a step are delivered
-/// after every body has moved: exits first, then enters and collision begins, each to the
-/// behaviours of both volumes' objects (and of the body's object when a volume sits on a child).
+/// in a grid that is built again only when they change. A step returns the contact events it
+/// found once every body has moved (exits first, then enters and collision begins); the frame
+/// driver hands them to the behaviours.
 /// </remarks>
 public sealed class PhysicsWorld
 {
     /// <summary>Volumes that share less height than this do not meet (a box standing on another).</summary>
     internal const float HeightTolerance = 0.01f;
 
-    readonly Engine engine;
     readonly VolumeRegistry registry;
     readonly List<PhysicsBody> liveBodies;
     readonly List<PhysicsEvent> events = new();
@@ -30,9 +29,8 @@ public sealed class PhysicsWorld
     internal readonly StaticGrid grid = new();
     internal readonly PairTracker pairs = new();
 
-    public PhysicsWorld(Engine engine)
+    public PhysicsWorld()
     {
-        this.engine = engine;
         registry = new VolumeRegistry(this);
         statics = registry.Statics;
         dynamics = registry.Dynamics;
@@ -129,9 +127,11 @@ public sealed class PhysicsWorld
 
     // ---- the step --------------------------------------------------------------
 
-    internal void Step(float dt)
+    /// <summary>Moves every body one step and returns the contacts it found, for the frame driver to deliver (valid until the next step).</summary>
+    internal IReadOnlyList<PhysicsEvent> Step(float dt)
     {
         long started = Stopwatch.GetTimestamp();
+        events.Clear();
         StepCount++;
         Refresh();
         pairs.BeginStep();
@@ -159,7 +159,7 @@ public sealed class PhysicsWorld
         }
         pairs.Finish(events);
         StepTicks += Stopwatch.GetTimestamp() - started;
-        Deliver();
+        return events;
     }
 
     void DetectBetweenBodies()
@@ -179,52 +179,5 @@ public sealed class PhysicsWorld
                 pairs.Touch(a, b, p, height, body.Velocity, b.body!.Velocity);
             }
         }
-    }
-
-    void Deliver()
-    {
-        var hooks = engine.Lifecycle;
-        for (int i = 0; i < events.Count; i++)
-        {
-            var e = events[i];
-            var p = e.Pair;
-            switch (e.Kind)
-            {
-                case PhysicsEventKind.TriggerEnter:
-                    Enter(hooks, p.A, p.B);
-                    Enter(hooks, p.B, p.A);
-                    break;
-                case PhysicsEventKind.TriggerExit:
-                    Exit(hooks, p.A, p.B);
-                    Exit(hooks, p.B, p.A);
-                    break;
-                default:
-                    Begin(hooks, p.A, new Contact(p.A, p.B, p.Point, p.NormalTowardsA, p.Speed));
-                    Begin(hooks, p.B, new Contact(p.B, p.A, p.Point, -p.NormalTowardsA, p.Speed));
-                    break;
-            }
-        }
-        events.Clear();
-    }
-
-    static void Enter(Lifecycle hooks, Collider self, Collider other)
-    {
-        hooks.SendTriggerEnter(self.Object, other);
-        var owner = self.body?.Object;
-        if (owner != null && owner != self.Object) hooks.SendTriggerEnter(owner, other);
-    }
-
-    static void Exit(Lifecycle hooks, Collider self, Collider other)
-    {
-        hooks.SendTriggerExit(self.Object, other);
-        var owner = self.body?.Object;
-        if (owner != null && owner != self.Object) hooks.SendTriggerExit(owner, other);
-    }
-
-    static void Begin(Lifecycle hooks, Collider self, in Contact contact)
-    {
-        hooks.SendCollisionBegin(self.Object, contact);
-        var owner = self.body?.Object;
-        if (owner != null && owner != self.Object) hooks.SendCollisionBegin(owner, contact);
     }
 }

@@ -48,7 +48,7 @@ public abstract class Renderer : Component
     internal long blendFrame = -1;
     internal Matrix4x4 blendCorrection;
 
-    protected internal override void OnCopied(Component source)
+    protected override void OnCopied(Component source)
     {
         if (own != null) own = own.Clone(own.Name);
         drawnVersion = -1;

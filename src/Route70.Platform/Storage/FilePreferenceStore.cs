@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Route70.Platform.Core;
@@ -5,136 +6,273 @@ using Route70.Platform.Core;
 namespace Route70.Platform.Storage;
 
 /// <summary>
-/// The preference store kept in a JSON file. A flush writes a temporary file, syncs it, moves the
-/// old file to the backup name and renames the new one into place, so a crash leaves the old or
-/// the new state. A damaged file is set aside, logged, and the store goes on from the backup or
-/// from defaults.
+/// The preference store kept in a JSON file. A flush serialises the values and hands them to the
+/// preference writer thread, which writes a synced temporary file, links the old file to the
+/// backup name and renames the new one over it: the main file is whole at every instant, and a
+/// crash leaves the old or the new state. At start a complete temporary file newer than the main
+/// one (a save cut short before its rename) is taken. A damaged file is set aside, logged, and the
+/// store goes on from what could be read, from the backup or from defaults. A file that exists but
+/// cannot be read is left alone and nothing is saved over it.
 /// </summary>
-public sealed class FilePreferenceStore : PreferenceStore
+public sealed class FilePreferenceStore : PreferenceStore, IDisposable
 {
     public const string FileName = "prefs.json";
 
-    bool writeFailing;
+    /// <summary>At most this many set-aside damaged copies are kept; older ones go.</summary>
+    public const int KeptAside = 5;
+
+    static readonly TimeSpan RetryPause = TimeSpan.FromSeconds(1);
+
+    readonly SaveTarget target;
+    readonly Utf8JsonWriter json;
+    SaveBuffer front = new();
+    long generation;
+    bool keepBackupNext = true;
 
     public FilePreferenceStore(string folder)
     {
         Folder = folder;
         Path = System.IO.Path.Combine(folder, FileName);
-        BackupPath = Path + ".bak";
+        target = new SaveTarget(Path);
+        json = new Utf8JsonWriter(front.Bytes, new JsonWriterOptions { Indented = true });
         Directory.CreateDirectory(folder);
-        Load();
+        // a store of this process that saved here a moment ago has finished first
+        SaveWriter.Shared.WaitIdle();
+        LoadReport = Load();
+        if (LoadReport.Kind is PreferenceLoadKind.RestoredFromBackup or PreferenceLoadKind.ReadPartly or PreferenceLoadKind.FinishedFromTemporary)
+        {
+            Dirty = true;
+            Flush();
+        }
     }
 
     public string Folder { get; }
 
     public string Path { get; }
 
-    public string BackupPath { get; }
+    public string BackupPath => target.BackupPath;
 
-    void Load()
+    public string TempPath => target.TempPath;
+
+    /// <summary>What the start found: read as saved, restored, partly read, reset, or unreadable.</summary>
+    public override PreferenceLoadReport LoadReport { get; }
+
+    /// <summary>False when the file could not be read: values are kept in memory only and the file is never written.</summary>
+    public bool CanSave => LoadReport.Kind != PreferenceLoadKind.Unreadable;
+
+    /// <summary>Saves that reached the disk.</summary>
+    public int DiskWrites => target.DiskWrites;
+
+    /// <summary>Waits until every save handed to the writer has reached the disk (or failed).</summary>
+    public void WaitForWrites() => SaveWriter.Shared.WaitIdle();
+
+    /// <summary>Waits until the saves of every store of this process have reached the disk (or failed).</summary>
+    public static void WaitForAllWrites() => SaveWriter.Shared.WaitIdle();
+
+    /// <summary>Flushes and waits for the last write: what quitting does.</summary>
+    public void Dispose()
     {
-        if (TryRead(Path, out string? why)) return;
-        bool mainExisted = File.Exists(Path);
-        if (mainExisted)
-        {
-            string aside = Path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-            try { File.Move(Path, aside, overwrite: true); }
-            catch (Exception e) { Log.Error($"preferences: cannot set aside {Path}: {e.Message}"); }
-            Log.Error($"preferences: {Path} is damaged ({why}); kept as {System.IO.Path.GetFileName(aside)}");
-        }
-        if (File.Exists(BackupPath))
-        {
-            if (TryRead(BackupPath, out string? whyBackup))
-            {
-                Log.Info($"preferences: restored from {System.IO.Path.GetFileName(BackupPath)}");
-                Dirty = true;
-                Flush();
-                return;
-            }
-            Log.Error($"preferences: backup {BackupPath} is damaged too ({whyBackup}); starting from defaults");
-        }
-        else if (mainExisted)
-        {
-            Log.Error("preferences: no backup; starting from defaults");
-        }
+        Flush();
+        WaitForWrites();
     }
 
-    bool TryRead(string file, out string? why)
+    // ---- start -------------------------------------------------------------
+
+    PreferenceLoadReport Load()
     {
-        why = null;
-        if (!File.Exists(file))
+        var main = Examine(Path);
+        if (main.Unreadable != null)
         {
-            why = "missing";
-            return false;
+            Log.Error($"preferences: {Path} cannot be read ({main.Unreadable}); it is left as it is, and progress is neither read nor saved this run");
+            return new PreferenceLoadReport(PreferenceLoadKind.Unreadable, null, [], main.Unreadable);
         }
+        var temp = TakeTemporary(main);
+        if (temp != null)
+        {
+            string? asideTemp = main.Damage != null ? SetAside(move: true) : null;
+            Use(temp);
+            keepBackupNext = main.Contents != null && !main.Contents.Damaged;
+            Log.Info($"preferences: the last save is finished from {System.IO.Path.GetFileName(TempPath)}");
+            return new PreferenceLoadReport(PreferenceLoadKind.FinishedFromTemporary, asideTemp, [], null);
+        }
+        if (main.Contents is { } found)
+        {
+            Use(found);
+            if (!found.Damaged) return new PreferenceLoadReport(PreferenceLoadKind.Read, null, [], null);
+            // keep what reads; the file as it was is kept aside and never becomes the backup
+            string? copy = SetAside(move: false);
+            keepBackupNext = false;
+            string what = found.Dropped.Count > 0
+                ? "entries of the wrong type dropped: " + EchoText.Cut(string.Join(", ", found.Dropped.Select(d => EchoText.Cut(d, 40))), 300)
+                : "comments or trailing commas skipped";
+            Log.Error($"preferences: {Path} is partly damaged ({what}); the rest is kept{Kept(copy)}");
+            return new PreferenceLoadReport(PreferenceLoadKind.ReadPartly, copy, found.Dropped.ToArray(), what);
+        }
+        string? aside = null;
+        if (main.Damage != null)
+        {
+            aside = SetAside(move: true);
+            keepBackupNext = false;
+            Log.Error($"preferences: {Path} is damaged ({main.Damage}){Kept(aside)}");
+        }
+        var backup = Examine(BackupPath);
+        if (backup.Contents is { } saved)
+        {
+            Use(saved);
+            Log.Info($"preferences: restored from {System.IO.Path.GetFileName(BackupPath)}");
+            return new PreferenceLoadReport(PreferenceLoadKind.RestoredFromBackup, aside, saved.Dropped.ToArray(), main.Damage ?? "missing");
+        }
+        if (backup.Exists) Log.Error($"preferences: backup {BackupPath} is damaged too ({backup.Damage ?? backup.Unreadable}); starting from defaults");
+        else if (main.Damage != null) Log.Error("preferences: no backup; starting from defaults");
+        return main.Damage != null || backup.Exists
+            ? new PreferenceLoadReport(PreferenceLoadKind.Reset, aside, [], main.Damage ?? backup.Damage ?? backup.Unreadable)
+            : new PreferenceLoadReport(PreferenceLoadKind.Fresh, null, [], null);
+    }
+
+    static string Kept(string? aside) => aside != null ? "; kept as " + System.IO.Path.GetFileName(aside) : "";
+
+    void Use(PreferenceFileContents c)
+    {
+        ints.Clear();
+        strings.Clear();
+        foreach (var kv in c.Ints) ints[kv.Key] = kv.Value;
+        foreach (var kv in c.Strings) strings[kv.Key] = kv.Value;
+        generation = Math.Max(generation, c.Generation);
+    }
+
+    /// <summary>What one file holds, or why it does not read.</summary>
+    readonly record struct Examined(bool Exists, PreferenceFileContents? Contents, string? Damage, string? Unreadable);
+
+    static Examined Examine(string file)
+    {
+        if (BoundedFile.KindOf(file) == BoundedFile.Kind.Missing) return new Examined(false, null, null, null);
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not an object");
-            var newInts = new Dictionary<string, int>(StringComparer.Ordinal);
-            var newStrings = new Dictionary<string, string>(StringComparer.Ordinal);
-            if (root.TryGetProperty("ints", out var i))
-                foreach (var p in i.EnumerateObject()) newInts[p.Name] = p.Value.GetInt32();
-            if (root.TryGetProperty("strings", out var s))
-                foreach (var p in s.EnumerateObject()) newStrings[p.Name] = p.Value.GetString() ?? "";
-            ints.Clear();
-            strings.Clear();
-            foreach (var kv in newInts) ints[kv.Key] = kv.Value;
-            foreach (var kv in newStrings) strings[kv.Key] = kv.Value;
-            return true;
+            return new Examined(true, PreferenceFile.Parse(BoundedFile.Read(file, PreferenceFile.SizeLimit)), null, null);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException or KeyNotFoundException)
+        catch (FormatException e)
         {
-            why = e.Message;
-            return false;
+            return new Examined(true, null, e.Message, null);
         }
-    }
-
-    byte[] Serialise()
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        catch (RefusedFileException e)
         {
-            w.WriteStartObject();
-            w.WriteStartObject("ints");
-            foreach (var kv in ints.OrderBy(k => k.Key, StringComparer.Ordinal)) w.WriteNumber(kv.Key, kv.Value);
-            w.WriteEndObject();
-            w.WriteStartObject("strings");
-            foreach (var kv in strings.OrderBy(k => k.Key, StringComparer.Ordinal)) w.WriteString(kv.Key, kv.Value);
-            w.WriteEndObject();
-            w.WriteEndObject();
+            return new Examined(true, null, e.Message, null);
         }
-        return stream.ToArray();
-    }
-
-    protected override bool Persist()
-    {
-        string temp = Path + ".tmp";
-        try
+        catch (FileNotFoundException)
         {
-            byte[] bytes = Serialise();
-            using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                f.Write(bytes);
-                f.Flush(flushToDisk: true);
-            }
-            if (File.Exists(Path)) File.Move(Path, BackupPath, overwrite: true);
-            File.Move(temp, Path, overwrite: true);
-            Writes++;
-            if (writeFailing) Log.Info($"preferences: {Path} is written again");
-            writeFailing = false;
-            return true;
+            return new Examined(false, null, null, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // said once: the values stay pending and the next flush tries again
-            if (!writeFailing) Log.Error($"preferences: cannot write {Path}: {e.Message}");
-            writeFailing = true;
-            return false;
+            // not damage: the file may be whole, it just cannot be opened now
+            return new Examined(true, null, null, e is UnauthorizedAccessException ? "permission denied" : e.Message);
         }
     }
 
+    /// <summary>
+    /// A complete temporary file newer than the main one is the last save, cut short before its
+    /// rename: it is taken. Anything else at the temporary name is stale and cleared.
+    /// </summary>
+    PreferenceFileContents? TakeTemporary(Examined main)
+    {
+        var kind = BoundedFile.KindOf(TempPath);
+        if (kind == BoundedFile.Kind.Missing) return null;
+        if (kind == BoundedFile.Kind.Regular)
+        {
+            var temp = Examine(TempPath);
+            long mainGeneration = main.Contents?.Generation ?? -1;
+            if (temp.Contents is { Damaged: false } whole && (main.Contents == null || whole.Generation > mainGeneration)) return whole;
+        }
+        try
+        {
+            if (kind == BoundedFile.Kind.Directory)
+            {
+                // an empty folder goes; one with something in it is moved aside rather than emptied
+                try { Directory.Delete(TempPath); }
+                catch (IOException) { Directory.Move(TempPath, AsideName()); }
+            }
+            else File.Delete(TempPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"preferences: the leftover {TempPath} cannot be cleared ({e.Message})");
+        }
+        return null;
+    }
+
+    /// <summary>Moves (or copies) the main file to a new set-aside name and keeps only the newest few; null when that failed.</summary>
+    string? SetAside(bool move)
+    {
+        string aside = AsideName();
+        try
+        {
+            if (move)
+            {
+                if (BoundedFile.KindOf(Path) == BoundedFile.Kind.Directory) Directory.Move(Path, aside);
+                else File.Move(Path, aside, overwrite: false);
+            }
+            else File.Copy(Path, aside, overwrite: false);
+            try { File.SetLastWriteTimeUtc(aside, DateTime.UtcNow); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"preferences: cannot set aside {Path}: {e.Message}");
+            return null;
+        }
+        PruneAside();
+        return aside;
+    }
+
+    /// <summary>"prefs.json.damaged-TIME", with "-2", "-3"... when that name is taken: a set-aside copy is never overwritten.</summary>
+    string AsideName()
+    {
+        string stem = Path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        string name = stem;
+        for (int n = 2; File.Exists(name) || Directory.Exists(name); n++) name = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return name;
+    }
+
+    void PruneAside()
+    {
+        try
+        {
+            var copies = new DirectoryInfo(Folder).GetFiles(FileName + ".damaged-*")
+                .OrderByDescending(f => f.LastWriteTimeUtc).ThenByDescending(f => f.Name.Length).ThenByDescending(f => f.Name, StringComparer.Ordinal)
+                .Skip(KeptAside);
+            foreach (var old in copies) old.Delete();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"preferences: old set-aside copies cannot be cleared: {e.Message}");
+        }
+    }
+
+    // ---- saving --------------------------------------------------------------
+
+    protected override bool RetryDue => target.RetryDue(RetryPause);
+
+    protected override bool Persist()
+    {
+        // a file that could not be read is never written over; the values live in memory
+        if (!CanSave) return true;
+        target.Retrying();
+        generation++;
+        front.Bytes.ResetWrittenCount();
+        front.Generation = generation;
+        front.KeepBackup = keepBackupNext;
+        keepBackupNext = true;
+        json.Reset(front.Bytes);
+        PreferenceFile.Write(json, generation, ints, strings);
+        SaveWriter.Shared.Submit(target, ref front);
+        Writes++;
+        return true;
+    }
+
     /// <summary>The text the store would write now (for tools).</summary>
-    public string Describe() => Encoding.UTF8.GetString(Serialise());
+    public string Describe()
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true })) PreferenceFile.Write(w, generation, ints, strings);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 }

@@ -38,16 +38,22 @@ public class PreferenceStore
         Dirty = true;
     }
 
+    /// <summary>What the store found when it started (a store in memory starts fresh).</summary>
+    public virtual PreferenceLoadReport LoadReport { get; } = new(PreferenceLoadKind.Fresh, null, [], null);
+
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
 
     /// <summary>Writes pending values to lasting storage; does nothing when nothing changed.</summary>
     public void Flush()
     {
-        if (!Dirty) return;
+        if (!Dirty && !RetryDue) return;
         if (Persist()) Dirty = false;
     }
 
-    /// <summary>Number of flushes that reached storage (for tests and figures).</summary>
+    /// <summary>True when an earlier save failed and it is time to hand the values over again.</summary>
+    protected virtual bool RetryDue => false;
+
+    /// <summary>Number of flushes that handed values to lasting storage (for tests and figures).</summary>
     public int Writes { get; protected set; }
 
     /// <summary>Keeps the values; returns false when they could not be kept (they stay pending).</summary>

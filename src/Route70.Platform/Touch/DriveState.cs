@@ -42,10 +42,9 @@ public sealed class DriveState
     /// <summary>True in the frame a pedal press began (accelerator or brake); it releases a brake control the game pressed.</summary>
     public bool PedalTouched { get; set; }
 
-    internal void Collect(Engine engine)
+    internal void Collect(Stage stage, InputState input)
     {
-        var input = engine.Input;
-        float dt = engine.Clock.RealFrameStep;
+        float dt = stage.Clock.RealFrameStep;
 
         bool keyThrottle = input.IsHeld(Key.Up) || input.IsHeld(Key.W);
         bool keyBrake = input.IsHeld(Key.Down) || input.IsHeld(Key.S) || input.IsHeld(Key.Space);
@@ -79,7 +78,7 @@ public sealed class DriveState
         }
 
         pedals.Clear();
-        engine.FindAll(pedals);
+        stage.FindAll(pedals);
         for (int i = 0; i < pedals.Count; i++)
         {
             var p = pedals[i];
@@ -100,7 +99,7 @@ public sealed class DriveState
 
         float touchSteer = 0;
         wheels.Clear();
-        engine.FindAll(wheels);
+        stage.FindAll(wheels);
         for (int i = 0; i < wheels.Count; i++)
         {
             var w = wheels[i];

@@ -29,7 +29,7 @@ public abstract class HoldControl : Component, IPointerHandler
     public bool IsHeld => pointerHeld && IsLive;
 
     /// <summary>The pointer went down on it in this frame.</summary>
-    public bool WentDown => IsHeld && Engine is { } e && pressFrame == e.Clock.FrameCount;
+    public bool WentDown => IsHeld && Stage is { } e && pressFrame == e.Clock.FrameCount;
 
     /// <summary>Shown pressed: held by the pointer, or by a key or a gamepad.</summary>
     public bool ShownPressed => shownHeld;
@@ -37,7 +37,7 @@ public abstract class HoldControl : Component, IPointerHandler
     void IPointerHandler.PointerDown(Vector2 pointer)
     {
         pointerHeld = true;
-        pressFrame = Engine?.Clock.FrameCount ?? -1;
+        pressFrame = Stage?.Clock.FrameCount ?? -1;
         Look(true);
     }
 
@@ -60,7 +60,7 @@ public abstract class HoldControl : Component, IPointerHandler
         Transform.LocalScale = new Vector3(s, s, 1);
     }
 
-    protected internal override void OnCopied(Component source)
+    protected override void OnCopied(Component source)
     {
         pointerHeld = false;
         pressFrame = -1;

@@ -43,5 +43,5 @@ public sealed class SteeringControl : Component
         value = DriveState.MoveTowards(value, target, rate * dt);
     }
 
-    protected internal override void OnCopied(Component source) => value = 0;
+    protected override void OnCopied(Component source) => value = 0;
 }

@@ -11,6 +11,8 @@ namespace Route70.Platform.UI;
 /// </summary>
 public sealed class Button : Component, IPointerHandler
 {
+    UiSystem? Ui => Stage?.Service<UiSystem>();
+
     List<Action> listeners = new();
 
     public bool Interactable { get; set; } = true;
@@ -33,10 +35,10 @@ public sealed class Button : Component, IPointerHandler
     public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>The pointer is over this button (and it is the top-most widget there).</summary>
-    public bool IsHovered => Engine is { } e && e.Ui.HoveredButton == this;
+    public bool IsHovered => Ui is { } ui && ui.HoveredButton == this;
 
     /// <summary>The pointer was pressed on this button and is still held over it.</summary>
-    public bool IsPressed => Engine is { } e && e.Ui.PressedButton == this;
+    public bool IsPressed => Ui is { } ui && ui.PressedButton == this;
 
     /// <summary>The tint the drawer gives the button's image now.</summary>
     public Colour CurrentTint => !Interactable ? Disabled : IsPressed ? PressedColour : IsHovered ? Hover : Normal;
@@ -68,5 +70,5 @@ public sealed class Button : Component, IPointerHandler
     }
 
     /// <summary>A copy gets its own listener list (starting with the template's listeners).</summary>
-    protected internal override void OnCopied(Component source) => listeners = new List<Action>(((Button)source).listeners);
+    protected override void OnCopied(Component source) => listeners = new List<Action>(((Button)source).listeners);
 }

@@ -43,7 +43,7 @@ public sealed class RectBox : Component
     internal int stampTransform = -1;
     internal Vector2 stampScreen;
 
-    protected internal override void OnCopied(Component source)
+    protected override void OnCopied(Component source)
     {
         stampLayout = -1;
         stampTransform = -1;

@@ -13,6 +13,8 @@ namespace Route70.Platform.UI;
 /// </summary>
 public sealed class ScrollArea : Component, IDragHandler
 {
+    UiSystem? Ui => Stage?.Service<UiSystem>();
+
     List<Action> began = new();
     List<Action> ended = new();
     ScrollBar? horizontalBar;
@@ -108,12 +110,12 @@ public sealed class ScrollArea : Component, IDragHandler
     void IDragHandler.Drag(Vector2 pointer, Vector2 delta)
     {
         var box = Object.Get<RectBox>();
-        if (box == null || Engine == null) return;
-        Engine.Ui.Refresh(box);
+        if (box == null || Ui is not { } ui) return;
+        ui.Refresh(box);
         Vector2 k = box.mapScale;
         var step = new Vector2(Horizontal && k.X != 0 ? delta.X / k.X : 0, Vertical && k.Y != 0 ? delta.Y / k.Y : 0);
         Vector2 moved = Move(step, clamp: Clamped);
-        float dt = Engine.Clock.RealFrameStep;
+        float dt = Stage!.Clock.RealFrameStep;
         if (dt > 0) velocity = Vector2.Lerp(velocity, moved / dt, 0.5f);
     }
 
@@ -176,8 +178,7 @@ public sealed class ScrollArea : Component, IDragHandler
     {
         viewport = content = default;
         var box = Object.Get<RectBox>();
-        if (box == null || Content == null || Engine == null) return false;
-        var ui = Engine.Ui;
+        if (box == null || Content == null || Ui is not { } ui) return false;
         ui.Refresh(box);
         ui.Refresh(Content);
         viewport = box.refRect;
@@ -204,7 +205,7 @@ public sealed class ScrollArea : Component, IDragHandler
         }
     }
 
-    protected internal override void OnCopied(Component source)
+    protected override void OnCopied(Component source)
     {
         var s = (ScrollArea)source;
         began = new List<Action>(s.began);

@@ -45,8 +45,8 @@ public sealed class ScrollBar : ValueWidget, IDragHandler
 
     void IDragHandler.BeginDrag(Vector2 pointer)
     {
-        if (!Interactable || Engine == null || Object.Get<RectBox>() is not { } track) return;
-        var r = Engine.Ui.ScreenRect(track);
+        if (!Interactable || Ui == null || Object.Get<RectBox>() is not { } track) return;
+        var r = Ui.ScreenRect(track);
         float w = r.Width * handleSize;
         float handleX = r.X + Value * (r.Width - w);
         // grabbing the handle keeps the grip; pressing the track centres the handle under the pointer
@@ -60,8 +60,8 @@ public sealed class ScrollBar : ValueWidget, IDragHandler
 
     void Follow(Vector2 pointer)
     {
-        if (!Interactable || Engine == null || Object.Get<RectBox>() is not { } track) return;
-        var r = Engine.Ui.ScreenRect(track);
+        if (!Interactable || Ui == null || Object.Get<RectBox>() is not { } track) return;
+        var r = Ui.ScreenRect(track);
         float free = r.Width * (1f - handleSize);
         Value = free > 0 ? (pointer.X - grab - r.X) / free : 0;
     }

@@ -4,12 +4,41 @@ using Route70.Platform.Core;
 namespace Route70.Platform.UI;
 
 /// <summary>
-/// A value from 0 to 1 picked by dragging along the object's rectangle (left to right, or bottom
-/// to top when <see cref="Vertical"/>). It stretches <see cref="FillRect"/> up to the value and
-/// places <see cref="HandleRect"/> at it; listeners hear every change.
+/// A value from <see cref="MinValue"/> to <see cref="MaxValue"/> (0 to 1 unless set) picked by dragging
+/// along the object's rectangle (left to right, or bottom to top when <see cref="Vertical"/>). It
+/// stretches <see cref="FillRect"/> up to the value and places <see cref="HandleRect"/> at it;
+/// listeners hear every change.
 /// </summary>
 public sealed class Slider : ValueWidget, IDragHandler
 {
+    float minValue;
+    float maxValue = 1f;
+
+    /// <summary>The value at the left (or bottom) end; the value is brought into the new range.</summary>
+    public float MinValue
+    {
+        get => minValue;
+        set
+        {
+            minValue = float.IsFinite(value) ? value : 0f;
+            SetValueWithoutNotify(Value);
+        }
+    }
+
+    /// <summary>The value at the right (or top) end; below <see cref="MinValue"/> counts as it.</summary>
+    public float MaxValue
+    {
+        get => maxValue;
+        set
+        {
+            maxValue = float.IsFinite(value) ? value : 1f;
+            SetValueWithoutNotify(Value);
+        }
+    }
+
+    protected override float Lowest => minValue;
+
+    protected override float Highest => maxValue;
 
     public RectBox? FillRect { get; set; }
     public RectBox? HandleRect { get; set; }
@@ -22,14 +51,16 @@ public sealed class Slider : ValueWidget, IDragHandler
         if (FillRect != null)
         {
             FillRect.AnchorMin = Vector2.Zero;
-            FillRect.AnchorMax = Vertical ? new Vector2(1, 1) : new Vector2(Value, 1);
-            if (Vertical) FillRect.AnchorMin = new Vector2(0, 1 - Value);
+            float t = NormalizedValue;
+            FillRect.AnchorMax = Vertical ? new Vector2(1, 1) : new Vector2(t, 1);
+            if (Vertical) FillRect.AnchorMin = new Vector2(0, 1 - t);
             FillRect.Position = Vector2.Zero;
             FillRect.Size = Vector2.Zero;
         }
         if (HandleRect != null)
         {
-            var at = Vertical ? new Vector2(0.5f, 1 - Value) : new Vector2(Value, 0.5f);
+            float t = NormalizedValue;
+            var at = Vertical ? new Vector2(0.5f, 1 - t) : new Vector2(t, 0.5f);
             HandleRect.AnchorMin = at;
             HandleRect.AnchorMax = at;
             HandleRect.Pivot = new Vector2(0.5f, 0.5f);
@@ -47,14 +78,14 @@ public sealed class Slider : ValueWidget, IDragHandler
 
     void Follow(Vector2 pointer)
     {
-        if (!Interactable || Engine == null) return;
+        if (!Interactable || Ui == null) return;
         var box = Object.Get<RectBox>();
         if (box == null) return;
-        var r = Engine.Ui.ScreenRect(box);
+        var r = Ui.ScreenRect(box);
         float t = Vertical
             ? (r.Height > 0 ? 1f - (pointer.Y - r.Y) / r.Height : 0)
             : (r.Width > 0 ? (pointer.X - r.X) / r.Width : 0);
-        Value = t;
+        NormalizedValue = t;
     }
 
 }

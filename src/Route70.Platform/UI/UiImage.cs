@@ -14,6 +14,15 @@ public sealed class UiImage : Component
 
     public Colour Colour { get; set; } = Colour.White;
     public Texture? Texture { get; set; }
+
+    /// <summary>
+    /// An optional material: its main texture (when set) is shown in place of <see cref="Texture"/>, moved by its
+    /// main texture offset and tiled by its scale, in texture widths; a picture that repeats scrolls round.
+    /// </summary>
+    public Material? Material { get; set; }
+
+    /// <summary>The picture drawn: the material's main texture, else <see cref="Texture"/>.</summary>
+    public Texture? ShownTexture => Material?.MainTexture ?? Texture;
     public FillMethod Fill { get; set; } = FillMethod.None;
 
     /// <summary>0 to 1; values outside are clamped.</summary>

@@ -105,15 +105,15 @@ public sealed class VehicleController : Behaviour
     /// <summary>The body the drive moves: the one on the bus's object (added when the object has none).</summary>
     public PhysicsBody Body => body ??= Get<PhysicsBody>() ?? Object.Add(new PhysicsBody());
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         _ = Body;
         RememberWheels();
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
-        var game = Game;
+        var game = Host;
         var b = Body;
         float dt = Clock.FrameStep;
         if (!(dt > 0)) return;
@@ -122,7 +122,7 @@ public sealed class VehicleController : Behaviour
         ReleaseOnPedal(game);
         bool held = AnyBrakeControlPressed(game);
         HeldByBrakeControl = held;
-        if (!External) ReadPlayer(game.Drive, held, dt);
+        if (!External && game.Service<DriveState>() is { } controls) ReadPlayer(controls, held, dt);
 
         float throttle = Unit(Throttle), brake = Unit(Brake);
         float steer = float.IsFinite(Steer) ? Math.Clamp(Steer, -1f, 1f) : 0f;
@@ -141,15 +141,15 @@ public sealed class VehicleController : Behaviour
         spin = (spin + speed * dt / MathF.Max(WheelRadius, 0.01f)) % (MathF.PI * 2f);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         // a frame without a physics step still lets a pedal touch release the brake control
-        ReleaseOnPedal(Game);
+        ReleaseOnPedal(Host);
         PoseWheels();
     }
 
     /// <summary>A switched-off drive leaves the bus standing, not rolling on with its last command.</summary>
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         if (body == null || body.IsRemoved) return;
         body.Velocity = Vector3.Zero;
@@ -158,7 +158,7 @@ public sealed class VehicleController : Behaviour
         commanded = false;
     }
 
-    protected internal override void OnCopied(Component source)
+    protected override void OnCopied(Component source)
     {
         body = null;
         brakeControls = new List<BrakeControl>();
@@ -172,9 +172,9 @@ public sealed class VehicleController : Behaviour
 
     // ---- controls --------------------------------------------------------------
 
-    void ReleaseOnPedal(Engine game)
+    void ReleaseOnPedal(Stage game)
     {
-        if (!game.Drive.PedalTouched || releasedInFrame == game.Clock.FrameCount) return;
+        if (game.Service<DriveState>()?.PedalTouched != true || releasedInFrame == game.Clock.FrameCount) return;
         releasedInFrame = game.Clock.FrameCount;
         brakeControls.Clear();
         game.FindAll(brakeControls);
@@ -182,7 +182,7 @@ public sealed class VehicleController : Behaviour
         brakeControls.Clear();
     }
 
-    bool AnyBrakeControlPressed(Engine game)
+    bool AnyBrakeControlPressed(Stage game)
     {
         brakeControls.Clear();
         game.FindAll(brakeControls);

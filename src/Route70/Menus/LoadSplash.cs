@@ -21,7 +21,7 @@ public sealed class LoadSplash : Behaviour
 
     float shownFill = float.NaN;
 
-    protected internal override void OnStartUp()
+    protected override void OnStartUp()
     {
         tapButton?.SetActive(false);
         Clock.Scale = 1;
@@ -29,7 +29,7 @@ public sealed class LoadSplash : Behaviour
         StartSequence(transitionImage());
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (bar == null || barText == null) return;
         float fill = bar.FillAmount;

@@ -5,9 +5,9 @@ using Route70.Platform.Vehicles;
 namespace Route70.Play;
 
 /// <summary>A brake zone: when the bus enters, the first live brake control is pressed.</summary>
-public sealed class BusBRaking : Behaviour
+public sealed class BusBRaking : Behaviour, ITriggerHandler
 {
-    protected internal override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.Object.CompareTag("Player")) return;
         var control = FindFirst<BrakeControl>();

@@ -36,9 +36,9 @@ public sealed class BusFeul : Behaviour
     float shownLitres = float.NaN;
     bool reportedNoVehicle;
 
-    protected internal override void OnStartUp() => feulAlert?.SetActive(false);
+    protected override void OnStartUp() => feulAlert?.SetActive(false);
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         float speed = BusSpeed();
         busspeed = speed;

@@ -27,7 +27,7 @@ public sealed class CarCameraChange : Behaviour
 
     int index;
 
-    protected internal override void OnStartUp() => OnChangeCam();
+    protected override void OnStartUp() => OnChangeCam();
 
     public void OnChangeCam()
     {

@@ -19,7 +19,7 @@ public sealed class EnvLocking : Behaviour
     /// <summary>The key that unlocks the mountain pair.</summary>
     public string setStringValue2 = "";
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         bool jungle = Prefs.ReadInt(setStringValue1 ?? "") == 1;
         JungleLocked?.SetActive(!jungle);

@@ -45,7 +45,7 @@ public sealed class GameEnvironmentManager : Behaviour
     public Texture? treeGreen;
     public Texture? treeSnow;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var look = Game.Render;
         switch (sceneNo)

@@ -1,6 +1,6 @@
 using System.Collections;
-using System.Globalization;
 using Route70.Ads;
+using Route70.Levels;
 using Route70.Menus;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
@@ -42,6 +42,7 @@ public sealed class GameMaster : Behaviour
     public SceneObject? PausePanel;
     public SceneObject? GameOverPanel;
     public SceneObject? LevelCompletPanel;
+    /// <summary>The loading cover: this controller alone shows it when the run leaves the scene and hides it when a level starts.</summary>
     public SceneObject? LoadingSplash;
     public SceneObject? FailedPanel;
     public SceneObject? SuccessPanel;
@@ -69,10 +70,7 @@ public sealed class GameMaster : Behaviour
     /// <summary>The continue offer's running-out bar; the scene animates its fill, and a fill of exactly 1 ends the offer.</summary>
     internal UiImage? VideoFillIndicator;
 
-    // the countdown label is rebuilt only when the shown minutes or seconds change
-    string? shownTime;
-    long shownMinutes = long.MinValue;
-    long shownSeconds = long.MinValue;
+    readonly CountdownText countdownText = new();
     bool reportedNoFuelGauge;
 
     /// <summary>The level's flow controller (null before one is created or once it is removed).</summary>
@@ -84,13 +82,13 @@ public sealed class GameMaster : Behaviour
 
     // ---- hooks -------------------------------------------------------------
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         Instance = this;
         Clock.Scale = 1;
     }
 
-    protected internal override void OnStartUp()
+    protected override void OnStartUp()
     {
         PanelName = GamePlayState;
         LoadingSplash?.SetActive(false);
@@ -99,7 +97,7 @@ public sealed class GameMaster : Behaviour
         HideBanners();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         bool haveFuel = ReadFuel();
         if (TimeLeft <= 0 || haveFuel && feulLeft <= FuelOut) PanelName = GameOverState;
@@ -156,8 +154,9 @@ public sealed class GameMaster : Behaviour
 
     public void NextWave()
     {
+        ShowLoading();
         int level = Prefs.ReadInt(PrefKeys.LevelNoToLoad);
-        if (level > 68)
+        if (level >= LevelCatalogue.LastIndex)
         {
             Clock.Scale = 1;
             Game.LoadSceneAsync(1);
@@ -173,6 +172,7 @@ public sealed class GameMaster : Behaviour
 
     public void Restart()
     {
+        ShowLoading();
         Game.Audio.EnableAllListeners();
         Clock.Scale = 1;
         ReloadScene();
@@ -180,6 +180,7 @@ public sealed class GameMaster : Behaviour
 
     public void MenuBack()
     {
+        ShowLoading();
         Game.Audio.EnableAllListeners();
         Clock.Scale = 1;
         StartSequence(OnMenuBack());
@@ -199,17 +200,18 @@ public sealed class GameMaster : Behaviour
     public void WatchAdToContinue()
     {
         Ads(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
-        MenuManager.RewardType = 3;
+        MenuManager.RewardType = MenuManager.RewardContinue;
     }
 
     public void SkipLevel()
     {
         Ads(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
-        MenuManager.RewardType = 2;
+        MenuManager.RewardType = MenuManager.RewardSkipLevel;
     }
 
     public void Next()
     {
+        ShowLoading();
         Clock.Scale = 1;
         Game.LoadSceneAsync("Menu");
     }
@@ -280,46 +282,13 @@ public sealed class GameMaster : Behaviour
         togle = false;
     }
 
-    /// <summary>Counts down in scaled time and shows "{0:00}:{1:00}": floor of the minutes, the remainder's seconds, each rounded half away from zero.</summary>
+    /// <summary>Counts down in scaled time and shows the read-out; the label is written only when the read-out changes.</summary>
     void CountDown()
     {
         TimeLeft -= Clock.FrameStep;
         if (TimerTex == null) return;
-        float minutes = MathF.Floor(TimeLeft / 60f);
-        float seconds = TimeLeft % 60f;
-        // the rounded values, sign of a rounded zero included ("-00"), decide the text
-        long m = BitConverter.DoubleToInt64Bits(Math.Round((double)minutes, MidpointRounding.AwayFromZero));
-        long s = BitConverter.DoubleToInt64Bits(Math.Round((double)seconds, MidpointRounding.AwayFromZero));
-        if (m == shownMinutes && s == shownSeconds && shownTime != null && ReferenceEquals(TimerTex.Text, shownTime)) return;
-        shownMinutes = m;
-        shownSeconds = s;
-        shownTime = CachedTimeText(BitConverter.Int64BitsToDouble(m), BitConverter.Int64BitsToDouble(s)) ?? TimeText(TimeLeft);
-        TimerTex.Text = shownTime;
-    }
-
-    // the read-outs of a whole countdown (00:00 to 04:60), made once so counting down allocates nothing
-    static readonly Lazy<string[]> timeTexts = new(() =>
-    {
-        var texts = new string[5 * 61];
-        for (int m = 0; m < 5; m++)
-            for (int sec = 0; sec <= 60; sec++)
-                texts[m * 61 + sec] = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", m, sec);
-        return texts;
-    });
-
-    /// <summary>The cached read-out for rounded minutes and seconds, or null outside the cache (a negative or a minus-zero value).</summary>
-    static string? CachedTimeText(double minutes, double seconds)
-    {
-        if (minutes is < 0 or > 4 || seconds is < 0 or > 60 || double.IsNegative(minutes) || double.IsNegative(seconds)) return null;
-        return timeTexts.Value[(int)minutes * 61 + (int)seconds];
-    }
-
-    /// <summary>The countdown read-out for a number of seconds left: with just under 240 s it reads 03:60.</summary>
-    public static string TimeText(float timeLeft)
-    {
-        double minutes = MathF.Floor(timeLeft / 60f);
-        double seconds = timeLeft % 60f;
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+        string text = countdownText.For(TimeLeft);
+        if (!ReferenceEquals(TimerTex.Text, text)) TimerTex.Text = text;
     }
 
     bool ReadFuel()
@@ -333,6 +302,8 @@ public sealed class GameMaster : Behaviour
         feulLeft = feulObj.current;
         return true;
     }
+
+    void ShowLoading() => LoadingSplash?.SetActive(true);
 
     void ReloadScene()
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Route70.Platform.Core;
 using Route70.Platform.Physics;
@@ -13,7 +12,7 @@ namespace Route70.Play;
 /// level-complete panel (4.6 s) follow. <see cref="lvlNo"/> is the zero-based level index.
 /// The zone reacts to its first arrival only (see <see cref="togle"/>).
 /// </summary>
-public sealed class LevelComplete : Behaviour
+public sealed class LevelComplete : Behaviour, ITriggerHandler
 {
     public const int Reward = 200;
 
@@ -28,7 +27,7 @@ public sealed class LevelComplete : Behaviour
     /// <summary>The celebration effect, shown with the success panel.</summary>
     public SceneObject? Particles;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.Object.CompareTag("Player") || !togle) return;
         togle = false;
@@ -47,18 +46,28 @@ public sealed class LevelComplete : Behaviour
         StartSequence(ShowCompletePanle());
     }
 
-    IEnumerator ShowSuccessPanel()
-    {
-        yield return Wait.For(1.1f);
-        Particles?.SetActive(true);
-        LevelGoals.SetState(GameMaster.SuccessState);
-    }
+    // the timelines are made with the class, before the first zone exists, not at the first arrival
+    static LevelComplete() { }
 
-    IEnumerator ShowCompletePanle()
-    {
-        yield return Wait.For(0.5f);
-        yield return Wait.For(4.1f);
-        Particles?.SetActive(false);
-        LevelGoals.SetState(GameMaster.LevelCompletState);
-    }
+    // written once for every zone; starting them allocates nothing
+    static readonly Timeline<LevelComplete> successPanel = new Timeline<LevelComplete>()
+        .Wait(1.1f)
+        .Then(static z =>
+        {
+            z.Particles?.SetActive(true);
+            LevelGoals.SetState(GameMaster.SuccessState);
+        });
+
+    static readonly Timeline<LevelComplete> completePanel = new Timeline<LevelComplete>()
+        .Wait(0.5f)
+        .Wait(4.1f)
+        .Then(static z =>
+        {
+            z.Particles?.SetActive(false);
+            LevelGoals.SetState(GameMaster.LevelCompletState);
+        });
+
+    static Timeline ShowSuccessPanel() => successPanel;
+
+    static Timeline ShowCompletePanle() => completePanel;
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Route70.Platform.Core;
 using Route70.Platform.Physics;
 using Route70.Progress;
@@ -10,7 +9,7 @@ namespace Route70.Play;
 /// "LevelNo" rises by one if this is the first level not yet completed. No brake, no coins.
 /// <see cref="lvlNo"/> is the one-based level number. The zone reacts to its first arrival only.
 /// </summary>
-public sealed class LevelCompleting : Behaviour
+public sealed class LevelCompleting : Behaviour, ITriggerHandler
 {
     /// <summary>The one-based number of the level this zone finishes.</summary>
     public int lvlNo;
@@ -18,7 +17,7 @@ public sealed class LevelCompleting : Behaviour
     /// <summary>Armed until the first arrival.</summary>
     public bool togle = true;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.Object.CompareTag("Player") || !togle) return;
         togle = false;
@@ -27,10 +26,13 @@ public sealed class LevelCompleting : Behaviour
         if (done + 1 == lvlNo) Prefs.WriteInt(PrefKeys.LevelNo, done + 1);
     }
 
-    IEnumerator ShowCompletePanle()
-    {
-        yield return Wait.For(0.5f);
-        yield return Wait.For(2.1f);
-        LevelGoals.SetState(GameMaster.LevelCompletState);
-    }
+    // the timelines are made with the class, before the first zone exists, not at the first arrival
+    static LevelCompleting() { }
+
+    static readonly Timeline<LevelCompleting> completePanel = new Timeline<LevelCompleting>()
+        .Wait(0.5f)
+        .Wait(2.1f)
+        .Then(static _ => LevelGoals.SetState(GameMaster.LevelCompletState));
+
+    static Timeline ShowCompletePanle() => completePanel;
 }

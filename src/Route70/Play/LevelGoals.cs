@@ -1,3 +1,4 @@
+using Route70.Platform;
 using Route70.Platform.Core;
 
 namespace Route70.Play;

@@ -23,7 +23,7 @@ public sealed class LevelLocking : Behaviour
     /// <summary>The index of the bus template to create; always 0.</summary>
     public int current;
 
-    protected internal override void OnStartUp()
+    protected override void OnStartUp()
     {
         current = 0;
         currentlvl = Prefs.ReadInt(PrefKeys.LevelNoToLoad);

@@ -27,7 +27,7 @@ public sealed class PlayManager : Behaviour
     /// <summary>True selects vehicle mode, false on foot (despite the name, true switches the walking controls off).</summary>
     public void FPSOn(bool jk) => j = jk;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         for (int i = 0; i < players.Length; i++) players[i]?.SetActive(!j);
         vehicle?.SetActive(j);

@@ -10,7 +10,7 @@ namespace Route70.Play;
 /// seconds, plays the ring's sound and removes the ring. The payment is a delayed call scheduled
 /// before the ring removes itself; it still runs in the same frame.
 /// </summary>
-public sealed class RingCollision : Behaviour
+public sealed class RingCollision : Behaviour, ITriggerHandler
 {
     public const int Reward = 100;
 
@@ -26,7 +26,13 @@ public sealed class RingCollision : Behaviour
     /// <summary>The ring may still pay.</summary>
     public bool togle = true;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    // each ring readies one coin effect when its level starts, so passing it costs nothing then
+    protected override void OnStartUp()
+    {
+        if (Coins != null) PrepareCopies(Coins, 1);
+    }
+
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.Object.CompareTag("Player")) return;
         CallLater(nameof(AchievedStuff), 0f);
@@ -40,7 +46,7 @@ public sealed class RingCollision : Behaviour
         Remove(Object);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (other.Object.CompareTag("Player")) togle = true;
     }
@@ -60,8 +66,7 @@ public sealed class RingCollision : Behaviour
             return;
         }
         var place = InsPos ?? Transform;
-        var effect = Copy(Coins, place.Position, place.Rotation);
-        effect.SetActive(true);
-        Remove(effect, EffectLife);
+        // the effect is put away after its time and shown again by the next ring passed
+        CopyForAWhile(Coins, place.Position, place.Rotation, EffectLife);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
 
@@ -14,7 +15,14 @@ public sealed class ScoreManager : Behaviour
 {
     static ScoreManager? _Insatance;
 
-    static ScoreManager() => ClassState.OnReset(() => _Insatance = null);
+    // a negative balance read back is said once per run, not at every scene's start-up
+    static bool negativeSaid;
+
+    static ScoreManager() => ClassState.OnReset(() =>
+    {
+        _Insatance = null;
+        negativeSaid = false;
+    });
 
     /// <summary>The balance in coins; no bound of its own (callers that take coins test it first).</summary>
     public int score;
@@ -23,10 +31,6 @@ public sealed class ScoreManager : Behaviour
 
     /// <summary>Set in the scene; the wallet never touches it.</summary>
     public SceneObject? GotRewardedPanel;
-
-    // the label's text is built only when the balance changes
-    string? shownText;
-    int shownScore;
 
     /// <summary>The first live wallet of the loaded scenes, cached until it is removed; null when there is none.</summary>
     public static ScoreManager? Instance
@@ -46,33 +50,46 @@ public sealed class ScoreManager : Behaviour
         return wallet;
     }
 
-    protected internal override void OnStartUp() => score = Prefs.ReadInt(PrefKeys.HightScore);
+    protected override void OnStartUp()
+    {
+        score = Prefs.ReadInt(PrefKeys.HightScore);
+        // shown and kept as stored: the wallet repairs nothing it reads
+        if (score < 0 && !negativeSaid)
+        {
+            negativeSaid = true;
+            Log.Info($"wallet: the stored balance is negative ({score.ToString(CultureInfo.InvariantCulture)}); shown as it is");
+        }
+    }
 
-    protected internal override void OnFrame() => UpdateScore();
+    protected override void OnFrame() => UpdateScore();
 
+    /// <summary>Adds coins; the balance stops at the largest (or smallest) value instead of wrapping round.</summary>
     public void AddScore(int newScoreValue)
     {
-        score += newScoreValue;
+        score = Saturated((long)score + newScoreValue);
+        Said(newScoreValue);
         UpdateScore();
     }
 
+    /// <summary>Takes coins without testing the balance (callers do); it stops at the ends instead of wrapping round.</summary>
     public void MinusScore(int newvalue)
     {
-        score -= newvalue;
+        score = Saturated((long)score - newvalue);
+        Said(-(long)newvalue);
         UpdateScore();
     }
+
+    // one line a change, so the balance can be followed in the log: "coins: +200, balance 1200"
+    // (formatted into the log without culture, making no text of its own)
+    void Said(long change) =>
+        Log.Info($"coins: {(change > 0 ? "+" : "")}{change}, balance {score}");
+
+    static int Saturated(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     void UpdateScore()
     {
-        if (scoreText != null)
-        {
-            if (shownText == null || shownScore != score || !ReferenceEquals(scoreText.Text, shownText))
-            {
-                shownScore = score;
-                shownText = score.ToString(CultureInfo.InvariantCulture);
-                scoreText.Text = shownText;
-            }
-        }
+        // the digits are written into the label: a changing balance makes no text
+        scoreText?.SetNumber(score);
         Prefs.WriteInt(PrefKeys.HightScore, score);
         Prefs.Flush();
     }

@@ -11,18 +11,18 @@ internal sealed class HookRecorder : Behaviour
 
     void Note(string hook) => Into.Add(Label + ":" + hook);
 
-    protected internal override void OnCreate() => Note("create");
-    protected internal override void OnStartUp() => Note("start");
-    protected internal override void OnEnabled() => Note("enable");
-    protected internal override void OnDisabled() => Note("disable");
-    protected internal override void OnRemoved() => Note("removed");
+    protected override void OnCreate() => Note("create");
+    protected override void OnStartUp() => Note("start");
+    protected override void OnEnabled() => Note("enable");
+    protected override void OnDisabled() => Note("disable");
+    protected override void OnRemoved() => Note("removed");
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (RecordFrames) Note("frame");
     }
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (RecordFrames) Note("late");
     }

@@ -80,7 +80,7 @@ public class LifecycleTests
         Assert.Same(copy, copiedLinker.Many[1]);
         Assert.Same(wheel, linker.Many[0]); // the template keeps its own references
         Assert.Equal(new System.Numerics.Vector3(1, 2, 3), copy.Transform.Position);
-        Assert.Null(template.Engine);
+        Assert.Null(template.Stage);
     }
 
     sealed class Linker : Behaviour
@@ -131,7 +131,7 @@ public class LifecycleTests
 
     sealed class Thrower : Behaviour
     {
-        protected internal override void OnFrame() => throw new InvalidOperationException("boom");
+        protected override void OnFrame() => throw new InvalidOperationException("boom");
     }
 
     [Fact]

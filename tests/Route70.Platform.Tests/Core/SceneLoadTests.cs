@@ -8,7 +8,7 @@ public class SceneLoadTests
     sealed class Counter : Behaviour
     {
         public int Frames;
-        protected internal override void OnFrame() => Frames++;
+        protected override void OnFrame() => Frames++;
     }
 
     sealed class Survivor : Behaviour
@@ -16,7 +16,7 @@ public class SceneLoadTests
         public static int Created;
         public static Survivor? First;
 
-        protected internal override void OnCreate()
+        protected override void OnCreate()
         {
             Created++;
             if (First != null && !First.IsRemoved)

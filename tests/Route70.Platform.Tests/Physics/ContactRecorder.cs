@@ -4,26 +4,26 @@ using Route70.Platform.Physics;
 namespace Route70.Platform.Tests.Physics;
 
 /// <summary>Keeps every trigger and collision hook its object receives, in order.</summary>
-internal sealed class ContactRecorder : Behaviour
+internal sealed class ContactRecorder : Behaviour, ITriggerHandler, ICollisionHandler
 {
     public readonly List<Collider> Enters = new();
     public readonly List<Collider> Exits = new();
     public readonly List<Contact> Begins = new();
     public readonly List<string> Order = new();
 
-    protected internal override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         Enters.Add(other);
         Order.Add("enter " + other.Object.Name);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         Exits.Add(other);
         Order.Add("exit " + other.Object.Name);
     }
 
-    protected internal override void OnCollisionBegin(Contact contact)
+    public void OnCollisionBegin(Contact contact)
     {
         Begins.Add(contact);
         Order.Add("begin " + contact.Other.Object.Name);

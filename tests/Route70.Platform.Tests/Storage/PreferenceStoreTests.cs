@@ -1,15 +1,17 @@
 using System.Diagnostics;
 using Route70.Platform.Core;
 using Route70.Platform.Storage;
+using Xunit.Abstractions;
 
 namespace Route70.Platform.Tests.Storage;
 
-public sealed class PreferenceStoreTests : IDisposable
+public sealed class PreferenceStoreTests(ITestOutputHelper output) : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "r70-prefs-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
+        FilePreferenceStore.WaitForAllWrites();
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
@@ -73,13 +75,20 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("[1,2,3]")]
     [InlineData("{\"ints\":{\"HightScore\":\"lots\"}}")]
     [InlineData("")]
+    [InlineData("{}")]
+    [InlineData("{\"HightScore\":5000,\"LevelNo\":9}")]
+    [InlineData("{\"ints\":{\"LevelNo\":9}}")]
+    [InlineData("{\"ints\":[],\"strings\":{}}")]
+    [InlineData("\"prefs\"")]
     public void A_damaged_file_is_set_aside_logged_and_the_last_good_copy_is_used(string damage)
     {
         var s = new FilePreferenceStore(dir);
         s.WriteInt("LevelNo", 4);
         s.Flush();
+        s.WaitForWrites(); // saves handed over faster than the disk takes them are folded into the newest
         s.WriteInt("LevelNo", 5);
         s.Flush(); // the backup now holds 4, the file 5
+        s.WaitForWrites();
         File.WriteAllText(Path.Combine(dir, FilePreferenceStore.FileName), damage);
         Log.Clear();
         var again = new FilePreferenceStore(dir);
@@ -104,14 +113,17 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_writer_killed_while_flushing_leaves_the_old_or_the_new_state_never_a_broken_file()
     {
+        // ROUTE70_KILL_ROUNDS runs a longer campaign by hand; CI runs the default
+        int rounds = int.TryParse(Environment.GetEnvironmentVariable("ROUTE70_KILL_ROUNDS"), out int r) && r > 0 ? r : 12;
         string writer = Path.Combine(AppContext.BaseDirectory, "Route70.StoreWriter.dll");
         Assert.True(File.Exists(writer), writer);
-        int last = 0;
-        for (int round = 0; round < 6; round++)
+        var random = new Random(70);
+        int last = 0, finishedFromTemporary = 0;
+        for (int round = 0; round < rounds; round++)
         {
             var p = Process.Start(new ProcessStartInfo("dotnet") { ArgumentList = { writer, dir }, RedirectStandardOutput = true, UseShellExecute = false })!;
             Assert.Equal("ready", p.StandardOutput.ReadLine());
-            Thread.Sleep(40 + round * 37);
+            Thread.Sleep(random.Next(1, 120));
             p.Kill();
             p.WaitForExit();
             Log.Clear();
@@ -121,8 +133,13 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.Equal(a % 5000, s.ReadString("text").Length);
             Assert.True(a >= last, $"round {round}: {a} went back from {last}");
             Assert.DoesNotContain(Log.LinesWithLevel, l => l.StartsWith("error"));
+            // the main file is there at every instant: a kill never sends the store to its backup
+            Assert.Contains(s.LoadReport.Kind, new[] { PreferenceLoadKind.Read, PreferenceLoadKind.FinishedFromTemporary });
+            if (s.LoadReport.Kind == PreferenceLoadKind.FinishedFromTemporary) finishedFromTemporary++;
+            s.Dispose();
             last = a;
         }
         Assert.True(last > 0);
+        output.WriteLine($"{rounds} kills: 0 broken files, 0 mixed states, 0 restarts from the backup; {finishedFromTemporary} starts finished a save from its temporary file; last state {last}");
     }
 }

@@ -32,6 +32,28 @@ public class SliderAndScrollBarTests
     }
 
     [Fact]
+    public void A_slider_with_a_range_holds_and_drags_values_within_it()
+    {
+        Slider slider = null!;
+        var engine = TestScene.Start(_ =>
+        {
+            var canvas = UiFactory.Canvas("Canvas");
+            slider = UiFactory.Slider(canvas.Transform, "Zoom", UiFactory.Centre, Vector2.Zero, new Vector2(400, 20), Colour.Grey, Colour.White);
+            slider.MinValue = 5f;
+            slider.MaxValue = 45f;
+        });
+        Assert.Equal(5f, slider.Value); // brought into the range
+        slider.Value = 70f;
+        Assert.Equal(45f, slider.Value);
+        engine.Press(new Vector2(540, 360));
+        Assert.Equal(15f, slider.Value, 3);
+        Assert.Equal(0.25f, slider.FillRect!.AnchorMax.X, 3);
+        engine.Release(new Vector2(540, 360));
+        slider.MaxValue = 10f;
+        Assert.Equal(10f, slider.Value);
+    }
+
+    [Fact]
     public void Setting_a_slider_value_clamps_and_notifies_only_on_change()
     {
         var slider = new Slider();

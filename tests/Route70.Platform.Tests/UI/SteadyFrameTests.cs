@@ -37,9 +37,9 @@ public class SteadyFrameTests
             engine.Clock.Advance(TestScene.Frame);
             engine.Input.BeginFrame(TestScene.Frame);
             engine.Ui.Route();
-            engine.Drive.Collect(engine);
+            engine.Drive.Collect(engine, engine.Input);
             area.ContentPosition = new Vector2(-(i % 100), 0);
-            player.OnFrame();
+            player.RunFrame();
             engine.Input.EndFrame();
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -58,7 +58,7 @@ public class SteadyFrameTests
             engine.Clock.Advance(TestScene.Frame);
             engine.Input.BeginFrame(TestScene.Frame);
             engine.Ui.Route();
-            engine.Drive.Collect(engine);
+            engine.Drive.Collect(engine, engine.Input);
             engine.Input.EndFrame();
         }
         Assert.True(area.Dragging);

@@ -117,7 +117,7 @@ public class BrakeControlTests
         public BrakeControl Control = null!;
         bool done;
 
-        protected internal override void OnFrame()
+        protected override void OnFrame()
         {
             if (done) return;
             done = true;

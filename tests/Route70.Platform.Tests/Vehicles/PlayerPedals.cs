@@ -15,11 +15,11 @@ internal sealed class PlayerPedals : Behaviour
     /// <summary>Set to make the next frame one in which a pedal press began.</summary>
     public bool TouchNext;
 
-    protected internal override void OnPhysicsStep() => Write();
+    protected override void OnPhysicsStep() => Write();
 
-    protected internal override void OnFrame() => Write();
+    protected override void OnFrame() => Write();
 
-    protected internal override void OnLateFrame() => TouchNext = false;
+    protected override void OnLateFrame() => TouchNext = false;
 
     void Write()
     {

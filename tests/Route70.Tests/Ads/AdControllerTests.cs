@@ -52,7 +52,7 @@ public sealed class AdControllerTests
     public void A_new_program_run_starts_without_a_controller_and_with_reward_type_0()
     {
         LevelFixture.Start();
-        MenuManager.RewardType = 3;
+        MenuManager.RewardType = MenuManager.RewardContinue;
         SmallScene.Start(() => new Platform.Core.SceneObject("Empty"));
         Assert.Null(AdController.Instance);
         Assert.Equal(0, MenuManager.RewardType);

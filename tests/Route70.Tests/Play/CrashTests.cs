@@ -161,7 +161,7 @@ public sealed class CrashTests
         f.Seconds(2.1);
         f.Master.WatchAdToContinue();
         Assert.Equal(1, f.Requests(nameof(AdController.ShowRewardedAd)));
-        Assert.Equal(3, MenuManager.RewardType);
+        Assert.Equal(MenuManager.RewardContinue, MenuManager.RewardType);
         Assert.Equal("WatchVideoPanel", f.Master.PanelName);
         f.Frames(2);
         f.Crash.ContinuePlay(); // what the reward for type 3 does on a later frame

@@ -278,12 +278,12 @@ public sealed class GameMasterTests
         f.Ads.Requested += name => seen = MenuManager.RewardType; // the value when the request is made
         f.Master.SkipLevel();
         Assert.Equal(0, seen);
-        Assert.Equal(2, MenuManager.RewardType);
+        Assert.Equal(MenuManager.RewardSkipLevel, MenuManager.RewardType);
         f.Master.WatchAdToContinue();
-        Assert.Equal(2, seen);
-        Assert.Equal(3, MenuManager.RewardType);
-        MenuManager.RewardType = 1; // a coin offer made before any reward arrives overwrites it
-        Assert.Equal(1, MenuManager.RewardType);
+        Assert.Equal(MenuManager.RewardSkipLevel, seen);
+        Assert.Equal(MenuManager.RewardContinue, MenuManager.RewardType);
+        MenuManager.RewardType = MenuManager.RewardCoins; // a coin offer made before any reward arrives overwrites it
+        Assert.Equal(MenuManager.RewardCoins, MenuManager.RewardType);
         Assert.Equal(2, f.Requests(nameof(AdController.ShowRewardedAd)));
         LevelFixture.Start(); // a new program run starts from 0
         Assert.Equal(0, MenuManager.RewardType);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Platform;
 using Route70.Ads;
 using Route70.Play;
 using Route70.Platform.Audio;

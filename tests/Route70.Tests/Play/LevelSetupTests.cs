@@ -1,9 +1,10 @@
 using System.Numerics;
-using Route70.Play;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
 using Route70.Platform.Storage;
 using Route70.Platform.UI;
+using Route70.Play;
 
 namespace Route70.Tests.Play;
 

@@ -1,3 +1,4 @@
+using Route70.Platform;
 using Route70.Progress;
 using Route70.Platform.Core;
 using Route70.Platform.Storage;
@@ -12,6 +13,7 @@ public sealed class ScoreManagerTests : IDisposable
 
     public void Dispose()
     {
+        FilePreferenceStore.WaitForAllWrites();
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
@@ -96,5 +98,39 @@ public sealed class ScoreManagerTests : IDisposable
     {
         SmallScene.Start(() => new SceneObject("Nothing"));
         Assert.Null(ScoreManager.Instance);
+    }
+
+    [Theory]
+    [InlineData(2_147_483_600, 200, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MaxValue - 100, 100, int.MaxValue)]
+    [InlineData(1000, 200, 1200)]
+    [InlineData(-2_147_483_600, -500, int.MinValue)]
+    [InlineData(int.MinValue, -1, int.MinValue)]
+    public void Coins_added_stop_at_the_ends_instead_of_wrapping_round(int balance, int change, int expected)
+    {
+        var prefs = new PreferenceStore();
+        prefs.WriteInt("HightScore", balance);
+        var (_, wallet, label) = Wallet(prefs);
+        if (change >= 0) wallet.AddScore(change);
+        else wallet.MinusScore(-change);
+        Assert.Equal(expected, wallet.score);
+        Assert.Equal(expected, prefs.ReadInt("HightScore"));
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
+    }
+
+    [Fact]
+    public void A_negative_stored_balance_is_shown_as_stored_and_said_once()
+    {
+        var prefs = new FilePreferenceStore(dir);
+        prefs.WriteInt("HightScore", -250);
+        prefs.Flush();
+        var f = LevelFixture.Start(prefs);
+        Assert.Equal("-250", f.Wallet.scoreText!.Text);
+        f.Master.Next();
+        f.Frames(2);
+        Assert.Equal("-250", f.MenuWallet!.scoreText!.Text);
+        Assert.Equal(-250, prefs.ReadInt("HightScore"));
+        Assert.Single(Log.Lines, l => l.StartsWith("wallet:") && l.Contains("negative") && l.Contains("-250"));
     }
 }

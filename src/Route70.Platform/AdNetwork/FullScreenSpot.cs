@@ -1,0 +1,110 @@
+namespace Route70.Platform.AdNetwork;
+
+/// <summary>
+/// A loaded full-screen ad. It can be shown once: it covers the game until the player closes it
+/// (after its countdown), and raises opened, impression, paid, clicked and closed on the way, or
+/// failed-to-show when it cannot go up (already shown, destroyed, another ad up, or a fault switch).
+/// </summary>
+public abstract class FullScreenSpot
+{
+    enum State { Ready, OnScreen, Used, Destroyed }
+
+    readonly object gate = new();
+    State state;
+
+    private protected FullScreenSpot(SimulatedAdNetwork network, AdFormats format, string unitId, HouseAd advert, bool test)
+    {
+        Network = network;
+        Format = format;
+        UnitId = unitId;
+        Advert = advert;
+        IsTest = test;
+    }
+
+    public event Action? Opened;
+    public event Action? Closed;
+    public event Action? ImpressionRecorded;
+    public event Action? Clicked;
+    public event Action<SpotError>? FailedToShow;
+    public event Action<Revenue>? Paid;
+
+    public AdFormats Format { get; }
+
+    public string UnitId { get; }
+
+    public HouseAd Advert { get; }
+
+    public bool IsTest { get; }
+
+    private protected SimulatedAdNetwork Network { get; }
+
+    /// <summary>True until it has been shown or destroyed.</summary>
+    public bool CanShow()
+    {
+        lock (gate) return state == State.Ready;
+    }
+
+    /// <summary>Lets the ad go; it can no longer be shown.</summary>
+    public void Destroy()
+    {
+        lock (gate)
+            if (state != State.OnScreen) state = State.Destroyed;
+    }
+
+    /// <summary>Seconds before the player may close it.</summary>
+    internal abstract double CloseAfter { get; }
+
+    /// <summary>Seconds it must be watched for its reward; 0 for ads without one.</summary>
+    internal virtual double WatchTime => 0;
+
+    private protected void Present(Earning? offer, Action<Earning>? earned)
+    {
+        if (!Network.IsMainThread)
+        {
+            Network.MainThread.Post(() => Present(offer, earned));
+            return;
+        }
+        SpotError? refusal;
+        lock (gate)
+        {
+            refusal = state switch
+            {
+                State.Destroyed => new SpotError(SpotError.CannotShow, "this ad was destroyed"),
+                State.OnScreen or State.Used => new SpotError(SpotError.CannotShow, "this ad was already shown"),
+                _ => null,
+            };
+            if (refusal == null && Network.Settings.Fails(Network.Settings.FailShows, Format))
+                refusal = new SpotError(SpotError.NetworkFault, "the ad could not be shown (fault switch)");
+            if (refusal == null && Network.Screen.Current != null)
+                refusal = new SpotError(SpotError.CannotShow, "another full-screen ad is on screen");
+            if (refusal == null) state = State.OnScreen;
+        }
+        if (refusal != null)
+        {
+            Network.Deliver(() => FailedToShow?.Invoke(refusal));
+            return;
+        }
+        Network.Screen.Present(new FullScreenShow(this, CloseAfter, WatchTime, offer, earned));
+        Network.Inventory.Set(TestUnits.Name(Format) + ":" + UnitId, Format, UnitId, "on screen: " + Advert.Game);
+        Network.Deliver(() => Opened?.Invoke());
+    }
+
+    internal void RecordImpression(long baseAmount)
+    {
+        var revenue = new Revenue("USD", baseAmount + Network.Roll() % Math.Max(1, baseAmount / 2));
+        Network.Deliver(() => ImpressionRecorded?.Invoke());
+        Network.Deliver(() => Paid?.Invoke(revenue));
+    }
+
+    internal void RecordClick() => Network.Deliver(() => Clicked?.Invoke());
+
+    internal void RecordClose()
+    {
+        lock (gate) state = State.Used;
+        Network.Inventory.Set(TestUnits.Name(Format) + ":" + UnitId, Format, UnitId, "shown: " + Advert.Game);
+        Network.Deliver(() => Closed?.Invoke());
+    }
+
+    /// <summary>What one impression of this format earns, in millionths of a dollar, before a little spread.</summary>
+    internal abstract long ImpressionValue { get; }
+}

@@ -1,0 +1,48 @@
+using System.Runtime.InteropServices;
+
+namespace Route70.Platform.Desktop;
+
+/// <summary>
+/// Finds out, before the window library is asked for a window, whether one can be opened: on
+/// Linux the library needs an X display, and asked without one it ends the process instead of
+/// failing. Elsewhere the system always has a desktop to open windows on.
+/// </summary>
+public static class DisplayProbe
+{
+    /// <summary>True when a window can be opened; otherwise <paramref name="missing"/> says what is missing.</summary>
+    public static bool CanOpenWindow(out string? missing)
+    {
+        missing = null;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrWhiteSpace(display))
+        {
+            missing = string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "no display: DISPLAY is not set"
+                : "no X display: DISPLAY is not set (the game's window needs X, or XWayland under Wayland)";
+            return false;
+        }
+        try
+        {
+            IntPtr connection = XOpenDisplay(null);
+            if (connection == IntPtr.Zero)
+            {
+                missing = $"no display: the X display '{Core.EchoText.Cut(display)}' cannot be reached";
+                return false;
+            }
+            _ = XCloseDisplay(connection);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            missing = "no display: the X11 client library (libX11.so.6) is not installed";
+            return false;
+        }
+    }
+
+    [DllImport("libX11.so.6")]
+    static extern IntPtr XOpenDisplay(string? name);
+
+    [DllImport("libX11.so.6")]
+    static extern int XCloseDisplay(IntPtr display);
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Route70.Platform.AdNetwork;
+using Route70.Platform.Audio;
+using Route70.Platform.Core;
+using Route70.Platform.Input;
+using Route70.Platform.Physics;
+using Route70.Platform.Rendering;
+using Route70.Platform.Storage;
+using Route70.Platform.Touch;
+using Route70.Platform.UI;
+
+namespace Route70.Platform;
+
+/// <summary>
+/// Builds every subsystem over the stage of scene objects and runs the frame: input, physics
+/// steps with their contacts, per-frame hooks, timed sequences and delayed calls, late hooks,
+/// (drawing by the host), then end of frame: removals and a requested scene load.
+/// </summary>
+public sealed class Engine : Stage
+{
+    readonly ContactDelivery contacts = new();
+    int pendingScene = -1;
+    float physicsTime;
+
+    public Engine(SceneCatalog scenes, PreferenceStore prefs)
+    {
+        Scenes = scenes;
+        Prefs = prefs;
+        Physics = new PhysicsWorld();
+        Input = new InputState();
+        Ui = new UiSystem(this, Input);
+        Audio = new AudioSystem(this);
+        AdNetwork = new SimulatedAdNetwork(Ui);
+        Provide(Prefs);
+        Provide(Physics);
+        Provide(Input);
+        Provide(Ui);
+        Provide(Audio);
+        Provide(Render);
+        Provide(Drive);
+        TouchInput = new TouchInput(this);
+        TreeChanged = Physics.ActivityChanged;
+    }
+
+    /// <summary>The engine that runs now; class-level lookups of game code go through it.</summary>
+    public static new Engine? Current => Stage.Current as Engine;
+
+    public SceneCatalog Scenes { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public InputState Input { get; }
+
+    public UiSystem Ui { get; }
+
+    public AudioSystem Audio { get; }
+
+    /// <summary>The advertising service: house ads, its views above the game, consent and the app's focus.</summary>
+    public SimulatedAdNetwork AdNetwork { get; }
+
+    public RenderSettings Render { get; } = new();
+
+    /// <summary>The player's driving controls this frame.</summary>
+    public DriveState Drive { get; } = new();
+
+    /// <summary>The look controls as the touch controls report them: drags on the world, the wheel, held buttons.</summary>
+    public TouchInput TouchInput { get; }
+
+    /// <summary>The size of the window (or of the virtual screen when headless), in pixels.</summary>
+    public Vector2 ScreenSize
+    {
+        get => Ui.ScreenSize;
+        set => Ui.ScreenSize = value;
+    }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The debug overlay (F3): scene markers drawn over the view. Off in normal play.</summary>
+    public bool DebugOverlay { get; set; }
+
+    /// <summary>The scene markers gathered for this frame's debug overlay (empty while it is off).</summary>
+    public Gizmos Gizmos { get; } = new();
+
+    /// <summary>Asks the program to end after this frame; the host flushes the store.</summary>
+    public void Quit()
+    {
+        if (!QuitRequested) Log.Info("quit");
+        QuitRequested = true;
+    }
+
+    // ---- scenes ------------------------------------------------------------
+
+    /// <summary>Replaces the scene at once (used by hosts at start and by tests).</summary>
+    public void LoadScene(string name)
+    {
+        int i = Scenes.IndexOf(name);
+        if (i < 0) throw new ArgumentException($"no scene named {name}");
+        Load(i);
+    }
+
+    /// <summary>Starts loading a scene by name; it replaces the current one at the end of this frame.</summary>
+    public void LoadSceneAsync(string name)
+    {
+        int i = Scenes.IndexOf(name);
+        if (i < 0)
+        {
+            Log.Error($"scene {name} is not in the build");
+            return;
+        }
+        pendingScene = i;
+    }
+
+    /// <summary>Starts loading the scene at a build position.</summary>
+    public void LoadSceneAsync(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= Scenes.Count)
+        {
+            Log.Error($"scene position {buildIndex} is not in the build");
+            return;
+        }
+        pendingScene = buildIndex;
+    }
+
+    public bool SceneLoadPending => pendingScene >= 0;
+
+    void Load(int buildIndex)
+    {
+        pendingScene = -1;
+        var build = Scenes.BuilderAt(buildIndex);
+        ReplaceScene(new Scene(Scenes.NameAt(buildIndex), buildIndex), () => build(this));
+    }
+
+    // ---- the frame ---------------------------------------------------------
+
+    /// <summary>Runs one frame up to and including the late per-frame hooks. The host draws, then calls <see cref="EndFrame"/>.</summary>
+    public void Update(float realStep)
+    {
+        Stage.Current = this;
+        Clock.Advance(realStep);
+        Input.BeginFrame(Clock.RealFrameStep);
+        if (Input.WentDown(Key.F3)) DebugOverlay = !DebugOverlay;
+        // the ad network first: what its threads sent runs now, and its views take the input they need
+        AdNetwork.Frame(Clock.RealFrameStep, Input, ScreenSize);
+        Ui.Route();
+        Drive.Collect(this, Input);
+        Lifecycle.RunStarts();
+
+        physicsTime += Clock.FrameStep;
+        int steps = 0;
+        while (physicsTime >= Clock.PhysicsStep - 1e-6f && steps < 8)
+        {
+            physicsTime -= Clock.PhysicsStep;
+            steps++;
+            Clock.InPhysicsStep = true;
+            try
+            {
+                Lifecycle.RunPhysicsHooks();
+                contacts.Deliver(Physics.Step(Clock.PhysicsStep));
+            }
+            finally
+            {
+                Clock.InPhysicsStep = false;
+            }
+        }
+        if (physicsTime > Clock.PhysicsStep) physicsTime = 0;
+        Clock.PhysicsBlend = Math.Clamp(physicsTime / Clock.PhysicsStep, 0f, 1f);
+
+        Lifecycle.RunStarts();
+        Lifecycle.RunFrameHooks();
+        Sequences.Run(Clock.FrameStep, Clock.RealFrameStep);
+        Calls.Run(Clock.FrameStep);
+        Lifecycle.RunLateHooks();
+        Gizmos.Collect(this, DebugOverlay);
+        Audio.Update();
+    }
+
+    /// <summary>End of frame: removals that are due, then a requested scene load replaces the scene.</summary>
+    public void EndFrame()
+    {
+        RunRemovals(Clock.FrameStep);
+        if (pendingScene >= 0) Load(pendingScene);
+        Compact();
+        Input.EndFrame();
+    }
+
+    /// <summary>One whole frame without drawing: what the headless host and tests run.</summary>
+    public void Step(float realStep)
+    {
+        Update(realStep);
+        EndFrame();
+    }
+
+    /// <summary>Hands the contacts of a physics step run outside the frame (by a benchmark) to their handlers.</summary>
+    internal void DeliverContacts(IReadOnlyList<PhysicsEvent> events) => contacts.Deliver(events);
+}

@@ -1,0 +1,32 @@
+using Route70.Platform.Input;
+
+namespace Route70.Platform;
+
+/// <summary>
+/// The frame as every host runs it: the script's steps that are due, the frame up to the late
+/// hooks, the host's own work (sound, drawing), then the end of the frame.
+/// </summary>
+public sealed class FrameLoop
+{
+    readonly Func<string, bool> click;
+
+    public FrameLoop(Engine engine)
+    {
+        Engine = engine;
+        click = engine.Ui.ClickByName;
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>Scripted clicks and keys, applied by the engine's unscaled time.</summary>
+    public ScriptedInput? Script { get; set; }
+
+    /// <summary>Runs one frame of <paramref name="realStep"/> seconds; <paramref name="present"/> runs between the late hooks and the end of the frame.</summary>
+    public void Frame(float realStep, Action? present = null)
+    {
+        Script?.Apply(Engine.Input, click, Engine.Clock.RealTime);
+        Engine.Update(realStep);
+        present?.Invoke();
+        Engine.EndFrame();
+    }
+}

@@ -1,0 +1,203 @@
+using Route70.Platform.AdNetwork;
+
+namespace Route70.Ads;
+
+/// <summary>
+/// The full-screen ads that pay nothing: the interstitial, a second interstitial with its own slot,
+/// and the app-return ad shown when the app comes back to the foreground, with the loading cover
+/// under each of them. A show request that finds no ready ad shows nothing and loads one 0.3
+/// seconds of game time later (so not while the game is paused). A closed ad is replaced at once.
+/// </summary>
+public sealed partial class AdController
+{
+    /// <summary>How long a loaded app-return ad may still be shown.</summary>
+    public readonly TimeSpan APPOPEN_TIMEOUT = TimeSpan.FromHours(4);
+
+    /// <summary>When the held app-return ad stops being shown.</summary>
+    internal DateTime appOpenExpireTime;
+
+    internal AppReturnSpot? appOpenAd;
+    internal InterstitialSpot? interstitialAd;
+    internal InterstitialSpot? interstitialAd_P;
+
+    const float RetryDelay = 0.3f;
+
+    // ---- interstitials ---------------------------------------------------------------
+
+    public void RequestAndLoadInterstitialAd() => LoadInterstitial(second: false);
+
+    public void RequestAndLoadInterstitialAd_P() => LoadInterstitial(second: true);
+
+    public void ShowInterstitialAd()
+    {
+        if (Note(nameof(ShowInterstitialAd))) ShowInterstitial(second: false);
+    }
+
+    public void ShowInterstitialAd_P() => ShowInterstitial(second: true);
+
+    public void DestroyInterstitialAd() => interstitialAd?.Destroy();
+
+    public void DestroyInterstitialAd_P() => interstitialAd_P?.Destroy();
+
+    void LoadInterstitial(bool second)
+    {
+        // the used ad goes first; its handle stays until the new one arrives
+        (second ? interstitialAd_P : interstitialAd)?.Destroy();
+        Network.LoadInterstitial(second ? IntID_P : IntID, CreateAdRequest(), (ad, error) => HandleInterstitialLoad(second, ad, error));
+    }
+
+    void HandleInterstitialLoad(bool second, InterstitialSpot? ad, SpotError? error)
+    {
+        if (ElsewhereThanMain(() => HandleInterstitialLoad(second, ad, error))) return;
+        if (error != null)
+        {
+            PrintStatus("Interstitial ad failed to load with error: " + error.Message);
+            return;
+        }
+        if (ad == null)
+        {
+            PrintStatus("Interstitial ad failed to load.");
+            return;
+        }
+        PrintStatus("Interstitial ad loaded.");
+        if (second) interstitialAd_P = ad;
+        else interstitialAd = ad;
+        HearFullScreen(ad, "Interstitial ad", () => LoadInterstitial(second));
+    }
+
+    void ShowInterstitial(bool second)
+    {
+        var ad = second ? interstitialAd_P : interstitialAd;
+        if (ad != null && ad.CanShow())
+        {
+            ad.Show();
+            ShowLoadingAdCanvas(true);
+            return;
+        }
+        CallLater(second ? nameof(RequestAndLoadInterstitialAd_P) : nameof(RequestAndLoadInterstitialAd), RetryDelay);
+        if (second) PrintStatus("Interstitial ad is not ready yet.");
+    }
+
+    // ---- the app-return ad -------------------------------------------------------------
+
+    /// <summary>An app-return ad is held, can be shown, and has not expired.</summary>
+    public bool IsAppOpenAdAvailable => appOpenAd != null && appOpenAd.CanShow() && LocalNow() < appOpenExpireTime;
+
+    /// <summary>Called by the network on every change between foreground and background, on any thread.</summary>
+    public void OnAppStateChanged(AppVisibility state)
+    {
+        Network.MainThread.Post(() =>
+        {
+            if (IsRemoved) return;
+            if (state == AppVisibility.Foreground) ShowAppOpenAd();
+        });
+    }
+
+    public void RequestAndLoadAppOpenAd()
+    {
+        if (appOpenAd != null)
+        {
+            appOpenAd.Destroy();
+            appOpenAd = null;
+        }
+        Network.LoadAppReturn(OpenAppID, ScreenOrientation.Landscape, CreateAdRequest(), HandleAppOpenLoad);
+    }
+
+    public void ShowAppOpenAd()
+    {
+        if (!IsAppOpenAdAvailable)
+        {
+            CallLater(nameof(RequestAndLoadAppOpenAd), RetryDelay);
+            return;
+        }
+        appOpenAd!.Show();
+        ShowLoadingAdCanvas(true);
+        // the views go; the flags stay, so closing the ad brings back what was meant to be shown
+        bannerView?.Hide();
+        Adaptive_BannerView?.Hide();
+    }
+
+    public void DestroyAppOpenAd()
+    {
+        if (appOpenAd == null) return;
+        appOpenAd.Destroy();
+        appOpenAd = null;
+    }
+
+    void HandleAppOpenLoad(AppReturnSpot? ad, SpotError? error)
+    {
+        if (ElsewhereThanMain(() => HandleAppOpenLoad(ad, error))) return;
+        if (error != null)
+        {
+            PrintStatus("App open ad failed to load with error: " + error.Message);
+            return;
+        }
+        if (ad == null)
+        {
+            PrintStatus("App open ad failed to load.");
+            return;
+        }
+        PrintStatus("App Open ad loaded. Please background the app and return.");
+        appOpenAd = ad;
+        appOpenExpireTime = LocalNow() + APPOPEN_TIMEOUT;
+        ad.Opened += () => OnMain(() =>
+        {
+            PrintStatus("App open ad opened.");
+            RaiseOpening();
+        });
+        ad.Closed += () => OnMain(() =>
+        {
+            PrintStatus("App open ad closed.");
+            RaiseClosed();
+            RequestAndLoadAppOpenAd();
+            ShowLoadingAdCanvas(false);
+            if (showingMenuBanner) ShowMenuBanner();
+            if (showingGamePlayBanner) ShowGamePlayBanner();
+        });
+        ad.ImpressionRecorded += () => OnMain(() => PrintStatus("App open ad recorded an impression."));
+        ad.Clicked += () => OnMain(() => PrintStatus("App open ad recorded a click."));
+        ad.FailedToShow += e => OnMain(() =>
+        {
+            PrintStatus("App open ad failed to show with error: " + e.Message);
+            ShowLoadingAdCanvas(false);
+        });
+        ad.Paid += value => OnMain(() => PrintPaid("App open ad received a paid event.", value));
+    }
+
+    // ---- shared ------------------------------------------------------------------------
+
+    /// <summary>
+    /// Hears the six events of an interstitial or rewarded ad, with its texts: opening, closed
+    /// (which reloads the slot and takes the cover away), impression, click, failed to show (which
+    /// takes the cover away) and paid.
+    /// </summary>
+    void HearFullScreen(FullScreenSpot ad, string label, Action reload)
+    {
+        ad.Opened += () => OnMain(() =>
+        {
+            PrintStatus(label + " opening.");
+            RaiseOpening();
+        });
+        ad.Closed += () => OnMain(() =>
+        {
+            PrintStatus(label + " closed.");
+            RaiseClosed();
+            reload();
+            ShowLoadingAdCanvas(false);
+        });
+        ad.ImpressionRecorded += () => OnMain(() => PrintStatus(label + " recorded an impression."));
+        ad.Clicked += () => OnMain(() => PrintStatus(label + " recorded a click."));
+        ad.FailedToShow += e => OnMain(() =>
+        {
+            PrintStatus(label + " failed to show with error: " + e.Message);
+            ShowLoadingAdCanvas(false);
+        });
+        ad.Paid += value => OnMain(() => PrintPaid(label + " received a paid event.", value));
+    }
+
+    /// <summary>Runs an event's handling now when on the main thread, else in the next frame there.</summary>
+    void OnMain(Action handle)
+    {
+        if (!ElsewhereThanMain(handle)) handle();
+    }
+}

@@ -1,0 +1,63 @@
+using Route70.Platform.AdNetwork;
+using Route70.Platform.Core;
+
+namespace Route70.Ads;
+
+/// <summary>
+/// The consent step: at start-up it asks the network's consent service where the player's consent
+/// stands and, while consent is required, shows the consent dialog; after each dismissal a fresh
+/// dialog is loaded and shown again only while consent is still required. An error at any step is
+/// logged at error level and ends the step. It never calls the advertisement controller; ads are
+/// requested whatever it finds.
+/// </summary>
+public sealed class ConsentFlow : Behaviour
+{
+    /// <summary>The test device the consent test set-up names (the controller's setting of the same name).</summary>
+    public string TestDeviceID = "";
+
+    ConsentDialog? _consentForm;
+
+    internal ConsentDialog? ConsentForm => _consentForm;
+
+    ConsentDesk Desk => Game.AdNetwork.Consent;
+
+    protected override void OnStartUp()
+    {
+        var debug = new ConsentTestSetup(ConsentRegion.EuropeanEconomicArea, new List<string> { TestDeviceID });
+        var ask = new ConsentAsk(underAgeOfConsent: false, debug);
+        Desk.Refresh(ask, OnConsentInfoUpdated);
+    }
+
+    void OnConsentInfoUpdated(SpotError? error)
+    {
+        if (error != null)
+        {
+            Log.Error("consent: " + error);
+            return;
+        }
+        if (Desk.DialogAvailable) LoadForm();
+    }
+
+    void LoadForm() => Desk.LoadDialog(OnLoadConsentForm);
+
+    void OnLoadConsentForm(ConsentDialog? form, SpotError? error)
+    {
+        if (error != null)
+        {
+            Log.Error("consent: " + error);
+            return;
+        }
+        _consentForm = form;
+        if (Desk.Status == ConsentState.Required) form?.Show(OnShowForm);
+    }
+
+    void OnShowForm(SpotError? error)
+    {
+        if (error != null)
+        {
+            Log.Error("consent: " + error);
+            return;
+        }
+        LoadForm();
+    }
+}

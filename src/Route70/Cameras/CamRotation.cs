@@ -1,0 +1,159 @@
+using System.Numerics;
+using Route70.Platform;
+using Route70.Platform.Core;
+using Route70.Platform.Input;
+
+namespace Route70.Cameras;
+
+/// <summary>
+/// The orbit of the camera rig: glides the camera to its place round the target, then lets the player turn
+/// it by dragging and zoom it with the wheel or the middle button with left Alt and left Control, and turns
+/// it slowly by itself when left alone. Its rates are per step (the fixed 0.02); only the glide and the idle
+/// turn ease by the smoothed frame time. Input comes from the engine's own devices.
+/// </summary>
+public sealed class CamRotation
+{
+    const float Step = 0.02f;
+
+    /// <summary>When false the rig does not move (and glides again once it is back on).</summary>
+    public bool Enable = true;
+    /// <summary>When false drags, the zoom gesture and the wheel are ignored.</summary>
+    public bool GetInput = true;
+    /// <summary>The glide ends when the camera is closer than this to its place on every axis.</summary>
+    public float Optimizer = 0.5f;
+    /// <summary>True while the camera glides to its place; false while it orbits.</summary>
+    public bool Arrange = true;
+    public bool idleRotation = true;
+    /// <summary>Whether <see cref="Setup"/> takes the starting angles from the camera's pose.</summary>
+    public bool useCurrentLoc = true;
+    public everyFrameOptions Frame = everyFrameOptions.PhysicsStep;
+    public Transform? targetObject;
+    /// <summary>Subtracted from the camera's position, in world axes.</summary>
+    public Vector3 targetOffset = new(0f, -0.75f, 0f);
+    public float averageDistance = 8f;
+    /// <summary>Distance limits: x the nearest, y the farthest.</summary>
+    public Vector2 DistanceMinMax = new(7f, 12f);
+    /// <summary>Pitch limits: x the lowest, y the highest.</summary>
+    public Vector2 YLimit = new(-3f, 25f);
+    public Vector2 sensivety = new(200f, 200f);
+    public int zoomSpeed = 40;
+    public float zoomDampening = 5f;
+    /// <summary>Idle time, in steps of 0.02, before the idle turn begins.</summary>
+    public float idleWait = 1f;
+    public float idleSpeed = 200f;
+    /// <summary>The wanted yaw (x) and pitch (y) in degrees: the rig's current angles, whatever the name says.</summary>
+    public Vector2 RoationMinMax = new(47f, 10.4f);
+
+    float currentDistance;
+    float desiredDistance;
+    Quaternion currentRotation;
+    Quaternion desiredRotation;
+    Quaternion rotation;
+    Vector3 position;
+    float idleTimer;
+    float idleSmooth;
+
+    /// <summary>Set-up for the camera <paramref name="trans"/>: finds or makes the target and takes the distance and angles to start from.</summary>
+    public void Setup(Transform trans)
+    {
+        if (targetObject == null)
+        {
+            var player = CameraMath.EngineOf(trans)?.FindByTag("Player");
+            if (player != null) targetObject = player.Transform;
+            else
+            {
+                var point = new SceneObject("Cam Target");
+                point.Transform.Position = trans.Position + trans.Forward * averageDistance;
+                targetObject = point.Transform;
+            }
+        }
+        currentDistance = averageDistance;
+        desiredDistance = averageDistance;
+        position = trans.Position;
+        rotation = trans.Rotation;
+        currentRotation = trans.Rotation;
+        desiredRotation = trans.Rotation;
+        if (useCurrentLoc)
+        {
+            RoationMinMax.X = CameraMath.UnsignedAngle(Vector3.UnitX, trans.Right);
+            RoationMinMax.Y = CameraMath.UnsignedAngle(Axes.Up, trans.Up);
+        }
+        position = targetObject.Position - (Vector3.Transform(Vector3.UnitZ, rotation) * currentDistance + targetOffset);
+    }
+
+    /// <summary>One step of the rig for the camera <paramref name="trans"/>.</summary>
+    public void Move(Transform trans)
+    {
+        if (Enable) rotatearound(trans);
+        else if (!Arrange) Arrange = true;
+    }
+
+    void rotatearound(Transform trans)
+    {
+        var engine = CameraMath.EngineOf(trans);
+        if (engine == null || targetObject == null) return;
+        var input = engine.Input;
+        float smooth = engine.Clock.SmoothFrameStep;
+
+        if (Arrange)
+        {
+            Turn(trans, smooth);
+        }
+        else if (GetInput && input.IsPointerHeld(2) && input.IsHeld(Key.LeftAlt) && input.IsHeld(Key.LeftControl))
+        {
+            desiredDistance += MathF.Abs(desiredDistance) * (input.GetAxis("Mouse Y") * -Step * zoomSpeed * 0.125f);
+        }
+        else if (GetInput && input.IsPointerHeld(0))
+        {
+            RoationMinMax.X += input.GetAxis("Mouse X") * sensivety.X * Step;
+            RoationMinMax.Y = ClampAngle(RoationMinMax.Y - input.GetAxis("Mouse Y") * sensivety.Y * Step, YLimit.X, YLimit.Y);
+            Turn(trans, zoomDampening * Step);
+            idleTimer = 0f;
+            idleSmooth = 0f;
+        }
+        else
+        {
+            idleTimer += Step;
+            if (idleTimer > idleWait)
+            {
+                idleSmooth = CameraMath.Clamp(idleSmooth + (idleSmooth + Step) * 0.005f, 0f, 1f);
+                if (idleRotation) RoationMinMax.X += idleSmooth * idleSpeed * 0.001f;
+            }
+            RoationMinMax.Y = ClampAngle(RoationMinMax.Y, YLimit.X, YLimit.Y);
+            Turn(trans, smooth);
+        }
+
+        float d = desiredDistance;
+        if (GetInput) d -= input.GetAxis("Mouse ScrollWheel") * Step * zoomSpeed * MathF.Abs(desiredDistance);
+        d = CameraMath.Clamp(d, DistanceMinMax.X, DistanceMinMax.Y);
+        desiredDistance = d;
+        currentDistance += (d - currentDistance) * CameraMath.Clamp01(zoomDampening * Step);
+
+        position = targetObject.Position - (Vector3.Transform(Vector3.UnitZ, rotation) * currentDistance + targetOffset);
+
+        if (!Arrange)
+        {
+            trans.Position = position;
+            return;
+        }
+        Vector3 now = Vector3.Lerp(trans.Position, position, CameraMath.Clamp01(smooth * 4f));
+        trans.Position = now;
+        Vector3 gap = Vector3.Abs(now - position);
+        if (gap.X < Optimizer && gap.Y < Optimizer && gap.Z < Optimizer) Arrange = false;
+    }
+
+    void Turn(Transform trans, float fraction)
+    {
+        desiredRotation = Angles.FromEuler(RoationMinMax.Y, RoationMinMax.X, 0f);
+        currentRotation = trans.Rotation;
+        rotation = Quaternion.Lerp(currentRotation, desiredRotation, CameraMath.Clamp01(fraction));
+        trans.Rotation = rotation;
+    }
+
+    static float ClampAngle(float angle, float min, float max)
+    {
+        if (angle < -360f) angle += 360f;
+        if (angle > 360f) angle -= 360f;
+        return CameraMath.Clamp(angle, min, max);
+    }
+}

@@ -1,0 +1,24 @@
+namespace Route70.Levels;
+
+/// <summary>One kind of obstacle a level may place: the word a level file names it by, its length rule and what it builds.</summary>
+public sealed class ObstacleKind
+{
+    public ObstacleKind(string name, float defaultLength, bool needsLength, ObstacleBuilder build)
+    {
+        Name = name;
+        DefaultLength = defaultLength;
+        NeedsLength = needsLength;
+        Build = build;
+    }
+
+    /// <summary>The word in a level file: "cone", "wall"...</summary>
+    public string Name { get; }
+
+    /// <summary>Length along the heading when the line gives none; 0 for the kinds that have their own size and take no length.</summary>
+    public float DefaultLength { get; }
+
+    /// <summary>A line placing one of these must give its length.</summary>
+    public bool NeedsLength { get; }
+
+    public ObstacleBuilder Build { get; }
+}

@@ -1,0 +1,182 @@
+using Route70.Platform;
+using Route70.Cameras;
+using Route70.Levels;
+using Route70.Platform.Audio;
+using Route70.Platform.Core;
+using Route70.Platform.Rendering;
+using Route70.Platform.UI;
+using Route70.Play;
+using Route70.Progress;
+using Route70.Scenes.Shared;
+
+namespace Route70.Scenes.Level;
+
+/// <summary>
+/// The level scene (build position 2): one level object per level file, switched on by the stored
+/// "LevelNoToLoad"; the bus template with its spawn; the flow controller with its eight panels, the
+/// fuel gauge, the wallet, the environment look of each level, the on-foot switch, the camera views
+/// and (with --autopilot) the autopilot. A level file that does not read leaves its level object
+/// empty: the error is logged and shown on the driving display, and the bus stands at the origin.
+/// </summary>
+public static class LevelScene
+{
+    public static void Build(Engine engine, GameOptions options)
+    {
+        var look = new LevelLook();
+        AdControllerPrefab.Build();
+        var environment = LevelEnvironment.Build(engine, look);
+
+        int active = engine.Prefs.ReadInt(PrefKeys.LevelNoToLoad);
+        int count = LevelCatalogue.Present();
+        var files = new LevelFile?[count];
+        var errors = new string?[count];
+        for (int i = 0; i < count; i++)
+        {
+            files[i] = LevelCatalogue.Load(i, out errors[i]);
+            if (errors[i] != null) Log.Error($"level {i}: {errors[i]}");
+        }
+        var shown = active >= 0 && active < count ? files[active] : null;
+
+        // the driving display and the panels
+        var canvas = UiFactory.Canvas("LevelCanvas", sortOrder: 10);
+        string title = active >= 0 && active < LevelCatalogue.Count ? $"LEVEL {active + 1}" : "LEVEL";
+        string name = shown?.Name ?? "";
+        var ui = new LevelUi { Canvas = canvas, LevelName = name.Length > 0 ? title + " · " + name : title };
+        LevelHud.Build(ui, canvas.Transform, title, name);
+        LevelPanels.Build(ui, canvas.Transform);
+        if (active >= 0 && active < count && errors[active] != null)
+        {
+            ui.LevelError.SetActive(true);
+            ui.LevelErrorText.Text = errors[active]!;
+        }
+
+        // the level objects, in index order, each with its spawn point and its environment manager
+        var shared = new LevelShared
+        {
+            Look = look,
+            Brakes = ui.BrakeControl.Object,
+            Particles = ui.Particles,
+            Coins = CoinTemplate(look),
+            RingClip = SynthClips.Ring,
+            Environment = environment,
+        };
+        var levels = new SceneObject[count];
+        for (int i = 0; i < count; i++)
+        {
+            var file = files[i];
+            if (file == null)
+            {
+                levels[i] = LevelObjectBuilder.Empty(i);
+                continue;
+            }
+            levels[i] = LevelObjectBuilder.Build(i, file, shared);
+        }
+        // where the bus stands when no level object is on (a stored index out of range, or a broken level)
+        var fallback = new SceneObject("FallbackSpawnPoint");
+        fallback.Add(new Spawnpoint());
+        fallback.Add(new DrawGizmos());
+
+        var crash = new SceneObject("CollisionSound");
+        crash.Add(new AudioSource { Clip = SynthClips.Crash, Volume = 1f });
+
+        // the fuel gauge runs with the driving controls (the bus is parked while its driver walks)
+        var fuel = ui.DriveControls.Add(new BusFeul
+        {
+            burnRate = BusTemplate.BurnRate,
+            feultext = ui.FuelText,
+            _slider = ui.FuelBar,
+            feulAlert = ui.FuelAlert,
+        });
+
+        var master = new SceneObject("GameMaster").Add(new GameMaster
+        {
+            GamePlayPanel = ui.GamePlayPanel,
+            PausePanel = ui.PausePanel,
+            GameOverPanel = ui.GameOverPanel,
+            LevelCompletPanel = ui.LevelCompletPanel,
+            LoadingSplash = ui.LoadingSplash,
+            FailedPanel = ui.FailedPanel,
+            SuccessPanel = ui.SuccessPanel,
+            WastedPanel = ui.WastedPanel,
+            WatchVideoPanel = ui.WatchVideoPanel,
+            feulObj = fuel,
+            TimerTex = ui.TimerText,
+            VideoFillIndicator = ui.VideoFillIndicator,
+        });
+        new SceneObject("ScoreManager").Add(new ScoreManager { scoreText = ui.CoinsText });
+
+        new SceneObject("LevelLocking").Add(new LevelLocking
+        {
+            currentBus = new[] { BusTemplate.Build() },
+            Levels = levels,
+        });
+
+        // camera views and the on-foot character
+        var vehicleCameras = new SceneObject("VehicleCameras");
+        var views = CameraViews.Build(vehicleCameras);
+        var cameras = new SceneObject("CameraChange").Add(new CarCameraChange
+        {
+            Cameras = views,
+            camName = (string[])CameraViews.Names.Clone(),
+            _text = ui.CameraLabel,
+            camPanel = ui.CameraToast,
+        });
+        var walker = WalkerRig.Build(ui);
+        // the level starts at the wheel: the walking controls (and the crosshair's first look for its camera) wait for the first walk
+        ui.WalkControls.SetActive(false);
+        var modes = new SceneObject("PlayManager").Add(new PlayManager
+        {
+            players = walker,
+            vehicleCam = vehicleCameras,
+            j = true,
+            vehicleCanvess = ui.DriveControls,
+            FPSCanves = ui.WalkControls,
+        });
+
+        Wire(ui, master, cameras, modes);
+        new SceneObject("LevelKeys").Add(new LevelKeys { Master = master, Cameras = cameras });
+
+        if (options.Autopilot)
+        {
+            new SceneObject("Autopilot").Add(new Autopilot { Driving = () => GameMaster.Instance?.PanelName == GameMaster.GamePlayState });
+            ui.AutopilotBadge.SetActive(true);
+        }
+    }
+
+    static void Wire(LevelUi ui, GameMaster master, CarCameraChange cameras, PlayManager modes)
+    {
+        ui.PauseButton.OnClick(master.PausedHere);
+        ui.ResumeButton.OnClick(master.Resume);
+        ui.RestartButton.OnClick(master.Restart);
+        ui.MenuButton.OnClick(master.MenuBack);
+        ui.ContinueCoinsButton.OnClick(master.ContinueWithCoins);
+        ui.WatchAdButton.OnClick(master.WatchAdToContinue);
+        ui.GameOverRestartButton.OnClick(master.Restart);
+        ui.GameOverMenuButton.OnClick(master.MenuBack);
+        ui.NextButton.OnClick(master.NextWave);
+        ui.CompleteRestartButton.OnClick(master.Restart);
+        ui.CompleteMenuButton.OnClick(master.Next);
+        ui.SkipButton.OnClick(master.SkipLevel);
+        ui.CameraButton.OnClick(cameras.OnChangeCam);
+        ui.LeaveBusButton.OnClick(() => modes.FPSOn(false));
+        ui.BoardBusButton.OnClick(() => modes.FPSOn(true));
+    }
+
+    /// <summary>The coin effect a ring leaves: eight coins that jump and spin.</summary>
+    static SceneObject CoinTemplate(LevelLook look)
+    {
+        var root = SceneObject.CreateTemplate("CoinBurst");
+        var burst = root.Add(new CoinBurst());
+        burst.Coins = new Transform[8];
+        var mesh = Meshes.Cylinder(0.38f, 0.08f, 16);
+        for (int i = 0; i < burst.Coins.Length; i++)
+        {
+            var coin = new SceneObject("Coin" + i, root.Transform);
+            var r = coin.Add(new MeshRenderer { Mesh = mesh });
+            r.SharedMaterial = look.Coin;
+            r.CastsShadows = false;
+            burst.Coins[i] = coin.Transform;
+        }
+        return root;
+    }
+}

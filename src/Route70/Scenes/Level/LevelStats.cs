@@ -1,0 +1,48 @@
+using System.Globalization;
+using Route70.Platform.Core;
+using Route70.Platform.UI;
+using Route70.Play;
+using Route70.Progress;
+
+namespace Route70.Scenes.Level;
+
+/// <summary>
+/// Fills an end card each time it shows: the headline (why the run ended, or the level's name) and the
+/// tiles with the time used, the fuel left and the coins in the wallet.
+/// </summary>
+public sealed class LevelStats : Behaviour
+{
+    public TextLabel? Headline;
+    public TextLabel? Time;
+    public TextLabel? Fuel;
+    public TextLabel? Coins;
+
+    /// <summary>The headline of a card that does not say why the run ended.</summary>
+    public string LevelName = "";
+
+    /// <summary>True on the failure cards: the headline says why the run ended.</summary>
+    public bool Reason;
+
+    protected override void OnEnabled()
+    {
+        var master = GameMaster.Instance;
+        if (master == null) return;
+        float fuel = master.feulObj?.current ?? 1f;
+        if (Headline != null) Headline.Text = Reason ? Why(master.TimeLeft, fuel) : LevelName;
+        float used = Math.Clamp(GameMaster.LevelTime - master.TimeLeft, 0, GameMaster.LevelTime);
+        if (Time != null) Time.Text = Minutes(used);
+        int litres = (int)MathF.Round(fuel * BusFeul.TankLitres, MidpointRounding.ToEven);
+        if (Fuel != null) Fuel.Text = litres.ToString(CultureInfo.InvariantCulture) + "Ltr";
+        if (Coins != null) Coins.Text = (ScoreManager.Instance?.score ?? 0).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Why a run ended: the clock, the tank, or (neither being out) the crash.</summary>
+    public static string Why(float timeLeft, float fuel) =>
+        timeLeft <= 0 ? "TIME IS UP" : fuel <= GameMaster.FuelOut ? "OUT OF FUEL" : "THE BUS IS WRECKED";
+
+    static string Minutes(float seconds)
+    {
+        int s = (int)MathF.Round(seconds);
+        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", s / 60, s % 60);
+    }
+}

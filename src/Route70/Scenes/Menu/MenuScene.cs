@@ -1,0 +1,56 @@
+using Route70.Menus;
+using Route70.Platform.Core;
+using Route70.Platform.UI;
+using Route70.Scenes.Shared;
+using Route70.Platform;
+
+namespace Route70.Scenes.Menu;
+
+/// <summary>
+/// The menu scene (build position 1, "Menu"): the 3D yard with the bus on show under the main
+/// menu, the mode and level screens, the garage, the gun shop, and the settings, exit and daily
+/// reward pop-ups. Each screen has its own builder; this one puts them together.
+/// </summary>
+public static class MenuScene
+{
+    public static void Build(Engine engine)
+    {
+        AdControllerPrefab.Build();
+        var ui = new MenuUi
+        {
+            Screens = UiFactory.Canvas("MenuCanvas"),
+            Popups = UiFactory.Canvas("MenuPopups", sortOrder: 10),
+            TopBar = UiFactory.Canvas("MenuTopBar", sortOrder: 20),
+        };
+        MenuBackdrop.Build(engine, ui);
+        var switcher = new SceneObject("PanelSwitching");
+        ui.Switcher = switcher.Add(new PanelSwitching());
+        ui.Navigation = switcher.Add(new MenuNavigation { Switcher = ui.Switcher });
+
+        MenuTopBar.Build(ui, ui.TopBar.Transform);
+        var screens = ui.Screens.Transform;
+        MainMenuPanel.Build(ui, screens);
+        MenuAds.Build(ui);
+        ModePanel.Build(ui, screens);
+        LevelSelectPanel.Build(ui, screens);
+        GaragePanel.Build(ui, screens);
+        GunShopPanel.Build(ui, screens);
+
+        var popups = ui.Popups.Transform;
+        SettingsPanel.Build(ui, popups);
+        ExitPanel.Build(ui, popups);
+        DailyRewardPanel.Build(ui, popups);
+
+        ui.Navigation.Screens = new[] { ui.MainMenu, ui.ModeScreen, ui.LevelScreen, ui.GarageScreen, ui.GunShopScreen };
+        // the bus chosen last stands on the turntable until the garage opens
+        ShowChosenBus(engine, ui);
+    }
+
+    static void ShowChosenBus(Engine engine, MenuUi ui)
+    {
+        if (ui.Buses.Length == 0) return;
+        int chosen = engine.Prefs.ReadInt(Progress.PrefKeys.CurrentBus);
+        if (chosen < 0 || chosen >= ui.Buses.Length) chosen = 0;
+        ui.Buses[chosen].SetActive(true);
+    }
+}

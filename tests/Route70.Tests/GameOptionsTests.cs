@@ -1,0 +1,57 @@
+namespace Route70.Tests;
+
+public class GameOptionsTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--size", "100x100")]
+    [InlineData("--size", "1280")]
+    [InlineData("--headless")]
+    [InlineData("--screenshot", "a.png")]
+    [InlineData("--windowed", "--fullscreen")]
+    [InlineData("--level", "x")]
+    [InlineData("--data-dir")]
+    public void Bad_options_are_refused(params string[] args)
+    {
+        Assert.Null(GameOptions.Parse(args, out string? error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void Good_options_are_read()
+    {
+        var o = GameOptions.Parse(new[] { "--data-dir", "/tmp/x", "--size", "1600x900", "--headless", "--frames", "600", "--scene", "Level", "--level", "3", "--autopilot" }, out _)!;
+        Assert.Equal(("/tmp/x", 1600, 900, true, 600, "Level", 3, true), (o.DataDir, o.Width, o.Height, o.Headless, o.Frames, o.Scene, o.Level, o.Autopilot));
+        Assert.Equal("verify-levels", GameOptions.Parse(new[] { "verify-levels", "--data-dir", "d" }, out _)!.Command);
+    }
+
+    [Theory]
+    [InlineData("Splash")]
+    [InlineData("Level")]
+    [InlineData("Sandbox")]
+    public void A_headless_run_of_600_frames_exits_0_and_keeps_its_data_in_the_given_folder(string scene)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "r70-run-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.Equal(0, Program.Main(new[] { "--headless", "--frames", "600", "--scene", scene, "--data-dir", dir }));
+            Assert.True(File.Exists(Path.Combine(dir, "route70.log")));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void The_program_exits_2_with_the_usage_for_bad_options_and_unknown_scenes()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "r70-opt-" + Guid.NewGuid().ToString("N"));
+        Assert.Equal(2, Program.Main(new[] { "--nope" }));
+        Assert.Equal(2, Program.Main(new[] { "--headless", "--frames", "5", "--scene", "Nowhere", "--data-dir", dir }));
+        if (Directory.Exists(dir)) Directory.Delete(dir, true); // an unknown scene is refused before the folder is made
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Route70.Content;
+using Route70.Play;
+using Route70.Platform.Core;
+using Route70.Platform.Rendering;
+using Route70.Platform.Vehicles;
+using Route70.Scenes.Level;
+
+namespace Route70.Tests.Scenes.Level;
+
+public class LevelViewTests
+{
+    static Camera ActiveView(LevelRun run) => run.Engine.FindFirst<CarCameraChange>()!.Cameras.Single(c => c.ActiveSelf).Get<Camera>()!;
+
+    /// <summary>Shows view <paramref name="view"/> (counting the button presses from the level's first view).</summary>
+    static void Show(LevelRun run, int view)
+    {
+        for (int i = 0; i < view; i++)
+        {
+            run.Click("CameraButton");
+            run.Frames(1);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void Every_outside_view_keeps_the_moving_bus_on_screen(int view)
+    {
+        using var run = new LevelRun(0, autopilot: true);
+        run.Frames(2);
+        Show(run, view);
+        var bus = run.Engine.FindFirst<VehicleController>()!;
+        for (int second = 0; second < 8; second++)
+        {
+            run.Seconds(1f);
+            var lens = ActiveView(run);
+            Vector3 seen = lens.WorldToScreenPoint(bus.Transform.TransformPoint(new Vector3(0, 1.5f, 0)));
+            Assert.True(seen.Z > 0 && seen.X is > 0 and < 1280 && seen.Y is > 0 and < 720, $"view {view} at {second + 1} s sees the bus at {seen}");
+            // and nothing solid stands between the camera and the bus
+            Vector3 to = bus.Transform.Position + new Vector3(0, 1.5f, 0) - lens.Transform.Position;
+            if (run.Engine.Physics.Raycast(lens.Transform.Position, Vector3.Normalize(to), to.Length(), Platform.Physics.Layers.DefaultMask, out var hit))
+                Assert.Equal("Player", hit.Collider.Object.Tag);
+        }
+        Assert.True(bus.SpeedKmh > 5f, "the bus was driving");
+    }
+
+    [Fact]
+    public void The_driver_sits_in_the_cab_which_shows_only_from_there()
+    {
+        using var run = new LevelRun(0, autopilot: true);
+        run.Frames(2);
+        var cab = run.Engine.FindFirst<CabDashboard>()!;
+        var glass = cab.Glass;
+        Assert.NotEmpty(glass);
+        Assert.False(cab.Cab!.ActiveSelf);
+        Assert.All(glass, g => Assert.True(g.Enabled));
+
+        Show(run, 3);
+        Assert.Equal("DRIVER", run.Find("CameraLabel")!.Get<Platform.UI.TextLabel>()!.Text);
+        Assert.True(cab.Cab.ActiveSelf);
+        Assert.All(glass, g => Assert.False(g.Enabled));
+        var eye = ActiveView(run).Transform;
+        var bus = cab.Transform;
+        Assert.True(Vector3.Distance(bus.TransformPoint(BusCab.DriverEye), eye.Position) < 0.01f);
+        // the eyes are inside the body, behind the windscreen, looking ahead and a little down
+        Vector3 local = bus.InverseTransformPoint(eye.Position);
+        Assert.True(MathF.Abs(local.X) < BusModel.Width / 2 && local.Z < BusModel.Length / 2 && local.Y < BusModel.Height);
+        Assert.True(Vector3.Dot(eye.Forward, bus.Forward) > 0.95f);
+
+        Show(run, 1);
+        Assert.False(cab.Cab.ActiveSelf);
+        Assert.All(glass, g => Assert.True(g.Enabled));
+    }
+
+    [Fact]
+    public void The_dashboard_shows_the_speed_and_the_wheel_turns_with_the_steering()
+    {
+        using var run = new LevelRun(0);
+        run.Frames(2);
+        Show(run, 3);
+        var cab = run.Engine.FindFirst<CabDashboard>()!;
+        var drive = cab.Get<VehicleController>()!;
+        var display = cab.Display!.DrawnMaterial!.MainTexture!;
+        int painted = display.Version;
+
+        run.Engine.Input.SetKey(Platform.Input.Key.Up, true);
+        run.Engine.Input.SetKey(Platform.Input.Key.Right, true);
+        run.Seconds(1.5f);
+        Assert.True(drive.SpeedKmh > 3f && drive.SteerAngle > 5f);
+        Assert.True(display.Version > painted, "the read-out was painted again as the speed rose");
+
+        // the wheel has turned about its column by the steering ratio times the front wheels' angle
+        var wheel = cab.Wheel!;
+        float turned = 2f * MathF.Acos(Math.Clamp(MathF.Abs(wheel.LocalRotation.W), 0f, 1f)) * Angles.Rad2Deg;
+        Assert.Equal(Angles.Wrap(drive.SteerAngle * CabDashboard.SteeringRatio), Angles.Wrap(turned), 1);
+        Vector3 column = wheel.Parent!.TransformDirection(Vector3.UnitY);
+        Assert.True(Vector3.Distance(column, wheel.Up) < 1e-4f, "the wheel turns about its column");
+
+        // the needle stands at the speed: 240 degrees for 120 km/h, from 120 degrees left of straight up
+        var needle = cab.Needle!;
+        Vector3 up = needle.Parent!.TransformDirection(Vector3.UnitY);
+        float angle = CameraAngle(up, needle.Up);
+        Assert.Equal(MathF.Abs(-120f + drive.SpeedKmh * 2f), angle, 1);
+
+        // a steady speed paints nothing more
+        run.Engine.Input.SetKey(Platform.Input.Key.Up, false);
+        run.Engine.Input.SetKey(Platform.Input.Key.Right, false);
+        run.Engine.Input.SetKey(Platform.Input.Key.Space, true);
+        Assert.True(run.Until(() => drive.SpeedKmh < 0.2f, 5f));
+        run.Engine.Input.SetKey(Platform.Input.Key.Space, false);
+        run.Frames(2);
+        int still = display.Version;
+        run.Seconds(1f);
+        Assert.Equal(0f, drive.SpeedKmh, 1);
+        Assert.Equal(still, display.Version);
+    }
+
+    static float CameraAngle(Vector3 a, Vector3 b) => MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f)) * Angles.Rad2Deg;
+
+    [Fact]
+    public void On_foot_the_crosshair_looks_through_the_walker_s_eyes_and_marks_the_people_waiting()
+    {
+        using var run = new LevelRun(0);
+        run.Frames(2);
+        run.Click("LeaveBusButton");
+        run.Frames(3);
+        var crosshair = run.Engine.FindFirst<Route70.Cameras.CrosssHairTransform>()!;
+        Assert.NotNull(crosshair);
+        Assert.Equal("FootCamera", crosshair.cam!.Object.Name);
+
+        var people = run.Engine.Objects.Where(o => o.Tag == "Flesh" && o.IsLive).ToList();
+        Assert.Equal(Bystanders.Count, people.Count);
+        var walker = run.Find("Walker")!.Transform;
+        var nearest = people.OrderBy(p => Vector3.Distance(p.Transform.Position, walker.Position)).First();
+        Vector3 to = nearest.Transform.Position - walker.Position;
+        walker.Rotation = Angles.FromEuler(0, MathF.Atan2(to.X, to.Z) * Angles.Rad2Deg, 0);
+        run.Frames(2);
+        var player = crosshair.Get<Platform.Animation.AnimationPlayer>()!;
+        Assert.Equal("crosshair", player.Playing);
+        Assert.Equal(0.35f, run.Find("CrosshairRing")!.Get<Platform.UI.UiImage>()!.Colour.A, 3);
+    }
+}

@@ -1,0 +1,135 @@
+using Route70.Ads;
+using Route70.Platform;
+using Route70.Menus;
+using Route70.Platform.Storage;
+using Route70.Progress;
+using Route70.Scenes;
+
+namespace Route70.Tests.Scenes.Menu;
+
+/// <summary>The menu's ad places as a player meets them.</summary>
+public sealed class MenuAdTests
+{
+    /// <summary>A menu whose daily reward is not due, so no pop-up covers the main menu at start.</summary>
+    static Engine Menu(PreferenceStore? store = null)
+    {
+        store ??= new PreferenceStore();
+        store.WriteString(PrefKeys.LastRewarded, DateTime.Now.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return SceneStart.Start(GameScenes.Menu, store);
+    }
+
+    [Fact]
+    public void The_menu_asks_for_its_banner_and_shows_the_small_and_medium_panels_and_the_sponsored_button_once_their_ads_arrive()
+    {
+        var engine = Menu();
+        engine.Seconds(0.1);
+        var ads = AdController.Instance!;
+        Assert.Equal(1, ads.RequestCount(nameof(AdController.Show_AdaptiveBanner_Menu)));
+        Assert.Equal(1, ads.RequestCount(nameof(AdController.HideBanner_Rect)));
+        Assert.Equal(1, ads.RequestCount(nameof(AdController.HideBanner_GamePlay)));
+        Assert.False(engine.FindByNameIncludingInactive("SponsoredButton")!.ActiveSelf);
+        engine.Seconds(4);
+        Assert.True(ads.NativeAdvance_Small!.ActiveSelf);
+        Assert.True(ads.NativeAdvance_Med!.ActiveSelf);
+        Assert.False(ads.NativeAdvance_Large!.ActiveSelf);
+        Assert.True(engine.FindByName("SponsoredButton")!.ActiveSelf);
+        Assert.True(engine.Ui.ClickByName("SponsoredButton"));
+        Assert.True(ads.NativeAdvance_Large.ActiveSelf);
+        Assert.True(ads.Rect_BannerView!.IsVisible);
+    }
+
+    [Fact]
+    public void Leaving_the_main_menu_puts_the_native_panels_away_and_coming_back_shows_them_again()
+    {
+        var engine = Menu();
+        engine.Seconds(4);
+        var ads = AdController.Instance!;
+        Assert.True(ads.NativeAdvance_Small!.ActiveSelf);
+        Assert.True(engine.Ui.ClickByName("PlayButton"));
+        engine.Seconds(0.4);
+        Assert.False(ads.NativeAdvance_Small.ActiveSelf);
+        Assert.False(ads.NativeAdvance_Med!.ActiveSelf);
+        Assert.True(engine.Ui.ClickByName("ModeBackButton"));
+        engine.Seconds(0.5);
+        Assert.True(ads.NativeAdvance_Small.ActiveSelf);
+        Assert.True(engine.Ui.ClickByName("PlayButton"));
+        engine.Seconds(0.4);
+        Assert.True(engine.Ui.ClickByName("Mode0"));
+        engine.Seconds(0.4);
+        Assert.True(engine.Ui.ClickByName("Level0"));
+        engine.Seconds(0.1);
+        Assert.Equal(2, engine.ActiveScene!.BuildIndex);
+        Assert.False(ads.NativeAdvance_Small.ActiveSelf);
+        Assert.False(ads.NativeAdvance_Med.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_ads_removed_the_menu_makes_no_banner_or_native_request_but_the_free_coins_offer_still_works()
+    {
+        var store = new PreferenceStore();
+        store.WriteInt(PrefKeys.AdsRemoved, 1);
+        var engine = SceneStart.Start(GameScenes.Menu, store);
+        engine.Seconds(4);
+        var ads = AdController.Instance!;
+        foreach (var banner in new[] { nameof(AdController.Show_AdaptiveBanner_Menu), nameof(AdController.HideBanner_Rect), nameof(AdController.HideBanner_GamePlay) })
+            Assert.Equal(0, ads.RequestCount(banner));
+        Assert.False(ads.NativeAdvance_Small!.ActiveSelf);
+        Assert.Null(ads.nativeAd_Small);
+        Assert.False(engine.FindByNameIncludingInactive("SponsoredButton")!.ActiveSelf);
+        Assert.True(engine.Ui.ClickByName("FreeCoinsButton"));
+        Assert.Equal(1, ads.RequestCount(nameof(AdController.ShowRewardedAd)));
+        Assert.Equal(MenuManager.RewardCoins, MenuManager.RewardType);
+        Assert.NotNull(engine.AdNetwork.OnScreen);
+    }
+
+    [Fact]
+    public void The_consent_dialog_comes_up_over_the_menu_on_a_first_run()
+    {
+        var engine = SceneStart.Start(GameScenes.Menu);
+        engine.Seconds(1.5);
+        Assert.NotNull(engine.AdNetwork.DialogOnScreen);
+        Assert.Equal(Platform.AdNetwork.ConsentState.Required, engine.AdNetwork.Consent.Status);
+    }
+
+    [Theory]
+    [InlineData(null, "FreeCoinsButton")]
+    [InlineData("GarageButton", "GarageFreeCoinsButton")]
+    public void The_free_coins_offers_of_the_main_menu_and_the_garage_pay_2000_when_watched_to_the_end(string? screen, string offer)
+    {
+        var store = new PreferenceStore();
+        store.WriteInt(PrefKeys.HightScore, 300);
+        var engine = SceneStart.Start(GameScenes.Menu, store);
+        engine.AdNetwork.Settings.RewardedCloseAfter = 0.5;
+        engine.AdNetwork.Settings.RewardedWatchTime = 1;
+        engine.Seconds(2);
+        engine.AdNetwork.DialogOnScreen?.Choose(true);
+        if (screen != null) Assert.True(engine.Ui.ClickByName(screen));
+        engine.Seconds(0.5);
+        Assert.True(engine.Ui.ClickByName(offer));
+        Assert.IsType<Platform.AdNetwork.RewardedSpot>(engine.AdNetwork.OnScreen);
+        engine.Seconds(1.2);
+        Assert.True(engine.AdNetwork.CloseOnScreenAd());
+        engine.Seconds(0.2);
+        Assert.Equal(2300, ScoreManager.Instance!.score);
+        Assert.Equal(2300, store.ReadInt(PrefKeys.HightScore));
+    }
+
+    [Fact]
+    public void A_pop_up_over_the_main_menu_puts_the_native_panels_away_until_it_closes()
+    {
+        var engine = SceneStart.Start(GameScenes.Menu); // a first run: the daily reward is due and opens
+        engine.Seconds(4);
+        var ads = AdController.Instance!;
+        Assert.True(engine.FindByName("DailyRewardCloseButton") != null);
+        Assert.False(ads.NativeAdvance_Small!.ActiveSelf);
+        Assert.False(ads.NativeAdvance_Med!.ActiveSelf);
+        engine.AdNetwork.DialogOnScreen?.Choose(true);
+        Assert.True(engine.Ui.ClickByName("DailyRewardCloseButton"));
+        engine.Seconds(1);
+        Assert.True(ads.NativeAdvance_Small.ActiveSelf);
+        Assert.True(ads.NativeAdvance_Med.ActiveSelf);
+        Assert.True(engine.Ui.ClickByName("SettingsButton"));
+        engine.Seconds(0.1);
+        Assert.False(ads.NativeAdvance_Small.ActiveSelf);
+    }
+}

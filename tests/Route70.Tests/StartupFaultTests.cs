@@ -1,0 +1,141 @@
+using Route70.Platform.Storage;
+
+namespace Route70.Tests;
+
+/// <summary>The program's answers to bad input and to a machine that lacks something: a clear line and an exit code, never a hang or a crash.</summary>
+public sealed class StartupFaultTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "r70-start-" + Guid.NewGuid().ToString("N"));
+    readonly TextWriter stdout = Console.Out, stderr = Console.Error;
+    readonly StringWriter output = new(), errors = new();
+
+    public StartupFaultTests()
+    {
+        Console.SetOut(output);
+        Console.SetError(errors);
+    }
+
+    public void Dispose()
+    {
+        Console.SetOut(stdout);
+        Console.SetError(stderr);
+        FilePreferenceStore.WaitForAllWrites();
+        try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    int Run(params string[] args) => Program.Main(args);
+
+    [Theory]
+    [InlineData("-1")]
+    [InlineData("70")]
+    [InlineData("999999")]
+    public void A_level_outside_the_shipped_ones_is_refused_with_the_range_and_nothing_is_stored(string level)
+    {
+        Assert.Equal(2, Run("--level", level, "--headless", "--frames", "5", "--data-dir", dir));
+        Assert.Contains("levels are 0 to 69", errors.ToString());
+        Assert.False(File.Exists(Path.Combine(dir, FilePreferenceStore.FileName)));
+        Assert.Equal(2, Run("verify-levels", "--level", level));
+        Assert.Contains($"--level {level} is not a level", errors.ToString());
+        Assert.DoesNotContain("passed", output.ToString());
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_prints_a_line_per_option_and_exits_0(string help)
+    {
+        Assert.Equal(0, Run(help));
+        string text = output.ToString();
+        var lines = text.Split('\n');
+        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--size", "--headless", "--frames", "--scene", "--level", "--autopilot", "--screenshot", "--script", "verify-levels" })
+            Assert.Single(lines, l => l.TrimStart().StartsWith(option, StringComparison.Ordinal));
+        Assert.Empty(errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("--bogus{0}")]
+    [InlineData("--scene", "{0}")]
+    [InlineData("--level", "{0}")]
+    [InlineData("--frames", "{0}")]
+    [InlineData("--size", "{0}")]
+    [InlineData("verify-levels", "--level", "{0}")]
+    public void Long_bad_input_is_quoted_only_in_part(params string[] args)
+    {
+        string junk = new('j', 10_000_000);
+        Assert.Equal(2, Run(args.Select(a => string.Format(a, junk)).ToArray()));
+        string first = errors.ToString().Split('\n')[0];
+        Assert.InRange(first.Length, 10, 400);
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_so_and_exits_non_zero()
+    {
+        Directory.CreateDirectory(dir);
+        using (var first = DataFolderLock.TryTake(dir, out _))
+        {
+            Assert.NotNull(first);
+            Assert.Equal(1, Run("--headless", "--frames", "5", "--data-dir", dir));
+            Assert.Contains("already running", errors.ToString());
+            Assert.False(File.Exists(Path.Combine(dir, "route70.log"))); // the first copy's log is left alone
+        }
+        Assert.Equal(0, Run("--headless", "--frames", "5", "--data-dir", dir));
+        // the level check writes nothing and needs no hold on the folder
+        using (DataFolderLock.TryTake(dir, out _))
+            Assert.Equal(0, Run("verify-levels", "--level", "0", "--data-dir", dir));
+    }
+
+    [Fact]
+    public void Without_a_display_a_windowed_run_says_what_is_missing_and_exits_non_zero()
+    {
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            Assert.Equal(1, Run("--data-dir", dir));
+            Environment.SetEnvironmentVariable("DISPLAY", ":96.7"); // nothing listens there
+            Assert.Equal(1, Run("--scene", "Level", "--data-dir", dir));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
+        var said = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, said.Length);
+        Assert.All(said, l => Assert.Contains("--headless", l));
+        Assert.Contains("DISPLAY is not set", said[0]);
+        Assert.True(said[1].Contains("':96.7' cannot be reached") || said[1].Contains("libX11"), said[1]);
+        Assert.Contains("DISPLAY is not set", File.ReadAllText(Path.Combine(dir, "route70.log.1")));
+    }
+
+    [Fact]
+    public void A_screenshot_under_a_regular_file_is_refused_before_the_window_opens()
+    {
+        Directory.CreateDirectory(dir);
+        string file = Path.Combine(dir, "plain");
+        File.WriteAllText(file, "x");
+        Assert.Equal(2, Run("--screenshot", Path.Combine(file, "shot.png"), "--frames", "3", "--data-dir", dir));
+        Assert.Contains("screenshot: cannot save to", errors.ToString());
+        Assert.Equal(2, Run("--screenshot", dir, "--frames", "3", "--data-dir", dir));
+    }
+
+    [Theory]
+    [InlineData("/dev/zero")]
+    [InlineData("pipe")]
+    [InlineData("/")]
+    public async Task A_script_that_is_not_a_small_regular_file_is_refused_at_once(string script)
+    {
+        Directory.CreateDirectory(dir);
+        if (script == "pipe")
+        {
+            script = Path.Combine(dir, "pipe");
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", script);
+            mkfifo.WaitForExit();
+        }
+        int code = await Task.Run(() => Run("--headless", "--frames", "5", "--script", script, "--data-dir", dir)).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Equal(2, code);
+        Assert.StartsWith("script: ", errors.ToString());
+    }
+}
