@@ -58,7 +58,10 @@ public static class LevelPanels
             var coin = UiFactory.Image(coinsButton, "ContinueCoinIcon", Colour.White, UiFactory.Left, new Vector2(18, 0), new Vector2(38, 38), 19);
             coin.Texture = LevelTextures.Coin;
             coin.CatchesPointer = false;
-            var balance = UiFactory.Label(coinsButton, "ContinueBalance", "", 15, UiFactory.Bottom, new Vector2(0, -7), new Vector2(300, 20), colour: new Colour(0.25f, 0.15f, 0f));
+            // "YOU HAVE" ends at the middle and the balance starts there
+            var balanceCaption = UiFactory.Label(coinsButton, "ContinueBalanceCaption", "YOU HAVE", 15, UiFactory.Bottom, new Vector2(-74, -7), new Vector2(140, 20), TextAlign.Right);
+            balanceCaption.Bold = true;
+            var balance = UiFactory.Label(coinsButton, "ContinueBalance", "", 15, UiFactory.Bottom, new Vector2(74, -7), new Vector2(140, 20), TextAlign.Left);
             balance.Bold = true;
             ui.WatchAdButton = UiFactory.Button(card, "WatchAdButton", "WATCH AD", UiFactory.Top, new Vector2(0, 294), new Vector2(380, 68), LevelColours.Purple, Nothing, 30);
             UiFactory.Label(card, "OfferEnds", "OFFER ENDS IN", 16, UiFactory.Top, new Vector2(0, 380), new Vector2(380, 22), colour: LevelColours.Soft);
@@ -90,6 +93,7 @@ public static class LevelPanels
                 Caption = coinsButton.Find("ContinueCoinsButtonText")!.Object.Get<TextLabel>(),
                 Icon = coin,
                 Balance = balance,
+                BalanceCaption = balanceCaption,
                 Colour = LevelColours.Gold,
             });
             ui.WatchVideoPanel = panel;

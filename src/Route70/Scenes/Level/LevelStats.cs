@@ -1,4 +1,3 @@
-using System.Globalization;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
 using Route70.Play;
@@ -23,26 +22,24 @@ public sealed class LevelStats : Behaviour
     /// <summary>True on the failure cards: the headline says why the run ended.</summary>
     public bool Reason;
 
+    readonly CountdownText clock = new();
+
     protected override void OnEnabled()
     {
         var master = GameMaster.Instance;
         if (master == null) return;
         float fuel = master.feulObj?.current ?? 1f;
         if (Headline != null) Headline.Text = Reason ? Why(master.TimeLeft, fuel) : LevelName;
-        float used = Math.Clamp(GameMaster.LevelTime - master.TimeLeft, 0, GameMaster.LevelTime);
-        if (Time != null) Time.Text = Minutes(used);
-        int litres = (int)MathF.Round(fuel * BusFeul.TankLitres, MidpointRounding.ToEven);
-        if (Fuel != null) Fuel.Text = litres.ToString(CultureInfo.InvariantCulture) + "Ltr";
-        if (Coins != null) Coins.Text = (ScoreManager.Instance?.score ?? 0).ToString(CultureInfo.InvariantCulture);
+        // whole seconds used read as minutes and seconds ("00:34"); the read-outs are made once
+        float used = MathF.Round(Math.Clamp(GameMaster.LevelTime - master.TimeLeft, 0, GameMaster.LevelTime));
+        if (Time != null) Time.Text = clock.For(used);
+        float litres = MathF.Round(fuel * BusFeul.TankLitres, MidpointRounding.ToEven);
+        Fuel?.SetNumber(float.IsFinite(litres) ? (int)Math.Clamp(litres, -1e6f, 1e6f) : 0, "Ltr");
+        Coins?.SetNumber(ScoreManager.Instance?.score ?? 0);
     }
 
     /// <summary>Why a run ended: the clock, the tank, or (neither being out) the crash.</summary>
     public static string Why(float timeLeft, float fuel) =>
         timeLeft <= 0 ? "TIME IS UP" : fuel <= GameMaster.FuelOut ? "OUT OF FUEL" : "THE BUS IS WRECKED";
 
-    static string Minutes(float seconds)
-    {
-        int s = (int)MathF.Round(seconds);
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", s / 60, s % 60);
-    }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
 using Route70.Play;
@@ -8,8 +7,9 @@ namespace Route70.Scenes.Level;
 
 /// <summary>
 /// Keeps the wallet in view on the continue offer, and the coin button honest about it: while the wallet
-/// holds less than the price the button looks unavailable (dimmed, with the balance and what it lacks),
-/// though a press still asks the flow controller, whose rule decides. Texts change only when the balance does.
+/// holds less than the price the button looks unavailable (dimmed, the balance in red), though a press
+/// still asks the flow controller, whose rule decides. The digits are written into their labels, so a
+/// showing of the offer makes no text.
 /// </summary>
 public sealed class OfferWallet : Behaviour
 {
@@ -21,7 +21,9 @@ public sealed class OfferWallet : Behaviour
     public UiImage? Face;
     public TextLabel? Caption;
     public UiImage? Icon;
+    /// <summary>The balance on the button, after <see cref="BalanceCaption"/>.</summary>
     public TextLabel? Balance;
+    public TextLabel? BalanceCaption;
 
     /// <summary>The button's colour when the price can be paid.</summary>
     public Colour Colour = Colour.White;
@@ -43,15 +45,10 @@ public sealed class OfferWallet : Behaviour
         if (!force && balance == shownBalance) return;
         shownBalance = balance;
         Affordable = balance >= Price;
-        string amount = balance.ToString(CultureInfo.InvariantCulture);
-        if (Coins != null) Coins.Text = amount;
-        if (Balance != null)
-        {
-            Balance.Text = Affordable
-                ? "YOU HAVE " + amount
-                : "YOU HAVE " + amount + " · NEED " + Price.ToString(CultureInfo.InvariantCulture);
-            Balance.Colour = Affordable ? Ink : Short;
-        }
+        Coins?.SetNumber(balance);
+        Balance?.SetNumber(balance);
+        if (Balance != null) Balance.Colour = Affordable ? Ink : Short;
+        if (BalanceCaption != null) BalanceCaption.Colour = Affordable ? Ink : Short;
         if (Face != null) Face.Colour = Affordable ? Colour : Dimmed(Colour);
         if (Caption != null) Caption.Colour = new Colour(1, 1, 1, Affordable ? 1f : 0.5f);
         if (Icon != null) Icon.Colour = new Colour(1, 1, 1, Affordable ? 1f : 0.45f);

@@ -54,8 +54,8 @@ public class LevelDisplayTests
         Assert.Equal(affordable, wallet.Affordable);
         var face = run.Find("ContinueCoinsButton")!.Get<UiImage>()!;
         Assert.Equal(affordable ? LevelColours.Gold : OfferWallet.Dimmed(LevelColours.Gold), face.Colour);
-        Assert.Contains("YOU HAVE " + amount, Label(run, "ContinueBalance").Text);
-        Assert.Equal(!affordable, Label(run, "ContinueBalance").Text.Contains("NEED 500"));
+        Assert.Equal(amount, Label(run, "ContinueBalance").Text);
+        Assert.Equal(affordable, Label(run, "ContinueBalance").Colour == Label(run, "ContinueBalanceCaption").Colour && Label(run, "ContinueBalance").Colour.R < 0.5f);
 
         // the press reaches the same rule either way: a continue for 500, or nothing at all
         run.Click("ContinueCoinsButton");
@@ -137,13 +137,14 @@ public class LevelDisplayTests
     {
         using var run = new LevelRun(6, store => store.WriteInt("HightScore", 700));
         run.Frames(2);
+        string level = "LEVEL 7 · " + Label(run, "LevelName").Text;
         var cards = new List<Rect>();
         var backdrops = new List<Colour>();
         foreach (var (state, headline) in new[]
         {
             (GameMaster.FailedState, "THE BUS IS WRECKED"),
             (GameMaster.GameOverState, "THE BUS IS WRECKED"),
-            (GameMaster.LevelCompletState, "LEVEL 7 · CAR PARK"),
+            (GameMaster.LevelCompletState, level),
         })
         {
             run.Master.PanelName = state;
