@@ -15,5 +15,14 @@ var soak = new Command("soak", "random clicks, keys, pointer and pad input throu
 soak.SetAction(r => SoakReport.Print(Soak.Run(r.GetValue(frames), r.GetValue(seed), r.GetValue(adFaults), r.GetValue(shrink), Console.Out),
     r.GetValue(seed), r.GetValue(adFaults), r.GetValue(output)!, Console.Out));
 
-var root = new RootCommand("Route70 soak and fault campaigns") { soak };
+var runs = new Option<int>("--runs") { Description = "how many times the playing game is killed", DefaultValueFactory = _ => 200 };
+var crash = new Command("crash", "kill the playing game at random moments and check the files it leaves") { runs, seed };
+crash.SetAction(r => CrashCampaign.Run(r.GetValue(runs), r.GetValue(seed), Console.Out).Print(Console.Out));
+
+var folder = new Argument<string>("DIR");
+var crashChild = new Command("crash-child", "the game the crash campaign kills (plays, flushes every frame, prints each state)") { folder, seed };
+crashChild.Hidden = true;
+crashChild.SetAction(r => CrashChild.Run(r.GetValue(folder)!, r.GetValue(seed)));
+
+var root = new RootCommand("Route70 soak and fault campaigns") { soak, crash, crashChild };
 return root.Parse(args).Invoke();

@@ -83,7 +83,9 @@ public sealed class SoakDriver
                 if (input.IsHeld(key)) return;
                 input.SetKey(key, true);
                 Say(frame, "keydown " + key);
-                undos.Add((frame + 1 + s.B % 60, e => e.Input.SetKey(key, false), "keyup " + key));
+                // driving keys are held for up to six seconds, so the bus gets somewhere (and into things)
+                bool drive = key is Key.Up or Key.Down or Key.Left or Key.Right or Key.W or Key.A or Key.S or Key.D;
+                undos.Add((frame + 1 + (drive ? s.B * 3 : s.B % 60), e => e.Input.SetKey(key, false), "keyup " + key));
                 break;
             case SoakMove.Pointer:
                 if (input.IsPointerHeld()) return;
