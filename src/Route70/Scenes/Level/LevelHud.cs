@@ -62,7 +62,7 @@ public static class LevelHud
         UiFactory.Label(speed.Transform, "SpeedCaption", "SPEED", 18, UiFactory.Left, new Vector2(16, 0), new Vector2(90, 24), TextAlign.Left, LevelColours.Soft).Bold = true;
         ui.SpeedText = UiFactory.Label(speed.Transform, "SpeedText", SpeedLabels.Text(0), 32, UiFactory.Right, new Vector2(-14, 0), new Vector2(180, 40), TextAlign.Right);
         ui.SpeedText.Bold = true;
-        panel.Add(new SpeedReadout { Label = ui.SpeedText });
+        panel.Add(new SpeedReadout { Label = ui.SpeedText, Box = speed });
 
         var alert = UiFactory.Box(p, "FuelAlert", UiFactory.TopLeft, new Vector2(20, 232), new Vector2(200, 40));
         alert.Add(new UiImage { Colour = LevelColours.Red, CornerRadius = 12, Shadow = true });

@@ -3,6 +3,7 @@ using Route70.Platform.Input;
 using Route70.Platform.UI;
 using Route70.Play;
 using Route70.Scenes.Level;
+using Route70.Settings;
 
 namespace Route70.Scenes.Sandbox;
 
@@ -26,8 +27,12 @@ public sealed class SandboxKeys : Behaviour
         var input = Game.Input;
         for (int i = 0; i < LookKeys.Length; i++)
             if (input.WentDown(LookKeys[i]) && Looks != null) Looks.sceneNo = i + 1;
-        if (input.WentDown(Key.C)) NextCamera();
-        if (input.WentDown(Key.Escape)) BackToMenu();
+        var actions = Game.Actions;
+        if (Game.Ui.FocusGroup == null && !Game.Ui.FocusSuspended)
+        {
+            if (actions.WentDown(InputAction.Camera)) NextCamera();
+            if (actions.WentDown(InputAction.Pause)) BackToMenu();
+        }
 
         int lookNo = Looks?.sceneNo ?? 0;
         if (LookText != null && lookNo != shownLook && lookNo is >= 1 and <= 4)

@@ -6,6 +6,7 @@ using Route70.Platform.UI;
 using Route70.Platform.Vehicles;
 using Route70.Play;
 using Route70.Scenes.Level;
+using Route70.Settings;
 
 namespace Route70.Tests.Scenes.Level;
 
@@ -27,13 +28,31 @@ public class LevelDisplayTests
         var bus = run.Engine.FindFirst<VehicleController>()!;
         Assert.True(bus.SpeedKmh > 15, $"only {bus.SpeedKmh} km/h");
         run.Frames(1);
-        Assert.Equal(SpeedLabels.Text((int)MathF.Round(bus.SpeedKmh, MidpointRounding.AwayFromZero)), Label(run, "SpeedText").Text);
+        Assert.Equal(SpeedLabels.Text(SpeedLabels.Whole(bus.SpeedKmh, false)), Label(run, "SpeedText").Text);
         run.Engine.Input.SetKey(Key.Up, false);
         run.Engine.Input.SetKey(Key.Down, true);
         Assert.True(run.Until(() => bus.SpeedKmh < 0.4f, 15f), "the bus did not stop");
         run.Engine.Input.SetKey(Key.Down, false);
         run.Frames(1);
         Assert.Equal("0 km/h", Label(run, "SpeedText").Text);
+    }
+
+    [Fact]
+    public void The_speed_follows_the_players_unit_and_switch()
+    {
+        using var run = new LevelRun(0);
+        run.Engine.Settings.Set(GameSettings.SpeedUnit, GameSettings.Mph);
+        run.Frames(2);
+        run.Engine.Input.SetKey(Key.Up, true);
+        run.Seconds(3);
+        var bus = run.Engine.FindFirst<VehicleController>()!;
+        run.Frames(1);
+        Assert.Equal(SpeedLabels.Text(SpeedLabels.Whole(bus.SpeedKmh, true), true), Label(run, "SpeedText").Text);
+        Assert.EndsWith(" mph", Label(run, "SpeedText").Text);
+        Assert.True(run.Find("SpeedBox")!.ActiveSelf);
+        run.Engine.Settings.Set(GameSettings.SpeedReadout, false);
+        run.Frames(1);
+        Assert.False(run.Find("SpeedBox")!.ActiveSelf);
     }
 
     [Theory]
