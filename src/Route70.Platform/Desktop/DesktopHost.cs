@@ -19,6 +19,7 @@ public sealed class DesktopHost
     {
         this.engine = engine;
         this.settings = settings;
+        Browser.Opener = SystemBrowser.Open;
     }
 
     public ScriptedInput? Script { get; set; }

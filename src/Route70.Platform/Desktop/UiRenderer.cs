@@ -204,7 +204,16 @@ internal sealed class UiRenderer
         var tex = textures.Get(raw.Texture!);
         var uv = raw.Uv;
         var src = new Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
-        Raylib.DrawTexturePro(tex, src, ToRl(n.Screen), Vector2.Zero, 0, ToColor(c, n.Alpha));
+        if (raw.Rotation == 0)
+        {
+            Raylib.DrawTexturePro(tex, src, ToRl(n.Screen), Vector2.Zero, 0, ToColor(c, n.Alpha));
+            return;
+        }
+        // turned about the middle: the destination is placed by its middle, the origin at its middle
+        var r = n.Screen;
+        var half = new Vector2(r.Width / 2, r.Height / 2);
+        var dst = new Rectangle(r.X + half.X, r.Y + half.Y, r.Width, r.Height);
+        Raylib.DrawTexturePro(tex, src, dst, half, raw.Rotation, ToColor(c, n.Alpha));
     }
 
     // ---- text ----------------------------------------------------------------------

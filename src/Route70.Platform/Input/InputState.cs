@@ -52,6 +52,15 @@ public sealed class InputState
 
     public bool WentUp(Key key) => !withheld && Index(key) is int i && !held[i] && (heldBefore[i] || pressedThisFrame[i]);
 
+    /// <summary>True when any key went down this frame.</summary>
+    public bool AnyKeyWentDown()
+    {
+        if (withheld) return false;
+        for (int i = 0; i < KeyCount; i++)
+            if ((held[i] || pressedThisFrame[i]) && !heldBefore[i]) return true;
+        return false;
+    }
+
     public bool IsPointerHeld(int button = 0) => !PointerWithheld && button is >= 0 and < PointerButtons && pointerHeld[button];
 
     public bool PointerWentDown(int button = 0) =>

@@ -12,6 +12,9 @@ public sealed class RawImage : Component
     /// <summary>The part of the texture shown, in texture coordinates (0 to 1).</summary>
     public Rect Uv { get; set; } = new(0, 0, 1, 1);
 
+    /// <summary>Turn of the picture about its rectangle's middle, degrees clockwise on screen (the rectangle itself and the pointer stay unturned).</summary>
+    public float Rotation { get; set; }
+
     /// <summary>Catches the pointer (blocks what lies below).</summary>
     public bool CatchesPointer { get; set; } = true;
 }

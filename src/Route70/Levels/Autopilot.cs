@@ -6,12 +6,18 @@ namespace Route70.Levels;
 
 /// <summary>
 /// Drives the bus along the active level's route with the controls a player has: it takes the
-/// vehicle controller's inputs over (throttle, brake, steering, no reverse), steers by pure pursuit
-/// of a point ahead on the route, slows for the speeds the route asks, for corners and for the
-/// finish, and stops in the finish zone. A brake line that holds the bus is let go, as a touch of
-/// the pedal would, once the bus has stood still a moment. While another panel than the driving
-/// display shows, it holds the brake.
+/// vehicle controller's inputs over (throttle, brake, steering, the reverse gear), steers by pure
+/// pursuit of a point ahead on the route, slows for the speeds the route asks, for corners and for
+/// the finish, and stops in the finish zone. A route may back up: it is driven in legs, forwards or
+/// in reverse, with a stop where the direction changes. A brake line that holds the bus is let go,
+/// as a touch of the pedal would, once the bus has stood still a moment. While another panel than
+/// the driving display shows, it holds the brake.
 /// </summary>
+/// <remarks>
+/// The rear axle is the point that follows the route in both directions: it is the point of the bus
+/// that moves along its heading, so pure pursuit from it works the same backwards (the wheel turns
+/// the way the rear should go, as a driver backing up turns it).
+/// </remarks>
 public sealed class Autopilot : Behaviour
 {
     /// <summary>Speed when the route names none, km/h.</summary>
@@ -27,6 +33,10 @@ public sealed class Autopilot : Behaviour
     VehicleController? bus;
     LevelRoute? route;
     float[] along = Array.Empty<float>();
+    // the legs of the route: each runs from one point to a later one in one direction
+    int[] legEnd = Array.Empty<int>();
+    int leg;
+    int legFirst;
     int segment;
     float stoodStill;
     readonly List<BrakeControl> brakes = new();
@@ -39,6 +49,9 @@ public sealed class Autopilot : Behaviour
 
     /// <summary>Sideways distance of the rear axle from the route, metres (for tests and figures).</summary>
     public float OffRoute { get; private set; }
+
+    /// <summary>True while the bus drives a leg of the route in reverse.</summary>
+    public bool Backing { get; private set; }
 
     /// <summary>Asks whether the level is in its driving state; the scene fills it in.</summary>
     public Func<bool>? Driving;
@@ -56,7 +69,6 @@ public sealed class Autopilot : Behaviour
             if (found != route) Follow(found);
         }
         bus.External = true;
-        bus.Reverse = false;
         if (route == null || route.Points.Length < 2 || (Driving != null && !Driving()))
         {
             Hold();
@@ -69,11 +81,22 @@ public sealed class Autopilot : Behaviour
     {
         route = next;
         segment = 0;
+        leg = 0;
+        legFirst = 0;
         Arrived = false;
+        Backing = false;
         if (next == null) return;
-        along = new float[next.Points.Length];
-        for (int i = 1; i < along.Length; i++) along[i] = along[i - 1] + Vector2.Distance(next.Points[i - 1], next.Points[i]);
+        int n = next.Points.Length;
+        along = new float[n];
+        for (int i = 1; i < n; i++) along[i] = along[i - 1] + Vector2.Distance(next.Points[i - 1], next.Points[i]);
+        var ends = new List<int>();
+        for (int i = 1; i < n; i++)
+            if (i == n - 1 || ReverseAt(next, i + 1) != ReverseAt(next, i)) ends.Add(i);
+        legEnd = ends.ToArray();
+        Backing = ReverseAt(next, 1);
     }
+
+    static bool ReverseAt(LevelRoute r, int i) => i < r.Reverse.Length && r.Reverse[i];
 
     void Hold()
     {
@@ -93,21 +116,26 @@ public sealed class Autopilot : Behaviour
         var right = new Vector2(heading.Y, -heading.X);
         var centre = new Vector2(p3.X, p3.Z);
         var rear = centre + heading * b.RearAxleZ;
-        float v = b.ForwardSpeed;
+        b.Reverse = Backing;
+        // speed along the way the leg goes
+        float v = Backing ? -b.ForwardSpeed : b.ForwardSpeed;
+        int last = legEnd[leg];
+        bool finalLeg = leg == legEnd.Length - 1;
 
-        // where the rear axle is along the route: the nearest point of this segment or the next few
-        // (of the whole route when the bus is far from it, say after it was boarded somewhere else)
-        int last = points.Length - 2;
-        float best = Nearest(rear, segment, Math.Min(segment + 4, last), out int bestK, out float bestS);
-        if (best > 15f * 15f) best = Nearest(rear, 0, last, out bestK, out bestS);
+        // where the rear axle is along this leg: the nearest point of this segment or the next few
+        // (of the whole leg when the bus is far from it, say after it was boarded somewhere else)
+        float best = Nearest(rear, segment, Math.Min(segment + 4, last - 1), out int bestK, out float bestS);
+        if (best > 15f * 15f) best = Nearest(rear, legFirst, last - 1, out bestK, out bestS);
         segment = bestK;
-        float total = along[^1];
         OffRoute = MathF.Sqrt(best);
-        Remaining = total - bestS + b.RearAxleZ;
+        // the bus's middle is ahead of the rear axle going forwards and behind it backing up
+        float middleAhead = Backing ? b.RearAxleZ : -b.RearAxleZ;
+        float toLegEnd = along[last] - bestS - middleAhead;
+        Remaining = along[^1] - along[last] + toLegEnd;
 
-        // pure pursuit of a point ahead on the route (past the end, straight on)
+        // pure pursuit of a point ahead on the leg (past its end, straight on)
         float lookahead = Math.Clamp(5f + 0.6f * MathF.Abs(v), 7f, 15f);
-        Vector2 target = PointAt(bestS + lookahead);
+        Vector2 target = PointAt(bestS + lookahead, last);
         Vector2 to = target - rear;
         float dx = Vector2.Dot(to, right), dz = Vector2.Dot(to, heading);
         float l2 = MathF.Max(dx * dx + dz * dz, 1f);
@@ -118,21 +146,22 @@ public sealed class Autopilot : Behaviour
         b.Steer = Math.Clamp(wheel / MathF.Max(lockAngle, 1f), -1f, 1f);
 
         // the speed to drive now
-        int next = Math.Min(segment + 1, points.Length - 1);
+        int next = Math.Min(segment + 1, last);
         float wanted = Kmh(r.Speeds[next]);
-        for (int j = next + 1; j < points.Length; j++)
+        for (int j = next + 1; j <= last; j++)
         {
             float d = along[j] - bestS;
             if (d > 90f) break;
             wanted = MathF.Min(wanted, MathF.Sqrt(Sq(Kmh(r.Speeds[j])) + 2f * Deceleration * MathF.Max(0, d)));
         }
         wanted = MathF.Min(wanted, MathF.Sqrt(SideGrip / MathF.Max(MathF.Abs(curvature), 1e-3f)));
-        float toStop = Remaining - 0.3f;
+        float toStop = toLegEnd - 0.3f;
         wanted = MathF.Min(wanted, MathF.Sqrt(2f * Deceleration * MathF.Max(0, toStop)));
         if (toStop <= 0.2f || Arrived)
         {
-            Arrived = true;
             Hold();
+            if (finalLeg) Arrived = true;
+            else if (MathF.Abs(b.ForwardSpeed) < 0.05f) NextLeg();
             return;
         }
 
@@ -161,6 +190,16 @@ public sealed class Autopilot : Behaviour
             b.Throttle = 0;
             b.Brake = Math.Clamp(-error * 0.35f, 0.1f, 1f);
         }
+    }
+
+    /// <summary>The bus stands where the direction changes: take the next leg, in the other gear.</summary>
+    void NextLeg()
+    {
+        legFirst = legEnd[leg];
+        leg++;
+        segment = legFirst;
+        Backing = ReverseAt(route!, legFirst + 1);
+        bus!.Reverse = Backing;
     }
 
     /// <summary>The squared distance from a point to the nearest point of segments first to last, with that segment and the route length up to the point.</summary>
@@ -195,17 +234,17 @@ public sealed class Autopilot : Behaviour
         stoodStill = 0;
     }
 
-    Vector2 PointAt(float s)
+    /// <summary>The point at route length <paramref name="s"/>, on the leg that ends at point <paramref name="last"/> (past its end, straight on).</summary>
+    Vector2 PointAt(float s, int last)
     {
         var points = route!.Points;
-        int n = points.Length;
-        if (s >= along[n - 1])
+        if (s >= along[last])
         {
-            Vector2 dir = points[n - 1] - points[n - 2];
+            Vector2 dir = points[last] - points[last - 1];
             float len = dir.Length();
-            return points[n - 1] + (len > 1e-4f ? dir / len : Vector2.Zero) * (s - along[n - 1]);
+            return points[last] + (len > 1e-4f ? dir / len : Vector2.Zero) * (s - along[last]);
         }
-        for (int k = segment; k < n - 1; k++)
+        for (int k = segment; k < last; k++)
         {
             if (s <= along[k + 1])
             {
@@ -214,7 +253,7 @@ public sealed class Autopilot : Behaviour
                 return Vector2.Lerp(points[k], points[k + 1], Math.Clamp(t, 0f, 1f));
             }
         }
-        return points[n - 1];
+        return points[last];
     }
 
     float Kmh(float kmh) => (kmh > 0 ? kmh : CruiseKmh) / 3.6f;

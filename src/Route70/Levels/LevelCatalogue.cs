@@ -38,7 +38,7 @@ public static class LevelCatalogue
         return i;
     }
 
-    /// <summary>Reads a level's file; null with the error (naming the file and the line) when it is missing or does not parse.</summary>
+    /// <summary>Reads a level's file; null with the error (naming the file and the line) when it is missing, does not parse or disagrees with itself or its index.</summary>
     public static LevelFile? Load(int index, out string? error)
     {
         error = null;
@@ -50,7 +50,9 @@ public static class LevelCatalogue
         }
         try
         {
-            return LevelFileParser.Load(path, SourceName(index));
+            var level = LevelFileParser.Load(path, SourceName(index));
+            LevelCheck.Check(level, index);
+            return level;
         }
         catch (LevelFileException e)
         {

@@ -18,8 +18,14 @@ public sealed class LevelFile
 
     public float SpawnHeading { get; set; }
 
+    /// <summary>The line of the spawn statement.</summary>
+    public int SpawnLine { get; set; }
+
     /// <summary>The finish zone; its kind is "LevelComplete" or "LevelCompleting".</summary>
     public LevelPiece? Finish { get; set; }
+
+    /// <summary>The finish zone's <c>lvlNo</c> as the file gives it (null when the file leaves it to the level's index).</summary>
+    public int? FinishLvlNo { get; set; }
 
     public List<LevelPiece> Obstacles { get; } = new();
 
@@ -29,6 +35,9 @@ public sealed class LevelFile
 
     public List<LevelPiece> Roads { get; } = new();
 
+    /// <summary>Curved road pieces: Position is where the bend starts, Size is (width, radius), Turn the angle it turns.</summary>
+    public List<LevelPiece> Bends { get; } = new();
+
     public List<LevelPiece> Kerbs { get; } = new();
 
     public List<LevelPiece> Bays { get; } = new();
@@ -37,5 +46,5 @@ public sealed class LevelFile
     public List<RoutePoint> Route { get; } = new();
 
     /// <summary>Every piece the level object holds, for counts.</summary>
-    public int PieceCount => Obstacles.Count + Rings.Count + BrakeZones.Count + Roads.Count + Kerbs.Count + Bays.Count + (Finish != null ? 1 : 0);
+    public int PieceCount => Obstacles.Count + Rings.Count + BrakeZones.Count + Roads.Count + Bends.Count + Kerbs.Count + Bays.Count + (Finish != null ? 1 : 0);
 }

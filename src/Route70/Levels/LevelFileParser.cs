@@ -62,16 +62,23 @@ public static class LevelFileParser
                     reader.Expect(4, 4, "spawn X Z HEADING");
                     level.SpawnPosition = reader.Point(1);
                     level.SpawnHeading = reader.Number(3);
+                    level.SpawnLine = reader.Line;
                     haveSpawn = true;
                     break;
                 case "finish":
                 {
                     if (level.Finish != null) reader.Fail("a second finish line");
-                    reader.Expect(7, 7, "finish LevelComplete|LevelCompleting X Z WIDTH LENGTH HEADING");
+                    reader.Expect(7, 9, "finish LevelComplete|LevelCompleting X Z WIDTH LENGTH HEADING [lvlNo N]");
                     string kind = reader.Word(1);
                     if (kind != LevelComplete && kind != LevelCompleting)
                         reader.Fail($"unknown finish kind '{EchoText.Cut(kind)}' (kinds: {LevelComplete}, {LevelCompleting})");
                     level.Finish = new LevelPiece(kind, reader.Point(2), reader.Number(6), reader.Size(4, 0.5f, 60f), reader.Line);
+                    if (reader.Count > 7)
+                    {
+                        if (reader.Count != 9 || reader.Word(7) != "lvlNo")
+                            reader.Fail($"expected 'finish {kind} X Z WIDTH LENGTH HEADING lvlNo N', got '{EchoText.Cut(reader.Text)}'");
+                        level.FinishLvlNo = reader.Int(8, 0, 1000, "lvlNo");
+                    }
                     break;
                 }
                 case "obstacle":
@@ -119,6 +126,27 @@ public static class LevelFileParser
                     level.Roads.Add(Segment(reader, "road", reader.Positive(5, 2f, 60f, "width"), kerbs));
                     break;
                 }
+                case "bend":
+                {
+                    reader.Expect(7, 8, "bend X Z HEADING TURN RADIUS WIDTH [kerbs]");
+                    bool kerbs = false;
+                    if (reader.Count == 8)
+                    {
+                        if (reader.Word(7) != "kerbs") reader.Fail($"unknown bend option '{EchoText.Cut(reader.Word(7))}' (the option is: kerbs)");
+                        kerbs = true;
+                    }
+                    float turn = reader.Number(4);
+                    if (MathF.Abs(turn) < 1f || MathF.Abs(turn) > 270f) reader.Fail($"turn {EchoText.Cut(reader.Word(4))} is outside 1 to 270 degrees either way");
+                    float width = reader.Positive(6, 2f, 60f, "width");
+                    float radius = reader.Positive(5, 1f, 300f, "radius");
+                    if (radius < width / 2 + 0.5f) reader.Fail($"radius {EchoText.Cut(reader.Word(5))} is too small for a road {EchoText.Cut(reader.Word(6))} m wide (at least half the width and half a metre)");
+                    var bend = new LevelPiece("bend", reader.Point(1), reader.Number(3), new Vector2(width, radius), reader.Line) { Kerbs = kerbs, Turn = turn };
+                    var end = bend.BendEnd();
+                    if (MathF.Abs(end.X) > Extent || MathF.Abs(end.Y) > Extent)
+                        reader.Fail($"the bend ends at ({end.X:0.#}, {end.Y:0.#}), outside the ground (-{Extent} to {Extent} on each axis)");
+                    level.Bends.Add(bend);
+                    break;
+                }
                 case "kerb":
                     reader.Expect(5, 5, "kerb X1 Z1 X2 Z2");
                     level.Kerbs.Add(Segment(reader, "kerb", 0.5f, false));
@@ -129,13 +157,18 @@ public static class LevelFileParser
                     break;
                 case "route":
                 {
-                    reader.Expect(3, 4, "route X Z [SPEED]");
-                    float speed = reader.Count > 3 ? reader.Positive(3, 1f, 70f, "speed") : 0f;
-                    level.Route.Add(new RoutePoint(reader.Point(1), speed));
+                    reader.Expect(3, 5, "route X Z [SPEED] [reverse]");
+                    bool reverse = reader.Word(reader.Count - 1) == "reverse";
+                    int numbers = reader.Count - (reverse ? 1 : 0);
+                    if (reverse && numbers < 4) reader.Fail("a reverse route line needs its speed: route X Z SPEED reverse");
+                    if (numbers > 4) reader.Fail($"unknown route option '{EchoText.Cut(reader.Word(4))}' (the option is: reverse)");
+                    float speed = numbers > 3 ? reader.Positive(3, 1f, 70f, "speed") : 0f;
+                    if (reverse && speed > 20f) reader.Fail($"reverse speed {EchoText.Cut(reader.Word(3))} is above the bus's 20 km/h in reverse");
+                    level.Route.Add(new RoutePoint(reader.Point(1), speed, reverse) { Line = reader.Line });
                     break;
                 }
                 default:
-                    reader.Fail($"unknown statement '{EchoText.Cut(word)}' (statements: name, environment, spawn, finish, obstacle, row, ring, brake, road, kerb, bay, route)");
+                    reader.Fail($"unknown statement '{EchoText.Cut(word)}' (statements: name, environment, spawn, finish, obstacle, row, ring, brake, road, bend, kerb, bay, route)");
                     break;
             }
         }
@@ -184,6 +217,8 @@ public static class LevelFileParser
         public int Line { get; }
 
         public int Count => words.Length;
+
+        public string Text => text;
 
         public string Word(int i) => words[i];
 

@@ -34,4 +34,35 @@ public sealed class LevelPiece
 
     /// <summary>A road piece with kerbs along both sides.</summary>
     public bool Kerbs { get; init; }
+
+    /// <summary>A bend's turn in degrees, positive to the right; 0 for every other kind.</summary>
+    public float Turn { get; init; }
+
+    /// <summary>The unit vector of a heading in degrees on the ground plane.</summary>
+    public static Vector2 Direction(float degrees)
+    {
+        float r = degrees * MathF.PI / 180f;
+        return new Vector2(MathF.Sin(r), MathF.Cos(r));
+    }
+
+    /// <summary>The middle of a bend's turning circle (the centreline runs <c>Size.Y</c> from it).</summary>
+    public Vector2 BendCentre()
+    {
+        var d = Direction(Heading);
+        var right = new Vector2(d.Y, -d.X);
+        return Position + right * (Turn >= 0 ? Size.Y : -Size.Y);
+    }
+
+    /// <summary>Where a bend's centreline ends.</summary>
+    public Vector2 BendEnd() => BendPoint(1f);
+
+    /// <summary>The point a fraction <paramref name="t"/> (0 to 1) along a bend's centreline.</summary>
+    public Vector2 BendPoint(float t)
+    {
+        var c = BendCentre();
+        float sign = Turn >= 0 ? 1f : -1f;
+        // the bearing of the start seen from the centre, then turned with the bend
+        float bearing = Heading - 90f * sign + Turn * t;
+        return c + Direction(bearing) * Size.Y;
+    }
 }

@@ -14,6 +14,9 @@ public sealed class LevelRoute : Component
     /// <summary>Speed towards each point in km/h; 0 leaves it to the driver.</summary>
     public float[] Speeds = Array.Empty<float>();
 
+    /// <summary>True where the bus backs towards the point (from the one before it).</summary>
+    public bool[] Reverse = Array.Empty<bool>();
+
     public Vector2 FinishCentre;
 
     /// <summary>Half the finish zone's width (across its heading) and length (along it).</summary>
@@ -48,11 +51,13 @@ public sealed class LevelRoute : Component
         {
             Points = new Vector2[level.Route.Count],
             Speeds = new float[level.Route.Count],
+            Reverse = new bool[level.Route.Count],
         };
         for (int i = 0; i < level.Route.Count; i++)
         {
             route.Points[i] = level.Route[i].Position;
             route.Speeds[i] = level.Route[i].SpeedKmh;
+            route.Reverse[i] = level.Route[i].Reverse;
         }
         if (level.Finish != null)
         {

@@ -1,79 +1,132 @@
 using System.Globalization;
 using Route70.Platform;
 using Route70.Platform.Core;
+using Route70.Platform.Physics;
 using Route70.Platform.Storage;
+using Route70.Platform.Vehicles;
 using Route70.Play;
 using Route70.Progress;
 using Route70.Scenes;
+using Route70.Scenes.Level;
 
 namespace Route70.Levels;
 
 /// <summary>
-/// verify-levels: every level file driven by the autopilot in a fresh headless engine with a store
-/// in memory (the real data folder is never written), at 1/60 s, until the level is complete, the
-/// run is lost, or five minutes of game time have passed. Prints a row per level and
-/// "N passed, N failed"; the exit code is 0 only when every level passed.
+/// verify-levels: every level of the game driven by the autopilot in a fresh headless engine with
+/// a store in memory (the real data folder is never written), at 1/60 s, until the level is
+/// complete, the run is lost, or five minutes of game time have passed. A level passes when the
+/// bus reaches the finish without touching anything, in under <see cref="TimeAllowed"/> seconds
+/// and with more than <see cref="FuelAllowed"/> of a tank left; a missing or broken file fails,
+/// named. Prints a row per level with its figures, the curve's figures, and "N passed, N failed";
+/// the exit code is 0 only when every level passed.
 /// </summary>
 public static class LevelVerifier
 {
     public const float FrameStep = 1f / 60f;
     public const float TimeLimit = 300f;
 
+    /// <summary>A level must be finished in less than this, seconds of the 240 on the countdown.</summary>
+    public const float TimeAllowed = 200f;
+
+    /// <summary>More than this share of a tank must be left at the finish.</summary>
+    public const float FuelAllowed = 0.25f;
+
     /// <summary>How one level went.</summary>
-    public readonly record struct Outcome(int Index, bool Finished, float Seconds, float FuelLitres, int Coins, string Note);
+    public readonly record struct Outcome(int Index, bool Finished, float Seconds, float FuelLitres, int Coins, string Note)
+    {
+        /// <summary>The intended route's length, metres (0 when the file did not read).</summary>
+        public float RouteMetres { get; init; }
+
+        /// <summary>The smallest gap between the bus and anything solid on the drive, metres (infinity when none was near).</summary>
+        public float ClearanceMetres { get; init; } = float.PositiveInfinity;
+
+        /// <summary>Where the bus's middle was at the tightest clearance (x, z).</summary>
+        public System.Numerics.Vector2 TightestAt { get; init; }
+
+        /// <summary>Finished, without a touch, in time and with the fuel to spare.</summary>
+        public bool Passed => Finished && Note.Length == 0;
+
+        /// <summary>One line of text that <see cref="FromRecord"/> reads back (how worker runs hand their outcome over).</summary>
+        public string ToRecord() => string.Join('\t', Index.ToString(CultureInfo.InvariantCulture), Finished ? "1" : "0",
+            F(Seconds), F(FuelLitres), Coins.ToString(CultureInfo.InvariantCulture), F(RouteMetres), F(ClearanceMetres), F(TightestAt.X), F(TightestAt.Y), Note.Replace('\t', ' ').Replace('\n', ' '));
+
+        public static Outcome FromRecord(string record)
+        {
+            var p = record.Split('\t', 10);
+            return new Outcome(int.Parse(p[0], CultureInfo.InvariantCulture), p[1] == "1", P(p[2]), P(p[3]), int.Parse(p[4], CultureInfo.InvariantCulture), p[9])
+            {
+                RouteMetres = P(p[5]),
+                ClearanceMetres = P(p[6]),
+                TightestAt = new System.Numerics.Vector2(P(p[7]), P(p[8])),
+            };
+        }
+
+        static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
+
+        static float P(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+    }
 
     public static int Run(GameOptions options)
     {
         // the check keeps its store in memory and writes nothing to the data folder, its log included
         Log.OpenFile(null);
-        int count = LevelCatalogue.Present();
+        int count = LevelCatalogue.Count;
+        int[] levels;
         // --level N checks that one level only
-        int first = 0, last = count;
         if (options.Level is int only)
         {
             if (only < 0 || only >= count)
             {
-                Console.WriteLine($"there is no level file for level {only}");
+                Console.WriteLine($"there is no level {only}: levels are 0 to {count - 1}");
                 Console.WriteLine("0 passed, 1 failed");
                 return 1;
             }
-            first = only;
-            last = only + 1;
+            levels = new[] { only };
         }
-        Console.WriteLine("level  finished  time (s)  fuel left (Ltr)  coins  note");
-        int passed = 0, failed = 0;
+        else levels = Enumerable.Range(0, count).ToArray();
+
+        Outcome[] outcomes;
         bool wasEchoing = Log.ToConsole;
-        for (int i = first; i < last; i++)
+        Log.ToConsole = false;
+        try
         {
-            Log.ToConsole = false;
-            Outcome o;
-            try
-            {
-                o = Drive(i);
-            }
-            finally
-            {
-                Log.ToConsole = wasEchoing;
-            }
-            if (o.Finished) passed++;
-            else failed++;
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,5}  {1,-8}  {2,8:0.0}  {3,15:0.0}  {4,5}  {5}",
-                o.Index, o.Finished ? "yes" : "no", o.Seconds, o.FuelLitres, o.Coins, o.Note));
+            outcomes = levels.Length > 1 ? VerifierWorkers.DriveAll(levels, LevelCatalogue.ContentFolder) : new[] { Drive(levels[0]) };
         }
+        finally
+        {
+            Log.ToConsole = wasEchoing;
+        }
+        foreach (var line in LevelFigures.Table(outcomes)) Console.WriteLine(line);
+        int passed = outcomes.Count(o => o.Passed);
+        int failed = outcomes.Length - passed;
         Console.WriteLine($"{passed} passed, {failed} failed");
         return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>Drives one level in this process with a content folder of its own choosing, as a worker does; the outcome as a record.</summary>
+    public static string DriveRecord(int index, string contentFolder)
+    {
+        Log.ToConsole = false;
+        Log.OpenFile(null);
+        LevelCatalogue.ContentFolder = contentFolder;
+        return Drive(index).ToRecord();
     }
 
     /// <summary>Drives one level with the autopilot through the game's real scene catalogue.</summary>
     public static Outcome Drive(int index)
     {
-        LevelCatalogue.Load(index, out string? error);
-        if (error != null) return new Outcome(index, false, 0, 0, 0, error);
+        var level = LevelCatalogue.Load(index, out string? error);
+        if (level == null) return new Outcome(index, false, 0, 0, 0, error ?? "the file did not read");
+        float routeMetres = 0;
+        for (int i = 1; i < level.Route.Count; i++) routeMetres += System.Numerics.Vector2.Distance(level.Route[i - 1].Position, level.Route[i].Position);
 
         var store = new PreferenceStore();
         store.WriteInt(PrefKeys.LevelNoToLoad, index);
         var engine = new Engine(GameScenes.Catalog(new GameOptions { Autopilot = true, Headless = true }), store);
         engine.LoadScene(GameScenes.Level);
+        var gauge = new ClearanceGauge();
+        bool gathered = false;
+        BoxCollider? hull = null;
         int frames = (int)MathF.Ceiling(TimeLimit / FrameStep);
         string note = "out of time";
         bool finished = false;
@@ -82,6 +135,13 @@ public static class LevelVerifier
             engine.Step(FrameStep);
             var master = GameMaster.Instance;
             if (master == null) { note = "no flow controller"; break; }
+            if (!gathered && engine.FindFirst<LevelContent>() is { Built: true } content)
+            {
+                gauge.Gather(content.Object);
+                gathered = true;
+            }
+            hull ??= engine.FindFirst<VehicleController>()?.Object.Transform.Find("Hull")?.Object.Get<BoxCollider>();
+            if (hull != null && gathered) gauge.Measure(hull);
             string state = master.PanelName;
             if (state == GameMaster.LevelCompletState) { finished = true; note = ""; break; }
             if (state == GameMaster.GameOverState) { note = master.TimeLeft <= 0 ? "the countdown ran out" : "out of fuel"; break; }
@@ -93,8 +153,19 @@ public static class LevelVerifier
         }
         var gm = GameMaster.Instance;
         float seconds = gm != null ? GameMaster.LevelTime - gm.TimeLeft : 0;
-        float litres = (gm?.feulObj?.current ?? 0) * BusFeul.TankLitres;
+        float tank = gm?.feulObj?.current ?? 0;
         int coins = ScoreManager.Instance?.score ?? store.ReadInt(PrefKeys.HightScore);
-        return new Outcome(index, finished, seconds, litres, coins, note);
+        if (finished && seconds >= TimeAllowed)
+            note = Say($"took {seconds:0.0} s (a level must take under {TimeAllowed:0} s)");
+        else if (finished && tank <= FuelAllowed)
+            note = Say($"{tank:0.00} of a tank left (a level must leave more than {FuelAllowed:0.00})");
+        return new Outcome(index, finished, seconds, tank * BusFeul.TankLitres, coins, note)
+        {
+            RouteMetres = routeMetres,
+            ClearanceMetres = gauge.Tightest,
+            TightestAt = gauge.TightestAt,
+        };
     }
+
+    static string Say(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

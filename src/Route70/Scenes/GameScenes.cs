@@ -1,23 +1,26 @@
 using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Scenes.Level;
+using Route70.Scenes.Loading;
 using Route70.Scenes.Menu;
 using Route70.Scenes.Sandbox;
 using Route70.Scenes.Splash;
 
 namespace Route70.Scenes;
 
-/// <summary>The build's scene list: 0 splash, 1 menu, 2 the level scene, then the driving sandbox.</summary>
+/// <summary>The build's scene list: 0 splash, 1 menu, 2 the level scene, then the driving sandbox and the loader back to the menu.</summary>
 public static class GameScenes
 {
     public const string Splash = "Splash";
     public const string Menu = "Menu";
     public const string Level = "Level";
     public const string Sandbox = "Sandbox";
+    public const string Loading = "Loading";
 
     public static SceneCatalog Catalog(GameOptions options) => new SceneCatalog()
         .Add(Splash, e => SplashScene.Build(e))
         .Add(Menu, e => MenuScene.Build(e))
         .Add(Level, e => LevelScene.Build(e, options))
-        .Add(Sandbox, e => SandboxScene.Build(e));
+        .Add(Sandbox, e => SandboxScene.Build(e))
+        .Add(Loading, e => LoadingScene.Build(e));
 }

@@ -11,6 +11,8 @@ public sealed class LevelCorridor
     public LevelCorridor(LevelFile level)
     {
         foreach (var road in level.Roads) AddPiece(road, road.Size.X / 2 + 5f);
+        foreach (var bend in level.Bends)
+            for (int k = 0; k < 12; k++) segments.Add((bend.BendPoint(k / 12f), bend.BendPoint((k + 1) / 12f), bend.Size.X / 2 + 5f));
         for (int i = 1; i < level.Route.Count; i++) segments.Add((level.Route[i - 1].Position, level.Route[i].Position, 10f));
         segments.Add((level.SpawnPosition, level.SpawnPosition, 12f));
         if (level.Finish != null) AddPiece(level.Finish, MathF.Max(level.Finish.Size.X, 8f));

@@ -45,6 +45,9 @@ public static class LevelHud
         ui.CoinsText.Bold = true;
         ui.PauseButton = UiFactory.Button(p, "PauseButton", "II", UiFactory.TopRight, new Vector2(-20, 16), new Vector2(76, 66), LevelColours.Blue, Nothing, 34);
 
+        // the way to the finish, beside the countdown
+        FinishArrow.Build(p);
+
         // fuel gauge, under the badge
         var fuel = UiFactory.Box(p, "FuelBox", UiFactory.TopLeft, new Vector2(20, 92), new Vector2(300, 62));
         fuel.Add(new UiImage { Colour = LevelColours.Plate, CornerRadius = 14 });

@@ -9,7 +9,8 @@ namespace Route70.Scenes.Level;
 /// </summary>
 public sealed class LevelLook
 {
-    public Material Road { get; } = new("Road", new Colour(0.9f, 0.9f, 0.9f), ProceduralTextures.Asphalt);
+    public Material Road { get; } = new("Road", new Colour(0.9f, 0.9f, 0.9f), LevelTextures.Asphalt);
+    public Material Verge { get; } = new("Verge", new Colour(0.85f, 0.85f, 0.85f), LevelTextures.Gravel);
     public Material Yard { get; } = new("Yard", new Colour(0.5f, 0.5f, 0.52f), LevelTextures.Concrete);
     public Material Kerb { get; } = new("Kerb", Colour.White, LevelTextures.Kerb);
     public Material Paint { get; } = new("LinePaint", new Colour(0.97f, 0.97f, 0.93f));
@@ -41,6 +42,9 @@ public sealed class LevelLook
     public Material Coin { get; } = new("Coin", Colour.White, LevelTextures.Coin) { Emission = 0.5f };
     public Material Finish { get; } = new("FinishChequers", Colour.White, LevelTextures.Chequers);
     public Material FinishGlow { get; } = new("FinishGlow", new Colour(0.25f, 1f, 0.45f, 0.35f)) { Emission = 1f };
+    /// <summary>The glowing edge and ground arrows of a finish zone and of a target bay.</summary>
+    public Material FinishEdge { get; } = new("FinishEdge", new Colour(0.35f, 1f, 0.5f)) { Emission = 0.9f };
+    public Material ParkEdge { get; } = new("ParkEdge", new Colour(1f, 0.85f, 0.2f)) { Emission = 0.9f };
     public Material ParkGlow { get; } = new("ParkGlow", new Colour(0.2f, 0.75f, 1f, 0.35f)) { Emission = 1f };
     public Material Banner { get; } = new("FinishBanner", Colour.White, LevelTextures.Chequers) { Emission = 0.2f };
     public Material Park { get; } = new("ParkSign", new Colour(0.1f, 0.35f, 0.85f)) { Emission = 0.3f };

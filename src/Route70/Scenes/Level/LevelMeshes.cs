@@ -5,8 +5,8 @@ using Route70.Platform.Rendering;
 namespace Route70.Scenes.Level;
 
 /// <summary>
-/// Shapes the level scene makes for itself: road strips and kerbs whose texture repeats along
-/// their length, the ring, rocks, and the fields of rain streaks and snowflakes. Shared: asking
+/// Shapes the level scene makes for itself: flat strips whose texture repeats along their length,
+/// the ring, rocks, and the fields of rain streaks and snowflakes. Shared: asking
 /// twice for the same shape returns the same mesh.
 /// </summary>
 public static class LevelMeshes
@@ -75,24 +75,22 @@ public static class LevelMeshes
             new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), new Vector2(0, 0));
     }
 
-    /// <summary>A kerb: a low block along +z, 0.5 m wide and 0.16 m high, its blocks 2 m long.</summary>
-    public static Mesh Kerb(float length) =>
-        Cached("kerb", length, 0, 0, () =>
+    /// <summary>A flat arrowhead on y = 0 pointing along +z, <paramref name="width"/> across, its two bars <paramref name="bar"/> wide.</summary>
+    public static Mesh Chevron(float width, float bar) =>
+        Cached("chevron", width, bar, 0, () =>
         {
             var b = new MeshBuilder();
-            float hw = 0.25f, h = 0.16f, hl = length / 2;
-            float v = length / 4f;
-            b.Quad(new(-hw, h, -hl), new(hw, h, -hl), new(hw, h, hl), new(-hw, h, hl), Axes.Up,
-                new(0, 0), new(1, 0), new(1, v), new(0, v));
-            b.Quad(new(hw, 0, -hl), new(hw, h, -hl), new(hw, h, hl), new(hw, 0, hl), Vector3.UnitX,
-                new(0, 0), new(0.3f, 0), new(0.3f, v), new(0, v));
-            b.Quad(new(-hw, 0, -hl), new(-hw, h, -hl), new(-hw, h, hl), new(-hw, 0, hl), -Vector3.UnitX,
-                new(0, 0), new(0.3f, 0), new(0.3f, v), new(0, v));
-            b.Quad(new(-hw, 0, hl), new(hw, 0, hl), new(hw, h, hl), new(-hw, h, hl), Vector3.UnitZ,
-                new(0, 0), new(1, 0), new(1, 0.1f), new(0, 0.1f));
-            b.Quad(new(-hw, 0, -hl), new(hw, 0, -hl), new(hw, h, -hl), new(-hw, h, -hl), -Vector3.UnitZ,
-                new(0, 0), new(1, 0), new(1, 0.1f), new(0, 0.1f));
-            return b.Build($"kerb {length}");
+            float h = width / 2, rise = width * 0.45f;
+            foreach (float side in new[] { -1f, 1f })
+            {
+                var tail = new Vector3(side * h, 0, 0);
+                var tip = new Vector3(0, 0, rise);
+                var d = Vector3.Normalize(tip - tail);
+                var across = Vector3.Cross(Axes.Up, d) * (bar / 2);
+                b.Quad(tail - across, tip - across, tip + across, tail + across, Axes.Up,
+                    new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 1));
+            }
+            return b.Build($"chevron {width}");
         });
 
     /// <summary>An upright ring facing +z: <paramref name="radius"/> to the middle of the tube, centred on the origin.</summary>

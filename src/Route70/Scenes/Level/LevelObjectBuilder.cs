@@ -50,12 +50,7 @@ public static class LevelObjectBuilder
         var t = root.Transform;
         var look = shared.Look;
 
-        for (int i = 0; i < level.Roads.Count; i++)
-        {
-            var r = level.Roads[i];
-            LevelGround.Road(r.Position, r.Heading, r.Size.X, r.Size.Y, r.Kerbs, t, i, look);
-        }
-        for (int i = 0; i < level.Kerbs.Count; i++) LevelGround.Kerb(level.Kerbs[i], t, i, look);
+        RoadNetwork.From(level).Build(t, look);
         for (int i = 0; i < level.Bays.Count; i++) LevelGround.Bay(level.Bays[i], t, i, look);
 
         var obstacles = new SceneObject("Obstacles", t);
@@ -135,5 +130,19 @@ public static class LevelObjectBuilder
             Props.Part(sign.Transform, "Plate", LevelMeshes.Block(new Vector3(0.9f, 0.9f, 0.06f)), look.Park, new Vector3(0, 2.4f, 0));
             o.Add(new LevelCompleting { lvlNo = index + 1 });
         }
+        Marks(o.Transform, w, l, piece.Kind == LevelFileParser.LevelComplete ? look.FinishEdge : look.ParkEdge);
+    }
+
+    /// <summary>A glowing edge round a finish zone and three arrows on the ground leading into it.</summary>
+    static void Marks(Transform zone, float w, float l, Material edge)
+    {
+        const float t = 0.22f, y = 0.058f;
+        Props.Part(zone, "EdgeNear", LevelMeshes.Strip(w + t, t, 100f), edge, new Vector3(0, y, -l / 2)).CastsShadows = false;
+        Props.Part(zone, "EdgeFar", LevelMeshes.Strip(w + t, t, 100f), edge, new Vector3(0, y, l / 2)).CastsShadows = false;
+        Props.Part(zone, "EdgeLeft", LevelMeshes.Strip(t, l, 100f), edge, new Vector3(-w / 2, y, 0)).CastsShadows = false;
+        Props.Part(zone, "EdgeRight", LevelMeshes.Strip(t, l, 100f), edge, new Vector3(w / 2, y, 0)).CastsShadows = false;
+        float size = MathF.Min(w * 0.6f, 2.6f);
+        for (int k = 1; k <= 3; k++)
+            Props.Part(zone, "Arrow" + k, LevelMeshes.Chevron(size, 0.32f), edge, new Vector3(0, y, -l / 2 - 0.8f - k * 2.4f)).CastsShadows = false;
     }
 }

@@ -65,6 +65,64 @@ public static class LevelTextures
         return Scale(new Colour(1f, 0.80f, 0.22f), mark ? 0.75f : rim);
     }));
 
+    static readonly Lazy<Texture> asphalt = new(() => Paint("PlainAsphalt", (u, v) =>
+    {
+        float grain = Noise.Tiled(u, v, 48, 2, 51);
+        float stains = Noise.Tiled(u, v, 3, 3, 52);
+        float g = 0.17f + 0.05f * grain + 0.05f * (stains - 0.5f);
+        return new Colour(g * 0.98f, g, g * 1.03f);
+    }));
+
+    static readonly Lazy<Texture> gravel = new(() => Paint("Gravel", (u, v) =>
+    {
+        float grit = Noise.Tiled(u, v, 40, 2, 71);
+        float patch = Noise.Tiled(u, v, 4, 2, 72);
+        float k = 0.8f + 0.25f * grit + 0.15f * (patch - 0.5f);
+        return Scale(new Colour(0.55f, 0.5f, 0.42f), k);
+    }));
+
+    static readonly Lazy<Texture> arrow = new(() => Paint("FinishArrow", ArrowAt));
+
+    // the arrow's outline: a head on a shaft, pointing up (towards v = 0)
+    static readonly System.Numerics.Vector2[] arrowShape =
+    {
+        new(0.5f, 0.06f), new(0.88f, 0.5f), new(0.64f, 0.5f), new(0.64f, 0.92f),
+        new(0.36f, 0.92f), new(0.36f, 0.5f), new(0.12f, 0.5f),
+    };
+
+    static Colour ArrowAt(float u, float v)
+    {
+        var p = new System.Numerics.Vector2(u, v);
+        bool inside = false;
+        float edge = float.MaxValue;
+        for (int i = 0, j = arrowShape.Length - 1; i < arrowShape.Length; j = i++)
+        {
+            var a = arrowShape[i];
+            var b = arrowShape[j];
+            if ((a.Y > v) != (b.Y > v) && u < (b.X - a.X) * (v - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+            var ab = b - a;
+            float t = Math.Clamp(System.Numerics.Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+            edge = MathF.Min(edge, System.Numerics.Vector2.Distance(p, a + ab * t));
+        }
+        // a dark rim round a gold arrow, softened over about a pixel
+        float signed = inside ? -edge : edge;
+        float body = Math.Clamp(0.5f - signed * Size, 0f, 1f);
+        float rim = Math.Clamp(0.5f - (signed - 0.06f) * Size, 0f, 1f);
+        var gold = new Colour(1f, 0.82f, 0.2f);
+        var dark = new Colour(0.08f, 0.07f, 0.05f);
+        var c = new Colour(dark.R + (gold.R - dark.R) * body, dark.G + (gold.G - dark.G) * body, dark.B + (gold.B - dark.B) * body);
+        return new Colour(c.R, c.G, c.B, rim);
+    }
+
+    /// <summary>An arrow pointing up, gold with a dark rim, on a see-through ground: the way to the finish.</summary>
+    public static Texture Arrow => arrow.Value;
+
+    /// <summary>Bare asphalt, no lines: the road's lines are painted on it as pieces of their own.</summary>
+    public static Texture Asphalt => asphalt.Value;
+
+    /// <summary>The loose stone of a road's verge.</summary>
+    public static Texture Gravel => gravel.Value;
+
     public static Texture Chequers => chequers.Value;
     public static Texture Zebra => zebra.Value;
     public static Texture Kerb => kerb.Value;

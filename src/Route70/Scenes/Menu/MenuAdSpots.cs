@@ -5,10 +5,11 @@ using Route70.Progress;
 namespace Route70.Scenes.Menu;
 
 /// <summary>
-/// The menu's ad places: the menu banner at start-up, the small and medium native panels once
-/// their first ads have arrived (asked for again every so often until then), and the sponsored
-/// button that opens the large native panel once one is held. Nothing of this while "AdsRemoved"
-/// is set. Leaving the menu puts the native panels away.
+/// The menu's ad places, on the main menu: the small and medium native panels once their first ads
+/// have arrived (asked for again every so often until then), and the sponsored button that opens
+/// the large native panel once one is held. Nothing of this while "AdsRemoved" is set. Leaving the
+/// main menu (for another screen or another scene) puts the native panels away; coming back shows
+/// them again. The menu banner is the main menu's own request (<see cref="Menus.MenuManager"/>).
 /// </summary>
 public sealed class MenuAdSpots : Behaviour
 {
@@ -21,18 +22,27 @@ public sealed class MenuAdSpots : Behaviour
     public SceneObject? SponsoredButton;
 
     int asks;
+    bool begun;
 
     bool AdsRemoved => Prefs.ReadInt(PrefKeys.AdsRemoved) != 0;
 
     protected override void OnStartUp()
     {
         SponsoredButton?.SetActive(false);
-        if (AdsRemoved) return;
-        var ads = AdController.Instance;
-        if (ads == null) return;
-        ads.Show_AdaptiveBanner_Menu();
-        ads.HideBanner_Rect();
-        ads.HideBanner_GamePlay();
+        begun = true;
+        Ask();
+    }
+
+    protected override void OnEnabled()
+    {
+        if (begun) Ask();
+    }
+
+    void Ask()
+    {
+        if (AdsRemoved || AdController.Instance == null) return;
+        asks = 0;
+        CancelCall(nameof(ShowNatives));
         CallRepeating(nameof(ShowNatives), 0f, AskAgain);
     }
 
@@ -57,6 +67,7 @@ public sealed class MenuAdSpots : Behaviour
 
     protected override void OnDisabled()
     {
+        CancelCall(nameof(ShowNatives));
         var ads = AdController.Instance;
         if (ads == null) return;
         ads.HideNativeAdvance_Small();

@@ -55,5 +55,5 @@ public sealed class SandboxKeys : Behaviour
         for (int i = 0; i < Cameras.Length; i++) Cameras[i].SetActive(i == camera);
     }
 
-    public void BackToMenu() => Game.LoadSceneAsync(GameScenes.Menu);
+    public void BackToMenu() => Game.LoadSceneAsync(GameScenes.Loading);
 }

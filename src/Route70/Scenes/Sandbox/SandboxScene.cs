@@ -27,12 +27,7 @@ public static class SandboxScene
         var level = Read();
 
         var yard = new SceneObject("Yard");
-        for (int i = 0; i < level.Roads.Count; i++)
-        {
-            var r = level.Roads[i];
-            LevelGround.Road(r.Position, r.Heading, r.Size.X, r.Size.Y, r.Kerbs, yard.Transform, i, look);
-        }
-        for (int i = 0; i < level.Kerbs.Count; i++) LevelGround.Kerb(level.Kerbs[i], yard.Transform, i, look);
+        RoadNetwork.From(level).Build(yard.Transform, look);
         for (int i = 0; i < level.Bays.Count; i++) LevelGround.Bay(level.Bays[i], yard.Transform, i, look);
         var obstacles = new SceneObject("Obstacles", yard.Transform);
         for (int i = 0; i < level.Obstacles.Count; i++) Props.Obstacle(obstacles.Transform, level.Obstacles[i], i, look);

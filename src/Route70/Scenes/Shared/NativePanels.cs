@@ -8,8 +8,8 @@ namespace Route70.Scenes.Shared;
 
 /// <summary>
 /// The three native ad panels, each laid out in the game's own style and filled by an
-/// <see cref="AdNative"/> of its format: a small strip at the bottom left, a medium card at the
-/// right, and a large page at the left that leaves the bottom-right corner to the rectangle banner
+/// <see cref="AdNative"/> of its format: a small strip at the left under the menu's tips, a medium card
+/// at the right, and a large page at the left that leaves the bottom-right corner to the rectangle banner
 /// it brings up (<see cref="ShowNativeLarge"/>). Every widget that stands for a part of the ad has
 /// a 2D box sized to it, where a press counts as a click on the ad.
 /// </summary>
@@ -26,7 +26,7 @@ public static class NativePanels
 
     static SceneObject Small(Transform canvas)
     {
-        var panel = Panel(canvas, "NativeAdvance_Small", UiFactory.BottomLeft, new Vector2(16, -16), new Vector2(380, 104));
+        var panel = Panel(canvas, "NativeAdvance_Small", UiFactory.TopLeft, new Vector2(20, 406), new Vector2(380, 104));
         var filler = new AdNative { _Type = AdNative.NativeAdTYpe.Native_Small };
         filler.adIcon = Raw(panel, "SmallIcon", UiFactory.Left, new Vector2(12, 0), new Vector2(80, 80));
         filler.adHeadline = Text(panel, "SmallHeadline", UiFactory.TopLeft, new Vector2(104, 14), new Vector2(170, 34), 22, bold: true);
@@ -40,7 +40,7 @@ public static class NativePanels
 
     static SceneObject Medium(Transform canvas)
     {
-        var panel = Panel(canvas, "NativeAdvance_Med", UiFactory.Right, new Vector2(-24, 40), new Vector2(340, 330));
+        var panel = Panel(canvas, "NativeAdvance_Med", UiFactory.Right, new Vector2(-20, -14), new Vector2(340, 330));
         var filler = new AdNative { _Type = AdNative.NativeAdTYpe.Native_Med };
         filler.BodyImage = Raw(panel, "MedPicture", UiFactory.Top, new Vector2(0, 30), new Vector2(320, 180));
         filler.adIcon = Raw(panel, "MedIcon", UiFactory.TopLeft, new Vector2(10, 222), new Vector2(56, 56));

@@ -38,9 +38,13 @@ public static class SplashScene
         bar.FillAmount = 0;
         bar.Object.Add(new BarFiller { Image = bar, Seconds = 11.3f });
         var percent = UiFactory.Label(canvas.Transform, "LoadingPercent", "%", 26, UiFactory.Bottom, new Vector2(450, -28), new Vector2(110, 36), TextAlign.Left);
+        percent.Shadow = true;
 
-        var tap = UiFactory.Button(canvas.Transform, "TapButton", "TAP TO START", UiFactory.Bottom, new Vector2(0, -30), new Vector2(420, 84),
-            new Colour(0.1f, 0.62f, 0.26f), () => { }, 36);
+        // on a desktop the tap is a click anywhere or any key
+        var tap = UiFactory.Button(canvas.Transform, "TapButton", "CLICK OR PRESS A KEY", UiFactory.Bottom, new Vector2(0, -30), new Vector2(520, 84),
+            new Colour(0.1f, 0.62f, 0.26f), () => { }, 34);
+        tap.Object.Add(new TapAnywhere { Button = tap });
+        Features(canvas.Transform);
 
         var splash = new SceneObject("Splash").Add(new LoadSplash
         {
@@ -52,6 +56,26 @@ public static class SplashScene
             LoopTime = 3.6f,
         });
         tap.OnClick(splash.TapButton);
+    }
+
+    /// <summary>Three badges under the title, shown one after another a second apart; the last stays.</summary>
+    static void Features(Transform canvas)
+    {
+        string[] texts = { "DRIVE THE ROUTE", "PARK IN THE BAY", "BEAT THE CLOCK" };
+        var badges = new SceneObject[texts.Length];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            var badge = UiFactory.Box(canvas, "Feature" + (i + 1), UiFactory.Top, new Vector2(0, 240), new Vector2(420, 56));
+            badge.Add(new UiImage { Colour = new Colour(0.05f, 0.08f, 0.13f, 0.7f), CornerRadius = 16, CatchesPointer = false });
+            var number = UiFactory.Image(badge.Transform, "Feature" + (i + 1) + "Number", new Colour(1f, 0.77f, 0.14f), UiFactory.Left, new Vector2(10, 0), new Vector2(40, 40), 20);
+            number.CatchesPointer = false;
+            UiFactory.Label(number.Object.Transform, "Feature" + (i + 1) + "Digit", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 26,
+                UiFactory.Centre, Vector2.Zero, new Vector2(40, 40), colour: new Colour(0.22f, 0.13f, 0f)).Bold = true;
+            UiFactory.Label(badge.Transform, "Feature" + (i + 1) + "Text", texts[i], 28, UiFactory.Left, new Vector2(64, 0), new Vector2(340, 44), TextAlign.Left).Bold = true;
+            badge.SetActive(false);
+            badges[i] = badge;
+        }
+        new SceneObject("Features").Add(new NumbersAnim { no1 = badges[0], no2 = badges[1], no3 = badges[2] });
     }
 
     /// <summary>A painted picture: sky, sun, hills, the road and a bus on it.</summary>

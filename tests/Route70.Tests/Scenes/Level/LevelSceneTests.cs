@@ -37,9 +37,9 @@ public class LevelSceneTests
     }
 
     [Theory]
-    [InlineData(10)]
+    [InlineData(70)]
     [InlineData(-1)]
-    [InlineData(69)]
+    [InlineData(1000)]
     public void A_stored_level_out_of_range_leaves_every_level_off_and_the_bus_is_created(int stored)
     {
         using var run = new LevelRun(stored);
@@ -75,15 +75,18 @@ public class LevelSceneTests
     }
 
     [Fact]
-    public void Next_level_at_68_with_ten_files_reloads_with_every_level_off_and_a_bus()
+    public void Next_level_at_68_reloads_into_the_last_level_with_its_bus_on_its_spawn()
     {
         using var run = new LevelRun(68);
         run.Frames(3);
         run.Master.NextWave();
         run.Frames(3);
         Assert.Equal(69, run.Store.ReadInt("LevelNoToLoad"));
-        Assert.Equal(0, LiveLevels(run));
-        Bus(run);
+        var locking = run.Engine.FindFirst<LevelLocking>()!;
+        Assert.Equal(new[] { 69 }, Enumerable.Range(0, locking.Levels.Length).Where(i => locking.Levels[i].ActiveSelf));
+        var spawn = LevelCatalogue.Load(69, out _)!.SpawnPosition;
+        var at = Bus(run).Transform.Position;
+        Assert.Equal(spawn, new Vector2(at.X, at.Z));
         Assert.Equal(GameMaster.GamePlayState, run.Master.PanelName);
     }
 
@@ -180,7 +183,7 @@ public class LevelSceneTests
     [Fact]
     public void A_crash_into_a_cone_and_a_continue_with_coins_leave_the_bus_volumes_tagged_player()
     {
-        using var run = new LevelRun(1, store => store.WriteInt("HightScore", 500));
+        using var run = new LevelRun(5, store => store.WriteInt("HightScore", 500));
         run.Frames(2);
         // straight down the slalom road: the first cluster of cones stands in the way
         run.Engine.Input.SetKey(Key.Up, true);

@@ -30,17 +30,28 @@ public sealed class MenuAdTests
     }
 
     [Fact]
-    public void Leaving_the_menu_puts_the_native_panels_away()
+    public void Leaving_the_main_menu_puts_the_native_panels_away_and_coming_back_shows_them_again()
     {
         var engine = SceneStart.Start(GameScenes.Menu);
         engine.Seconds(4);
         var ads = AdController.Instance!;
         Assert.True(ads.NativeAdvance_Small!.ActiveSelf);
         Assert.True(engine.Ui.ClickByName("PlayButton"));
+        engine.Seconds(0.4);
+        Assert.False(ads.NativeAdvance_Small.ActiveSelf);
+        Assert.False(ads.NativeAdvance_Med!.ActiveSelf);
+        Assert.True(engine.Ui.ClickByName("ModeBackButton"));
+        engine.Seconds(0.5);
+        Assert.True(ads.NativeAdvance_Small.ActiveSelf);
+        Assert.True(engine.Ui.ClickByName("PlayButton"));
+        engine.Seconds(0.4);
+        Assert.True(engine.Ui.ClickByName("Mode0"));
+        engine.Seconds(0.4);
+        Assert.True(engine.Ui.ClickByName("Level0"));
         engine.Seconds(0.1);
         Assert.Equal(2, engine.ActiveScene!.BuildIndex);
         Assert.False(ads.NativeAdvance_Small.ActiveSelf);
-        Assert.False(ads.NativeAdvance_Med!.ActiveSelf);
+        Assert.False(ads.NativeAdvance_Med.ActiveSelf);
     }
 
     [Fact]

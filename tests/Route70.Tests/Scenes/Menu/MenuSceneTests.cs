@@ -1,36 +1,100 @@
+using Route70.Platform.Core;
 using Route70.Platform.Storage;
 using Route70.Platform.UI;
+using Route70.Platform;
+using Route70.Progress;
 using Route70.Scenes;
+using Route70.Tests.Menus;
 
 namespace Route70.Tests.Scenes.Menu;
 
-/// <summary>The menu as a player meets it.</summary>
+/// <summary>The menu as a player meets it: from the splash to a level and back, and every screen fitting the window.</summary>
 public sealed class MenuSceneTests
 {
     [Fact]
-    public void The_menu_plays_the_first_level_not_yet_completed()
+    public void A_new_player_claims_the_reward_buys_and_paints_a_bus_plays_level_1_and_comes_back_to_the_coins()
     {
         var store = new PreferenceStore();
-        store.WriteInt("LevelNo", 3);
-        var engine = SceneStart.Start(GameScenes.Menu, store);
-        engine.Seconds(0.1);
-        Assert.True(engine.Ui.ClickByName("PlayButton"));
-        engine.Seconds(0.1);
+        var engine = SceneStart.Start(GameScenes.Splash, store);
+        engine.Seconds(11.6);
+        engine.Click("TapButton", 0.1);
+        Assert.Equal(GameScenes.Menu, engine.ActiveScene!.Name);
+        engine.Seconds(1.6);
+        Assert.True(engine.Shows("DailyRewardPanel"));
+        engine.Click("Day0", 0.7);
+        engine.Click("DailyOkButton");
+        Assert.False(engine.Shows("DailyRewardPanel"));
+        engine.Find<ScoreManager>().AddScore(2000); // as a rewarded ad would pay
+        engine.Click("GarageButton", 0.8);
+        engine.Click("NextVehicle", 0.6);
+        engine.Click("BuyButton", 0.1);
+        Assert.True(store.HasKey(PrefKeys.CurrentBusOwned(1)));
+        Assert.Equal(500, store.ReadInt(PrefKeys.HightScore));
+        engine.Click("Paint3", 0.1);
+        engine.Click("PlayBusButton", 0.6);
+        Assert.Equal(1, store.ReadInt(PrefKeys.CurrentBus));
+        Assert.Equal(3, store.ReadInt(PrefKeys.CarMat));
+        engine.Click("Mode0", 0.6);
+        engine.Click("Level0", 0.1);
         Assert.Equal(2, engine.ActiveScene!.BuildIndex);
-        Assert.Equal(3, store.ReadInt("LevelNoToLoad"));
+        Assert.Equal(0, store.ReadInt(PrefKeys.LevelNoToLoad));
+        engine.Seconds(1);
+        engine.Click("PauseButton", 0.2);
+        engine.Click("MenuButton", 2.6);
+        Assert.Equal(GameScenes.Menu, engine.ActiveScene!.Name);
+        Assert.Equal("500", engine.FindByName("CoinsText")!.Get<TextLabel>()!.Text);
+        Assert.DoesNotContain(Log.LinesWithLevel, l => l.StartsWith("error"));
     }
 
     [Theory]
-    [InlineData(3, "LEVELS COMPLETED: 3 / 70")]
-    [InlineData(70, "LEVELS COMPLETED: 70 / 70")]
-    [InlineData(99, "LEVELS COMPLETED: 70 / 70")]
-    [InlineData(-5, "LEVELS COMPLETED: 0 / 70")]
+    [InlineData(3, "3 OF 70 LEVELS COMPLETED")]
+    [InlineData(70, "ALL 70 LEVELS COMPLETED!")]
+    [InlineData(99, "ALL 70 LEVELS COMPLETED!")]
+    [InlineData(-5, "0 OF 70 LEVELS COMPLETED")]
     public void The_progress_counts_against_the_catalogue(int done, string expected)
     {
-        var store = new PreferenceStore();
-        store.WriteInt("LevelNo", done);
-        var engine = SceneStart.Start(GameScenes.Menu, store);
-        engine.Seconds(0.1);
-        Assert.Equal(expected, engine.FindByName("MenuProgress")!.Get<TextLabel>()!.Text);
+        var engine = MenuFixture.Start(MenuFixture.Returning(s => s.WriteInt(PrefKeys.LevelNo, done)));
+        engine.Click("PlayButton");
+        engine.Click("Mode0");
+        Assert.Equal(expected, engine.FindByName("LevelProgress")!.Get<TextLabel>()!.Text);
+    }
+
+    public static TheoryData<int, int, string> Screens()
+    {
+        var data = new TheoryData<int, int, string>();
+        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (800, 600) })
+            foreach (var screen in new[] { "MainMenuPanel", "ModePanel", "LevelSelectPanel", "GaragePanel", "GunShopPanel", "SettingsPanel", "ExitPanel", "DailyRewardPanel",
+                         "RewardSuccessPanel", "NotEnoughPanel" })
+                data.Add(w, h, screen);
+        return data;
+    }
+
+    /// <summary>Every button and plate of a screen lies inside the window, and no two of them overlap (one inside another is a part of it).</summary>
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_screen_fits_the_window_without_overlaps(int width, int height, string screen)
+    {
+        var engine = MenuFixture.Start();
+        engine.ScreenSize = new System.Numerics.Vector2(width, height);
+        foreach (var name in new[] { "MainMenuPanel", "ModePanel", "LevelSelectPanel", "GaragePanel", "GunShopPanel" })
+            engine.FindByNameIncludingInactive(name)!.SetActive(name == screen || screen is "SettingsPanel" or "ExitPanel" or "DailyRewardPanel" or "RewardSuccessPanel" && name == "MainMenuPanel"
+                || screen == "NotEnoughPanel" && name == "GaragePanel");
+        var root = engine.FindByNameIncludingInactive(screen)!;
+        root.SetActive(true);
+        engine.Seconds(0.5);
+        var boxes = Layout.Pieces(engine, root);
+        Assert.NotEmpty(boxes);
+        var window = new Rect(0, 0, width, height);
+        foreach (var (name, r) in boxes)
+            Assert.True(r.X >= window.X - 0.5f && r.Y >= window.Y - 0.5f && r.Right <= window.Right + 0.5f && r.Bottom <= window.Bottom + 0.5f,
+                $"{name} at {r} leaves the {width}x{height} window");
+        for (int i = 0; i < boxes.Count; i++)
+        for (int j = i + 1; j < boxes.Count; j++)
+        {
+            var (a, ra) = boxes[i];
+            var (b, rb) = boxes[j];
+            if (Layout.Contains(ra, rb) || Layout.Contains(rb, ra)) continue;
+            Assert.False(Layout.Overlap(ra, rb) > 1f, $"{a} {ra} and {b} {rb} overlap at {width}x{height}");
+        }
     }
 }

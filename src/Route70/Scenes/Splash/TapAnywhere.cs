@@ -1,0 +1,18 @@
+using Route70.Platform.Core;
+using Route70.Platform.UI;
+
+namespace Route70.Scenes.Splash;
+
+/// <summary>While the splash's tap button shows, any key or a click anywhere presses it (a click on the button itself presses it once).</summary>
+public sealed class TapAnywhere : Behaviour
+{
+    public Button? Button;
+
+    protected override void OnFrame()
+    {
+        if (Button == null) return;
+        var input = Game.Input;
+        bool click = input.PointerWentUp(0) && Game.Ui.HoveredButton != Button;
+        if (click || input.AnyKeyWentDown()) Button.Click();
+    }
+}
