@@ -45,6 +45,8 @@ public static class MenuCameras
         my.Rotation.targetOffset = new Vector3(0, -1.6f, 0);
         // the pointer's press is read every frame: a physics step does not run in every frame
         my.RaysCaster.Frame = everyFrameOptions.PerFrame;
+        // the line of sight is looked at twice a second, so a board fades soon after it comes between
+        my.RaysCaster.refreshrate = 0.5f;
         my.Rotation.Frame = everyFrameOptions.PhysicsStep;
         ui.MenuCamera = rig;
 
@@ -88,10 +90,10 @@ public static class MenuCameras
 
         // the gun shop: close on the stand; the focus pulls from the yard onto the gun when it first shows
         var guns = View(cameras, "GunCamera", 34f);
-        guns.Transform.Position = Stage + new Vector3(-4.2f, 3.9f, 5.6f);
+        guns.Transform.Position = Stage + new Vector3(-4.8f, 4.0f, 6.4f);
         guns.Transform.LookAt(Stage + new Vector3(0, 3.1f, 0));
         guns.Add(new DepthOfField { FocalDistance = 30f, Strength = 0.55f });
-        guns.Add(new lerpDOF { lerpTo = 7.1f, damping = 1.2f, PingPong = false });
+        guns.Add(new lerpDOF { lerpTo = 8f, damping = 1.2f, PingPong = false });
         guns.SetActive(false);
         ui.GunCamera = guns;
 
@@ -130,11 +132,11 @@ public static class MenuCameras
             var board = new SceneObject("YardBoard" + i, boards.Transform) { Tag = "obstacle" };
             board.Transform.Position = at + new Vector3(0, 3.6f, 0);
             board.Transform.Rotation = Angles.FromEuler(0, a * Angles.Rad2Deg, 0);
-            var size = new Vector3(4.6f, 3.2f, 0.2f);
+            var size = new Vector3(3.2f, 3.2f, 0.2f);
             board.Add(new MeshRenderer { Mesh = Meshes.Box(size), SharedMaterial = face });
             board.Add(new BoxCollider { Size = size });
             for (int leg = -1; leg <= 1; leg += 2)
-                Props.Part(board.Transform, "BoardLeg", Meshes.Box(0.18f, 2.0f, 0.18f), look.Steel, new Vector3(leg * 1.8f, -2.6f, 0));
+                Props.Part(board.Transform, "BoardLeg", Meshes.Box(0.18f, 2.0f, 0.18f), look.Steel, new Vector3(leg * 1.2f, -2.6f, 0));
         }
     }
 
