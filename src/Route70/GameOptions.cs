@@ -26,6 +26,7 @@ public sealed class GameOptions
     public bool Autopilot { get; set; }
     public string? Screenshot { get; set; }
     public string? Script { get; set; }
+    public string? ScreenshotDir { get; set; }
     public string? Command { get; set; }
 
     /// <summary>--help or -h was given: print <see cref="Usage"/> and exit 0.</summary>
@@ -51,7 +52,7 @@ public sealed class GameOptions
         Recursive = true,
         CustomParser = r => WholeNumber(r, 1, int.MaxValue, "--frames needs a positive number"),
     };
-    static readonly Option<string> scene = new("--scene") { Description = "start in Splash, Menu, Level or Sandbox instead of the splash", HelpName = "NAME", Recursive = true };
+    static readonly Option<string> scene = new("--scene") { Description = "start in Splash, Menu, Level, Sandbox or Loading instead of the splash", HelpName = "NAME", Recursive = true };
     static readonly Option<int> level = new("--level")
     {
         Description = $"play level N, 0 to {LevelCatalogue.LastIndex} (with verify-levels: check that level only)",
@@ -61,6 +62,7 @@ public sealed class GameOptions
     };
     static readonly Option<bool> autopilot = new("--autopilot") { Description = "the bus drives the level's route by itself", Recursive = true };
     static readonly Option<string> screenshot = new("--screenshot") { Description = "save the window's picture at frame N (--frames N) and exit", HelpName = "FILE", Recursive = true };
+    static readonly Option<string> screenshotDir = new("--screenshot-dir") { Description = "the folder a script's 'T screenshot NAME.png' lines save into", HelpName = "DIR", Recursive = true };
     static readonly Option<string> script = new("--script") { Description = "scripted input: lines 'T click NAME', 'T keydown KEY', 'T keyup KEY'", HelpName = "FILE", Recursive = true };
 
     static readonly RootCommand root = Build();
@@ -72,11 +74,11 @@ public sealed class GameOptions
     {
         scene.Validators.Add(r =>
         {
-            string[] names = [GameScenes.Splash, GameScenes.Menu, GameScenes.Level, GameScenes.Sandbox];
+            string[] names = [GameScenes.Splash, GameScenes.Menu, GameScenes.Level, GameScenes.Sandbox, GameScenes.Loading];
             if (r.Tokens.Count > 0 && !names.Contains(r.Tokens[0].Value, StringComparer.Ordinal))
                 r.AddError($"unknown scene '{EchoText.Cut(r.Tokens[0].Value)}'; scenes: {string.Join(", ", names)}");
         });
-        foreach (var o in new Option[] { dataDir, scene, screenshot, script })
+        foreach (var o in new Option[] { dataDir, scene, screenshot, script, screenshotDir })
         {
             o.Validators.Add(r =>
             {
@@ -87,7 +89,7 @@ public sealed class GameOptions
         var command = new RootCommand("Route70: a 3D bus driving and parking game.");
         foreach (var v in command.Options.OfType<VersionOption>().ToList()) command.Options.Remove(v);
         command.Directives.Clear();
-        foreach (var o in new Option[] { dataDir, windowed, fullscreen, size, headless, frames, scene, level, autopilot, screenshot, script }) command.Options.Add(o);
+        foreach (var o in new Option[] { dataDir, windowed, fullscreen, size, headless, frames, scene, level, autopilot, screenshot, script, screenshotDir }) command.Options.Add(o);
         var verify = new Command(VerifyLevels, "drive every level (or the one --level names) headless with the autopilot; prints a row per level and 'N passed, N failed'");
         verify.SetAction(_ => 0);
         command.Subcommands.Add(verify);
@@ -125,6 +127,7 @@ public sealed class GameOptions
         if (given(headless) && !given(frames) && !verifying) r.AddError("--headless needs --frames N");
         if (given(screenshot) && !given(frames)) r.AddError("--screenshot needs --frames N");
         if (given(headless) && given(screenshot)) r.AddError("--screenshot needs a window, not --headless");
+        if (given(screenshotDir) && !given(script)) r.AddError("--screenshot-dir needs --script FILE");
     }
 
     /// <summary>The usage: a line per option.</summary>
@@ -166,6 +169,7 @@ public sealed class GameOptions
             Autopilot = result.GetValue(autopilot),
             Screenshot = result.GetValue(screenshot),
             Script = result.GetValue(script),
+            ScreenshotDir = result.GetValue(screenshotDir),
             Command = result.CommandResult.Command.Name == VerifyLevels ? VerifyLevels : null,
         };
         if (result.GetResult(size) is { Implicit: false }) (o.Width, o.Height) = result.GetValue(size);

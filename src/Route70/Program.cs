@@ -58,6 +58,7 @@ public static class Program
     static int Play(GameOptions options, string dataDir)
     {
         if (options.Screenshot != null && !ScreenshotFolderReady(options.Screenshot)) return 2;
+        if (options.ScreenshotDir != null && !ScreenshotFolderReady(Path.Combine(options.ScreenshotDir, "shot.png"))) return 2;
         if (!options.Headless && !DisplayProbe.CanOpenWindow(out string? missing))
         {
             Log.Error($"{missing}; --headless --frames N runs without a window");
@@ -96,6 +97,8 @@ public static class Program
             }
             else
             {
+                // the first level's textures, sounds and files are made while the splash and menu show
+                Route70.Scenes.Level.LevelPreparation.Start();
                 var host = new DesktopHost(engine, new WindowSettings
                 {
                     Width = options.Width,
@@ -103,6 +106,7 @@ public static class Program
                     Fullscreen = options.Fullscreen,
                     ScreenshotFrame = options.Screenshot != null ? options.Frames : 0,
                     ScreenshotPath = options.Screenshot,
+                    ScreenshotDir = options.ScreenshotDir,
                     MaxFrames = options.Screenshot == null ? options.Frames : 0,
                 })
                 { Script = script };

@@ -11,6 +11,7 @@ public class GameOptionsTests
     [InlineData("--size", "1280")]
     [InlineData("--headless")]
     [InlineData("--screenshot", "a.png")]
+    [InlineData("--screenshot-dir", "shots")]
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("--level", "x")]
     [InlineData("--data-dir")]

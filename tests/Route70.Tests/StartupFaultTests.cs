@@ -47,8 +47,8 @@ public sealed class StartupFaultTests : IDisposable
         Assert.Equal(0, Run(help));
         string text = output.ToString();
         var lines = text.Split('\n');
-        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--size", "--headless", "--frames", "--scene", "--level", "--autopilot", "--screenshot", "--script", "verify-levels" })
-            Assert.Single(lines, l => l.TrimStart().StartsWith(option, StringComparison.Ordinal));
+        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--size", "--headless", "--frames", "--scene", "--level", "--autopilot", "--screenshot", "--screenshot-dir", "--script", "verify-levels" })
+            Assert.Single(lines, l => l.TrimStart().StartsWith(option, StringComparison.Ordinal) && l.TrimStart().Length > option.Length && l.TrimStart()[option.Length] is ' ' or ','); // the whole name: --screenshot is not --screenshot-dir
         Assert.Empty(errors.ToString());
     }
 

@@ -16,7 +16,7 @@ internal static class AdLook
         layer.Box(mark, Mark, 4 * k);
         layer.Text(mark, "Ad", 16 * k, Ink, bold: true);
         if (!test) return mark.Right;
-        var t = new Rect(mark.Right + 6 * k, y, 70 * k, 22 * k);
+        var t = new Rect(mark.Right + 6 * k, y, 84 * k, 22 * k);
         layer.Box(t, new Colour(0, 0, 0, 0.55f), 4 * k);
         layer.Text(t, "Test ad", 14 * k, Colour.White);
         return t.Right;

@@ -146,13 +146,7 @@ internal sealed class AdScreen
                 show.ImpressionSent = true;
                 show.Spot.RecordImpression(show.Spot.ImpressionValue);
             }
-            if (show.Rewarded && !show.Earned && show.Elapsed + 1e-9 >= show.WatchTime)
-            {
-                show.Earned = true;
-                var earned = show.OnEarned;
-                var offer = show.Offer!;
-                if (earned != null) network.Deliver(() => earned(offer));
-            }
+            if (show.Rewarded && !show.Earned && show.Elapsed + 1e-9 >= show.WatchTime) Earn(show);
         }
         if (notice != null && (noticeLeft -= dt) <= 0) notice = null;
         if (inspectorOpen && (inspectorAge += dt) >= InspectorRefresh) RefreshInspector();
@@ -164,6 +158,14 @@ internal sealed class AdScreen
             if (c.Widget.IsRemoved) claims.RemoveAt(i);
             else if (c.Widget.IsLive) c.Ad.OnScreen();
         }
+    }
+
+    void Earn(FullScreenShow show)
+    {
+        show.Earned = true;
+        var earned = show.OnEarned;
+        var offer = show.Offer!;
+        if (earned != null) network.Deliver(() => earned(offer));
     }
 
     /// <summary>Lays out this frame's picture of the views; the window draws it, and presses are tested against it.</summary>

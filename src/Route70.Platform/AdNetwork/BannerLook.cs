@@ -14,8 +14,9 @@ internal static class BannerLook
         float pad = 6 * k;
         if (r.Height >= 150 * k) Rectangle(layer, ad, r, k, pad);
         else Strip(layer, ad, r, k, pad);
-        AdLook.Badge(layer, r.X + 2 * k, r.Y + 2 * k, k * 0.7f, banner.IsTest);
+        AdLook.Badge(layer, r.X + 2 * k, r.Y + 2 * k, k * 0.7f, test: false);
         layer.Picture(new Rect(r.Right - 18 * k, r.Y + 3 * k, 15 * k, 15 * k), HouseAds.ChoicesMark);
+        if (banner.IsTest) layer.Text(new Rect(r.Right - 80 * k, r.Y + 2 * k, 58 * k, 16 * k), "Test ad", 11 * k, new Colour(1, 1, 1, 0.75f), TextAlign.Right);
         layer.Button(r, LayerHit.Banner, banner);
     }
 

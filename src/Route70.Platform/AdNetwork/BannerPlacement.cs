@@ -105,9 +105,11 @@ public sealed class BannerPlacement
     {
         if (earned || advert == null) return;
         earned = true;
-        var revenue = new Revenue("USD", 90 + network.Roll() % 60);
-        network.Deliver(() => Paid?.Invoke(revenue));
+        Earn(new Revenue("USD", 90 + network.Roll() % 60));
     }
+
+    // apart from the per-frame test, so that its closure is made only when it earns
+    void Earn(Revenue revenue) => network.Deliver(() => Paid?.Invoke(revenue));
 
     internal void PageOpened() => network.Deliver(() => Opened?.Invoke());
 

@@ -21,11 +21,11 @@ internal static class ConsentLook
     {
         layer.Box(AdLook.Screen(screen), new Colour(0, 0, 0, 0.62f));
         layer.Button(AdLook.Screen(screen), LayerHit.None);
-        var panel = AdLook.Centred(screen, 780 * k, 420 * k);
+        var panel = AdLook.Centred(screen, 780 * k, 380 * k);
         layer.Box(panel, new Colour(0.97f, 0.97f, 0.98f), 20 * k);
         float pad = 36 * k;
         layer.Text(new Rect(panel.X + pad, panel.Y + pad * 0.8f, panel.Width - 2 * pad, 44 * k), Title, 32 * k, AdLook.Ink, TextAlign.Left, bold: true);
-        layer.Text(new Rect(panel.X + pad, panel.Y + pad + 56 * k, panel.Width - 2 * pad, 170 * k), Body, 21 * k, new Colour(0.2f, 0.22f, 0.26f),
+        layer.Text(new Rect(panel.X + pad, panel.Y + pad + 52 * k, panel.Width - 2 * pad, 130 * k), Body, 21 * k, new Colour(0.2f, 0.22f, 0.26f),
             TextAlign.Left, wrap: true);
         float bw = (panel.Width - 3 * pad) * 0.5f, by = panel.Bottom - pad - 62 * k;
         var refuse = new Rect(panel.X + pad, by, bw, 62 * k);

@@ -73,7 +73,7 @@ internal static class FullScreenLook
         float share = show.WatchTime > 0 ? (float)Math.Clamp(show.Elapsed / show.WatchTime, 0, 1) : 1;
         layer.Box(new Rect(0, 0, w, 8 * k), new Colour(0, 0, 0, 0.6f));
         layer.Box(new Rect(0, 0, w * share, 8 * k), ad.Accent);
-        string text = show.Earned ? "Reward earned: close the ad to collect it" : LayerTexts.RewardIn(show.SecondsToReward);
+        string text = show.Earned ? "Reward earned: you can close the ad" : LayerTexts.RewardIn(show.SecondsToReward);
         var label = new Rect((w - 460 * k) * 0.5f, 22 * k, 460 * k, 40 * k);
         layer.Box(label, new Colour(0, 0, 0, 0.5f), 12 * k);
         layer.Text(label, text, 21 * k, show.Earned ? AdLook.Mark : Colour.White, bold: show.Earned);

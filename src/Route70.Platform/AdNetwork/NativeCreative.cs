@@ -84,7 +84,12 @@ public sealed class NativeCreative
     {
         if (seen) return;
         seen = true;
-        var revenue = new Revenue("USD", 600 + network.Roll() % 300);
+        Earn(new Revenue("USD", 600 + network.Roll() % 300));
+    }
+
+    // apart from the per-frame test, so that its closures are made only when it earns
+    void Earn(Revenue revenue)
+    {
         network.Deliver(() => ImpressionRecorded?.Invoke());
         network.Deliver(() => Paid?.Invoke(revenue));
     }

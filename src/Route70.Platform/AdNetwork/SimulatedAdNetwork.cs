@@ -180,8 +180,11 @@ public sealed class SimulatedAdNetwork
             }
         }
         // what fell due in one frame runs in the order it was asked for, so a run repeats exactly
-        if (work != null) Workers.Run(() => RunInOrder(work));
+        if (work != null) RunOnWorkers(work);
     }
+
+    // apart from the frame, so that a frame with nothing due makes no closure
+    void RunOnWorkers(Action[] work) => Workers.Run(() => RunInOrder(work));
 
     // ---- inside ----------------------------------------------------------------------------
 

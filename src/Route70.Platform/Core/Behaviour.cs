@@ -70,6 +70,9 @@ public abstract partial class Behaviour : Component
     /// <summary>Starts a timed sequence by the name of one of this behaviour's iterator methods (no arguments).</summary>
     public Sequence StartSequence(string methodName) => Host.Sequences.Start(this, MethodCache.Routine(this, methodName));
 
+    /// <summary>Starts a timeline owned by this behaviour, from its first step; nothing is allocated once warm.</summary>
+    public Sequence StartSequence(Timeline timeline) => Host.Sequences.Start(this, timeline);
+
     public void StopSequence(Sequence sequence) => Host.Sequences.Stop(sequence);
 
     public void StopAllSequences() => Host.Sequences.StopAll(this);
@@ -97,6 +100,13 @@ public abstract partial class Behaviour : Component
     protected SceneObject Copy(SceneObject template) => Host.Copy(template);
 
     protected void Remove(SceneObject target, float delay = 0f) => Host.Remove(target, delay);
+
+    /// <summary>A copy of a template that is switched off and kept for reuse after <paramref name="seconds"/> (see <see cref="Stage.CopyForAWhile"/>).</summary>
+    protected SceneObject CopyForAWhile(SceneObject template, Vector3 position, Quaternion rotation, float seconds) =>
+        Host.CopyForAWhile(template, position, rotation, seconds);
+
+    /// <summary>Makes copies of a template ahead of time for <see cref="CopyForAWhile"/> (see <see cref="Stage.PrepareCopies"/>).</summary>
+    protected void PrepareCopies(SceneObject template, int count) => Host.PrepareCopies(template, count);
 
     internal override void EnabledChanged()
     {

@@ -23,11 +23,11 @@ internal sealed class Lifecycle
     {
         stage.TreeChanged?.Invoke(root);
         if (stage.Building) return;
-        root.ForEachInTree(o =>
+        root.ForEachInTree(this, static (o, self) =>
         {
             var cs = o.components;
             for (int i = 0; i < cs.Count; i++)
-                if (cs[i] is Behaviour b) Refresh(b);
+                if (cs[i] is Behaviour b) self.Refresh(b);
         });
     }
 

@@ -10,7 +10,13 @@ namespace Route70.Platform.Core;
 /// </summary>
 public static class Log
 {
-    static readonly List<string> lines = new();
+    // captured lines: their texts in one ring of characters, so that writing a line, a formatted one
+    // included, makes no text of its own; the oldest lines give way when either ring is full
+    readonly record struct Entry(string Level, int Start, int Length);
+
+    static readonly Entry[] entries = new Entry[Capacity];
+    static readonly char[] text = new char[TextCapacity];
+    static int head, count, writeAt;
     static readonly object gate = new();
     static StreamWriter? file;
     static string? filePath;
@@ -21,6 +27,9 @@ public static class Log
 
     /// <summary>Keep at most this many lines in memory.</summary>
     public const int Capacity = 10000;
+
+    /// <summary>The characters of captured lines kept at most.</summary>
+    const int TextCapacity = 1 << 20;
 
     /// <summary>The most one run writes to its log file.</summary>
     public const long FileCap = 4L << 20;
@@ -35,21 +44,80 @@ public static class Log
 
     public static void Error(string message) => Write("error", message);
 
+    /// <summary>A line made from an interpolated text, formatted straight into the log without a text of its own.</summary>
+    public static void Info([System.Runtime.CompilerServices.InterpolatedStringHandlerArgument] ref LogText message) => Write("info", ref message);
+
+    /// <inheritdoc cref="Info(ref LogText)"/>
+    public static void Error([System.Runtime.CompilerServices.InterpolatedStringHandlerArgument] ref LogText message) => Write("error", ref message);
+
     /// <summary>A copy of the captured lines, each as it was written (without level).</summary>
     public static List<string> Lines
     {
-        get { lock (gate) return lines.ConvertAll(l => l.Substring(l.IndexOf(' ') + 1)); }
+        get
+        {
+            lock (gate)
+            {
+                var list = new List<string>(count);
+                for (int i = 0; i < count; i++)
+                {
+                    var e = entries[(head + i) % Capacity];
+                    list.Add(new string(text, e.Start, e.Length));
+                }
+                return list;
+            }
+        }
     }
 
     /// <summary>Captured lines with their level prefix ("info hit", "error ...").</summary>
     public static List<string> LinesWithLevel
     {
-        get { lock (gate) return new List<string>(lines); }
+        get
+        {
+            lock (gate)
+            {
+                var list = new List<string>(count);
+                for (int i = 0; i < count; i++)
+                {
+                    var e = entries[(head + i) % Capacity];
+                    list.Add(e.Level + " " + new string(text, e.Start, e.Length));
+                }
+                return list;
+            }
+        }
     }
 
     public static void Clear()
     {
-        lock (gate) lines.Clear();
+        lock (gate)
+        {
+            head = 0;
+            count = 0;
+            writeAt = 0;
+        }
+    }
+
+    static void Keep(string level, ReadOnlySpan<char> message)
+    {
+        if (count == Capacity) Drop();
+        if (writeAt + message.Length > TextCapacity) writeAt = 0;
+        int end = writeAt + message.Length;
+        // the oldest lines whose characters the new line takes give way
+        while (count > 0)
+        {
+            var oldest = entries[head];
+            if (oldest.Start >= end || oldest.Start + oldest.Length <= writeAt) break;
+            Drop();
+        }
+        message.CopyTo(text.AsSpan(writeAt));
+        entries[(head + count) % Capacity] = new Entry(level, writeAt, message.Length);
+        count++;
+        writeAt = end;
+    }
+
+    static void Drop()
+    {
+        head = (head + 1) % Capacity;
+        count--;
     }
 
     /// <summary>
@@ -67,7 +135,7 @@ public static class Log
             try
             {
                 var mode = Rotate(path) ? FileMode.Create : FileMode.Append;
-                file = new StreamWriter(new FileStream(path, mode, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+                file = new StreamWriter(new FileStream(path, mode, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {
@@ -133,25 +201,39 @@ public static class Log
     static void Write(string level, string message)
     {
         if (message.Length > LineLimit) message = EchoText.Cut(message, LineLimit);
-        string line = level + " " + message;
+        Write(level, message.AsSpan());
+    }
+
+    static void Write(string level, ref LogText message)
+    {
+        var made = message.Text;
+        // a line over the limit is cut the way a long text is
+        if (made.Length > LineLimit) Write(level, made.ToString());
+        else Write(level, made);
+    }
+
+    static void Write(string level, ReadOnlySpan<char> message)
+    {
         lock (gate)
         {
-            if (lines.Count >= Capacity) lines.RemoveRange(0, Capacity / 2);
-            lines.Add(line);
-            if (ToConsole)
-            {
-                if (level == "error") Console.Error.WriteLine(line);
-                else Console.WriteLine(line);
-            }
-            if (file != null) ToFile(line);
+            Keep(level, message);
+            if (ToConsole) Echo(level == "error" ? Console.Error : Console.Out, level, message);
+            if (file != null) ToFile(level, message);
         }
     }
 
-    static void ToFile(string line)
+    static void Echo(TextWriter to, string level, ReadOnlySpan<char> message)
+    {
+        to.Write(level);
+        to.Write(' ');
+        to.WriteLine(message);
+    }
+
+    static void ToFile(string level, ReadOnlySpan<char> message)
     {
         try
         {
-            long size = Encoding.UTF8.GetByteCount(line) + 1;
+            long size = Encoding.UTF8.GetByteCount(level) + 1 + Encoding.UTF8.GetByteCount(message) + 1;
             if (fileBytes + size > FileCap)
             {
                 file!.WriteLine($"info log: this run's file reached {FileCap >> 20} MB; later lines are not kept in it");
@@ -159,7 +241,8 @@ public static class Log
                 filePath = null;
                 return;
             }
-            file!.WriteLine(line);
+            Echo(file!, level, message);
+            file!.Flush(); // each line reaches the file as it is written
             fileBytes += size;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)

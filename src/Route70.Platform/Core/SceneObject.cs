@@ -159,6 +159,13 @@ public sealed class SceneObject
         for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).Object.ForEachInTree(visit);
     }
 
+    /// <summary>Visits this object and every descendant, parents first, handing each the same state (no closure is made).</summary>
+    internal void ForEachInTree<TState>(TState state, Action<SceneObject, TState> visit)
+    {
+        visit(this, state);
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).Object.ForEachInTree(state, visit);
+    }
+
     internal void ParentChanged()
     {
         var parentStage = Transform.Parent?.Object.Stage;

@@ -1,24 +1,27 @@
-using System.Collections;
-
 namespace Route70.Platform.Core;
 
-/// <summary>A running timed sequence: an iterator owned by a behaviour that waits between its steps.</summary>
-public sealed class Sequence
+/// <summary>
+/// A handle on a running timed sequence. The runner keeps the sequence's state and hands it out
+/// again once the sequence is over, so starting one allocates nothing once warm; an old handle
+/// still says its own sequence is done and stops nothing else.
+/// </summary>
+public readonly struct Sequence
 {
-    internal readonly Stack<IEnumerator> stack = new();
+    readonly SequenceState? state;
+    readonly int run;
 
-    internal Sequence(Behaviour owner, IEnumerator routine)
+    internal Sequence(SequenceState state)
     {
-        Owner = owner;
-        stack.Push(routine);
+        this.state = state;
+        run = state.Run;
     }
 
-    public Behaviour Owner { get; }
+    /// <summary>The behaviour that owns the sequence (null for a default handle).</summary>
+    public Behaviour? Owner => Current?.Owner;
 
     /// <summary>True once the sequence ran to its end or was stopped.</summary>
-    public bool Done { get; internal set; }
+    public bool Done => Current?.Done ?? true;
 
-    internal float remaining;
-    internal bool waitReal;
-    internal bool waiting;
+    /// <summary>The state while it still belongs to this handle's sequence.</summary>
+    internal SequenceState? Current => state != null && state.Run == run ? state : null;
 }

@@ -5,32 +5,59 @@ namespace Route70.Platform.Core;
 /// <summary>
 /// Runs timed sequences after the per-frame hooks. A sequence runs at once up to its first wait;
 /// scaled waits stand still while the time scale is 0; a sequence ends with its owner or when its
-/// owner's object goes inactive.
+/// owner's object goes inactive. The state of a finished sequence is kept for the next one.
 /// </summary>
 internal sealed class SequenceRunner
 {
     const float Epsilon = 1e-5f;
     readonly Stage stage;
-    readonly List<Sequence> running = new();
+    /// <summary>Sequences made ready with the runner, so that the first crash or finish of a level finds them.</summary>
+    const int Ready = 32;
 
-    public SequenceRunner(Stage stage) => this.stage = stage;
+    readonly List<SequenceState> running = new(Ready);
+    readonly Stack<SequenceState> spare = new(Ready);
+
+    public SequenceRunner(Stage stage)
+    {
+        this.stage = stage;
+        for (int i = 0; i < Ready; i++) spare.Push(new SequenceState());
+    }
 
     public int Count => running.Count;
 
-    public Sequence Start(Behaviour owner, IEnumerator routine)
+    public Sequence Start(Behaviour owner, IEnumerator routine) => Start(owner, routine, null);
+
+    public Sequence Start(Behaviour owner, Timeline timeline) => Start(owner, null, timeline);
+
+    Sequence Start(Behaviour owner, IEnumerator? routine, Timeline? timeline)
     {
-        var s = new Sequence(owner, routine);
+        var s = spare.Count > 0 ? spare.Pop() : new SequenceState();
+        s.Run++;
+        s.Owner = owner;
+        s.Done = false;
+        s.remaining = 0;
+        s.waitReal = false;
+        s.stack.Clear();
+        s.timeline = timeline;
+        s.step = 0;
+        var handle = new Sequence(s);
         if (owner.IsRemoved || !owner.Object.IsLive)
         {
             s.Done = true;
-            return s;
+            Release(s);
+            return handle;
         }
+        if (routine != null) s.stack.Push(routine);
         running.Add(s);
         Advance(s);
-        return s;
+        return handle;
     }
 
-    public void Stop(Sequence s) => s.Done = true;
+    public void Stop(Sequence handle)
+    {
+        var s = handle.Current;
+        if (s != null) s.Done = true;
+    }
 
     public void StopAll(Behaviour owner)
     {
@@ -63,8 +90,13 @@ internal sealed class SequenceRunner
         if (anyDone) Compact();
     }
 
-    void Advance(Sequence s)
+    void Advance(SequenceState s)
     {
+        if (s.timeline != null)
+        {
+            AdvanceTimeline(s, s.timeline);
+            return;
+        }
         while (s.stack.Count > 0)
         {
             var top = s.stack.Peek();
@@ -103,5 +135,41 @@ internal sealed class SequenceRunner
         s.Done = true;
     }
 
-    public void Compact() => running.RemoveAll(s => s.Done);
+    static void AdvanceTimeline(SequenceState s, Timeline t)
+    {
+        try
+        {
+            if (t.Advance(s, out float wait))
+            {
+                s.remaining = wait;
+                s.waitReal = false;
+                return;
+            }
+        }
+        catch (Exception e)
+        {
+            Lifecycle.Report(s.Owner, "timed sequence", e);
+        }
+        s.Done = true;
+    }
+
+    public void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var s = running[i];
+            if (s.Done) Release(s);
+            else running[kept++] = s;
+        }
+        running.RemoveRange(kept, running.Count - kept);
+    }
+
+    void Release(SequenceState s)
+    {
+        s.stack.Clear();
+        s.timeline = null;
+        s.Owner = null!;
+        spare.Push(s);
+    }
 }

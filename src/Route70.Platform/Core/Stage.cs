@@ -17,8 +17,9 @@ public abstract class Stage
     internal readonly List<Behaviour> lateHooks = new();
     internal readonly List<Behaviour> physicsHooks = new();
     internal readonly ComponentIndex index = new();
-    readonly List<(SceneObject Target, float Delay)> delayedRemovals = new();
-    readonly List<SceneObject> endOfFrameRemovals = new();
+    readonly List<(SceneObject Target, float Delay)> delayedRemovals = new(16);
+    readonly List<SceneObject> endOfFrameRemovals = new(16);
+    readonly CopyPool pool = new();
     readonly Scene survivors = new("(kept across scenes)", -1);
     object?[] services = new object?[8];
     bool removalsDirty;
@@ -81,6 +82,7 @@ public abstract class Stage
             var roots = ActiveScene.roots.ToArray();
             foreach (var root in roots) RemoveNow(root);
         }
+        pool.Clear();
         ActiveScene = scene;
         Building = true;
         try
@@ -105,13 +107,13 @@ public abstract class Stage
     {
         var scene = root.Transform.Parent?.Object.Scene ?? ActiveScene ?? survivors;
         if (root.Transform.Parent == null) scene.roots.Add(root);
-        root.ForEachInTree(o =>
+        root.ForEachInTree((Stage: this, Scene: scene), static (o, s) =>
         {
             if (o.Stage != null) return;
-            o.Stage = this;
-            o.Scene = scene;
-            objects.Add(o);
-            foreach (var c in o.components) Register(c);
+            o.Stage = s.Stage;
+            o.Scene = s.Scene;
+            s.Stage.objects.Add(o);
+            foreach (var c in o.components) s.Stage.Register(c);
         });
         if (!Building) Lifecycle.RefreshTree(root);
     }
@@ -137,7 +139,7 @@ public abstract class Stage
         if (root.Scene == survivors) return;
         root.Scene?.roots.Remove(root);
         survivors.roots.Add(root);
-        root.ForEachInTree(o => o.Scene = survivors);
+        root.ForEachInTree(survivors, static (o, kept) => o.Scene = kept);
     }
 
     /// <summary>Copies a template (or a live object) with its children and field values into the active scene.</summary>
@@ -153,6 +155,41 @@ public abstract class Stage
     public SceneObject Copy(SceneObject template) =>
         Copy(template, template.Transform.Position, template.Transform.Rotation);
 
+    /// <summary>
+    /// A copy of a template for a while: after <paramref name="seconds"/> of scaled time it is switched off
+    /// and kept, and a later call for the same template switches it on again at the new place instead of
+    /// copying anew (its behaviours see disable and enable, not creation). Short-lived effects cost nothing
+    /// once each has been made as often as it is seen at one time.
+    /// </summary>
+    public SceneObject CopyForAWhile(SceneObject template, Vector3 position, Quaternion rotation, float seconds)
+    {
+        var copy = pool.Take(template);
+        if (copy == null)
+        {
+            copy = Copy(template, position, rotation);
+            copy.SetActive(true);
+        }
+        else
+        {
+            copy.Transform.LocalPosition = position;
+            copy.Transform.LocalRotation = rotation;
+            copy.SetActive(true);
+        }
+        pool.Lend(template, copy, seconds);
+        return copy;
+    }
+
+    /// <summary>Makes <paramref name="count"/> copies of a template now, switched off, for <see cref="CopyForAWhile"/> to hand out later.</summary>
+    public void PrepareCopies(SceneObject template, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var copy = Copy(template, Vector3.Zero, Quaternion.Identity);
+            copy.SetActive(false);
+            pool.Keep(template, copy);
+        }
+    }
+
     /// <summary>Removes an object with its children: at the end of this frame, or after a delay of scaled seconds.</summary>
     public void Remove(SceneObject target, float delay = 0f)
     {
@@ -165,14 +202,14 @@ public abstract class Stage
     public void RemoveNow(SceneObject target)
     {
         if (target.IsRemoved) return;
-        target.ForEachInTree(o =>
+        target.ForEachInTree(Lifecycle, static (o, life) =>
         {
             foreach (var c in o.components)
             {
-                if (c is Behaviour b) Lifecycle.Removing(b);
+                if (c is Behaviour b) life.Removing(b);
             }
         });
-        target.ForEachInTree(o =>
+        target.ForEachInTree(0, static (o, _) =>
         {
             o.IsRemoved = true;
             foreach (var c in o.components)
@@ -199,6 +236,7 @@ public abstract class Stage
     /// <summary>Removals that are due at the end of a frame of <paramref name="dt"/> scaled seconds.</summary>
     private protected void RunRemovals(float dt)
     {
+        pool.Return(dt);
         for (int i = delayedRemovals.Count - 1; i >= 0; i--)
         {
             var (target, delay) = delayedRemovals[i];

@@ -56,6 +56,8 @@ public sealed class DesktopHost
             var sound = new SoundOutput();
             sound.Open();
             var loop = new FrameLoop(engine) { Script = Script };
+            string? shot = null;
+            loop.Screenshot = name => shot = name;
             int frame = 0;
             Action present = () =>
             {
@@ -64,6 +66,12 @@ public sealed class DesktopHost
                 drawer.Draw(engine);
                 Raylib.EndDrawing();
                 frame++;
+                if (shot != null)
+                {
+                    if (settings.ScreenshotDir != null) SaveScreenshot(Path.Combine(settings.ScreenshotDir, shot));
+                    else Log.Info($"script: no --screenshot-dir, so no screenshot {shot}");
+                    shot = null;
+                }
                 if (settings.ScreenshotFrame > 0 && frame >= settings.ScreenshotFrame && settings.ScreenshotPath != null)
                 {
                     SaveScreenshot(settings.ScreenshotPath);

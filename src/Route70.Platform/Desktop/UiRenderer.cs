@@ -220,8 +220,7 @@ internal sealed class UiRenderer
 
     void DrawLabel(UiNode n, TextLabel label)
     {
-        string text = label.Text;
-        if (string.IsNullOrEmpty(text)) return;
+        if (label.Chars.IsEmpty) return;
         float alpha = label.Colour.A * n.Alpha;
         if (alpha <= 0.002f) return;
         var face = label.Bold ? bold! : regular!;
@@ -243,7 +242,7 @@ internal sealed class UiRenderer
 
     void DrawLines(UiNode n, TextLabel label, TextLayout layout, UiFont face, UiFontAtlas atlas, float px, float kx, float ky, Vector2 offset, Color colour)
     {
-        string text = label.Text;
+        var text = label.Chars;
         Rect box = n.RefRect;
         float total = layout.LineCount * layout.LineHeight;
         float top = label.VerticalAlign switch
@@ -272,7 +271,7 @@ internal sealed class UiRenderer
     }
 
     /// <summary>Draws the characters from <paramref name="start"/> to <paramref name="end"/> on one line: window x = origin + kx * (x + pen).</summary>
-    internal static void DrawRun(string text, int start, int end, float originX, float kx, float x, float sy, float fontSize, UiFont face, UiFontAtlas atlas,
+    internal static void DrawRun(ReadOnlySpan<char> text, int start, int end, float originX, float kx, float x, float sy, float fontSize, UiFont face, UiFontAtlas atlas,
         float scale, float boldShift, Color colour)
     {
         float pen = 0;

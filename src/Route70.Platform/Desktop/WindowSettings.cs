@@ -10,6 +10,9 @@ public sealed record WindowSettings
     /// <summary>Save the window's picture at this frame (1-based) and exit; 0 for none.</summary>
     public int ScreenshotFrame { get; init; }
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The folder a script's screenshot lines save into (null: those lines are only said).</summary>
+    public string? ScreenshotDir { get; init; }
     /// <summary>Stop after this many frames; 0 runs until the window closes.</summary>
     public int MaxFrames { get; init; }
 }

@@ -21,10 +21,13 @@ public sealed class FrameLoop
     /// <summary>Scripted clicks and keys, applied by the engine's unscaled time.</summary>
     public ScriptedInput? Script { get; set; }
 
+    /// <summary>Takes the picture a script's screenshot line asks for, after this frame is drawn (null: no window).</summary>
+    public Action<string>? Screenshot { get; set; }
+
     /// <summary>Runs one frame of <paramref name="realStep"/> seconds; <paramref name="present"/> runs between the late hooks and the end of the frame.</summary>
     public void Frame(float realStep, Action? present = null)
     {
-        Script?.Apply(Engine.Input, click, Engine.Clock.RealTime);
+        Script?.Apply(Engine.Input, click, Engine.Clock.RealTime, Screenshot);
         Engine.Update(realStep);
         present?.Invoke();
         Engine.EndFrame();

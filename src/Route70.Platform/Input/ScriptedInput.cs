@@ -7,22 +7,27 @@ namespace Route70.Platform.Input;
 /// <summary>
 /// Input from a script: lines "T click NAME", "T keydown KEY", "T keyup KEY", "T pointer X Y" (window
 /// pixels from the top left), "T press B" and "T release B" (pointer button 0 primary, 1 secondary,
-/// 2 middle) and "T wheel N" (notches), with T in seconds of unscaled time from start; KEY one key
+/// 2 middle), "T wheel N" (notches), "T pad CONTROL VALUE" (a stick or trigger from -1 to 1, a
+/// button 0 or 1) and "T screenshot NAME.png" (the window's picture after that frame, a plain file
+/// name in the folder the host was given), with T in seconds of unscaled time from start; KEY one key
 /// name, case-insensitive, a letter or digit standing for itself; "#" starting a comment anywhere on
 /// a line, blank lines. Lines with the same time run in file order.
 /// </summary>
 public sealed class ScriptedInput
 {
-    public enum Kind { Click, KeyDown, KeyUp, Pointer, Press, Release, Wheel }
+    public enum Kind { Click, KeyDown, KeyUp, Pointer, Press, Release, Wheel, Pad, Screenshot }
 
     public readonly record struct Step(double Time, Kind What, string Name, Key Key, int Line)
     {
-        /// <summary>Where the pointer goes ("pointer"), or the notches in x ("wheel").</summary>
+        /// <summary>Where the pointer goes ("pointer"), or the notches ("wheel") or the pad control's value ("pad") in x.</summary>
         public Vector2 Point { get; init; }
 
         /// <summary>The pointer button ("press", "release").</summary>
         public int Button { get; init; }
     }
+
+    /// <summary>The pad's controls a script may set.</summary>
+    public static readonly string[] PadControls = ["leftx", "lefty", "rightx", "righty", "lefttrigger", "righttrigger", "south", "east", "west", "north", "start", "back"];
 
     readonly List<Step> steps;
     int next;
@@ -78,8 +83,23 @@ public sealed class ScriptedInput
                         throw new FormatException($"{source}:{i + 1}: expected 'T wheel N', got '{EchoText.Cut(line)}'");
                     list.Add(new Step(t, Kind.Wheel, arg, Key.None, i + 1) { Point = new Vector2(notches, 0) });
                     break;
+                case "pad":
+                {
+                    var w = arg.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+                    string control = w.Length > 0 ? w[0].ToLowerInvariant() : "";
+                    if (w.Length != 2 || Array.IndexOf(PadControls, control) < 0 || !Number(w[1], out float value) || value is < -1 or > 1)
+                        throw new FormatException($"{source}:{i + 1}: expected 'T pad CONTROL VALUE' with VALUE from -1 to 1 (controls: {string.Join(", ", PadControls)}), got '{EchoText.Cut(line)}'");
+                    list.Add(new Step(t, Kind.Pad, control, Key.None, i + 1) { Point = new Vector2(value, 0) });
+                    break;
+                }
+                case "screenshot":
+                    // a plain name: the script chooses the picture's name, never its folder
+                    if (!ShotName(arg))
+                        throw new FormatException($"{source}:{i + 1}: expected 'T screenshot NAME.png' with a plain file name (letters, digits, '-', '_', '.'), got '{EchoText.Cut(arg)}'");
+                    list.Add(new Step(t, Kind.Screenshot, arg, Key.None, i + 1));
+                    break;
                 default:
-                    throw new FormatException($"{source}:{i + 1}: unknown action '{EchoText.Cut(parts[1])}' (actions: click, keydown, keyup, pointer, press, release, wheel)");
+                    throw new FormatException($"{source}:{i + 1}: unknown action '{EchoText.Cut(parts[1])}' (actions: click, keydown, keyup, pointer, press, release, wheel, pad, screenshot)");
             }
         }
         // by time, and lines of one time in the order the file gives them
@@ -87,9 +107,33 @@ public sealed class ScriptedInput
         return new ScriptedInput(list);
     }
 
+    static bool ShotName(string name) =>
+        name.Length is > 4 and <= 100 && name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && name[0] != '.' &&
+        name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.');
+
     static bool Number(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
+    static void SetPad(GamepadState pad, string control, float v)
+    {
+        pad.Connected = true;
+        bool on = v > 0.5f;
+        switch (control)
+        {
+            case "leftx": pad.LeftX = v; break;
+            case "lefty": pad.LeftY = v; break;
+            case "rightx": pad.RightX = v; break;
+            case "righty": pad.RightY = v; break;
+            case "lefttrigger": pad.LeftTrigger = Math.Max(0, v); break;
+            case "righttrigger": pad.RightTrigger = Math.Max(0, v); break;
+            case "south": pad.South = on; break;
+            case "east": pad.East = on; break;
+            case "west": pad.West = on; break;
+            case "north": pad.North = on; break;
+            case "start": pad.Start = on; break;
+            case "back": pad.Back = on; break;
+        }
+    }
 
     /// <summary>A script larger than this is not read.</summary>
     public const long SizeLimit = 4L << 20;
@@ -112,8 +156,12 @@ public sealed class ScriptedInput
     public static string KeyNames { get; } = "keys: A to Z, 0 to 9, " +
         string.Join(", ", Enum.GetNames<Key>().Where(n => n != nameof(Key.None) && n.Length > 1 && !(Enum.Parse<Key>(n) is >= Key.Zero and <= Key.Nine)));
 
-    /// <summary>Applies every step that is due by the unscaled time <paramref name="realTime"/>; call before each frame. <paramref name="click"/> clicks an interactable button by name and tells whether there was one.</summary>
-    public void Apply(InputState input, Func<string, bool> click, double realTime)
+    /// <summary>
+    /// Applies every step that is due by the unscaled time <paramref name="realTime"/>; call before each frame. <paramref name="click"/>
+    /// clicks an interactable button by name and tells whether there was one; <paramref name="screenshot"/> takes a picture of
+    /// the frame about to be drawn (a host without a window gives none, and the line is only said).
+    /// </summary>
+    public void Apply(InputState input, Func<string, bool> click, double realTime, Action<string>? screenshot = null)
     {
         while (next < steps.Count && steps[next].Time <= realTime + 1e-9)
         {
@@ -138,6 +186,13 @@ public sealed class ScriptedInput
                     break;
                 case Kind.Wheel:
                     input.AddWheel(s.Point.X);
+                    break;
+                case Kind.Pad:
+                    SetPad(input.DevicePad, s.Name, s.Point.X);
+                    break;
+                case Kind.Screenshot:
+                    if (screenshot != null) screenshot(s.Name);
+                    else Log.Info($"script line {s.Line}: no window, so no screenshot {s.Name}");
                     break;
             }
         }

@@ -63,21 +63,30 @@ public static class ProceduralTextures
     public const float EdgeLineLeft = 0.06f, EdgeLineRight = 0.94f, CentreLine = 0.5f;
 
     /// <summary>Paints a square texture (<paramref name="size"/> pixels a side) from a shade of texture coordinates u and v in 0 to 1.</summary>
-    public static Texture Paint(string name, Func<float, float, Colour> shade, int size = Size)
+    /// <remarks>The pixels are painted when first wanted (a run without a window never paints), rows in parallel.</remarks>
+    public static Texture Paint(string name, Func<float, float, Colour> shade, int size = Size) =>
+        new(name, size, size, () => PaintPixels(shade, size));
+
+    static byte[] PaintPixels(Func<float, float, Colour> shade, int size)
     {
         var pixels = new byte[size * size * 4];
-        for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
+        Parallel.For(0, size, y =>
         {
-            Colour c = shade((x + 0.5f) / size, (y + 0.5f) / size);
-            int i = (y * size + x) * 4;
-            pixels[i] = ToByte(c.R);
-            pixels[i + 1] = ToByte(c.G);
-            pixels[i + 2] = ToByte(c.B);
-            pixels[i + 3] = ToByte(c.A);
-        }
-        return new Texture(name, size, size, pixels);
+            for (int x = 0; x < size; x++)
+            {
+                Colour c = shade((x + 0.5f) / size, (y + 0.5f) / size);
+                int i = (y * size + x) * 4;
+                pixels[i] = ToByte(c.R);
+                pixels[i + 1] = ToByte(c.G);
+                pixels[i + 2] = ToByte(c.B);
+                pixels[i + 3] = ToByte(c.A);
+            }
+        });
+        return pixels;
     }
+
+    /// <summary>Every shared texture of the set, so that a background thread can paint them before the first level.</summary>
+    public static IEnumerable<Texture> All => [Grass, Snow, Rock, SnowyRock, Asphalt, TreeGreen, TreeSnow, Desert, Bark, BarrierStripes];
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 

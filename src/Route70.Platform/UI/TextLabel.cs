@@ -8,7 +8,45 @@ namespace Route70.Platform.UI;
 /// </summary>
 public sealed class TextLabel : Component
 {
-    public string Text { get; set; } = "";
+    string text = "";
+    char[] number = new char[19];
+    int numberLength = -1;
+    string? numberText;
+
+    /// <summary>The text shown; a number set with <see cref="SetNumber"/> reads back as its digits.</summary>
+    public string Text
+    {
+        get => numberLength < 0 ? text : numberText ??= new string(number, 0, numberLength);
+        set
+        {
+            text = value ?? "";
+            numberLength = -1;
+            numberText = null;
+        }
+    }
+
+    /// <summary>
+    /// Shows a whole number in plain decimal digits, with an optional short unit after it, without making a
+    /// text of it (read-outs that change often). The unit is cut at 8 characters.
+    /// </summary>
+    public void SetNumber(int value, string? unit = null)
+    {
+        Span<char> digits = stackalloc char[19];
+        value.TryFormat(digits, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+        if (!string.IsNullOrEmpty(unit))
+        {
+            var tail = unit.AsSpan(0, Math.Min(unit.Length, 8));
+            tail.CopyTo(digits[n..]);
+            n += tail.Length;
+        }
+        if (numberLength == n && digits[..n].SequenceEqual(number.AsSpan(0, n))) return;
+        digits[..n].CopyTo(number);
+        numberLength = n;
+        numberText = null;
+    }
+
+    /// <summary>What is drawn: the text or the number's digits.</summary>
+    internal ReadOnlySpan<char> Chars => numberLength < 0 ? text.AsSpan() : number.AsSpan(0, numberLength);
 
     /// <summary>The height of a line in reference pixels.</summary>
     public float FontSize { get; set; } = 28f;
@@ -37,5 +75,9 @@ public sealed class TextLabel : Component
     /// <summary>The drawer's fitted lines, made again when the text, size or rectangle change.</summary>
     internal TextLayout? layout;
 
-    protected override void OnCopied(Component source) => layout = null;
+    protected override void OnCopied(Component source)
+    {
+        layout = null;
+        number = (char[])number.Clone();
+    }
 }

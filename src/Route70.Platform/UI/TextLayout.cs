@@ -7,7 +7,8 @@ namespace Route70.Platform.UI;
 internal sealed class TextLayout
 {
     // what the lines were made for
-    internal string? text;
+    internal char[] text = new char[16];
+    internal int textLength = -1;
     internal float requestedSize, width, height, minSize, spacing;
     internal bool wrap, shrink;
     internal IGlyphMetrics? metrics;
@@ -19,9 +20,16 @@ internal sealed class TextLayout
     public int[] Lengths = new int[4];
     public float[] Widths = new float[4];
 
-    public bool Matches(string text, float size, float width, float height, bool wrap, bool shrink, float minSize, float spacing, IGlyphMetrics metrics) =>
+    public bool Matches(ReadOnlySpan<char> text, float size, float width, float height, bool wrap, bool shrink, float minSize, float spacing, IGlyphMetrics metrics) =>
         ReferenceEquals(metrics, this.metrics) && size == requestedSize && width == this.width && height == this.height && wrap == this.wrap
-        && shrink == this.shrink && minSize == this.minSize && spacing == this.spacing && string.Equals(text, this.text, StringComparison.Ordinal);
+        && shrink == this.shrink && minSize == this.minSize && spacing == this.spacing && textLength == text.Length && text.SequenceEqual(this.text.AsSpan(0, textLength));
+
+    internal void Keep(ReadOnlySpan<char> made)
+    {
+        if (text.Length < made.Length) text = new char[Math.Max(made.Length, text.Length * 2)];
+        made.CopyTo(text);
+        textLength = made.Length;
+    }
 
     internal void AddLine(int start, int length, float lineWidth)
     {

@@ -7,17 +7,17 @@ internal static class TextLayouter
     public static TextLayout For(TextLabel label, float width, float height, IGlyphMetrics metrics)
     {
         var layout = label.layout ??= new TextLayout();
-        string text = label.Text ?? "";
+        var text = label.Chars;
         float size = float.IsFinite(label.FontSize) && label.FontSize > 0 ? label.FontSize : 1f;
         if (!layout.Matches(text, size, width, height, label.Wrap, label.ShrinkToFit, label.MinFontSize, label.LineSpacing, metrics))
             Fit(layout, text, size, width, height, label.Wrap, label.ShrinkToFit, label.MinFontSize, label.LineSpacing, metrics);
         return layout;
     }
 
-    public static void Fit(TextLayout layout, string text, float size, float width, float height, bool wrap, bool shrink, float minSize,
+    public static void Fit(TextLayout layout, ReadOnlySpan<char> text, float size, float width, float height, bool wrap, bool shrink, float minSize,
         float spacing, IGlyphMetrics metrics)
     {
-        layout.text = text;
+        layout.Keep(text);
         layout.requestedSize = size;
         layout.width = width;
         layout.height = height;
@@ -47,7 +47,7 @@ internal static class TextLayouter
         }
     }
 
-    static void Break(TextLayout layout, string text, float size, float maxWidth, IGlyphMetrics metrics)
+    static void Break(TextLayout layout, ReadOnlySpan<char> text, float size, float maxWidth, IGlyphMetrics metrics)
     {
         layout.LineCount = 0;
         int n = text.Length;
@@ -109,7 +109,7 @@ internal static class TextLayouter
     }
 
     /// <summary>The width of a line without its trailing spaces.</summary>
-    static float TrimmedWidth(string text, int start, int end, float width, float size, IGlyphMetrics metrics)
+    static float TrimmedWidth(ReadOnlySpan<char> text, int start, int end, float width, float size, IGlyphMetrics metrics)
     {
         for (int j = end - 1; j >= start && text[j] == ' '; j--) width -= metrics.Advance(' ') * size;
         return MathF.Max(0, width);

@@ -62,7 +62,7 @@ public sealed partial class AdController
         PrintStatus("Interstitial ad loaded.");
         if (second) interstitialAd_P = ad;
         else interstitialAd = ad;
-        HearFullScreen(ad, "Interstitial ad", () => LoadInterstitial(second));
+        HearFullScreen(ad, FullScreenLines.Interstitial, () => LoadInterstitial(second));
     }
 
     void ShowInterstitial(bool second)
@@ -167,32 +167,32 @@ public sealed partial class AdController
     // ---- shared ------------------------------------------------------------------------
 
     /// <summary>
-    /// Hears the six events of an interstitial or rewarded ad, with its texts: opening, closed
+    /// Hears the six events of an interstitial or rewarded ad, with its lines: opening, closed
     /// (which reloads the slot and takes the cover away), impression, click, failed to show (which
     /// takes the cover away) and paid.
     /// </summary>
-    void HearFullScreen(FullScreenSpot ad, string label, Action reload)
+    void HearFullScreen(FullScreenSpot ad, FullScreenLines lines, Action reload)
     {
         ad.Opened += () => OnMain(() =>
         {
-            PrintStatus(label + " opening.");
+            PrintStatus(lines.Opening);
             RaiseOpening();
         });
         ad.Closed += () => OnMain(() =>
         {
-            PrintStatus(label + " closed.");
+            PrintStatus(lines.Closed);
             RaiseClosed();
             reload();
             ShowLoadingAdCanvas(false);
         });
-        ad.ImpressionRecorded += () => OnMain(() => PrintStatus(label + " recorded an impression."));
-        ad.Clicked += () => OnMain(() => PrintStatus(label + " recorded a click."));
+        ad.ImpressionRecorded += () => OnMain(() => PrintStatus(lines.Impression));
+        ad.Clicked += () => OnMain(() => PrintStatus(lines.Click));
         ad.FailedToShow += e => OnMain(() =>
         {
-            PrintStatus(label + " failed to show with error: " + e.Message);
+            PrintStatus(lines.FailedToShow + e.Message);
             ShowLoadingAdCanvas(false);
         });
-        ad.Paid += value => OnMain(() => PrintPaid(label + " received a paid event.", value));
+        ad.Paid += value => OnMain(() => PrintPaid(lines.Paid, value));
     }
 
     /// <summary>Runs an event's handling now when on the main thread, else in the next frame there.</summary>

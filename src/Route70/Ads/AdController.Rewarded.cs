@@ -64,7 +64,7 @@ public sealed partial class AdController
         }
         PrintStatus("Rewarded ad loaded.");
         rewardedAd = ad;
-        HearFullScreen(ad, "Rewarded ad", RequestAndLoadRewardedAd);
+        HearFullScreen(ad, FullScreenLines.Rewarded, RequestAndLoadRewardedAd);
     }
 
     void HandleRewardedInterstitialLoad(RewardedInterstitialSpot? ad, SpotError? error)
@@ -82,7 +82,7 @@ public sealed partial class AdController
         }
         PrintStatus("Rewarded interstitial ad loaded.");
         rewardedInterstitialAd = ad;
-        HearFullScreen(ad, "Rewarded intersitial ad", RequestAndLoadRewardedInterstitialAd);
+        HearFullScreen(ad, FullScreenLines.RewardedInterstitial, RequestAndLoadRewardedInterstitialAd);
     }
 
     void HandleRewardedEarned(Earning reward)

@@ -39,25 +39,40 @@ public static class LevelCatalogue
     }
 
     /// <summary>Reads a level's file; null with the error (naming the file and the line) when it is missing, does not parse or disagrees with itself or its index.</summary>
+    /// <remarks>
+    /// A file is read once while it stays the same (its time and length): every level scene reads all the
+    /// files, so later loads and <c>verify-levels</c> take the kept result. Callers only read what they get.
+    /// </remarks>
     public static LevelFile? Load(int index, out string? error)
     {
-        error = null;
         string path = PathOf(index);
-        if (!File.Exists(path))
+        var info = new FileInfo(path);
+        if (!info.Exists)
         {
             error = $"{SourceName(index)}: the file is missing";
             return null;
         }
+        var stamp = (info.LastWriteTimeUtc, info.Length);
+        if (read.TryGetValue(path, out var kept) && kept.Stamp == stamp)
+        {
+            error = kept.Error;
+            return kept.File;
+        }
+        LevelFile? level = null;
+        error = null;
         try
         {
-            var level = LevelFileParser.Load(path, SourceName(index));
+            level = LevelFileParser.Load(path, SourceName(index));
             LevelCheck.Check(level, index);
-            return level;
         }
         catch (LevelFileException e)
         {
+            level = null;
             error = e.Message;
-            return null;
         }
+        read[path] = (stamp, level, error);
+        return level;
     }
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, ((DateTime, long) Stamp, LevelFile? File, string? Error)> read = new();
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Route70.Platform.Core;
 using Route70.Platform.Physics;
 using Route70.Platform.Rendering;
@@ -49,27 +48,40 @@ public sealed class ContinueAfterCrash : Behaviour
     /// <summary>Continues the run: back to driving at once, the bus blinks and cannot crash meanwhile.</summary>
     public void ContinuePlay()
     {
-        StartSequence(DoBlinks(B_Duartion, B_Time));
+        StartSequence(DoBlinks());
         var master = GameMaster.Instance;
         if (master != null) master.PanelName = GameMaster.GamePlayState;
     }
 
-    IEnumerator DoBlinks(float duration, float blinkTime)
-    {
-        float step = BlinkSteps.Checked(blinkTime, nameof(ContinueAfterCrash));
-        while (BlinkSteps.Remain(duration))
+    float blinkLeft, blinkStep;
+
+    // written once for every bus and started again at every continue without allocating
+    static readonly Timeline<ContinueAfterCrash> blinks = new Timeline<ContinueAfterCrash>()
+        .Then(static c =>
         {
-            duration -= step;
-            for (int i = 0; i < renderers.Length; i++)
-            {
-                var r = renderers[i];
-                if (r == null || r.IsRemoved) continue;
-                r.Enabled = !r.Enabled;
-                r.Object.Tag = "Untagged";
-            }
-            Object.Tag = "Untagged";
-            yield return Wait.For(step);
+            c.blinkStep = BlinkSteps.Checked(c.B_Time, nameof(ContinueAfterCrash));
+            c.blinkLeft = c.B_Duartion;
+        })
+        .While(static c => BlinkSteps.Remain(c.blinkLeft), static c => c.BlinkOnce(), static c => c.blinkStep)
+        .Then(static c => c.Recover());
+
+    static Timeline DoBlinks() => blinks;
+
+    void BlinkOnce()
+    {
+        blinkLeft -= blinkStep;
+        for (int i = 0; i < renderers.Length; i++)
+        {
+            var r = renderers[i];
+            if (r == null || r.IsRemoved) continue;
+            r.Enabled = !r.Enabled;
+            r.Object.Tag = "Untagged";
         }
+        Object.Tag = "Untagged";
+    }
+
+    void Recover()
+    {
         for (int i = 0; i < renderers.Length; i++)
         {
             var r = renderers[i];

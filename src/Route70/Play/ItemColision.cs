@@ -55,7 +55,7 @@ public sealed class ItemColision : Behaviour, ICollisionHandler
         PressBrake();
         StartSequence(collisionSoundClip());
         if (_meshRender != null) _meshRender.Material = otherMat;
-        StartSequence(DoBlinks(BlinkDuration, BlinkTime));
+        StartSequence(DoBlinks());
         StartSequence(ShowWastedPanel());
         if (crash != null) crash.Collided = true;
         else Log.Error("ItemColision: no crash-continue object on the bus; later contacts are not ignored");
@@ -68,33 +68,45 @@ public sealed class ItemColision : Behaviour, ICollisionHandler
         else Log.Error("ItemColision: no brake control on an object tagged \"brakes\"");
     }
 
-    IEnumerator collisionSoundClip()
-    {
-        collisionClip?.Play();
-        yield return Wait.For(2f);
-        collisionClip?.Pause();
-    }
+    float blinkLeft, blinkStep;
 
-    /// <summary>Toggles the obstacle's renderer every <paramref name="blinkTime"/> seconds for <paramref name="duration"/> seconds, then shows it.</summary>
-    IEnumerator DoBlinks(float duration, float blinkTime)
-    {
-        float step = BlinkSteps.Checked(blinkTime, nameof(ItemColision));
-        while (BlinkSteps.Remain(duration))
+    // the timelines are made with the class, before the first obstacle exists, not at the first arrival
+    static ItemColision() { }
+
+    // the timed sequences of a crash are written once for every obstacle and started again without allocating
+    static readonly Timeline<ItemColision> soundClip = new Timeline<ItemColision>()
+        .Then(static o => o.collisionClip?.Play())
+        .Wait(2f)
+        .Then(static o => o.collisionClip?.Pause());
+
+    /// <summary>Toggles the obstacle's renderer every blink time for the blink duration, then shows it.</summary>
+    static readonly Timeline<ItemColision> blinks = new Timeline<ItemColision>()
+        .Then(static o =>
         {
-            duration -= step;
-            if (_meshRender != null) _meshRender.Enabled = !_meshRender.Enabled;
-            yield return Wait.For(step);
-        }
-        if (_meshRender != null) _meshRender.Enabled = true;
-    }
+            o.blinkStep = BlinkSteps.Checked(BlinkTime, nameof(ItemColision));
+            o.blinkLeft = BlinkDuration;
+        })
+        .While(static o => BlinkSteps.Remain(o.blinkLeft), static o =>
+        {
+            o.blinkLeft -= o.blinkStep;
+            if (o._meshRender != null) o._meshRender.Enabled = !o._meshRender.Enabled;
+        }, static o => o.blinkStep)
+        .Then(static o =>
+        {
+            if (o._meshRender != null) o._meshRender.Enabled = true;
+        });
 
-    IEnumerator ShowWastedPanel()
-    {
-        yield return Wait.For(1f);
-        SetState(GameMaster.WastedState);
-        yield return Wait.For(1f);
-        SetState(GameMaster.WatchVideoState);
-    }
+    static readonly Timeline<ItemColision> wastedPanel = new Timeline<ItemColision>()
+        .Wait(1f)
+        .Then(static o => o.SetState(GameMaster.WastedState))
+        .Wait(1f)
+        .Then(static o => o.SetState(GameMaster.WatchVideoState));
+
+    static Timeline collisionSoundClip() => soundClip;
+
+    static Timeline DoBlinks() => blinks;
+
+    static Timeline ShowWastedPanel() => wastedPanel;
 
     // started by nothing in the game: the flow controller's own sequence of this name is the one that runs
     IEnumerator ShowGameOverPanel()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Route70.Platform.Core;
 using Route70.Platform.Physics;
@@ -47,18 +46,28 @@ public sealed class LevelComplete : Behaviour, ITriggerHandler
         StartSequence(ShowCompletePanle());
     }
 
-    IEnumerator ShowSuccessPanel()
-    {
-        yield return Wait.For(1.1f);
-        Particles?.SetActive(true);
-        LevelGoals.SetState(GameMaster.SuccessState);
-    }
+    // the timelines are made with the class, before the first zone exists, not at the first arrival
+    static LevelComplete() { }
 
-    IEnumerator ShowCompletePanle()
-    {
-        yield return Wait.For(0.5f);
-        yield return Wait.For(4.1f);
-        Particles?.SetActive(false);
-        LevelGoals.SetState(GameMaster.LevelCompletState);
-    }
+    // written once for every zone; starting them allocates nothing
+    static readonly Timeline<LevelComplete> successPanel = new Timeline<LevelComplete>()
+        .Wait(1.1f)
+        .Then(static z =>
+        {
+            z.Particles?.SetActive(true);
+            LevelGoals.SetState(GameMaster.SuccessState);
+        });
+
+    static readonly Timeline<LevelComplete> completePanel = new Timeline<LevelComplete>()
+        .Wait(0.5f)
+        .Wait(4.1f)
+        .Then(static z =>
+        {
+            z.Particles?.SetActive(false);
+            LevelGoals.SetState(GameMaster.LevelCompletState);
+        });
+
+    static Timeline ShowSuccessPanel() => successPanel;
+
+    static Timeline ShowCompletePanle() => completePanel;
 }

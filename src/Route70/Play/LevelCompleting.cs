@@ -1,4 +1,3 @@
-using System.Collections;
 using Route70.Platform.Core;
 using Route70.Platform.Physics;
 using Route70.Progress;
@@ -27,10 +26,13 @@ public sealed class LevelCompleting : Behaviour, ITriggerHandler
         if (done + 1 == lvlNo) Prefs.WriteInt(PrefKeys.LevelNo, done + 1);
     }
 
-    IEnumerator ShowCompletePanle()
-    {
-        yield return Wait.For(0.5f);
-        yield return Wait.For(2.1f);
-        LevelGoals.SetState(GameMaster.LevelCompletState);
-    }
+    // the timelines are made with the class, before the first zone exists, not at the first arrival
+    static LevelCompleting() { }
+
+    static readonly Timeline<LevelCompleting> completePanel = new Timeline<LevelCompleting>()
+        .Wait(0.5f)
+        .Wait(2.1f)
+        .Then(static _ => LevelGoals.SetState(GameMaster.LevelCompletState));
+
+    static Timeline ShowCompletePanle() => completePanel;
 }

@@ -26,6 +26,12 @@ public sealed class RingCollision : Behaviour, ITriggerHandler
     /// <summary>The ring may still pay.</summary>
     public bool togle = true;
 
+    // each ring readies one coin effect when its level starts, so passing it costs nothing then
+    protected override void OnStartUp()
+    {
+        if (Coins != null) PrepareCopies(Coins, 1);
+    }
+
     public void OnTriggerEnter(Collider other)
     {
         if (!other.Object.CompareTag("Player")) return;
@@ -60,8 +66,7 @@ public sealed class RingCollision : Behaviour, ITriggerHandler
             return;
         }
         var place = InsPos ?? Transform;
-        var effect = Copy(Coins, place.Position, place.Rotation);
-        effect.SetActive(true);
-        Remove(effect, EffectLife);
+        // the effect is put away after its time and shown again by the next ring passed
+        CopyForAWhile(Coins, place.Position, place.Rotation, EffectLife);
     }
 }

@@ -32,10 +32,6 @@ public sealed class ScoreManager : Behaviour
     /// <summary>Set in the scene; the wallet never touches it.</summary>
     public SceneObject? GotRewardedPanel;
 
-    // the label's text is built only when the balance changes
-    string? shownText;
-    int shownScore;
-
     /// <summary>The first live wallet of the loaded scenes, cached until it is removed; null when there is none.</summary>
     public static ScoreManager? Instance
     {
@@ -71,6 +67,7 @@ public sealed class ScoreManager : Behaviour
     public void AddScore(int newScoreValue)
     {
         score = Saturated((long)score + newScoreValue);
+        Said(newScoreValue);
         UpdateScore();
     }
 
@@ -78,22 +75,21 @@ public sealed class ScoreManager : Behaviour
     public void MinusScore(int newvalue)
     {
         score = Saturated((long)score - newvalue);
+        Said(-(long)newvalue);
         UpdateScore();
     }
+
+    // one line a change, so the balance can be followed in the log: "coins: +200, balance 1200"
+    // (formatted into the log without culture, making no text of its own)
+    void Said(long change) =>
+        Log.Info($"coins: {(change > 0 ? "+" : "")}{change}, balance {score}");
 
     static int Saturated(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     void UpdateScore()
     {
-        if (scoreText != null)
-        {
-            if (shownText == null || shownScore != score || !ReferenceEquals(scoreText.Text, shownText))
-            {
-                shownScore = score;
-                shownText = score.ToString(CultureInfo.InvariantCulture);
-                scoreText.Text = shownText;
-            }
-        }
+        // the digits are written into the label: a changing balance makes no text
+        scoreText?.SetNumber(score);
         Prefs.WriteInt(PrefKeys.HightScore, score);
         Prefs.Flush();
     }

@@ -22,6 +22,13 @@ public class ScriptedInputTests
     [InlineData("1 keydown 12", "script:1: unknown key '12'")]
     [InlineData("1 keydown Up Down", "script:1: unknown key 'Up Down'")]
     [InlineData("1 keydown #Up", "script:1: expected")]
+    [InlineData("1 pad leftx 2", "script:1: expected 'T pad CONTROL VALUE'")]
+    [InlineData("1 screenshot ../menu.png", "script:1: expected 'T screenshot NAME.png'")]
+    [InlineData("1 screenshot /tmp/menu.png", "script:1: expected 'T screenshot NAME.png'")]
+    [InlineData("1 screenshot menu.txt", "script:1: expected 'T screenshot NAME.png'")]
+    [InlineData("1 screenshot .png", "script:1: expected 'T screenshot NAME.png'")]
+    [InlineData("1 pad wheel 0.5", "script:1: expected 'T pad CONTROL VALUE'")]
+    [InlineData("1 pad lefty NaN", "script:1: expected 'T pad CONTROL VALUE'")]
     public void Unknown_lines_are_refused_at_start_naming_the_line(string text, string message)
     {
         var e = Assert.Throws<FormatException>(() => ScriptedInput.Parse(text));
@@ -63,6 +70,40 @@ public class ScriptedInputTests
         Assert.False(engine.Input.IsPointerHeld(0));
         Assert.Equal(-2f, engine.Input.Wheel);
         Assert.True(script.Finished);
+    }
+
+    [Fact]
+    public void Pad_lines_set_the_first_pads_sticks_triggers_and_buttons_at_their_times()
+    {
+        var script = ScriptedInput.Parse("0.1 pad LeftX -0.5\n0.1 pad south 1\n0.3 pad righttrigger 1\n0.3 pad south 0");
+        var engine = TestScene.Start(_ => { });
+        var host = new HeadlessHost(engine) { Script = script };
+        bool southAtMiddle = false;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            host.Run(1);
+            if (frame == 14) southAtMiddle = engine.Input.Gamepad.South;
+        }
+        var pad = engine.Input.Gamepad;
+        Assert.True(southAtMiddle);
+        Assert.True(pad.Connected);
+        Assert.Equal(-0.5f, pad.LeftX);
+        Assert.False(pad.South);
+        Assert.Equal(1f, pad.RightTrigger);
+    }
+
+    [Fact]
+    public void A_screenshot_line_goes_to_the_host_by_name_and_without_a_window_is_only_said()
+    {
+        var taken = new List<string>();
+        var withWindow = ScriptedInput.Parse("0.5 screenshot 02-menu.png");
+        withWindow.Apply(new InputState(), _ => true, 1.0, taken.Add);
+        Assert.Equal(["02-menu.png"], taken);
+
+        Log.Clear();
+        var engine = TestScene.Start(_ => { });
+        new HeadlessHost(engine) { Script = ScriptedInput.Parse("0 screenshot menu.png") }.Run(2);
+        Assert.Contains(Log.LinesWithLevel, l => l == "info script line 1: no window, so no screenshot menu.png");
     }
 
     [Theory]

@@ -39,7 +39,7 @@ public sealed class LevelGoalTests
         int complete = lines.IndexOf("complete");
         Assert.True(complete >= 0);
         if (after != stored) Assert.Equal(after.ToString(), lines[complete + 1]);
-        else Assert.Equal(complete, lines.Count - 1);
+        else Assert.All(lines.Skip(complete + 1), l => Assert.StartsWith("coins: ", l)); // only the wallet's own line follows
 
         f.Seconds(1.05);
         Assert.Equal("GamePlayPanel", f.Master.PanelName);

@@ -14,7 +14,8 @@ public sealed class CoinBurst : Behaviour
     protected override void OnEnabled()
     {
         age = 0;
-        velocity = new Vector3[Coins.Length];
+        // a burst shown again keeps its array
+        if (velocity.Length != Coins.Length) velocity = new Vector3[Coins.Length];
         for (int i = 0; i < Coins.Length; i++)
         {
             float a = i * MathF.Tau / Coins.Length;

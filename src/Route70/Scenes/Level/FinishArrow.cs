@@ -30,8 +30,8 @@ public sealed class FinishArrow : Behaviour
     Camera? camera;
     int shownMetres = -1;
 
-    /// <summary>The distance texts, made once each as they are first needed.</summary>
-    static readonly string?[] metres = new string[1000];
+    /// <summary>The longest distance shown; farther reads as this.</summary>
+    const int MostMetres = 999;
 
     /// <summary>The arrow's turn on screen, degrees clockwise from straight up (for tests).</summary>
     public float Turn { get; private set; }
@@ -52,11 +52,12 @@ public sealed class FinishArrow : Behaviour
         Turn = Angle(up, to);
         Arrow.Rotation = Turn;
 
-        int m = (int)MathF.Min(MathF.Round(to.Length()), metres.Length - 1);
+        int m = (int)MathF.Min(MathF.Round(to.Length()), MostMetres);
         if (Distance != null && m != shownMetres)
         {
             shownMetres = m;
-            Distance.Text = metres[m] ??= m.ToString(CultureInfo.InvariantCulture) + " m";
+            // the digits go into the label as they are: a new distance makes no text
+            Distance.SetNumber(m, " m");
         }
     }
 

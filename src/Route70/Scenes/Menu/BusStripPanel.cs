@@ -48,8 +48,8 @@ public static class BusStripPanel
             garage.ButtonSprite[i] = image;
             MenuStyle.Text(o.Transform, "BusButton" + i + "Name", specs[i].Name, 22, UiFactory.Top, new Vector2(0, 10), new Vector2(244, 30), colour: Colour.White, bold: true);
             string price = specs[i].Price == 0 ? "FREE" : specs[i].Price.ToString(CultureInfo.InvariantCulture);
-            MenuStyle.Icon(o.Transform, "BusButton" + i + "Coin", LevelTextures.Coin, UiFactory.Bottom, new Vector2(-50, -12), 30);
-            MenuStyle.Text(o.Transform, "BusButton" + i + "Price", price, 22, UiFactory.Bottom, new Vector2(20, -12), new Vector2(120, 30), TextAlign.Left, MenuStyle.Gold, bold: true);
+            MenuStyle.Icon(o.Transform, "BusButton" + i + "Coin", LevelTextures.Coin, UiFactory.Bottom, new Vector2(-64, -12), 30);
+            MenuStyle.Text(o.Transform, "BusButton" + i + "Price", price, 22, UiFactory.Bottom, new Vector2(26, -12), new Vector2(120, 30), TextAlign.Left, MenuStyle.Gold, bold: true);
         }
         area.OnDragBegan(snap.StartDrag);
         area.OnDragEnded(snap.EndDrag);

@@ -16,7 +16,7 @@ public static class DailyRewardPanel
 {
     public static void Build(MenuUi ui, Transform canvas)
     {
-        var (panel, card) = MenuStyle.Popup(canvas, "DailyRewardPanel", "DAILY REWARD", MenuStyle.Gold, new Vector2(1060, 470), darkTitle: true);
+        var (panel, card) = MenuStyle.Popup(canvas, "DailyRewardPanel", "DAILY REWARD", MenuStyle.Gold, new Vector2(1060, 440), darkTitle: true);
         ui.DailyRewardPanel = panel;
         MenuStyle.Close(card, "DailyRewardCloseButton").OnClick(() => ui.Switcher.Swape(panel));
         MenuStyle.Text(card, "DailyRewardText", "Come back every day: a reward a day, growing through the week.", 22, UiFactory.Top, new Vector2(0, 108), new Vector2(960, 30),
@@ -30,7 +30,7 @@ public static class DailyRewardPanel
             DayButton = new UiImage[DailyReward.Days],
             ButtonTexts = new TextLabel[DailyReward.Days],
             Achieced = MenuStyle.Look("DayClaimed", new Colour(0.1f, 0.42f, 0.22f)),
-            Ready = MenuStyle.Look("DayReady", MenuStyle.Gold, Colour.White),
+            Ready = MenuStyle.Look("DayReady", MenuStyle.Orange, Colour.White),
             Wait = MenuStyle.Look("DayWaiting", MenuStyle.Locked),
             AvailableSprite = MenuStyle.Look("RewardAvailable", MenuStyle.Gold),
             NtAvailaableSprite = MenuStyle.Look("RewardWaiting", MenuStyle.Slate),

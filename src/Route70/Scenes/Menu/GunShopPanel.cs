@@ -64,7 +64,9 @@ public static class GunShopPanel
             .Key("", AnimProperty.Scale, 0, Vector3.One).Key("", AnimProperty.Scale, 0.25f, new Vector3(1.4f, 1.4f, 1.4f), Ease.Out).Key("", AnimProperty.Scale, 0.6f, Vector3.One, Ease.InOut));
         pop.AddTransitionOnEnd(GunSelection.ScaleState, "Still");
         shop.GunScaleAnim = pop;
-        MenuStyle.Text(s, "GunHint", "F  INSPECT", 18, UiFactory.Bottom, new Vector2(0, -24 - MenuStyle.BannerBand), new Vector2(300, 26), colour: new Colour(1, 1, 1, 0.7f), bold: true).Shadow = true;
+        var hint = UiFactory.Box(s, "GunHint", UiFactory.Bottom, new Vector2(0, -20 - MenuStyle.BannerBand), new Vector2(220, 40));
+        hint.Add(new UiImage { Colour = MenuStyle.Plate, CornerRadius = 12, CatchesPointer = false });
+        MenuStyle.Text(hint.Transform, "GunHintText", "F   INSPECT", 18, UiFactory.Centre, Vector2.Zero, new Vector2(210, 30), colour: Colour.White, bold: true);
         screen.SetActive(false);
     }
 
@@ -94,7 +96,7 @@ public static class GunShopPanel
 
         var price = UiFactory.Box(c, "GunPricePlate", UiFactory.Top, new Vector2(0, 250), new Vector2(296, 58));
         price.Add(new UiImage { Colour = MenuStyle.Plate, CornerRadius = 12 });
-        MenuStyle.Icon(price.Transform, "GunPriceChip", MenuIcons.CreditChip, UiFactory.Left, new Vector2(12, 0), 38, MenuStyle.Orange);
+        MenuStyle.Text(price.Transform, "GunPriceMark", "\u2605", 34, UiFactory.Left, new Vector2(12, 0), new Vector2(40, 44), colour: MenuStyle.Orange, bold: true);
         shop.PriceText = MenuStyle.Text(price.Transform, "GunPrice", "", 30, UiFactory.Left, new Vector2(60, 0), new Vector2(140, 44), TextAlign.Left, MenuStyle.Gold, bold: true);
         var status = UiFactory.Box(price.Transform, "GunStatus", UiFactory.Right, new Vector2(-10, 0), new Vector2(100, 38));
         status.Add(new UiImage { Colour = MenuStyle.Red, CornerRadius = 10, CatchesPointer = false });

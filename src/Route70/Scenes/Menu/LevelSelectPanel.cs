@@ -35,7 +35,9 @@ public static class LevelSelectPanel
         ui.LevelScreen = screen;
         var s = screen.Transform;
         MenuStyle.Header(s, "Level", "SELECT LEVEL", MenuStyle.Slate).OnClick(() => ui.Navigation.Go(ui.ModeScreen));
-        var progress = MenuStyle.Text(s, "LevelProgress", "", 24, UiFactory.Top, new Vector2(0, 112), new Vector2(700, 32), colour: Colour.White, bold: true);
+        var plate = UiFactory.Box(s, "LevelProgressPlate", UiFactory.Top, new Vector2(0, 104), new Vector2(520, 46));
+        plate.Add(new UiImage { Colour = MenuStyle.Plate, CornerRadius = 14, CatchesPointer = false });
+        var progress = MenuStyle.Text(plate.Transform, "LevelProgress", "", 24, UiFactory.Centre, Vector2.Zero, new Vector2(500, 34), colour: Colour.White, bold: true);
 
         var area = UiFactory.ScrollArea(s, "LevelStrip", UiFactory.Centre, new Vector2(0, 30), new Vector2(Viewport, 330), new Vector2(ScrollRange + Viewport, 330),
             backdrop: new Colour(0.03f, 0.05f, 0.09f, 0.55f));

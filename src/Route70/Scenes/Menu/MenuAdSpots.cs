@@ -9,7 +9,7 @@ namespace Route70.Scenes.Menu;
 /// have arrived (asked for again every so often until then), and the sponsored button that opens
 /// the large native panel once one is held. Nothing of this while "AdsRemoved" is set. Leaving the
 /// main menu (for another screen or another scene) puts the native panels away; coming back shows
-/// them again. The menu banner is the main menu's own request (<see cref="Menus.MenuManager"/>).
+/// them again. So does a pop-up of the menu (settings, exit, daily reward) while it is open over them. The menu banner is the main menu's own request (<see cref="Menus.MenuManager"/>).
 /// </summary>
 public sealed class MenuAdSpots : Behaviour
 {
@@ -21,13 +21,20 @@ public sealed class MenuAdSpots : Behaviour
 
     public SceneObject? SponsoredButton;
 
+    /// <summary>The menu whose pop-ups put the native panels away while one is open.</summary>
+    public MenuUi? Menu;
+
+    SceneObject?[] covers = Array.Empty<SceneObject?>();
+
     int asks;
     bool begun;
+    bool covered;
 
     bool AdsRemoved => Prefs.ReadInt(PrefKeys.AdsRemoved) != 0;
 
     protected override void OnStartUp()
     {
+        if (Menu != null) covers = new[] { Menu.SettingsPanel, Menu.ExitPanel, Menu.DailyRewardPanel, Menu.RewardSuccessPanel, Menu.LoadingSplash };
         SponsoredButton?.SetActive(false);
         begun = true;
         Ask();
@@ -36,6 +43,16 @@ public sealed class MenuAdSpots : Behaviour
     protected override void OnEnabled()
     {
         if (begun) Ask();
+    }
+
+    protected override void OnFrame()
+    {
+        bool now = false;
+        for (int i = 0; i < covers.Length; i++) now |= covers[i] is { } c && c.ActiveInHierarchy;
+        if (now == covered) return;
+        covered = now;
+        if (covered) PutAway();
+        else Ask();
     }
 
     void Ask()
@@ -50,7 +67,7 @@ public sealed class MenuAdSpots : Behaviour
     public void ShowNatives()
     {
         var ads = AdController.Instance;
-        if (ads == null || AdsRemoved || ++asks > MostAsks)
+        if (ads == null || AdsRemoved || covered || ++asks > MostAsks)
         {
             CancelCall(nameof(ShowNatives));
             return;
@@ -65,7 +82,9 @@ public sealed class MenuAdSpots : Behaviour
     /// <summary>The sponsored button: the large native panel, with the rectangle banner beside it.</summary>
     public void OpenSponsored() => AdController.Instance?.ShowNativeAdvance_Large();
 
-    protected override void OnDisabled()
+    protected override void OnDisabled() => PutAway();
+
+    void PutAway()
     {
         CancelCall(nameof(ShowNatives));
         var ads = AdController.Instance;

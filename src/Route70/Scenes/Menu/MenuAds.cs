@@ -15,11 +15,13 @@ namespace Route70.Scenes.Menu;
 /// </summary>
 public static class MenuAds
 {
-    /// <summary>Builds them on the main menu's screen, below its tips.</summary>
-    public static void Build(Transform mainMenu)
+    /// <summary>Builds them on the main menu's screen, below its tips; the menu's pop-ups put the panels away while they are open.</summary>
+    public static void Build(MenuUi ui)
     {
+        var mainMenu = ui.MainMenu.Transform;
         new SceneObject("ConsentFlow").Add(new ConsentFlow { TestDeviceID = AdControllerPrefab.TestDevice });
-        var spots = mainMenu.Object.Add(new MenuAdSpots());
+        // the pop-ups are built after the main menu: the spots look at them once the scene is whole
+        var spots = mainMenu.Object.Add(new MenuAdSpots { Menu = ui });
         spots.SponsoredButton = UiFactory.Button(mainMenu, "SponsoredButton", "SPONSORED GAME", UiFactory.TopLeft, new Vector2(20, 344), new Vector2(196, 50),
             new Colour(0.97f, 0.56f, 0.1f), spots.OpenSponsored, 20).Object;
         UiFactory.Button(mainMenu, "AdInspectorButton", "AD INSPECTOR", UiFactory.TopLeft, new Vector2(224, 344), new Vector2(196, 50),

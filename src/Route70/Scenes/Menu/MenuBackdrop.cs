@@ -22,8 +22,9 @@ public static class MenuBackdrop
     public static void Build(Engine engine, MenuUi ui)
     {
         var look = new LevelLook();
-        LevelEnvironment.Build(engine, look);
-        engine.Render.Sky = SkyLooks.Dusk;
+        var environment = LevelEnvironment.Build(engine, look);
+        // the sun over the camera's shoulder, so the side of the bus on show is lit
+        environment.Sun.Transform.Rotation = Angles.FromEuler(42f, 130f, 0);
 
         MenuCameras.Build(ui, look);
 
@@ -65,14 +66,17 @@ public static class MenuBackdrop
 
         // the gun shop's stand: shown instead of the buses while the shop is open
         var stand = new SceneObject("GunStand", turntable.Transform);
-        Props.Part(stand.Transform, "Plinth", Meshes.Cylinder(1.6f, 1.1f, 32), look.Steel, new Vector3(0, 0.24f, 0));
+        Props.Part(stand.Transform, "Plinth", Meshes.Cylinder(2.2f, 1.4f, 32), look.Steel, new Vector3(0, 0.24f, 0));
+        Props.Part(stand.Transform, "PlinthRing", Meshes.Cylinder(2.3f, 0.18f, 32), look.RingGold, new Vector3(0, 1.5f, 0));
         var gunSpin = new SceneObject("GunSpin", stand.Transform);
-        gunSpin.Transform.LocalPosition = new Vector3(0, 3.2f, 0);
+        gunSpin.Transform.LocalPosition = new Vector3(0, 3.6f, 0);
+        var gunSize = new SceneObject("GunSize", gunSpin.Transform);
+        gunSize.Transform.LocalScale = new Vector3(1.8f, 1.8f, 1.8f);
         gunSpin.Add(new GunRatate { speed = 0.4f });
         ShootingTarget(stand.Transform, look);
         var guns = MenuContent.Guns;
         ui.Guns = new SceneObject[guns.Count];
-        for (int i = 0; i < guns.Count; i++) ui.Guns[i] = GunModels.Build(gunSpin.Transform, "GunModel" + i, guns[i].Model);
+        for (int i = 0; i < guns.Count; i++) ui.Guns[i] = GunModels.Build(gunSize.Transform, "GunModel" + i, guns[i].Model);
         stand.SetActive(false);
         ui.GunStage = stand;
     }
@@ -81,11 +85,11 @@ public static class MenuBackdrop
     static void ShootingTarget(Transform stand, LevelLook look)
     {
         var frame = new SceneObject("TargetFrame", stand);
-        frame.Transform.LocalPosition = new Vector3(2.2f, 0, -3.2f);
+        frame.Transform.LocalPosition = new Vector3(2.6f, 0, -3.8f);
         frame.Transform.LocalRotation = Props.Heading(-37f);
-        Props.Part(frame.Transform, "TargetPost", Meshes.Box(0.16f, 3.1f, 0.16f), look.Steel, new Vector3(0, 1.55f, 0.12f));
+        Props.Part(frame.Transform, "TargetPost", Meshes.Box(0.16f, 3.4f, 0.16f), look.Steel, new Vector3(0, 1.7f, 0.12f));
         var disc = new SceneObject("TargetDisc", frame.Transform);
-        disc.Transform.LocalPosition = new Vector3(0, 3.3f, 0);
+        disc.Transform.LocalPosition = new Vector3(0, 3.6f, 0);
         disc.Add(new RotateObj { sensitivity = 0.6f });
         // rings: cylinders stand along +y, a quarter turn about x faces them along z
         var faceOn = Angles.FromEuler(90, 0, 0);

@@ -90,10 +90,10 @@ public static class MenuCameras
 
         // the gun shop: close on the stand; the focus pulls from the yard onto the gun when it first shows
         var guns = View(cameras, "GunCamera", 34f);
-        guns.Transform.Position = Stage + new Vector3(-4.8f, 4.0f, 6.4f);
-        guns.Transform.LookAt(Stage + new Vector3(0, 3.1f, 0));
+        guns.Transform.Position = Stage + new Vector3(-6f, 4.6f, 8f);
+        guns.Transform.LookAt(Stage + new Vector3(0, 3.6f, 0));
         guns.Add(new DepthOfField { FocalDistance = 30f, Strength = 0.55f });
-        guns.Add(new lerpDOF { lerpTo = 8f, damping = 1.2f, PingPong = false });
+        guns.Add(new lerpDOF { lerpTo = 10f, damping = 1.2f, PingPong = false });
         guns.SetActive(false);
         ui.GunCamera = guns;
 

@@ -6,7 +6,7 @@ namespace Route70.Scenes.Menu;
 
 /// <summary>
 /// White pictograms the menu paints for itself from distance shapes (tinted by the image's
-/// colour): a padlock, a tick, a gift, a speaker with and without sound, and a fuel-can credit chip.
+/// colour): a padlock, a tick, a gift, and a speaker with and without sound.
 /// Each is painted once and shared.
 /// </summary>
 public static class MenuIcons
@@ -45,21 +45,11 @@ public static class MenuIcons
         return MathF.Min(Speaker(p), cross);
     }));
 
-    static readonly Lazy<Texture> chip = new(() => Paint("CreditChip", p =>
-    {
-        float d = Vector2.Distance(p, new Vector2(0.5f, 0.5f));
-        float ring = MathF.Abs(d - 0.36f) - 0.06f;
-        float centre = d - 0.2f;
-        float notches = d < 0.44f && d > 0.28f && MathF.Abs(MathF.Sin(MathF.Atan2(p.Y - 0.5f, p.X - 0.5f) * 4f)) < 0.35f ? 1f : -1f;
-        return MathF.Min(MathF.Max(ring, -notches * 0.02f), centre);
-    }));
-
     public static Texture Padlock => padlock.Value;
     public static Texture Tick => tick.Value;
     public static Texture Gift => gift.Value;
     public static Texture SpeakerOn => speakerOn.Value;
     public static Texture SpeakerOff => speakerOff.Value;
-    public static Texture CreditChip => chip.Value;
 
     static float Speaker(Vector2 p)
     {

@@ -16,6 +16,6 @@ public sealed class ShopCredit : Behaviour
         int credit = Prefs.ReadInt(PrefKeys.TotalScore);
         if (credit == shown || Label == null) return;
         shown = credit;
-        Label.Text = "SHOP CREDIT  " + credit.ToString(CultureInfo.InvariantCulture);
+        Label.Text = "\u2605 SHOP CREDIT  " + credit.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -1,4 +1,5 @@
 using Route70.Ads;
+using Route70.Platform;
 using Route70.Menus;
 using Route70.Platform.Storage;
 using Route70.Progress;
@@ -9,10 +10,18 @@ namespace Route70.Tests.Scenes.Menu;
 /// <summary>The menu's ad places as a player meets them.</summary>
 public sealed class MenuAdTests
 {
+    /// <summary>A menu whose daily reward is not due, so no pop-up covers the main menu at start.</summary>
+    static Engine Menu(PreferenceStore? store = null)
+    {
+        store ??= new PreferenceStore();
+        store.WriteString(PrefKeys.LastRewarded, DateTime.Now.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return SceneStart.Start(GameScenes.Menu, store);
+    }
+
     [Fact]
     public void The_menu_asks_for_its_banner_and_shows_the_small_and_medium_panels_and_the_sponsored_button_once_their_ads_arrive()
     {
-        var engine = SceneStart.Start(GameScenes.Menu);
+        var engine = Menu();
         engine.Seconds(0.1);
         var ads = AdController.Instance!;
         Assert.Equal(1, ads.RequestCount(nameof(AdController.Show_AdaptiveBanner_Menu)));
@@ -32,7 +41,7 @@ public sealed class MenuAdTests
     [Fact]
     public void Leaving_the_main_menu_puts_the_native_panels_away_and_coming_back_shows_them_again()
     {
-        var engine = SceneStart.Start(GameScenes.Menu);
+        var engine = Menu();
         engine.Seconds(4);
         var ads = AdController.Instance!;
         Assert.True(ads.NativeAdvance_Small!.ActiveSelf);
@@ -80,5 +89,47 @@ public sealed class MenuAdTests
         engine.Seconds(1.5);
         Assert.NotNull(engine.AdNetwork.DialogOnScreen);
         Assert.Equal(Platform.AdNetwork.ConsentState.Required, engine.AdNetwork.Consent.Status);
+    }
+
+    [Theory]
+    [InlineData(null, "FreeCoinsButton")]
+    [InlineData("GarageButton", "GarageFreeCoinsButton")]
+    public void The_free_coins_offers_of_the_main_menu_and_the_garage_pay_2000_when_watched_to_the_end(string? screen, string offer)
+    {
+        var store = new PreferenceStore();
+        store.WriteInt(PrefKeys.HightScore, 300);
+        var engine = SceneStart.Start(GameScenes.Menu, store);
+        engine.AdNetwork.Settings.RewardedCloseAfter = 0.5;
+        engine.AdNetwork.Settings.RewardedWatchTime = 1;
+        engine.Seconds(2);
+        engine.AdNetwork.DialogOnScreen?.Choose(true);
+        if (screen != null) Assert.True(engine.Ui.ClickByName(screen));
+        engine.Seconds(0.5);
+        Assert.True(engine.Ui.ClickByName(offer));
+        Assert.IsType<Platform.AdNetwork.RewardedSpot>(engine.AdNetwork.OnScreen);
+        engine.Seconds(1.2);
+        Assert.True(engine.AdNetwork.CloseOnScreenAd());
+        engine.Seconds(0.2);
+        Assert.Equal(2300, ScoreManager.Instance!.score);
+        Assert.Equal(2300, store.ReadInt(PrefKeys.HightScore));
+    }
+
+    [Fact]
+    public void A_pop_up_over_the_main_menu_puts_the_native_panels_away_until_it_closes()
+    {
+        var engine = SceneStart.Start(GameScenes.Menu); // a first run: the daily reward is due and opens
+        engine.Seconds(4);
+        var ads = AdController.Instance!;
+        Assert.True(engine.FindByName("DailyRewardCloseButton") != null);
+        Assert.False(ads.NativeAdvance_Small!.ActiveSelf);
+        Assert.False(ads.NativeAdvance_Med!.ActiveSelf);
+        engine.AdNetwork.DialogOnScreen?.Choose(true);
+        Assert.True(engine.Ui.ClickByName("DailyRewardCloseButton"));
+        engine.Seconds(1);
+        Assert.True(ads.NativeAdvance_Small.ActiveSelf);
+        Assert.True(ads.NativeAdvance_Med.ActiveSelf);
+        Assert.True(engine.Ui.ClickByName("SettingsButton"));
+        engine.Seconds(0.1);
+        Assert.False(ads.NativeAdvance_Small.ActiveSelf);
     }
 }

@@ -120,7 +120,7 @@ public sealed class MenuCameraTests
         Quaternion before = spin.LocalRotation;
         var pull = view.Get<lerpDOF>()!;
         Assert.True(Until(engine, () => !pull.Enabled, 20), "the pull ends");
-        Assert.InRange(view.Get<DepthOfField>()!.FocalDistance, 8f - 0.25f, 8f + 0.25f);
+        Assert.InRange(view.Get<DepthOfField>()!.FocalDistance, 10f - 0.25f, 10f + 0.25f);
         Assert.NotEqual(before, spin.LocalRotation);
         var disc = engine.FindByName("TargetDisc")!.Transform;
         Vector3 face = disc.Forward;

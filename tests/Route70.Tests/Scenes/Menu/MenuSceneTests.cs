@@ -2,6 +2,7 @@ using Route70.Platform.Core;
 using Route70.Platform.Storage;
 using Route70.Platform.UI;
 using Route70.Platform;
+using Route70.Platform.Input;
 using Route70.Progress;
 using Route70.Scenes;
 using Route70.Tests.Menus;
@@ -27,12 +28,13 @@ public sealed class MenuSceneTests
         engine.Find<ScoreManager>().AddScore(2000); // as a rewarded ad would pay
         engine.Click("GarageButton", 0.8);
         engine.Click("NextVehicle", 0.6);
+        engine.Click("NextVehicle", 0.6);
         engine.Click("BuyButton", 0.1);
-        Assert.True(store.HasKey(PrefKeys.CurrentBusOwned(1)));
-        Assert.Equal(500, store.ReadInt(PrefKeys.HightScore));
+        Assert.True(store.HasKey(PrefKeys.CurrentBusOwned(2)));
+        Assert.Equal(3000 - Route70.Content.MenuContent.Buses[2].Price, store.ReadInt(PrefKeys.HightScore));
         engine.Click("Paint3", 0.1);
         engine.Click("PlayBusButton", 0.6);
-        Assert.Equal(1, store.ReadInt(PrefKeys.CurrentBus));
+        Assert.Equal(2, store.ReadInt(PrefKeys.CurrentBus));
         Assert.Equal(3, store.ReadInt(PrefKeys.CarMat));
         engine.Click("Mode0", 0.6);
         engine.Click("Level0", 0.1);
@@ -42,7 +44,23 @@ public sealed class MenuSceneTests
         engine.Click("PauseButton", 0.2);
         engine.Click("MenuButton", 2.6);
         Assert.Equal(GameScenes.Menu, engine.ActiveScene!.Name);
-        Assert.Equal("500", engine.FindByName("CoinsText")!.Get<TextLabel>()!.Text);
+        Assert.Equal("0", engine.FindByName("CoinsText")!.Get<TextLabel>()!.Text);
+        Assert.DoesNotContain(Log.LinesWithLevel, l => l.StartsWith("error"));
+    }
+
+    [Fact]
+    public void The_first_session_script_of_the_notes_runs_headless_from_the_splash_back_to_the_menu()
+    {
+        var store = new PreferenceStore();
+        var engine = SceneStart.Start(GameScenes.Splash, store);
+        var host = new HeadlessHost(engine) { Script = ScriptedInput.Load(Path.Combine(AppContext.BaseDirectory, "Scenes", "Menu", "tour.txt")) };
+        host.RunFor(35);
+        Assert.Equal(GameScenes.Menu, engine.ActiveScene!.Name);
+        Assert.Equal(1, store.ReadInt(PrefKeys.Day));
+        Assert.True(store.HasKey(PrefKeys.CurrentBusOwned(1)));
+        Assert.Equal((1, 3, 0), (store.ReadInt(PrefKeys.CurrentBus), store.ReadInt(PrefKeys.CarMat), store.ReadInt(PrefKeys.LevelNoToLoad)));
+        Assert.Equal(1000 - Route70.Content.MenuContent.Buses[1].Price, store.ReadInt(PrefKeys.HightScore));
+        Assert.Contains(Log.Lines, l => l == "LevelNo 0" || l == "0");
         Assert.DoesNotContain(Log.LinesWithLevel, l => l.StartsWith("error"));
     }
 

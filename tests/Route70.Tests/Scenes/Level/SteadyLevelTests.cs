@@ -1,0 +1,74 @@
+using System.Numerics;
+using Route70.Platform.Physics;
+using Route70.Play;
+using Route70.Progress;
+
+namespace Route70.Tests.Scenes.Level;
+
+public class SteadyLevelTests
+{
+    /// <summary>
+    /// The ring level driven by the autopilot from start to finish: once two rings, a crash and a
+    /// continue have warmed every path, the rest of the level (three rings, another crash and continue,
+    /// the arrival at the finish) allocates nothing on the frame thread. Only the game's own work is
+    /// counted: the frames, the contact that starts a crash and the continue's button.
+    /// </summary>
+    [Fact]
+    public void A_whole_level_with_rings_and_crashes_allocates_nothing_after_warm_up()
+    {
+        using var run = new LevelRun(2, store => store.WriteInt(PrefKeys.HightScore, 5000), autopilot: true);
+        run.Frames(2);
+        var wallet = ScoreManager.Instance!;
+        int start = wallet.score;
+        Assert.True(run.Until(() => wallet.score >= start + 2 * RingCollision.Reward, 60f), "two rings were not paid");
+
+        var obstacle = run.Engine.FindFirst<ItemColision>()!;
+        var bus = run.Engine.FindByTag("Player")!.GetInChildren<Collider>()!;
+        var contact = new Contact(obstacle.Object.Get<Collider>()!, bus, Vector3.Zero, Vector3.UnitZ, 5f);
+        var finish = run.Engine.FindFirst<LevelComplete>()!;
+        long allocated = 0;
+        CrashAndContinue(run, obstacle, contact, ref allocated);
+        allocated = 0;
+
+        int paid = wallet.score;
+        bool crashedAgain = false;
+        for (int frame = 0; frame < 120 * 60 && finish.togle; frame++)
+        {
+            if (!crashedAgain && wallet.score >= paid + RingCollision.Reward)
+            {
+                crashedAgain = true;
+                CrashAndContinue(run, obstacle, contact, ref allocated);
+            }
+            Step(run, ref allocated);
+        }
+        for (int frame = 0; frame < 10 * 60 && run.Master.PanelName != GameMaster.LevelCompletState; frame++) run.Frames(1);
+
+        Assert.Equal(GameMaster.LevelCompletState, run.Master.PanelName);
+        Assert.True(crashedAgain);
+        Assert.Equal(start + 5 * RingCollision.Reward + LevelComplete.Reward - 2 * GameMaster.ContinuePrice, wallet.score);
+        Assert.Equal(0, allocated);
+    }
+
+    static void Step(LevelRun run, ref long allocated)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.Engine.Step(LevelRun.Step);
+        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    /// <summary>A crash as the physics world reports it, the continue offer, and a continue with coins; then the blink.</summary>
+    static void CrashAndContinue(LevelRun run, ItemColision obstacle, Contact contact, ref long allocated)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        obstacle.OnCollisionBegin(contact);
+        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        for (int i = 0; i < 3 * 60 && run.Master.PanelName != GameMaster.WatchVideoState; i++) Step(run, ref allocated);
+        Assert.Equal(GameMaster.WatchVideoState, run.Master.PanelName);
+        Step(run, ref allocated);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        run.Master.ContinueWithCoins();
+        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(GameMaster.GamePlayState, run.Master.PanelName);
+        for (int i = 0; i < 150; i++) Step(run, ref allocated);
+    }
+}
