@@ -1,6 +1,6 @@
 namespace Route70.Bench;
 
-/// <summary>Prints performance figures; names on the command line pick sections (core, physics, draw, level, menu), none runs all headless ones.</summary>
+/// <summary>Prints performance figures; names on the command line pick sections (core, physics, draw, level, levels, menu), none runs all headless ones.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -10,6 +10,7 @@ public static class Program
             ("core", CoreBench.Run, false),
             ("physics", PhysicsBench.Run, false),
             ("level", LevelBench.Run, false),
+            ("levels", LevelSetBench.Run, false),
             ("menu", MenuBench.Run, false),
             ("draw", DrawBench.Run, true),
         };

@@ -54,6 +54,13 @@ public class LevelFileParserTests
     [InlineData("finish Goal 0 0 4 4 0", 6, "a second finish line")]
     [InlineData("ring NaN 0 0", 6, "'NaN' is not a number")]
     [InlineData("obstacle barrier 0 0 0 0.1", 6, "length 0.1 is outside")]
+    [InlineData("bend 0 0 0 90 4 12", 6, "radius 4 is too small for a road 12 m wide")]
+    [InlineData("bend 0 0 0 0.5 20 10", 6, "turn 0.5 is outside 1 to 270")]
+    [InlineData("bend 0 0 0 90 20 10 sidewalks", 6, "unknown bend option 'sidewalks'")]
+    [InlineData("bend 160 0 0 90 20 10", 6, "the bend ends at (180, 20), outside the ground")]
+    [InlineData("route 0 0 reverse", 6, "a reverse route line needs its speed")]
+    [InlineData("route 0 0 30 back", 6, "unknown route option 'back'")]
+    [InlineData("route 0 0 25 reverse", 6, "reverse speed 25 is above the bus's 20 km/h")]
     public void A_bad_line_is_refused_naming_the_file_and_the_line(string line, int expectedLine, string problem)
     {
         var e = Assert.Throws<LevelFileException>(() => LevelFileParser.Parse(Head + line + "\n", "levels/level05.txt"));
@@ -77,6 +84,45 @@ public class LevelFileParserTests
         var e = Assert.Throws<LevelFileException>(() => LevelFileParser.Parse(head + string.Format(line, word) + "\n", "levels/level05.txt"));
         Assert.InRange(e.Message.Length, 20, 400);
         Assert.Contains("characters)", e.Message);
+    }
+
+    [Fact]
+    public void Bends_reverse_route_points_and_the_finish_number_read()
+    {
+        var level = LevelFileParser.Parse("""
+            environment 1
+            spawn 0 -40 0
+            bend 0 0 0 90 20 10 kerbs
+            bend 0 0 0 -45 30 12
+            finish LevelCompleting 20 20 4 8 90 lvlNo 7
+            route 0 -40 30
+            route 20 30 6 reverse
+            route 20 20
+            """, "levels/x.txt");
+        var right = level.Bends[0];
+        Assert.Equal((true, 90f, new Vector2(10, 20)), (right.Kerbs, right.Turn, right.Size));
+        Assert.Equal(new Vector2(20, 0), right.BendCentre());
+        AssertNear(new Vector2(20, 20), right.BendEnd());
+        AssertNear(new Vector2(20 - 20 * MathF.Sqrt(0.5f), 20 * MathF.Sqrt(0.5f)), right.BendPoint(0.5f));
+        // a left bend turns about a centre on its left
+        AssertNear(new Vector2(-30 + 30 * MathF.Cos(MathF.PI / 4), 30 * MathF.Sin(MathF.PI / 4)), level.Bends[1].BendEnd());
+        Assert.Equal(7, level.FinishLvlNo);
+        Assert.Equal(new[] { false, true, false }, level.Route.Select(r => r.Reverse));
+        Assert.Equal(new[] { 6, 7, 8 }, level.Route.Select(r => r.Line));
+    }
+
+    static void AssertNear(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData("finish LevelComplete 0 30 10 10 0 lvlNo", "expected 'finish LevelComplete X Z WIDTH LENGTH HEADING lvlNo N'")]
+    [InlineData("finish LevelComplete 0 30 10 10 0 number 3", "expected 'finish LevelComplete X Z WIDTH LENGTH HEADING lvlNo N'")]
+    [InlineData("finish LevelComplete 0 30 10 10 0 lvlNo three", "'three' is not a whole number")]
+    public void A_finish_number_that_does_not_read_is_refused(string line, string problem)
+    {
+        var e = Assert.Throws<LevelFileException>(() => LevelFileParser.Parse("environment 1\nspawn 0 0 0\n" + line + "\n", "levels/x.txt"));
+        Assert.Equal(3, e.Line);
+        Assert.Contains(problem, e.Message);
     }
 
     [Fact]
@@ -107,18 +153,18 @@ public class LevelFileParserTests
     }
 
     [Fact]
-    public void Every_shipped_level_reads_and_ten_are_shipped()
+    public void Every_shipped_level_reads_all_seventy_are_shipped_and_each_look_has_ten()
     {
-        int count = LevelCatalogue.Present();
-        Assert.True(count >= 10, $"only {count} level files");
-        var kinds = new HashSet<int>();
-        for (int i = 0; i < count; i++)
+        Assert.Equal(LevelCatalogue.Count, LevelCatalogue.Present());
+        var looks = new Dictionary<int, int>();
+        for (int i = 0; i < LevelCatalogue.Count; i++)
         {
             var level = LevelCatalogue.Load(i, out string? error);
             Assert.True(level != null, error);
-            kinds.Add(level!.Environment);
+            looks[level!.Environment] = looks.GetValueOrDefault(level.Environment) + 1;
             Assert.True(level.Route.Count >= 2);
         }
-        Assert.Equal(new[] { 1, 2, 3, 4 }, kinds.OrderBy(k => k));
+        Assert.Equal(new[] { 1, 2, 3, 4 }, looks.Keys.OrderBy(k => k));
+        Assert.All(looks, look => Assert.True(look.Value >= 10, $"look {look.Key} in only {look.Value} levels"));
     }
 }

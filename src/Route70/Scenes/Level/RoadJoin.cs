@@ -1,46 +1,52 @@
 using System.Numerics;
-using Route70.Levels;
 
 namespace Route70.Scenes.Level;
 
 /// <summary>
-/// Where two straight pieces meet end to end at an angle: the round outside of the corner (a half
-/// circle on the outer side), so the road turns without a notch and its kerb and edge line run round.
+/// Where two straight pieces meet end to end at an angle: the round outside of the corner, a slice
+/// of a circle between the two pieces' outer sides, so the road turns without a notch and its kerb
+/// and edge line run round it.
 /// </summary>
 public sealed class RoadJoin : RoadShape
 {
-    readonly Vector2 outward;
+    // the outer side of the corner at the end of the first piece and at the start of the second
+    readonly Vector2 fromSide, toSide;
+    readonly float fromBearing, sweep;
 
     public RoadJoin(Vector2 centre, Vector2 arriving, Vector2 leaving, float width, bool kerbs) : base(width, kerbs)
     {
         Centre = centre;
-        var d = arriving - leaving;
-        outward = d.LengthSquared() > 1e-8f ? Vector2.Normalize(d) : new Vector2(arriving.Y, -arriving.X);
+        bool rightTurn = Cross(arriving, leaving) < 0;
+        fromSide = rightTurn ? Left(arriving) : -Left(arriving);
+        toSide = rightTurn ? Left(leaving) : -Left(leaving);
+        fromBearing = Bearing(fromSide);
+        sweep = Bearing(toSide) - fromBearing;
+        if (sweep > 180f) sweep -= 360f;
+        if (sweep < -180f) sweep += 360f;
     }
 
     public Vector2 Centre { get; }
 
+    static Vector2 Left(Vector2 d) => new(-d.Y, d.X);
+
+    static float Bearing(Vector2 v) => MathF.Atan2(v.X, v.Y) * 180f / MathF.PI;
+
     public override bool Covers(Vector2 p, float inset)
     {
         Vector2 d = p - Centre;
-        return Vector2.Dot(d, outward) > RoadNetwork.Touch && d.Length() < Width / 2 - inset - RoadNetwork.Touch;
+        if (d.Length() >= Width / 2 - inset - RoadNetwork.Touch) return false;
+        // within the slice: on the inner side of both of its straight edges
+        float turn = Cross(fromSide, toSide);
+        return Cross(fromSide, d) * turn > RoadNetwork.Touch && Cross(d, toSide) * turn > RoadNetwork.Touch;
     }
 
-    /// <summary>The half circle round the outside, from one side of the outward direction to the other.</summary>
-    public override void Sides(float offset, List<List<Vector2>> into)
-    {
-        float bearing = MathF.Atan2(outward.X, outward.Y) * 180f / MathF.PI;
-        into.Add(ArcPoints(Centre, Width / 2 + offset, bearing - 90f, 180f));
-    }
+    /// <summary>The arc round the outside, from the first piece's side to the second's.</summary>
+    public override void Sides(float offset, List<List<Vector2>> into) => into.Add(ArcPoints(Centre, Width / 2 + offset, fromBearing, sweep));
 
     public override void Ends(float offset, List<List<Vector2>> into) { }
 
     public override List<Vector2> Middle() => new();
 
-    public override void Pave(GroundMesh mesh, float grow, float y)
-    {
-        float bearing = MathF.Atan2(outward.X, outward.Y) * 180f / MathF.PI;
-        var rim = ArcPoints(Centre, Width / 2 + grow, bearing - 90f, 180f, 6f);
-        mesh.Fan(Centre, rim, y);
-    }
+    public override void Pave(GroundMesh mesh, float grow, float y) =>
+        mesh.Fan(Centre, ArcPoints(Centre, Width / 2 + grow, fromBearing, sweep, 6f), y);
 }
