@@ -8,7 +8,8 @@ namespace Route70.Scenes.Level;
 /// <summary>
 /// The panels of the level's states besides the driving display: pause, the crash ("WASTED"), the
 /// continue offer with its running-out bar, failure, game over, success with its confetti, level
-/// complete, and the loading cover. Each sits on a dimmed backdrop in its state's colour.
+/// complete, and the loading cover. Each sits on a dimmed backdrop in its state's colour; the panels
+/// with buttons are focus groups, so the keyboard and the pad choose among them.
 /// </summary>
 public static class LevelPanels
 {
@@ -23,11 +24,14 @@ public static class LevelPanels
     {
         // pause: blue
         {
-            var (panel, card) = Card(canvas, "PausePanel", "PAUSED", LevelColours.Blue, 450);
+            var (panel, card) = Card(canvas, "PausePanel", "PAUSED", LevelColours.Blue, 527);
             Subtitle(card, "PauseText", "Take a breather. The clock is stopped.");
             ui.ResumeButton = UiFactory.Button(card, "ResumeButton", "RESUME", UiFactory.Top, new Vector2(0, 200), new Vector2(360, 70), LevelColours.Green, Nothing, 32);
             ui.RestartButton = UiFactory.Button(card, "RestartButton", "RESTART", UiFactory.Top, new Vector2(0, 285), new Vector2(360, 62), LevelColours.Blue, Nothing, 28);
-            ui.MenuButton = UiFactory.Button(card, "MenuButton", "MAIN MENU", UiFactory.Top, new Vector2(0, 362), new Vector2(360, 62), LevelColours.Slate, Nothing, 28);
+            ui.SettingsButton = UiFactory.Button(card, "PauseSettingsButton", "SETTINGS", UiFactory.Top, new Vector2(0, 362), new Vector2(360, 62), LevelColours.Purple, Nothing, 28);
+            ui.MenuButton = UiFactory.Button(card, "MenuButton", "MAIN MENU", UiFactory.Top, new Vector2(0, 439), new Vector2(360, 62), LevelColours.Slate, Nothing, 28);
+            // the keyboard and the pad: resume first, and back resumes
+            panel.Add(new FocusGroup { First = ui.ResumeButton, Back = ui.ResumeButton });
             ui.PausePanel = panel;
         }
 
@@ -64,6 +68,7 @@ public static class LevelPanels
             runOut.Add(AnimClip.Fill(OfferClip, OfferSeconds, 0f, 1f));
             panel.Add(new OfferTimer { Player = runOut, Fill = fill });
             ui.VideoFillIndicator = fill;
+            panel.Add(new FocusGroup { First = ui.ContinueCoinsButton });
             ui.WatchVideoPanel = panel;
         }
 
@@ -83,6 +88,7 @@ public static class LevelPanels
             ui.GameOverReason.Colour = new Colour(1f, 0.55f, 0.5f);
             ui.GameOverRestartButton = UiFactory.Button(card, "GameOverRestartButton", "TRY AGAIN", UiFactory.Top, new Vector2(0, 220), new Vector2(360, 72), LevelColours.Green, Nothing, 32);
             ui.GameOverMenuButton = UiFactory.Button(card, "GameOverMenuButton", "MAIN MENU", UiFactory.Top, new Vector2(0, 310), new Vector2(360, 62), LevelColours.Slate, Nothing, 28);
+            panel.Add(new FocusGroup { First = ui.GameOverRestartButton });
             ui.GameOverPanel = panel;
         }
 
@@ -109,6 +115,7 @@ public static class LevelPanels
             ui.NextButton = UiFactory.Button(card, "NextButton", "NEXT LEVEL", UiFactory.Top, new Vector2(0, 215), new Vector2(380, 76), LevelColours.Green, Nothing, 34);
             ui.CompleteRestartButton = UiFactory.Button(card, "CompleteRestartButton", "REPLAY", UiFactory.Top, new Vector2(-96, 310), new Vector2(184, 62), LevelColours.Blue, Nothing, 26);
             ui.CompleteMenuButton = UiFactory.Button(card, "CompleteMenuButton", "MENU", UiFactory.Top, new Vector2(96, 310), new Vector2(184, 62), LevelColours.Slate, Nothing, 26);
+            panel.Add(new FocusGroup { First = ui.NextButton });
             ui.LevelCompletPanel = panel;
         }
 

@@ -39,6 +39,8 @@ public static class LevelScene
 
         // the driving display and the panels
         var canvas = UiFactory.Canvas("LevelCanvas", sortOrder: 10);
+        // the driving display and its panels grow and shrink with the player's interface size
+        canvas.Get<Canvas>()!.FollowsHudScale = true;
         var ui = new LevelUi { Canvas = canvas };
         string title = active >= 0 && active < LevelCatalogue.Count ? $"LEVEL {active + 1}" : "LEVEL";
         LevelHud.Build(ui, canvas.Transform, title, shown?.Name ?? "");
@@ -132,8 +134,19 @@ public static class LevelScene
             FPSCanves = ui.WalkControls,
         });
 
+        var settings = SettingsScreenBuilder.Build();
+        DesktopOverlayBuilder.Build();
         Wire(ui, master, cameras, modes);
-        new SceneObject("LevelKeys").Add(new LevelKeys { Master = master, Cameras = cameras });
+        ui.SettingsButton.OnClick(() => settings.Open());
+        new SceneObject("LevelKeys").Add(new LevelKeys
+        {
+            Master = master,
+            Cameras = cameras,
+            Modes = modes,
+            PauseGroup = ui.PausePanel.Get<FocusGroup>(),
+            LeaveBus = ui.LeaveBusButton,
+            BoardBus = ui.BoardBusButton,
+        });
 
         if (options.Autopilot)
         {

@@ -32,7 +32,7 @@ public sealed class LevelUi
 
     // buttons, by the names scripts click
     public Button PauseButton = null!, CameraButton = null!, SkipButton = null!, LeaveBusButton = null!, BoardBusButton = null!;
-    public Button ResumeButton = null!, RestartButton = null!, MenuButton = null!;
+    public Button ResumeButton = null!, RestartButton = null!, SettingsButton = null!, MenuButton = null!;
     public Button ContinueCoinsButton = null!, WatchAdButton = null!;
     public Button GameOverRestartButton = null!, GameOverMenuButton = null!;
     public Button NextButton = null!, CompleteRestartButton = null!, CompleteMenuButton = null!;

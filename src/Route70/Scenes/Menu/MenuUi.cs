@@ -16,6 +16,9 @@ public sealed class MenuUi
     public SceneObject MainMenu = null!, ModeScreen = null!, LevelScreen = null!, GarageScreen = null!, GunShopScreen = null!;
     public SceneObject SettingsPanel = null!, ExitPanel = null!, DailyRewardPanel = null!, RewardSuccessPanel = null!, LoadingSplash = null!;
 
+    /// <summary>Every setting, opened from the settings pop-up.</summary>
+    public Shared.SettingsScreen SettingsScreen = null!;
+
     // behaviours that several builders wire buttons to
     public PanelSwitching Switcher = null!;
     public MenuNavigation Navigation = null!;

@@ -4,10 +4,11 @@ using Route70.Platform.UI;
 using Route70.Platform.Vehicles;
 using Route70.Play;
 using Route70.Scenes.Level;
+using Route70.Settings;
 
 namespace Route70.Scenes.Sandbox;
 
-/// <summary>The sandbox's keys and read-outs: 1 to 4 pick the look, C the camera view, Escape the menu; the speed shows in km/h.</summary>
+/// <summary>The sandbox's keys and read-outs: 1 to 4 pick the look, the camera action (C) the view, the pause action (Escape) the menu; the speed shows in the player's unit.</summary>
 public sealed class SandboxKeys : Behaviour
 {
     static readonly string[] LookNames = { "", "MOUNTAIN", "SNOW", "RAIN", "DUSK" };
@@ -30,15 +31,21 @@ public sealed class SandboxKeys : Behaviour
         var input = Game.Input;
         for (int i = 0; i < LookKeys.Length; i++)
             if (input.WentDown(LookKeys[i]) && Looks != null) Looks.sceneNo = i + 1;
-        if (input.WentDown(Key.C)) NextCamera();
-        if (input.WentDown(Key.Escape)) BackToMenu();
+        var actions = Game.Actions;
+        if (Game.Ui.FocusGroup == null && !Game.Ui.FocusSuspended)
+        {
+            if (actions.WentDown(InputAction.Camera)) NextCamera();
+            if (actions.WentDown(InputAction.Pause)) BackToMenu();
+        }
 
         if (bus == null || !bus.IsLive) bus = FindFirst<VehicleController>();
-        int speed = bus == null ? 0 : (int)MathF.Round(bus.SpeedKmh);
-        if (SpeedText != null && speed != shownSpeed)
+        bool mph = Game.Settings.Get(GameSettings.SpeedUnit) == GameSettings.Mph;
+        int speed = bus == null ? 0 : SpeedLabels.Whole(bus.SpeedKmh, mph);
+        int shown = mph ? -speed - 1 : speed;
+        if (SpeedText != null && shown != shownSpeed)
         {
-            shownSpeed = speed;
-            SpeedText.Text = SpeedLabels.Text(speed);
+            shownSpeed = shown;
+            SpeedText.Text = SpeedLabels.Text(speed, mph);
         }
         int lookNo = Looks?.sceneNo ?? 0;
         if (LookText != null && lookNo != shownLook && lookNo is >= 1 and <= 4)

@@ -22,6 +22,7 @@ public static class SandboxScene
     public static void Build(Engine engine)
     {
         AdControllerPrefab.Build();
+        DesktopOverlayBuilder.Build();
         var look = new LevelLook();
         var environment = LevelEnvironment.Build(engine, look);
         var level = Read();

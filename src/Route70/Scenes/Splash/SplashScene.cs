@@ -56,6 +56,9 @@ public static class SplashScene
             LoopTime = 3.6f,
         });
         tap.OnClick(splash.TapButton);
+        // Enter or the pad's A presses the tap button once it shows
+        canvas.Add(new FocusGroup { First = tap });
+        DesktopOverlayBuilder.Build();
     }
 
     /// <summary>Three badges under the title, shown one after another a second apart; the last stays.</summary>
