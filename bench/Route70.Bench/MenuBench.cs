@@ -32,11 +32,19 @@ public static class MenuBench
 
     static string Frames(Engine engine, int frames, string what)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = GC.GetAllocatedBytesForCurrentThread(), last = before;
+        int allocating = 0;
         var sw = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) engine.Step(1f / 60f);
+        for (int i = 0; i < frames; i++)
+        {
+            engine.Step(1f / 60f);
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (now != last) allocating++;
+            last = now;
+        }
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        return $"{what}: {sw.Elapsed.TotalMicroseconds / frames:F1} us per frame, {bytes / (double)frames:F1} bytes allocated per frame over {frames} frames (goal: under 300 us, 0 bytes)";
+        return $"{what}: {sw.Elapsed.TotalMicroseconds / frames:F1} us per frame, {bytes / (double)frames:F1} bytes allocated per frame over {frames} frames, " +
+               $"{allocating} of them allocating (goal: under 300 us, 0 bytes)";
     }
 }

@@ -19,6 +19,9 @@ public sealed class GameOptions
     public bool Fullscreen { get; set; }
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
+
+    /// <summary>--size was given: it holds over the size in the settings for this run.</summary>
+    public bool SizeGiven { get; set; }
     public bool Headless { get; set; }
     public int Frames { get; set; }
     public string? Scene { get; set; }
@@ -35,11 +38,11 @@ public sealed class GameOptions
     public const string VerifyLevels = "verify-levels";
 
     static readonly Option<string> dataDir = new("--data-dir") { Description = "keep preferences and the log in DIR", HelpName = "DIR", Recursive = true };
-    static readonly Option<bool> windowed = new("--windowed") { Description = "play in a window (the default)", Recursive = true };
-    static readonly Option<bool> fullscreen = new("--fullscreen") { Description = "play full screen", Recursive = true };
+    static readonly Option<bool> windowed = new("--windowed") { Description = "play in a window this run (the settings say which is the default)", Recursive = true };
+    static readonly Option<bool> fullscreen = new("--fullscreen") { Description = "play full screen this run", Recursive = true };
     static readonly Option<(int Width, int Height)> size = new("--size")
     {
-        Description = "window size, at least 320x200 (default 1280x720)",
+        Description = "window size this run, at least 320x200 (default: the settings' size, 1280x720)",
         HelpName = "WxH",
         Recursive = true,
         CustomParser = ParseSize,
@@ -172,7 +175,11 @@ public sealed class GameOptions
             ScreenshotDir = result.GetValue(screenshotDir),
             Command = result.CommandResult.Command.Name == VerifyLevels ? VerifyLevels : null,
         };
-        if (result.GetResult(size) is { Implicit: false }) (o.Width, o.Height) = result.GetValue(size);
+        if (result.GetResult(size) is { Implicit: false })
+        {
+            (o.Width, o.Height) = result.GetValue(size);
+            o.SizeGiven = true;
+        }
         return o;
     }
 }

@@ -1,11 +1,14 @@
 using Route70.Platform;
+using Route70.Content;
 using Route70.Levels;
 using Route70.Platform.Core;
 using Route70.Platform.Desktop;
 using Route70.Platform.Input;
+using Route70.Platform.Settings;
 using Route70.Platform.Storage;
 using Route70.Progress;
 using Route70.Scenes;
+using Route70.Settings;
 
 namespace Route70;
 
@@ -78,10 +81,14 @@ public static class Program
             }
         }
         var store = new FilePreferenceStore(dataDir);
+        // the player's settings live in a file of their own, with the same safe saving as progress
+        var settingsFile = new FilePreferenceStore(dataDir, SettingsStore.FileName, "settings", "the settings");
         var catalog = GameScenes.Catalog(options);
         string scene = options.Scene ?? (options.Level != null ? GameScenes.Level : GameScenes.Splash);
         if (options.Level is int level) store.WriteInt(PrefKeys.LevelNoToLoad, level);
         var engine = new Engine(catalog, store);
+        engine.Settings.Define(GameSettings.All);
+        if (engine.Settings.Open(settingsFile).Notice is string notice) engine.Notices.Post(notice, 6f);
         // the ad network keeps its settings and the player's consent answer in its own file there
         engine.AdNetwork.UseDataFolder(dataDir);
         Log.Info($"Route70 starting in {scene}, data in {dataDir}");
@@ -99,15 +106,19 @@ public static class Program
             {
                 // the first level's textures, sounds and files are made while the splash and menu show
                 Route70.Scenes.Level.LevelPreparation.Start();
+                var (width, height) = WindowSize(options, engine.Settings);
                 var host = new DesktopHost(engine, new WindowSettings
                 {
-                    Width = options.Width,
-                    Height = options.Height,
-                    Fullscreen = options.Fullscreen,
+                    Width = width,
+                    Height = height,
+                    // the command line holds over the settings for this run
+                    Fullscreen = options.Fullscreen || !options.Windowed && options.Screenshot == null && engine.Settings.Get(EngineSettings.Fullscreen),
                     ScreenshotFrame = options.Screenshot != null ? options.Frames : 0,
                     ScreenshotPath = options.Screenshot,
                     ScreenshotDir = options.ScreenshotDir,
                     MaxFrames = options.Screenshot == null ? options.Frames : 0,
+                    Icon = GameIcon.Draw(GameIcon.WindowSize),
+                    ScreenshotFolder = Path.Combine(dataDir, "screenshots"),
                 })
                 { Script = script };
                 if (!host.Run())
@@ -121,9 +132,18 @@ public static class Program
         finally
         {
             // quitting waits for the last save to reach the disk
+            engine.Settings.Flush();
+            settingsFile.Dispose();
             store.Dispose();
         }
         return failed ? 1 : 0;
+    }
+
+    // --size holds for this run; otherwise the settings' size (a screenshot run keeps the usual 1280x720)
+    static (int Width, int Height) WindowSize(GameOptions options, SettingsStore settings)
+    {
+        if (options.SizeGiven || options.Screenshot != null) return (options.Width, options.Height);
+        return EngineSettings.TryParseSize(settings.Get(EngineSettings.WindowSize), out int w, out int h) ? (w, h) : (options.Width, options.Height);
     }
 
     // a screenshot that cannot be saved is said before the window opens, not after the run

@@ -42,6 +42,8 @@ internal sealed class AdScreen
     bool pointerCaptured;
     bool padBackWas;
     bool padOkWas;
+    // after a full-screen view went away, the keys and buttons that were down stay the view's until let go
+    bool heldOver;
 
     public AdScreen(SimulatedAdNetwork network, UiSystem? ui)
     {
@@ -208,7 +210,17 @@ internal sealed class AdScreen
             if (up) pressedHit = LayerHit.None;
             Answer(back, ok, click, input);
             input.Withhold();
+            heldOver = true;
             return;
+        }
+        if (heldOver)
+        {
+            heldOver = input.IsHeld(Key.Escape) || input.IsHeld(Key.Enter) || pad.East || pad.South;
+            if (heldOver)
+            {
+                input.Withhold();
+                return;
+            }
         }
         pressedHit = LayerHit.None;
         if (down)

@@ -15,6 +15,7 @@ public sealed class AudioSystem
     readonly List<AudioSource> lookupSources = new();
     readonly List<AudioListener> lookupListeners = new();
     float listenerVolume = 1f;
+    float masterVolume = 1f;
 
     public AudioSystem(Stage engine) => this.engine = engine;
 
@@ -38,6 +39,16 @@ public sealed class AudioSystem
 
     /// <summary>The listener volume as the device mixes it, 0 to 1.</summary>
     public float EffectiveListenerVolume => Math.Clamp(listenerVolume, 0f, 1f);
+
+    /// <summary>The player's master volume from the settings, 0 to 1; it multiplies the listener volume.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set => masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : masterVolume;
+    }
+
+    /// <summary>What the device mixes every source with: the listener volume times the master volume.</summary>
+    public float MixVolume => EffectiveListenerVolume * masterVolume;
 
     /// <summary>The sources on live objects (enabled or not) as of the end of the last frame, in creation order. Read, don't keep.</summary>
     public IReadOnlyList<AudioSource> LiveSources => sources;

@@ -1,14 +1,20 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Route70.Platform.Core;
 using Route70.Platform.Input;
+using Route70.Platform.Settings;
+using Route70.Platform.UI;
 
 namespace Route70.Platform.Desktop;
 
 /// <summary>
 /// Runs an engine in a raylib window: reads the devices, runs the frame, draws it, ends the frame.
-/// Escape is the game's back key (the library's own exit key is off); F11 toggles fullscreen;
-/// closing the window quits cleanly.
+/// Escape is the game's back key (the library's own exit key is off); the full-screen and
+/// screenshot actions (F11, F12) work everywhere; closing the window quits cleanly. While the
+/// window is unfocused or minimised the game stands still (runs of a fixed number of frames go
+/// on, so screenshots are the same on every machine) and its sound pauses. The window follows the
+/// display settings as the player changes them, and shows the game's icon.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -37,7 +43,9 @@ public sealed class DesktopHost
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (engine.Settings.Get(EngineSettings.VSync)) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -48,60 +56,132 @@ public sealed class DesktopHost
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(640, 360);
-            if (settings.Fullscreen) Raylib.ToggleFullscreen();
+            if (settings.Icon != null) SetIcon(settings.Icon);
+            if (settings.Fullscreen) WindowModes.SetFullscreen(true);
             Log.Info($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
             onWindowOpen?.Invoke();
-            var devices = new DeviceInput();
-            var drawer = new FrameDrawer();
-            var sound = new SoundOutput();
-            sound.Open();
-            var loop = new FrameLoop(engine) { Script = Script };
-            string? shot = null;
-            loop.Screenshot = name => shot = name;
-            int frame = 0;
-            Action present = () =>
-            {
-                sound.Update(engine);
-                Raylib.BeginDrawing();
-                drawer.Draw(engine);
-                Raylib.EndDrawing();
-                frame++;
-                if (shot != null)
-                {
-                    if (settings.ScreenshotDir != null) SaveScreenshot(Path.Combine(settings.ScreenshotDir, shot));
-                    else Log.Info($"script: no --screenshot-dir, so no screenshot {shot}");
-                    shot = null;
-                }
-                if (settings.ScreenshotFrame > 0 && frame >= settings.ScreenshotFrame && settings.ScreenshotPath != null)
-                {
-                    SaveScreenshot(settings.ScreenshotPath);
-                    engine.Quit();
-                }
-            };
-            while (!engine.QuitRequested)
-            {
-                if (Raylib.WindowShouldClose())
-                {
-                    engine.Quit();
-                    break;
-                }
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
-                engine.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                // the ad network follows the window's focus as a phone's app follows foreground and background
-                engine.AdNetwork.AppFocus.ReportFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
-                devices.Read(engine.Input);
-                float dt = settings.ScreenshotFrame > 0 || settings.MaxFrames > 0 ? 1f / 60f : Raylib.GetFrameTime();
-                loop.Frame(dt, present);
-                if (settings.MaxFrames > 0 && frame >= settings.MaxFrames) engine.Quit();
-            }
-            sound.Close();
-            drawer.Unload();
+            Loop();
         }
         finally
         {
             Raylib.CloseWindow();
         }
         return true;
+    }
+
+    void Loop()
+    {
+        var devices = new DeviceInput();
+        devices.PadChanged += line => engine.Notices.Post(char.ToUpperInvariant(line[0]) + line[1..]);
+        var drawer = new FrameDrawer();
+        var sound = new SoundOutput();
+        sound.Open();
+        var modes = new WindowModes(engine.Settings);
+        var shots = settings.ScreenshotFolder != null ? new ScreenshotSaver(settings.ScreenshotFolder, engine.Notices) : null;
+        var loop = new FrameLoop(engine) { Script = Script };
+        string? scripted = null;
+        loop.Screenshot = name => scripted = name;
+        bool fixedFrames = settings.ScreenshotFrame > 0 || settings.MaxFrames > 0;
+        bool shotWanted = false;
+        int frame = 0;
+        Action present = () =>
+        {
+            sound.Update(engine);
+            Raylib.BeginDrawing();
+            drawer.Draw(engine);
+            Raylib.EndDrawing();
+            frame++;
+            if (shotWanted) shots?.Take();
+            if (scripted != null)
+            {
+                if (settings.ScreenshotDir != null) SaveScreenshot(Path.Combine(settings.ScreenshotDir, scripted));
+                else Log.Info($"script: no --screenshot-dir, so no screenshot {scripted}");
+                scripted = null;
+            }
+            if (settings.ScreenshotFrame > 0 && frame >= settings.ScreenshotFrame && settings.ScreenshotPath != null)
+            {
+                SaveScreenshot(settings.ScreenshotPath);
+                engine.Quit();
+            }
+        };
+        Action away = () =>
+        {
+            sound.HoldAll();
+            Raylib.BeginDrawing();
+            drawer.Draw(engine);
+            DrawAway(drawer.Widgets);
+            Raylib.EndDrawing();
+            // a minimised window does not wait for the screen: do not spin
+            Raylib.WaitTime(0.03);
+        };
+        while (!engine.QuitRequested)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                engine.Quit();
+                break;
+            }
+            if (settings.FollowSettings) modes.Follow();
+            engine.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // the ad network follows the window's focus as a phone's app follows foreground and background
+            loop.Focused = fixedFrames || Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            devices.Read(engine.Input);
+            // the keys that work everywhere, unless a screen is listening for a new binding
+            shotWanted = false;
+            if (loop.Focused && !engine.Ui.FocusSuspended)
+            {
+                if (engine.Actions.WentDown(InputAction.Fullscreen))
+                {
+                    engine.Actions.Consume(InputAction.Fullscreen);
+                    engine.Settings.Set(EngineSettings.Fullscreen, !WindowModes.IsFullscreen);
+                }
+                if (engine.Actions.WentDown(InputAction.Screenshot))
+                {
+                    engine.Actions.Consume(InputAction.Screenshot);
+                    shotWanted = true;
+                }
+            }
+            float dt = fixedFrames ? 1f / 60f : Raylib.GetFrameTime();
+            loop.Frame(dt, present, away);
+            if (settings.MaxFrames > 0 && frame >= settings.MaxFrames) engine.Quit();
+        }
+        shots?.Finish();
+        sound.Close();
+        drawer.Unload();
+    }
+
+    // the picture while the window is away: the frozen frame under a veil
+    static void DrawAway(UiRenderer widgets)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.DrawRectangle(0, 0, w, h, new Color(6, 10, 18, 150));
+        float k = Canvas.ScaleFor(new Vector2(w, h));
+        var box = new Rect(w * 0.5f - 260 * k, h * 0.5f - 70 * k, 520 * k, 140 * k);
+        UiRenderer.Rounded(box, 18 * k, new Color(14, 22, 38, 230));
+        widgets.DrawCaption(0, "PAUSED", new Rect(box.X, box.Y + 14 * k, box.Width, 64 * k), 52 * k, true, new Colour(1f, 0.8f, 0.2f));
+        widgets.DrawCaption(1, "The game waits while its window is in the background", new Rect(box.X + 16 * k, box.Y + 82 * k, box.Width - 32 * k, 40 * k), 20 * k, false, new Colour(0.85f, 0.9f, 1f));
+    }
+
+    static unsafe void SetIcon(Rendering.Texture icon)
+    {
+        var handle = GCHandle.Alloc(icon.Pixels, GCHandleType.Pinned);
+        try
+        {
+            var image = new Image
+            {
+                Data = (void*)handle.AddrOfPinnedObject(),
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            // the window library copies the pixels
+            Raylib.SetWindowIcon(image);
+        }
+        finally
+        {
+            handle.Free();
+        }
     }
 
     void SaveScreenshot(string path)

@@ -1,18 +1,22 @@
 using Raylib_cs;
+using Route70.Platform.Core;
 using Route70.Platform.Input;
 
 namespace Route70.Platform.Desktop;
 
-/// <summary>Reads keyboard, mouse and the first gamepad from the window into the engine's input state.</summary>
+/// <summary>
+/// Reads keyboard, mouse and a gamepad from the window into the engine's input state. The first
+/// pad the library sees is used, and pads plugged in or out while the game runs are taken up at
+/// once (said in the log). Sticks are passed on as the device gives them: the dead zone is the
+/// action layer's, set in the settings.
+/// </summary>
 internal sealed class DeviceInput
 {
-    /// <summary>Stick deflection (of the whole stick, not each axis) below which it reads as centred.</summary>
-    public const float StickDeadZone = 0.15f;
-
     /// <summary>Trigger travel below which it reads as released.</summary>
     public const float TriggerDeadZone = 0.05f;
 
-    const int Pad = 0;
+    /// <summary>Pads looked at, first to last.</summary>
+    const int PadsLooked = 4;
 
     static readonly Key[] keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
 
@@ -24,6 +28,10 @@ internal sealed class DeviceInput
     // what the keyboard said last frame: only changes are passed on, so keys a script holds stay held
     readonly bool[] keyWasDown = new bool[InputState.KeyCount];
 
+    int padInUse = -1;
+
+    /// <summary>Said when a pad is taken up or let go ("gamepad connected: NAME", "gamepad disconnected").</summary>
+    public event Action<string>? PadChanged;
     static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
     readonly bool[] buttonWasDown = new bool[InputState.PointerButtons];
     System.Numerics.Vector2 mouseWas;
@@ -59,42 +67,58 @@ internal sealed class DeviceInput
 
     void ReadGamepad(GamepadState pad)
     {
-        if (!Raylib.IsGamepadAvailable(Pad))
+        int found = -1;
+        if (padInUse >= 0 && Raylib.IsGamepadAvailable(padInUse)) found = padInUse;
+        for (int i = 0; found < 0 && i < PadsLooked; i++)
+            if (Raylib.IsGamepadAvailable(i)) found = i;
+        if (found != padInUse)
         {
-            if (pad.Connected)
-            {
-                pad.Clear();
-                pad.Connected = false;
-                leftTriggerSeenAtRest = rightTriggerSeenAtRest = false;
-            }
-            return;
+            padInUse = found;
+            leftTriggerSeenAtRest = rightTriggerSeenAtRest = false;
+            pad.Clear();
+            pad.Connected = found >= 0;
+            pad.Name = found >= 0 ? PadName(found) : "";
+            string line = found >= 0 ? $"gamepad connected: {pad.Name}" : "gamepad disconnected";
+            Log.Info(line);
+            PadChanged?.Invoke(line);
         }
-        pad.Connected = true;
-        (pad.LeftX, pad.LeftY) = Stick(Axis(GamepadAxis.LeftX), Axis(GamepadAxis.LeftY));
-        (pad.RightX, pad.RightY) = Stick(Axis(GamepadAxis.RightX), Axis(GamepadAxis.RightY));
-        pad.LeftTrigger = Trigger(Axis(GamepadAxis.LeftTrigger), ref leftTriggerSeenAtRest);
-        pad.RightTrigger = Trigger(Axis(GamepadAxis.RightTrigger), ref rightTriggerSeenAtRest);
-        pad.South = Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown);
-        pad.East = Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceRight);
-        pad.West = Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceLeft);
-        pad.North = Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceUp);
-        pad.Start = Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleRight);
-        pad.Back = Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleLeft);
+        // with no pad the state is left to whoever else writes it (a script)
+        if (found < 0) return;
+        int p = found;
+        pad.LeftX = Axis(p, GamepadAxis.LeftX);
+        pad.LeftY = Axis(p, GamepadAxis.LeftY);
+        pad.RightX = Axis(p, GamepadAxis.RightX);
+        pad.RightY = Axis(p, GamepadAxis.RightY);
+        pad.LeftTrigger = Trigger(Axis(p, GamepadAxis.LeftTrigger), ref leftTriggerSeenAtRest);
+        pad.RightTrigger = Trigger(Axis(p, GamepadAxis.RightTrigger), ref rightTriggerSeenAtRest);
+        pad.South = Down(p, GamepadButton.RightFaceDown);
+        pad.East = Down(p, GamepadButton.RightFaceRight);
+        pad.West = Down(p, GamepadButton.RightFaceLeft);
+        pad.North = Down(p, GamepadButton.RightFaceUp);
+        pad.Start = Down(p, GamepadButton.MiddleRight);
+        pad.Back = Down(p, GamepadButton.MiddleLeft);
+        pad.LeftShoulder = Down(p, GamepadButton.LeftTrigger1);
+        pad.RightShoulder = Down(p, GamepadButton.RightTrigger1);
+        pad.DPadUp = Down(p, GamepadButton.LeftFaceUp);
+        pad.DPadDown = Down(p, GamepadButton.LeftFaceDown);
+        pad.DPadLeft = Down(p, GamepadButton.LeftFaceLeft);
+        pad.DPadRight = Down(p, GamepadButton.LeftFaceRight);
+        pad.LeftStickPress = Down(p, GamepadButton.LeftThumb);
+        pad.RightStickPress = Down(p, GamepadButton.RightThumb);
     }
 
-    static float Axis(GamepadAxis axis)
+    static string PadName(int pad)
     {
-        float v = Raylib.GetGamepadAxisMovement(Pad, axis);
-        return float.IsFinite(v) ? v : 0f;
+        string text = Raylib.GetGamepadName_(pad) ?? "";
+        return text.Length == 0 ? $"pad {pad + 1}" : EchoText.Cut(text, 60);
     }
 
-    /// <summary>A round dead zone, then the rest of the travel stretched back to the full range.</summary>
-    internal static (float X, float Y) Stick(float x, float y)
+    static bool Down(int pad, GamepadButton button) => Raylib.IsGamepadButtonDown(pad, button);
+
+    static float Axis(int pad, GamepadAxis axis)
     {
-        float length = MathF.Sqrt(x * x + y * y);
-        if (length <= StickDeadZone) return (0f, 0f);
-        float scale = Math.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone)) / length;
-        return (Math.Clamp(x * scale, -1f, 1f), Math.Clamp(y * scale, -1f, 1f));
+        float v = Raylib.GetGamepadAxisMovement(pad, axis);
+        return float.IsFinite(v) ? Math.Clamp(v, -1f, 1f) : 0f;
     }
 
     /// <summary>The library's trigger from -1 (released) to 1 (pulled), as 0 to 1 with a small dead zone.</summary>

@@ -61,6 +61,9 @@ internal sealed unsafe class FrameDrawer
     /// <summary>Surfaces gathered in the last frame before culling.</summary>
     public int LiveSurfaces => scene.Count;
 
+    /// <summary>The widgets' drawer (its fonts serve the host's own notices).</summary>
+    public UiRenderer Widgets => ui;
+
     public void Draw(Engine engine)
     {
         frame++;

@@ -45,7 +45,7 @@ internal sealed class SoundOutput
     {
         if (!ready) return;
         var audio = engine.Audio;
-        float master = audio.AnyListenerEnabled ? audio.EffectiveListenerVolume : 0f;
+        float master = audio.AnyListenerEnabled ? audio.MixVolume : 0f;
         int mark = ++frameMark;
         var live = audio.LiveSources;
         for (int i = 0; i < live.Count; i++)
@@ -75,6 +75,13 @@ internal sealed class SoundOutput
             if (!voice.Source.IsRemoved) voice.Hold();
             else if (!(voice.Source.PlayOutWhenRemoved && voice.StillSounding)) Drop(voice);
         }
+    }
+
+    /// <summary>Pauses every voice on the device (the window lost the player); the next update plays on what is playing.</summary>
+    public void HoldAll()
+    {
+        if (!ready) return;
+        for (int i = 0; i < voices.Count; i++) voices[i].Hold();
     }
 
     public void Close()

@@ -35,6 +35,52 @@ internal sealed class UiRenderer
             if (n.Label != null) DrawLabel(n, n.Label);
         }
         SetClip(Rect.Everything);
+        DrawFocus(ui);
+    }
+
+    readonly TextLayout[] captions = [new(), new(), new()];
+
+    /// <summary>Draws a line of text centred in a window rectangle with the widgets' fonts (the host's own notices); <paramref name="slot"/> keeps its layout.</summary>
+    internal void DrawCaption(int slot, string text, Rect box, float size, bool bold, Colour colour)
+    {
+        if (!ready) Start();
+        if (text.Length == 0 || slot < 0 || slot >= captions.Length) return;
+        var face = bold ? this.bold! : regular!;
+        var layout = captions[slot];
+        if (!layout.Matches(text, size, box.Width, box.Height, true, true, size * 0.5f, 1.1f, face))
+            TextLayouter.Fit(layout, text, size, box.Width, box.Height, true, true, size * 0.5f, 1.1f, face);
+        float px = layout.FontSize;
+        var atlas = face.AtlasFor(px);
+        float scale = px / atlas.Size;
+        float boldShift = bold && fakeBold ? MathF.Max(1, px / 26f) : 0f;
+        float top = box.Y + (box.Height - layout.LineCount * layout.LineHeight) * 0.5f + (layout.LineHeight - layout.FontSize) * 0.5f;
+        var c = ToColor(colour, 1f);
+        for (int line = 0; line < layout.LineCount; line++)
+        {
+            float x = box.X + (box.Width - layout.Widths[line]) * 0.5f;
+            int start = layout.Starts[line];
+            DrawRun(text, start, start + layout.Lengths[line], 0, 1, x, MathF.Round(top + line * layout.LineHeight), layout.FontSize, face, atlas, scale, boldShift, c);
+        }
+    }
+
+    static readonly Colour FocusColour = new(1f, 0.86f, 0.2f);
+
+    // the keyboard and pad focus: a bright ring just outside the widget, over everything of the UI
+    void DrawFocus(UiSystem ui)
+    {
+        if (!ui.FocusVisible || ui.Focused is not { IsLive: true } focused || focused.Object.Get<RectBox>() is not { } box) return;
+        var r = ui.ScreenRect(box);
+        if (r.Width < 1 || r.Height < 1) return;
+        float k = ui.Scale;
+        float w = MathF.Max(2f, 4f * k), gap = MathF.Max(2f, 3f * k);
+        // the library draws a rounded line just outside the rectangle it is given
+        var ring = new Rect(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
+        float corner = MathF.Min(MathF.Min(ring.Width, ring.Height) * 0.5f, (focused.Object.Get<UiImage>()?.CornerRadius ?? 8f) * k + gap);
+        float time = (float)(Raylib.GetTime() % 1.2);
+        float pulse = 0.75f + 0.25f * MathF.Cos(time / 1.2f * MathF.Tau);
+        var glow = new Rect(ring.X - w, ring.Y - w, ring.Width + 2 * w, ring.Height + 2 * w);
+        Raylib.DrawRectangleRoundedLinesEx(ToRl(glow), Roundness(glow, corner + w), 0, w, ToColor(new Colour(0, 0, 0, 0.45f), 1f));
+        Raylib.DrawRectangleRoundedLinesEx(ToRl(ring), Roundness(ring, corner), 0, w, ToColor(FocusColour, pulse));
     }
 
     /// <summary>The regular face, the bold face (the regular one when there is none) and whether bold is drawn twice; ready after the first draw.</summary>

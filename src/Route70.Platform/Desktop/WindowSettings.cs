@@ -15,4 +15,13 @@ public sealed record WindowSettings
     public string? ScreenshotDir { get; init; }
     /// <summary>Stop after this many frames; 0 runs until the window closes.</summary>
     public int MaxFrames { get; init; }
+
+    /// <summary>The picture the window shows as its icon (the game draws its own), or null.</summary>
+    public Rendering.Texture? Icon { get; init; }
+
+    /// <summary>Where the screenshot key saves its pictures (a folder of the data folder), or null for none.</summary>
+    public string? ScreenshotFolder { get; init; }
+
+    /// <summary>The window follows the size, full screen and vsync settings as the player changes them.</summary>
+    public bool FollowSettings { get; init; } = true;
 }

@@ -5,6 +5,7 @@ using Route70.Platform.Core;
 using Route70.Platform.Input;
 using Route70.Platform.Physics;
 using Route70.Platform.Rendering;
+using Route70.Platform.Settings;
 using Route70.Platform.Storage;
 using Route70.Platform.Touch;
 using Route70.Platform.UI;
@@ -21,6 +22,7 @@ public sealed class Engine : Stage
     readonly ContactDelivery contacts = new();
     int pendingScene = -1;
     float physicsTime;
+    int appliedSettings = -1;
 
     public Engine(SceneCatalog scenes, PreferenceStore prefs)
     {
@@ -28,12 +30,16 @@ public sealed class Engine : Stage
         Prefs = prefs;
         Physics = new PhysicsWorld();
         Input = new InputState();
-        Ui = new UiSystem(this, Input);
+        Settings = new SettingsStore();
+        Actions = new ActionInput(Input, Settings.Bindings);
+        Ui = new UiSystem(this, Input, Actions);
         Audio = new AudioSystem(this);
         AdNetwork = new SimulatedAdNetwork(Ui);
         Provide(Prefs);
         Provide(Physics);
         Provide(Input);
+        Provide(Actions);
+        Provide(Settings);
         Provide(Ui);
         Provide(Audio);
         Provide(Render);
@@ -52,6 +58,15 @@ public sealed class Engine : Stage
     public PhysicsWorld Physics { get; }
 
     public InputState Input { get; }
+
+    /// <summary>The player's settings and action bindings (in memory until the host opens the settings file).</summary>
+    public SettingsStore Settings { get; }
+
+    /// <summary>The player's actions as the bindings read them this frame.</summary>
+    public ActionInput Actions { get; }
+
+    /// <summary>Short messages for the player that some screen shows (a screenshot saved, a pad plugged in).</summary>
+    public Notices Notices { get; } = new();
 
     public UiSystem Ui { get; }
 
@@ -138,13 +153,15 @@ public sealed class Engine : Stage
     public void Update(float realStep)
     {
         Stage.Current = this;
+        if (Settings.Version != appliedSettings) ApplySettings();
         Clock.Advance(realStep);
         Input.BeginFrame(Clock.RealFrameStep);
+        Notices.Tick(Clock.RealFrameStep);
         if (Input.WentDown(Key.F3)) DebugOverlay = !DebugOverlay;
         // the ad network first: what its threads sent runs now, and its views take the input they need
         AdNetwork.Frame(Clock.RealFrameStep, Input, ScreenSize);
         Ui.Route();
-        Drive.Collect(this, Input);
+        Drive.Collect(this, Actions);
         Lifecycle.RunStarts();
 
         physicsTime += Clock.FrameStep;
@@ -183,6 +200,19 @@ public sealed class Engine : Stage
         if (pendingScene >= 0) Load(pendingScene);
         Compact();
         Input.EndFrame();
+        // what the player changed this frame is kept (the file's writer does the disk work)
+        Settings.Flush();
+    }
+
+    /// <summary>Hands the settings the engine applies to the pieces that use them.</summary>
+    void ApplySettings()
+    {
+        appliedSettings = Settings.Version;
+        Actions.StickDeadZone = Settings.Get(EngineSettings.StickDeadZone) / 100f;
+        Actions.StickGain = Settings.Get(EngineSettings.StickSensitivity) / 100f;
+        Drive.SteeringSensitivity = Settings.Get(EngineSettings.SteeringSensitivity) / 100f;
+        Audio.MasterVolume = Settings.Get(EngineSettings.MasterVolume) / 100f;
+        Ui.HudScale = Settings.Get(EngineSettings.HudScale) / 100f;
     }
 
     /// <summary>One whole frame without drawing: what the headless host and tests run.</summary>

@@ -4,7 +4,10 @@ namespace Route70.Platform;
 
 /// <summary>
 /// The frame as every host runs it: the script's steps that are due, the frame up to the late
-/// hooks, the host's own work (sound, drawing), then the end of the frame.
+/// hooks, the host's own work (sound, drawing), then the end of the frame. While the app is away
+/// from the player (the window unfocused or minimised) the game does not advance at all: no time,
+/// no countdown, no fuel; the ad network still hears that the app went to the background and came
+/// back.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -24,9 +27,21 @@ public sealed class FrameLoop
     /// <summary>Takes the picture a script's screenshot line asks for, after this frame is drawn (null: no window).</summary>
     public Action<string>? Screenshot { get; set; }
 
-    /// <summary>Runs one frame of <paramref name="realStep"/> seconds; <paramref name="present"/> runs between the late hooks and the end of the frame.</summary>
-    public void Frame(float realStep, Action? present = null)
+    /// <summary>The app is in front of the player; when false, frames stand still.</summary>
+    public bool Focused { get; set; } = true;
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realStep"/> seconds; <paramref name="present"/> runs between
+    /// the late hooks and the end of the frame. While away, only <paramref name="away"/> runs.
+    /// </summary>
+    public void Frame(float realStep, Action? present = null, Action? away = null)
     {
+        Engine.AdNetwork.AppFocus.ReportFocus(Focused);
+        if (!Focused)
+        {
+            away?.Invoke();
+            return;
+        }
         Script?.Apply(Engine.Input, click, Engine.Clock.RealTime, Screenshot);
         Engine.Update(realStep);
         present?.Invoke();

@@ -17,6 +17,13 @@ public sealed class HeadlessHost
 
     public float FrameStep { get; }
 
+    /// <summary>The app is in front of the player; while false the frames run stand still.</summary>
+    public bool Focused
+    {
+        get => loop.Focused;
+        set => loop.Focused = value;
+    }
+
     public ScriptedInput? Script
     {
         get => loop.Script;

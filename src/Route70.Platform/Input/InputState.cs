@@ -14,17 +14,21 @@ public sealed class InputState
     readonly bool[] held = new bool[KeyCount];
     readonly bool[] heldBefore = new bool[KeyCount];
     readonly bool[] pressedThisFrame = new bool[KeyCount];
+    readonly bool[] consumed = new bool[KeyCount];
     readonly bool[] pointerHeld = new bool[PointerButtons];
     readonly bool[] pointerHeldBefore = new bool[PointerButtons];
     readonly bool[] pointerPressed = new bool[PointerButtons];
     Vector2 pointer;
     Vector2 pointerBefore;
+    bool pointerKnown;
     float wheelPending;
     // a view of the ad network above the game holds the devices (or the pointer) for this frame
     bool withheld;
     bool pointerWithheld;
     readonly GamepadState idlePad = new();
     readonly GamepadState pad = new();
+    readonly GamepadState padBefore = new();
+    readonly bool[] padConsumed = new bool[(int)PadControl.RightStickPress + 1];
 
     /// <summary>Pointer position in window pixels, origin top-left.</summary>
     public Vector2 PointerPosition => pointer;
@@ -41,6 +45,9 @@ public sealed class InputState
     /// <summary>The first gamepad (idle while the devices are withheld).</summary>
     public GamepadState Gamepad => withheld ? idlePad : pad;
 
+    /// <summary>The pad as it was last frame (idle while the devices are withheld).</summary>
+    public GamepadState GamepadBefore => withheld ? idlePad : padBefore;
+
     /// <summary>True when a view above the game took this frame's keys, pad and pointer.</summary>
     public bool Withheld => withheld;
 
@@ -48,7 +55,8 @@ public sealed class InputState
 
     public bool IsHeld(Key key) => !withheld && Index(key) is int i && held[i];
 
-    public bool WentDown(Key key) => !withheld && Index(key) is int i && (held[i] || pressedThisFrame[i]) && !heldBefore[i];
+    /// <summary>The key went down this frame and nothing earlier in the frame took the press (<see cref="Consume(Key)"/>).</summary>
+    public bool WentDown(Key key) => !withheld && Index(key) is int i && (held[i] || pressedThisFrame[i]) && !heldBefore[i] && !consumed[i];
 
     public bool WentUp(Key key) => !withheld && Index(key) is int i && !held[i] && (heldBefore[i] || pressedThisFrame[i]);
 
@@ -57,7 +65,7 @@ public sealed class InputState
     {
         if (withheld) return false;
         for (int i = 0; i < KeyCount; i++)
-            if ((held[i] || pressedThisFrame[i]) && !heldBefore[i]) return true;
+            if ((held[i] || pressedThisFrame[i]) && !heldBefore[i] && !consumed[i]) return true;
         return false;
     }
 
@@ -70,6 +78,35 @@ public sealed class InputState
         !PointerWithheld && button is >= 0 and < PointerButtons && !pointerHeld[button] && (pointerHeldBefore[button] || pointerPressed[button]);
 
     bool PointerWithheld => withheld || pointerWithheld;
+
+    /// <summary>Takes this frame's press of a key: later readers no longer see it go down (it still reads held).</summary>
+    public void Consume(Key key)
+    {
+        if (Index(key) is int i) consumed[i] = true;
+    }
+
+    /// <summary>Takes this frame's press of a pad control.</summary>
+    public void Consume(PadControl control)
+    {
+        int i = (int)control;
+        if (i > 0 && i < padConsumed.Length) padConsumed[i] = true;
+    }
+
+    /// <summary>True when something earlier in the frame took this pad control's press.</summary>
+    public bool IsConsumed(PadControl control)
+    {
+        int i = (int)control;
+        return i > 0 && i < padConsumed.Length && padConsumed[i];
+    }
+
+    /// <summary>The first key that went down this frame (and was not taken), or <see cref="Key.None"/>: what a remap listens for.</summary>
+    public Key FirstKeyDown()
+    {
+        if (withheld) return Key.None;
+        for (int i = 1; i < KeyCount; i++)
+            if ((held[i] || pressedThisFrame[i]) && !heldBefore[i] && !consumed[i] && Enum.IsDefined((Key)i)) return (Key)i;
+        return Key.None;
+    }
 
     /// <summary>Named axes: "Mouse X" and "Mouse Y" (pointer drag, scaled like a phone's touch delta), "Mouse ScrollWheel", "Horizontal", "Vertical".</summary>
     public float GetAxis(string name) => name switch
@@ -111,6 +148,17 @@ public sealed class InputState
         pad.Clear();
     }
 
+    /// <summary>True while some key is held (a remap waits until the keys that opened it are let go).</summary>
+    public bool AnyKeyHeld
+    {
+        get
+        {
+            for (int i = 1; i < KeyCount; i++)
+                if (held[i]) return true;
+            return false;
+        }
+    }
+
     /// <summary>The pad the devices write, whatever the game may read this frame.</summary>
     public GamepadState DevicePad => pad;
 
@@ -125,7 +173,9 @@ public sealed class InputState
         // the ad network decides again this frame whether its views take the devices
         withheld = false;
         pointerWithheld = false;
-        PointerDelta = pointer - pointerBefore;
+        // the first position the window gives is where the pointer was, not a movement
+        PointerDelta = pointerKnown ? pointer - pointerBefore : Vector2.Zero;
+        pointerKnown = true;
         pointerBefore = pointer;
         Wheel = wheelPending;
         wheelPending = 0;
@@ -137,6 +187,9 @@ public sealed class InputState
         Array.Copy(pointerHeld, pointerHeldBefore, PointerButtons);
         Array.Clear(pressedThisFrame);
         Array.Clear(pointerPressed);
+        Array.Clear(consumed);
+        Array.Clear(padConsumed);
+        padBefore.CopyFrom(pad);
     }
 
     static int? Index(Key key)

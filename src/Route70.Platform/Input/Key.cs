@@ -14,6 +14,7 @@ public enum Key
     CapsLock = 280, ScrollLock = 281, NumLock = 282, PrintScreen = 283, Pause = 284,
     F1 = 290, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     Kp0 = 320, Kp1, Kp2, Kp3, Kp4, Kp5, Kp6, Kp7, Kp8, Kp9,
+    KpEnter = 335,
     LeftShift = 340, LeftControl = 341, LeftAlt = 342, LeftSuper = 343,
     RightShift = 344, RightControl = 345, RightAlt = 346, RightSuper = 347, KbMenu = 348,
 }

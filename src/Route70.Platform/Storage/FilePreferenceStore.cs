@@ -29,11 +29,20 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
     long generation;
     bool keepBackupNext = true;
 
-    public FilePreferenceStore(string folder)
+    public FilePreferenceStore(string folder) : this(folder, FileName, "preferences", "progress") { }
+
+    /// <summary>
+    /// A store in its own file of the folder: <paramref name="label"/> starts its log lines and
+    /// <paramref name="what"/> names what it holds in them ("progress", "settings").
+    /// </summary>
+    public FilePreferenceStore(string folder, string fileName, string label, string what)
     {
         Folder = folder;
-        Path = System.IO.Path.Combine(folder, FileName);
-        target = new SaveTarget(Path);
+        Name = fileName;
+        Label = label;
+        What = what;
+        Path = System.IO.Path.Combine(folder, fileName);
+        target = new SaveTarget(Path, label);
         json = new Utf8JsonWriter(front.Bytes, new JsonWriterOptions { Indented = true });
         Directory.CreateDirectory(folder);
         // a store of this process that saved here a moment ago has finished first
@@ -47,6 +56,15 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
     }
 
     public string Folder { get; }
+
+    /// <summary>The file's name in the folder.</summary>
+    public string Name { get; }
+
+    /// <summary>The word its log lines start with.</summary>
+    public string Label { get; }
+
+    /// <summary>What it holds, as its log lines say it.</summary>
+    public string What { get; }
 
     public string Path { get; }
 
@@ -83,7 +101,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
         var main = Examine(Path);
         if (main.Unreadable != null)
         {
-            Log.Error($"preferences: {Path} cannot be read ({main.Unreadable}); it is left as it is, and progress is neither read nor saved this run");
+            Log.Error($"{Label}: {Path} cannot be read ({main.Unreadable}); it is left as it is, and {What} is neither read nor saved this run");
             return new PreferenceLoadReport(PreferenceLoadKind.Unreadable, null, [], main.Unreadable);
         }
         var temp = TakeTemporary(main);
@@ -92,7 +110,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
             string? asideTemp = main.Damage != null ? SetAside(move: true) : null;
             Use(temp);
             keepBackupNext = main.Contents != null && !main.Contents.Damaged;
-            Log.Info($"preferences: the last save is finished from {System.IO.Path.GetFileName(TempPath)}");
+            Log.Info($"{Label}: the last save is finished from {System.IO.Path.GetFileName(TempPath)}");
             return new PreferenceLoadReport(PreferenceLoadKind.FinishedFromTemporary, asideTemp, [], null);
         }
         if (main.Contents is { } found)
@@ -105,7 +123,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
             string what = found.Dropped.Count > 0
                 ? "entries of the wrong type dropped: " + EchoText.Cut(string.Join(", ", found.Dropped.Select(d => EchoText.Cut(d, 40))), 300)
                 : "comments or trailing commas skipped";
-            Log.Error($"preferences: {Path} is partly damaged ({what}); the rest is kept{Kept(copy)}");
+            Log.Error($"{Label}: {Path} is partly damaged ({what}); the rest is kept{Kept(copy)}");
             return new PreferenceLoadReport(PreferenceLoadKind.ReadPartly, copy, found.Dropped.ToArray(), what);
         }
         string? aside = null;
@@ -113,17 +131,17 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
         {
             aside = SetAside(move: true);
             keepBackupNext = false;
-            Log.Error($"preferences: {Path} is damaged ({main.Damage}){Kept(aside)}");
+            Log.Error($"{Label}: {Path} is damaged ({main.Damage}){Kept(aside)}");
         }
         var backup = Examine(BackupPath);
         if (backup.Contents is { } saved)
         {
             Use(saved);
-            Log.Info($"preferences: restored from {System.IO.Path.GetFileName(BackupPath)}");
+            Log.Info($"{Label}: restored from {System.IO.Path.GetFileName(BackupPath)}");
             return new PreferenceLoadReport(PreferenceLoadKind.RestoredFromBackup, aside, saved.Dropped.ToArray(), main.Damage ?? "missing");
         }
-        if (backup.Exists) Log.Error($"preferences: backup {BackupPath} is damaged too ({backup.Damage ?? backup.Unreadable}); starting from defaults");
-        else if (main.Damage != null) Log.Error("preferences: no backup; starting from defaults");
+        if (backup.Exists) Log.Error($"{Label}: backup {BackupPath} is damaged too ({backup.Damage ?? backup.Unreadable}); starting from defaults");
+        else if (main.Damage != null) Log.Error($"{Label}: no backup; starting from defaults");
         return main.Damage != null || backup.Exists
             ? new PreferenceLoadReport(PreferenceLoadKind.Reset, aside, [], main.Damage ?? backup.Damage ?? backup.Unreadable)
             : new PreferenceLoadReport(PreferenceLoadKind.Fresh, null, [], null);
@@ -195,7 +213,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"preferences: the leftover {TempPath} cannot be cleared ({e.Message})");
+            Log.Error($"{Label}: the leftover {TempPath} cannot be cleared ({e.Message})");
         }
         return null;
     }
@@ -216,7 +234,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"preferences: cannot set aside {Path}: {e.Message}");
+            Log.Error($"{Label}: cannot set aside {Path}: {e.Message}");
             return null;
         }
         PruneAside();
@@ -236,14 +254,14 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
     {
         try
         {
-            var copies = new DirectoryInfo(Folder).GetFiles(FileName + ".damaged-*")
+            var copies = new DirectoryInfo(Folder).GetFiles(Name + ".damaged-*")
                 .OrderByDescending(f => f.LastWriteTimeUtc).ThenByDescending(f => f.Name.Length).ThenByDescending(f => f.Name, StringComparer.Ordinal)
                 .Skip(KeptAside);
             foreach (var old in copies) old.Delete();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"preferences: old set-aside copies cannot be cleared: {e.Message}");
+            Log.Error($"{Label}: old set-aside copies cannot be cleared: {e.Message}");
         }
     }
 

@@ -43,6 +43,14 @@ public class PreferenceStore
 
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
 
+    /// <summary>Removes a key (integer or string); false when there was none.</summary>
+    public bool DeleteKey(string key)
+    {
+        bool had = ints.Remove(key) | strings.Remove(key);
+        if (had) Dirty = true;
+        return had;
+    }
+
     /// <summary>Writes pending values to lasting storage; does nothing when nothing changed.</summary>
     public void Flush()
     {

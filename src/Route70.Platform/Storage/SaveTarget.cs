@@ -6,7 +6,7 @@ namespace Route70.Platform.Storage;
 /// Where one store saves, and what the writer thread reports back: the last generation written
 /// and whether the last write failed (said once until a write succeeds again).
 /// </summary>
-internal sealed class SaveTarget(string mainPath)
+internal sealed class SaveTarget(string mainPath, string label = "preferences")
 {
     readonly object gate = new();
     long writtenGeneration;
@@ -15,6 +15,9 @@ internal sealed class SaveTarget(string mainPath)
     long failedAt;
 
     public string MainPath { get; } = mainPath;
+
+    /// <summary>The word the store's log lines start with.</summary>
+    public string Label { get; } = label;
 
     public string TempPath { get; } = mainPath + ".tmp";
 
@@ -59,7 +62,7 @@ internal sealed class SaveTarget(string mainPath)
             failing = false;
             failure = null;
         }
-        if (wasFailing) Log.Info($"preferences: {MainPath} is written again");
+        if (wasFailing) Log.Info($"{Label}: {MainPath} is written again");
     }
 
     internal void Failed(string why)
@@ -73,6 +76,6 @@ internal sealed class SaveTarget(string mainPath)
             failedAt = Environment.TickCount64;
         }
         // said once: the values stay pending and a later flush tries again
-        if (first) Log.Error($"preferences: cannot write {MainPath}: {why}");
+        if (first) Log.Error($"{Label}: cannot write {MainPath}: {why}");
     }
 }

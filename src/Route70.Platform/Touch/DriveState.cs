@@ -4,12 +4,13 @@ using Route70.Platform.Input;
 namespace Route70.Platform.Touch;
 
 /// <summary>
-/// What the player asks of the vehicle this frame, gathered from the keyboard, the gamepad and
-/// the on-screen pedals and steering. Collected after the pointer is routed and before physics.
+/// What the player asks of the vehicle this frame, gathered from the bound keys and pad controls
+/// and the on-screen pedals and steering. Collected after the pointer is routed and before physics.
 /// Throttle and brake take the strongest source; steering adds the sources and clamps.
-/// Keyboard: Up/W throttle, Down/S brake (reverse once stopped), Space brake, Left/A and Right/D
-/// steer (easing in over about 0.2 s). Gamepad: left stick x steers, right trigger throttle, left
-/// trigger and the south button brake.
+/// By default: Up/W throttle, Down/S/Space brake (reverse once stopped), Left/A and Right/D steer
+/// (easing in over about 0.2 s); the left stick and the d-pad steer, the right trigger is the
+/// throttle, the left trigger and the south button brake. <see cref="SteeringSensitivity"/>
+/// quickens or slows the easing of the keys and the on-screen steering.
 /// </summary>
 public sealed class DriveState
 {
@@ -20,15 +21,11 @@ public sealed class DriveState
     public const float KeyboardReturnRate = 8f;
 
     /// <summary>A trigger pulled past this counts as a pedal touch.</summary>
-    public const float TriggerTouch = 0.2f;
-
-    public const float StickDeadZone = 0.12f;
+    public const float TriggerTouch = ActionInput.TriggerPressPoint;
 
     readonly List<PedalControl> pedals = new();
     readonly List<SteeringControl> wheels = new();
     float keyboardSteer;
-    float lastLeftTrigger, lastRightTrigger;
-    bool lastSouth;
 
     /// <summary>Accelerator, 0 to 1.</summary>
     public float Throttle { get; set; }
@@ -42,40 +39,22 @@ public sealed class DriveState
     /// <summary>True in the frame a pedal press began (accelerator or brake); it releases a brake control the game pressed.</summary>
     public bool PedalTouched { get; set; }
 
-    internal void Collect(Stage stage, InputState input)
+    /// <summary>How quickly the keys and the on-screen steering reach full lock: 1 as made, 0.5 half as quick, 2 twice.</summary>
+    public float SteeringSensitivity { get; set; } = 1f;
+
+    internal void Collect(Stage stage, ActionInput actions)
     {
         float dt = stage.Clock.RealFrameStep;
+        float steerDt = dt * Math.Clamp(SteeringSensitivity, 0.1f, 10f);
 
-        bool keyThrottle = input.IsHeld(Key.Up) || input.IsHeld(Key.W);
-        bool keyBrake = input.IsHeld(Key.Down) || input.IsHeld(Key.S) || input.IsHeld(Key.Space);
-        bool touched = input.WentDown(Key.Up) || input.WentDown(Key.W) || input.WentDown(Key.Down) || input.WentDown(Key.S) || input.WentDown(Key.Space);
-        float throttle = keyThrottle ? 1f : 0f;
-        float brake = keyBrake ? 1f : 0f;
-
-        var pad = input.Gamepad;
-        float padSteer = 0;
-        bool padThrottle = false, padBrake = false;
-        if (pad.Connected)
-        {
-            float rt = Clean(pad.RightTrigger), lt = Clean(pad.LeftTrigger);
-            throttle = MathF.Max(throttle, rt);
-            brake = MathF.Max(brake, MathF.Max(lt, pad.South ? 1f : 0f));
-            touched |= rt >= TriggerTouch && lastRightTrigger < TriggerTouch;
-            touched |= lt >= TriggerTouch && lastLeftTrigger < TriggerTouch;
-            touched |= pad.South && !lastSouth;
-            padThrottle = rt >= TriggerTouch;
-            padBrake = lt >= TriggerTouch || pad.South;
-            lastRightTrigger = rt;
-            lastLeftTrigger = lt;
-            lastSouth = pad.South;
-            float x = Clean(pad.LeftX);
-            padSteer = MathF.Abs(x) <= StickDeadZone ? 0 : MathF.Sign(x) * (MathF.Abs(x) - StickDeadZone) / (1f - StickDeadZone);
-        }
-        else
-        {
-            lastLeftTrigger = lastRightTrigger = 0;
-            lastSouth = false;
-        }
+        bool keyThrottle = actions.KeyHeld(InputAction.Throttle);
+        bool keyBrake = actions.KeyHeld(InputAction.Brake);
+        bool touched = actions.WentDown(InputAction.Throttle) || actions.WentDown(InputAction.Brake);
+        float throttle = MathF.Max(keyThrottle ? 1f : 0f, actions.PadValue(InputAction.Throttle));
+        float brake = MathF.Max(keyBrake ? 1f : 0f, actions.PadValue(InputAction.Brake));
+        bool padThrottle = actions.PadHeld(InputAction.Throttle);
+        bool padBrake = actions.PadHeld(InputAction.Brake);
+        float padSteer = actions.PadValue(InputAction.SteerRight) - actions.PadValue(InputAction.SteerLeft);
 
         pedals.Clear();
         stage.FindAll(pedals);
@@ -93,9 +72,9 @@ public sealed class DriveState
         }
 
         // keyboard steering eases in and back
-        float keyTarget = (input.IsHeld(Key.Right) || input.IsHeld(Key.D) ? 1f : 0f) - (input.IsHeld(Key.Left) || input.IsHeld(Key.A) ? 1f : 0f);
+        float keyTarget = (actions.KeyHeld(InputAction.SteerRight) ? 1f : 0f) - (actions.KeyHeld(InputAction.SteerLeft) ? 1f : 0f);
         bool rising = keyTarget != 0 && (keyboardSteer == 0 || MathF.Sign(keyTarget) == MathF.Sign(keyboardSteer));
-        keyboardSteer = MoveTowards(keyboardSteer, keyTarget, (rising ? KeyboardSteerRate : KeyboardReturnRate) * dt);
+        keyboardSteer = MoveTowards(keyboardSteer, keyTarget, (rising ? KeyboardSteerRate : KeyboardReturnRate) * steerDt);
 
         float touchSteer = 0;
         wheels.Clear();
@@ -103,7 +82,7 @@ public sealed class DriveState
         for (int i = 0; i < wheels.Count; i++)
         {
             var w = wheels[i];
-            w.Step(dt);
+            w.Step(steerDt);
             touchSteer += w.Value;
             w.Left?.ShowOtherHold(keyTarget < 0 || padSteer < -0.5f);
             w.Right?.ShowOtherHold(keyTarget > 0 || padSteer > 0.5f);
@@ -114,8 +93,6 @@ public sealed class DriveState
         Steer = Math.Clamp(keyboardSteer + touchSteer + padSteer, -1f, 1f);
         PedalTouched = touched;
     }
-
-    static float Clean(float v) => float.IsFinite(v) ? v : 0f;
 
     internal static float MoveTowards(float from, float to, float maxStep)
     {

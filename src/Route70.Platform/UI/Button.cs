@@ -6,16 +6,21 @@ namespace Route70.Platform.UI;
 /// <summary>
 /// A clickable widget: raises its click listeners when pressed and released over it while
 /// interactable. The drawer tints the object's image with <see cref="Normal"/>, <see cref="Hover"/>,
-/// <see cref="PressedColour"/> or <see cref="Disabled"/>. A button that is not interactable still
-/// takes the press, so nothing below it is clicked.
+/// <see cref="PressedColour"/> or <see cref="Disabled"/> (the hover look also while the keyboard or the
+/// pad has the focus on it). A button that is not interactable still takes the press, so nothing
+/// below it is clicked.
 /// </summary>
 public sealed class Button : Component, IPointerHandler
 {
     UiSystem? Ui => Stage?.Service<UiSystem>();
 
     List<Action> listeners = new();
+    List<Action<int>> adjusters = new();
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>The keyboard and the pad can focus it (in a focus group).</summary>
+    public bool Focusable { get; set; } = true;
 
     public Colour Normal { get; set; } = Colour.White;
     public Colour Hover { get; set; } = new(0.92f, 0.92f, 0.92f);
@@ -34,6 +39,39 @@ public sealed class Button : Component, IPointerHandler
 
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>
+    /// Makes left and right change the button's value while it has the focus (a choice or a
+    /// switch): the listener hears -1 or 1. Without one, left and right move the focus.
+    /// </summary>
+    public void OnAdjust(Action<int> listener)
+    {
+        if (listener != null) adjusters.Add(listener);
+    }
+
+    public bool Adjustable => adjusters.Count > 0;
+
+    /// <summary>Raises the adjust listeners with a step of -1 or 1; false when the button takes no adjustment.</summary>
+    public bool Adjust(int step)
+    {
+        if (!Interactable || !IsLive || adjusters.Count == 0) return false;
+        int n = adjusters.Count;
+        for (int i = 0; i < n && i < adjusters.Count; i++)
+        {
+            try
+            {
+                adjusters[i](Math.Sign(step));
+            }
+            catch (Exception e)
+            {
+                Log.Error($"button {Name}: adjust listener failed: {e.GetType().Name}: {e.Message}");
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The keyboard or the pad has the focus on this button, and it is shown.</summary>
+    public bool IsFocused => Ui is { } ui && ui.FocusVisible && ui.Focused == this;
+
     /// <summary>The pointer is over this button (and it is the top-most widget there).</summary>
     public bool IsHovered => Ui is { } ui && ui.HoveredButton == this;
 
@@ -41,7 +79,7 @@ public sealed class Button : Component, IPointerHandler
     public bool IsPressed => Ui is { } ui && ui.PressedButton == this;
 
     /// <summary>The tint the drawer gives the button's image now.</summary>
-    public Colour CurrentTint => !Interactable ? Disabled : IsPressed ? PressedColour : IsHovered ? Hover : Normal;
+    public Colour CurrentTint => !Interactable ? Disabled : IsPressed ? PressedColour : IsHovered || IsFocused ? Hover : Normal;
 
     /// <summary>Raises the click as a release over the button would, if interactable and live.</summary>
     public bool Click()
@@ -70,5 +108,9 @@ public sealed class Button : Component, IPointerHandler
     }
 
     /// <summary>A copy gets its own listener list (starting with the template's listeners).</summary>
-    protected override void OnCopied(Component source) => listeners = new List<Action>(((Button)source).listeners);
+    protected override void OnCopied(Component source)
+    {
+        listeners = new List<Action>(((Button)source).listeners);
+        adjusters = new List<Action<int>>(((Button)source).adjusters);
+    }
 }

@@ -16,6 +16,9 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>The canvas grows and shrinks with the player's interface size (the driving display does; menus keep theirs).</summary>
+    public bool FollowsHudScale { get; set; }
+
     /// <summary>Reference pixels to window pixels for a window of the given size.</summary>
     public static float ScaleFor(Vector2 window)
     {

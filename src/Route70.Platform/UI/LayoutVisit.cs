@@ -5,7 +5,8 @@ namespace Route70.Platform.UI;
 /// <summary>
 /// What the layout walk carries from a widget down to its children: the parent's rectangle and
 /// the map from the reference frame to the window, the clip, the faded alpha, whether the pointer
-/// is still blocked and interaction allowed, and the nearest handlers above.
+/// is still blocked and interaction allowed, the nearest handlers above, and the focus group the
+/// widget belongs to.
 /// </summary>
 internal readonly record struct LayoutVisit(
     Rect ParentRect,
@@ -18,4 +19,5 @@ internal readonly record struct LayoutVisit(
     IPointerHandler? Handler,
     IDragHandler? Dragger,
     ScrollArea? Scroller,
+    FocusGroup? Group,
     bool Root);

@@ -95,6 +95,27 @@ public sealed class ScrollArea : Component, IDragHandler
         if (listener != null) ended.Add(listener);
     }
 
+    /// <summary>Moves the content the least that shows the whole of an item inside it (the focus moving to an item out of view).</summary>
+    public void Reveal(RectBox item, float margin = 12f)
+    {
+        if (Content == null || Ui is not { } ui || !Bounds(out var v, out _)) return;
+        ui.Refresh(item);
+        var r = item.refRect;
+        float dx = 0, dy = 0;
+        if (Horizontal)
+        {
+            if (r.X < v.X + margin) dx = v.X + margin - r.X;
+            else if (r.Right > v.Right - margin) dx = v.Right - margin - r.Right;
+        }
+        if (Vertical)
+        {
+            if (r.Y < v.Y + margin) dy = v.Y + margin - r.Y;
+            else if (r.Bottom > v.Bottom - margin) dy = v.Bottom - margin - r.Bottom;
+        }
+        velocity = Vector2.Zero;
+        Move(new Vector2(dx, dy), clamp: true);
+    }
+
     /// <summary>Stops a glide.</summary>
     public void StopMovement() => velocity = Vector2.Zero;
 

@@ -45,6 +45,16 @@ public sealed class Slider : ValueWidget, IDragHandler
     public bool Vertical { get; set; }
     public bool Interactable { get; set; } = true;
 
+    /// <summary>How much of the range one press of left or right moves it while focused (a tenth unless set).</summary>
+    public float KeyStep { get; set; } = 0.1f;
+
+    /// <summary>Moves the value by <see cref="KeyStep"/> of the range, down for a negative step; listeners hear it.</summary>
+    public void Adjust(int step)
+    {
+        if (!Interactable) return;
+        NormalizedValue = Math.Clamp(NormalizedValue + Math.Sign(step) * KeyStep, 0f, 1f);
+    }
+
     /// <summary>Puts the fill and the handle where the value says.</summary>
     public override void Place()
     {

@@ -16,6 +16,7 @@ internal sealed class UiLayout
     readonly List<UiNode> nodes = new();
     Vector2 canvasSize = Canvas.ReferenceSize;
     float scale = 1f;
+    float hudScale = 1f;
     int nodeCount;
 
     public UiLayout(Stage stage) => this.stage = stage;
@@ -26,6 +27,20 @@ internal sealed class UiLayout
     public float Scale => scale;
 
     public Vector2 CanvasSize => canvasSize;
+
+    /// <summary>The player's interface size for canvases that follow it (1 as made).</summary>
+    public float HudScale
+    {
+        get => hudScale;
+        set
+        {
+            float v = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+            if (v == hudScale) return;
+            hudScale = v;
+            // every stamped rectangle was made for the old size
+            RectBox.LayoutVersion++;
+        }
+    }
 
     /// <summary>The scroll areas met in the last layout, in draw order.</summary>
     public List<ScrollArea> ScrollAreas { get; } = new();
@@ -62,10 +77,19 @@ internal sealed class UiLayout
         }
         nodeCount = 0;
         ScrollAreas.Clear();
-        var top = new LayoutVisit(new Rect(0, 0, canvasSize.X, canvasSize.Y), Vector2.Zero, new Vector2(scale), Rect.Everything,
-            1f, Blocks: true, Interactive: true, Handler: null, Dragger: null, Scroller: null, Root: true);
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i].Object, top);
+        for (int i = 0; i < roots.Count; i++)
+        {
+            float k = ScaleOf(roots[i]);
+            var top = new LayoutVisit(CanvasRect(k), Vector2.Zero, new Vector2(k), Rect.Everything,
+                1f, Blocks: true, Interactive: true, Handler: null, Dragger: null, Scroller: null, Group: null, Root: true);
+            Visit(roots[i].Object, top);
+        }
     }
+
+    Rect CanvasRect(float k) => new(0, 0, MathF.Max(1, ScreenSize.X) / k, MathF.Max(1, ScreenSize.Y) / k);
+
+    // reference pixels to window pixels on a root canvas
+    float ScaleOf(Canvas? c) => c is { FollowsHudScale: true } ? scale * hudScale : scale;
 
     void UpdateScale()
     {
@@ -114,9 +138,10 @@ internal sealed class UiLayout
         node.Screen = ToScreen(r, a, b);
         if (box != null) Stamp(box, r, a, b, node.Screen);
 
-        // the components that matter to drawing and the pointer
+        // the components that matter to drawing, the pointer and the focus
         float alpha = v.Alpha;
         bool blocks = v.Blocks, interactive = v.Interactive;
+        FocusGroup? group = v.Group;
         for (int i = 0; i < cs.Count; i++)
         {
             var c = cs[i];
@@ -130,6 +155,10 @@ internal sealed class UiLayout
                     alpha *= g.Alpha;
                     interactive &= g.Interactable;
                     blocks &= g.BlocksPointer;
+                    break;
+                case FocusGroup f:
+                    node.OwnGroup ??= f;
+                    group = node.OwnGroup;
                     break;
             }
         }
@@ -161,11 +190,17 @@ internal sealed class UiLayout
         node.Handler = interactive ? handler : null;
         node.Dragger = interactive ? dragger : null;
         node.Scroller = interactive ? scroller : null;
+        node.Group = group;
+        if (interactive && alpha > 0.002f)
+        {
+            if (node.Button is { Interactable: true, Focusable: true } fb) node.Focus = fb;
+            else if (ownDragger is Slider { Interactable: true } fs) node.Focus = fs;
+        }
 
         var clip = ownScroller is { ClipsContent: true } ? v.Clip.Intersect(node.Screen) : v.Clip;
         var t = o.Transform;
         if (t.ChildCount == 0) return;
-        var below = new LayoutVisit(r, a, b, clip, alpha, blocks, interactive, handler, dragger, scroller, Root: false);
+        var below = new LayoutVisit(r, a, b, clip, alpha, blocks, interactive, handler, dragger, scroller, group, Root: false);
         for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).Object, below);
     }
 
@@ -231,9 +266,10 @@ internal sealed class UiLayout
         bool root = parent == null || o.Get<Canvas>() != null && !HasCanvasAbove(o);
         if (root)
         {
-            r = new Rect(0, 0, canvasSize.X, canvasSize.Y);
+            float k = ScaleOf(o.Get<Canvas>());
+            r = CanvasRect(k);
             a = Vector2.Zero;
-            b = new Vector2(scale);
+            b = new Vector2(k);
         }
         else
         {

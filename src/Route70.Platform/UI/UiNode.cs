@@ -32,6 +32,15 @@ internal sealed class UiNode
     public IDragHandler? Dragger;
     public ScrollArea? Scroller;
 
+    /// <summary>The nearest focus group at or above this widget.</summary>
+    public FocusGroup? Group;
+
+    /// <summary>The focus group on this very object, if any.</summary>
+    public FocusGroup? OwnGroup;
+
+    /// <summary>What the keyboard and the pad can focus here: an interactable button or slider.</summary>
+    public Component? Focus;
+
     public bool Catches => Blocks && (Image is { CatchesPointer: true } || Raw is { CatchesPointer: true });
 
     public void Clear()
@@ -44,5 +53,8 @@ internal sealed class UiNode
         Handler = null;
         Dragger = null;
         Scroller = null;
+        Group = null;
+        OwnGroup = null;
+        Focus = null;
     }
 }

@@ -10,8 +10,9 @@ namespace Route70.Platform.UI;
 /// order), then tree order, later siblings on top. Presses, hovers and clicks go to the top-most
 /// live widget that catches the pointer (images do, labels do not), and from there to the nearest
 /// button, pedal or other handler above it; a click is a release over the same handler the press
-/// began on. UI time is unscaled. The layout and the pointer routing live apart; this is their front,
-/// and it also clicks buttons by name for scripts.
+/// began on. UI time is unscaled. The keyboard and the pad move a focus through the buttons of the
+/// top-most focus group. The layout, the pointer routing and the focus live apart; this is their
+/// front, and it also clicks buttons by name for scripts.
 /// </summary>
 public sealed class UiSystem
 {
@@ -22,14 +23,50 @@ public sealed class UiSystem
     readonly InputState input;
     readonly UiLayout layout;
     readonly PointerRouter pointer;
+    readonly FocusNavigator focus;
+    readonly ActionInput actions;
 
-    public UiSystem(Stage stage, InputState input)
+    public UiSystem(Stage stage, InputState input, ActionInput actions)
     {
         this.stage = stage;
         this.input = input;
+        this.actions = actions;
         layout = new UiLayout(stage);
         pointer = new PointerRouter(layout);
+        focus = new FocusNavigator(layout);
     }
+
+    /// <summary>The player's interface size for canvases that follow it (1 as made; the settings set it).</summary>
+    public float HudScale
+    {
+        get => layout.HudScale;
+        set => layout.HudScale = value;
+    }
+
+    // ---- the keyboard and pad focus ------------------------------------------------------------
+
+    /// <summary>The widget (a button or a slider) the keyboard and the pad have the focus on, or null when no focus group is up.</summary>
+    public Component? Focused => focus.Focused;
+
+    /// <summary>The top-most live focus group, or null.</summary>
+    public FocusGroup? FocusGroup => focus.Group;
+
+    /// <summary>The focus is drawn (true unless a screen hides it).</summary>
+    public bool FocusVisible
+    {
+        get => focus.Visible;
+        set => focus.Visible = value;
+    }
+
+    /// <summary>While set the focus leaves keys and pad presses alone (a screen listening for a new binding).</summary>
+    public bool FocusSuspended
+    {
+        get => focus.Suspended;
+        set => focus.Suspended = value;
+    }
+
+    /// <summary>Puts the focus on a widget of the top-most focus group as laid out last (ignored for any other).</summary>
+    public void Focus(Component target) => focus.Focus(target);
 
     /// <summary>The size of the window (or of the virtual screen when headless), in pixels.</summary>
     public Vector2 ScreenSize
@@ -77,8 +114,12 @@ public sealed class UiSystem
     /// <summary>A window position in the reference frame of canvases (1280x720 scaled).</summary>
     public Vector2 ToReference(Vector2 windowPixels) => windowPixels / layout.Scale;
 
-    /// <summary>Lays out the live canvases into the node list; the drawer calls it again after the frame's hooks.</summary>
-    internal void Layout() => layout.Layout();
+    /// <summary>Lays out the live canvases into the node list and settles the focus on it; the drawer calls it again after the frame's hooks.</summary>
+    internal void Layout()
+    {
+        layout.Layout();
+        focus.Settle();
+    }
 
     /// <summary>Brings one box's cached layout up to date.</summary>
     internal void Refresh(RectBox box) => layout.Refresh(box);
@@ -88,6 +129,7 @@ public sealed class UiSystem
     {
         layout.Layout();
         pointer.Route(input, stage.Clock.RealFrameStep);
+        focus.Route(input, actions, stage.Clock.RealFrameStep, this);
     }
 
     /// <summary>Presses and releases the button on the first live object with this name; false when there is none or it is not interactable.</summary>

@@ -175,4 +175,25 @@ public sealed class FullScreenTests
         Assert.Equal(new[] { "failed: the ad could not be shown (fault switch)" }, heardBack);
         Assert.True(second.CanShow());
     }
+
+    [Fact]
+    public void The_key_that_closed_an_ad_stays_the_ads_until_it_is_let_go()
+    {
+        var run = new NetworkRun(settings: s => s.InterstitialCloseAfter = 0.5);
+        var input = run.Engine.Input;
+        run.Interstitial().Show();
+        run.Seconds(0.6);
+        input.SetKey(Key.Escape, true);
+        run.Frames(1);
+        Assert.Null(run.Network.OnScreen);
+        run.Frames(5);
+        Assert.True(input.Withheld);
+        Assert.False(input.IsHeld(Key.Escape));
+        input.SetKey(Key.Escape, false);
+        run.Frames(1);
+        input.SetKey(Key.W, true);
+        run.Frames(1);
+        Assert.False(input.Withheld);
+        Assert.True(input.IsHeld(Key.W));
+    }
 }

@@ -37,7 +37,7 @@ public class SteadyFrameTests
             engine.Clock.Advance(TestScene.Frame);
             engine.Input.BeginFrame(TestScene.Frame);
             engine.Ui.Route();
-            engine.Drive.Collect(engine, engine.Input);
+            engine.Drive.Collect(engine, engine.Actions);
             area.ContentPosition = new Vector2(-(i % 100), 0);
             player.RunFrame();
             engine.Input.EndFrame();
@@ -58,7 +58,7 @@ public class SteadyFrameTests
             engine.Clock.Advance(TestScene.Frame);
             engine.Input.BeginFrame(TestScene.Frame);
             engine.Ui.Route();
-            engine.Drive.Collect(engine, engine.Input);
+            engine.Drive.Collect(engine, engine.Actions);
             engine.Input.EndFrame();
         }
         Assert.True(area.Dragging);

@@ -1,5 +1,7 @@
 using Route70.Ads;
 using Route70.Platform.AdNetwork;
+using Route70.Platform.Core;
+using Route70.Tests.Play;
 
 namespace Route70.Tests.Ads;
 
@@ -157,5 +159,24 @@ public sealed class FullScreenAdTests
         run.Frames(2);
         Assert.Equal(0.5f, run.Engine.Clock.Scale);
         Assert.Equal(0.7f, run.Engine.Audio.ListenerVolume);
+    }
+
+    [Fact]
+    public void Pausing_shows_the_interstitial_over_the_paused_level_and_closing_it_leaves_the_game_paused()
+    {
+        var f = LevelFixture.Start();
+        f.Engine.AdNetwork.Settings.InterstitialCloseAfter = 0.5;
+        f.Seconds(AdRun.Settled);
+        f.Master.PausedHere();
+        f.Seconds(0.2);
+        Assert.IsType<InterstitialSpot>(f.Engine.AdNetwork.OnScreen);
+        Assert.Equal(0f, f.Engine.Clock.Scale);
+        Assert.Equal("PausePanel", f.Master.PanelName);
+        f.Seconds(0.6);
+        Assert.True(f.Engine.AdNetwork.CloseOnScreenAd());
+        f.Seconds(0.1);
+        Assert.Equal(0f, f.Engine.Clock.Scale);
+        Assert.Equal(new[] { "PausePanel" }, f.VisiblePanels());
+        Assert.Contains("Interstitial ad closed.", Log.Lines);
     }
 }

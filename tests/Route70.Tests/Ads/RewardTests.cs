@@ -255,4 +255,18 @@ public sealed class RewardTests
         Assert.All(handledOn, id => Assert.Equal(main, id));
         Assert.False(run.Ads.LoadingAdCanvas!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_skip_control_shows_a_rewarded_ad_whose_reward_moves_to_the_next_level()
+    {
+        var f = Level();
+        f.Prefs.WriteInt(PrefKeys.LevelNoToLoad, 4);
+        int builds = f.LevelBuilds;
+        f.Master.SkipLevel();
+        Assert.Equal(MenuManager.RewardSkipLevel, MenuManager.RewardType);
+        WatchToTheEnd(f.Engine.AdNetwork, f.Seconds);
+        Assert.Equal(5, f.Prefs.ReadInt(PrefKeys.LevelNoToLoad));
+        Assert.Equal(builds + 1, f.LevelBuilds);
+        Assert.Contains("type2", Log.Lines);
+    }
 }

@@ -39,9 +39,12 @@ public static class LevelScene
 
         // the driving display and the panels
         var canvas = UiFactory.Canvas("LevelCanvas", sortOrder: 10);
-        var ui = new LevelUi { Canvas = canvas };
+        // the driving display and its panels grow and shrink with the player's interface size
+        canvas.Get<Canvas>()!.FollowsHudScale = true;
         string title = active >= 0 && active < LevelCatalogue.Count ? $"LEVEL {active + 1}" : "LEVEL";
-        LevelHud.Build(ui, canvas.Transform, title, shown?.Name ?? "");
+        string name = shown?.Name ?? "";
+        var ui = new LevelUi { Canvas = canvas, LevelName = name.Length > 0 ? title + " · " + name : title };
+        LevelHud.Build(ui, canvas.Transform, title, name);
         LevelPanels.Build(ui, canvas.Transform);
         if (active >= 0 && active < count && errors[active] != null)
         {
@@ -132,8 +135,19 @@ public static class LevelScene
             FPSCanves = ui.WalkControls,
         });
 
+        var settings = SettingsScreenBuilder.Build();
+        DesktopOverlayBuilder.Build();
         Wire(ui, master, cameras, modes);
-        new SceneObject("LevelKeys").Add(new LevelKeys { Master = master, Cameras = cameras });
+        ui.SettingsButton.OnClick(() => settings.Open());
+        new SceneObject("LevelKeys").Add(new LevelKeys
+        {
+            Master = master,
+            Cameras = cameras,
+            Modes = modes,
+            PauseGroup = ui.PausePanel.Get<FocusGroup>(),
+            LeaveBus = ui.LeaveBusButton,
+            BoardBus = ui.BoardBusButton,
+        });
 
         if (options.Autopilot)
         {
@@ -159,8 +173,6 @@ public static class LevelScene
         ui.CameraButton.OnClick(cameras.OnChangeCam);
         ui.LeaveBusButton.OnClick(() => modes.FPSOn(false));
         ui.BoardBusButton.OnClick(() => modes.FPSOn(true));
-        ui.LevelCompletPanel.Add(new LevelStats { Label = ui.CompleteStats });
-        ui.GameOverPanel.Add(new LevelStats { Label = ui.GameOverReason, Reason = true });
     }
 
     /// <summary>The coin effect a ring leaves: eight coins that jump and spin.</summary>

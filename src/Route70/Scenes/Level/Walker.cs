@@ -6,9 +6,9 @@ using Route70.Platform.Physics;
 namespace Route70.Scenes.Level;
 
 /// <summary>
-/// The driver on foot, seen through their own eyes: W A S D (or the arrows, or the on-screen pad)
-/// walk, and the view turns while the right mouse button is held or the pointer is dragged over
-/// the world. Solid things stop the walker.
+/// The driver on foot, seen through their own eyes: the driving keys (W A S D, the arrows), the
+/// pad's left stick or the on-screen pad walk; the view turns while the right mouse button is held
+/// or the pointer is dragged over the world, and with the pad's right stick. Solid things stop the walker.
 /// </summary>
 public sealed class Walker : Behaviour
 {
@@ -26,14 +26,29 @@ public sealed class Walker : Behaviour
     bool dragging;
     Vector2 wish;
 
+    /// <summary>Degrees a second the pad's right stick turns the view at full travel.</summary>
+    public float PadLookSpeed = 140f;
+
     protected override void OnFrame()
     {
         var input = Game.Input;
+        var actions = Game.Actions;
+        var pad = input.Gamepad;
         float ahead = 0, side = 0;
-        if (input.IsHeld(Key.W) || input.IsHeld(Key.Up) || (Forward?.IsHeld ?? false)) ahead += 1;
-        if (input.IsHeld(Key.S) || input.IsHeld(Key.Down) || (Back?.IsHeld ?? false)) ahead -= 1;
-        if (input.IsHeld(Key.D) || input.IsHeld(Key.Right) || (Right?.IsHeld ?? false)) side += 1;
-        if (input.IsHeld(Key.A) || input.IsHeld(Key.Left) || (Left?.IsHeld ?? false)) side -= 1;
+        if (actions.KeyHeld(InputAction.Throttle) || (Forward?.IsHeld ?? false)) ahead += 1;
+        if (actions.KeyHeld(InputAction.Brake) || (Back?.IsHeld ?? false)) ahead -= 1;
+        if (actions.KeyHeld(InputAction.SteerRight) || (Right?.IsHeld ?? false)) side += 1;
+        if (actions.KeyHeld(InputAction.SteerLeft) || (Left?.IsHeld ?? false)) side -= 1;
+        if (pad.Connected)
+        {
+            ahead += actions.Value(pad, PadControl.LeftStickUp) - actions.Value(pad, PadControl.LeftStickDown);
+            side += actions.Value(pad, PadControl.LeftStickRight) - actions.Value(pad, PadControl.LeftStickLeft);
+            float turn = actions.Value(pad, PadControl.RightStickRight) - actions.Value(pad, PadControl.RightStickLeft);
+            float tilt = actions.Value(pad, PadControl.RightStickDown) - actions.Value(pad, PadControl.RightStickUp);
+            float dt = Clock.FrameStep;
+            if (turn != 0) Transform.Rotation = Angles.FromEuler(0, Angles.Yaw(Transform.Rotation) + turn * PadLookSpeed * dt, 0);
+            if (tilt != 0) pitch = Math.Clamp(pitch + tilt * PadLookSpeed * dt, -75f, 75f);
+        }
         wish = new Vector2(side, ahead);
         if (wish.LengthSquared() > 1) wish = Vector2.Normalize(wish);
 

@@ -38,6 +38,9 @@ public static class DailyRewardPanel
             mainPanel = ui.MainMenu,
         });
         ui.Daily = daily;
+        // the keys and the pad start on the day that can be claimed
+        var days = new Button[DailyReward.Days];
+        panel.Get<FocusGroup>()!.Preferred = days;
         for (int i = 0; i < DailyReward.Days; i++)
         {
             string name = "Day" + i.ToString(CultureInfo.InvariantCulture);
@@ -46,6 +49,7 @@ public static class DailyRewardPanel
             daily.Wait!.ApplyTo(image);
             var button = o.Add(new Button { Disabled = Colour.White });
             button.OnClick(daily.GetReward);
+            days[i] = button;
             daily.DayButton[i] = image;
             var t = o.Transform;
             MenuStyle.Text(t, name + "Title", "DAY " + (i + 1).ToString(CultureInfo.InvariantCulture), 24, UiFactory.Top, new Vector2(0, 12), new Vector2(120, 30), colour: Colour.White, bold: true).Shadow = true;

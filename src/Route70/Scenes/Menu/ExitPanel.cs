@@ -12,11 +12,15 @@ public static class ExitPanel
         ui.ExitPanel = panel;
         MenuStyle.Text(card, "ExitText", "Park the bus and quit Route 70?", 24, Platform.UI.UiFactory.Top, new Vector2(0, 118), new Vector2(500, 60), colour: Colour.White);
         Platform.UI.UiFactory.Button(card, "YesButton", "YES", Platform.UI.UiFactory.Top, new Vector2(-120, 206), new Vector2(210, 74), MenuStyle.Red, ui.Manager.Yes, 32);
-        Platform.UI.UiFactory.Button(card, "NoButton", "NO", Platform.UI.UiFactory.Top, new Vector2(120, 206), new Vector2(210, 74), MenuStyle.Green, () =>
+        var no = Platform.UI.UiFactory.Button(card, "NoButton", "NO", Platform.UI.UiFactory.Top, new Vector2(120, 206), new Vector2(210, 74), MenuStyle.Green, () =>
         {
             ui.Manager.No();
             ui.Switcher.Swape(panel);
         }, 32);
+        // the keys and the pad start on the safe answer, and back is "no"
+        var focus = panel.Get<Platform.UI.FocusGroup>()!;
+        focus.First = no;
+        focus.Back = no;
         ui.Manager.escape = panel;
         ui.Manager.setting = ui.SettingsPanel;
         panel.SetActive(false);

@@ -63,6 +63,7 @@ public static class MainMenuPanel
         // along the bottom
         var play = UiFactory.Button(s, "PlayButton", "PLAY \u25B6", UiFactory.Bottom, new Vector2(0, -26 - MenuStyle.BannerBand), new Vector2(300, 104), MenuStyle.Green, () => ui.Navigation.Go(ui.ModeScreen), 48);
         play.Object.Add(new Pulse());
+        screen.Get<FocusGroup>()!.First = play;
         UiFactory.Button(s, "GarageButton", "GARAGE", UiFactory.Bottom, new Vector2(-470, -30 - MenuStyle.BannerBand), new Vector2(190, 84), MenuStyle.Blue, () => ui.Navigation.Go(ui.GarageScreen), 30);
         UiFactory.Button(s, "GunShopButton", "GUN SHOP", UiFactory.Bottom, new Vector2(-264, -30 - MenuStyle.BannerBand), new Vector2(190, 84), MenuStyle.Orange, () => ui.Navigation.Go(ui.GunShopScreen), 30);
         var reward = UiFactory.Button(s, "DailyRewardButton", "", UiFactory.Bottom, new Vector2(264, -30 - MenuStyle.BannerBand), new Vector2(190, 84), MenuStyle.Gold, () => ui.DailyRewardPanel.SetActive(true));

@@ -37,13 +37,25 @@ public static class MenuScene
         GunShopPanel.Build(ui, screens);
 
         var popups = ui.Popups.Transform;
+        // in the menu Escape always asks whether to leave, so the settings screen closes on it too
+        ui.SettingsScreen = SettingsScreenBuilder.Build();
+        ui.SettingsScreen.EscapeLeavesToGame = true;
         SettingsPanel.Build(ui, popups);
         ExitPanel.Build(ui, popups);
         DailyRewardPanel.Build(ui, popups);
 
         ui.Navigation.Screens = new[] { ui.MainMenu, ui.ModeScreen, ui.LevelScreen, ui.GarageScreen, ui.GunShopScreen };
+        FocusCurrentLevel(engine, ui);
+        DesktopOverlayBuilder.Build();
         // the bus chosen last stands on the turntable until the garage opens
         ShowChosenBus(engine, ui);
+    }
+
+    // the level screen's keys and pad start on the level to play next
+    static void FocusCurrentLevel(Engine engine, MenuUi ui)
+    {
+        int next = Math.Clamp(engine.Prefs.ReadInt(Progress.PrefKeys.LevelNo), 0, LevelSelectPanel.Levels - 1);
+        if (engine.FindByNameIncludingInactive("Level" + next)?.Get<Button>() is { } button && ui.LevelScreen.Get<FocusGroup>() is { } group) group.First = button;
     }
 
     static void ShowChosenBus(Engine engine, MenuUi ui)

@@ -36,6 +36,8 @@ public static class MenuStyle
     {
         var screen = UiFactory.Group(canvas, name);
         screen.Add(new UiGroup());
+        // the keys and the pad move through its buttons; Escape keeps its meaning in the menu, the exit question
+        screen.Add(new FocusGroup { LeavesEscape = true });
         var player = screen.Add(new AnimationPlayer { PlayOnStart = "show" });
         player.Add(new AnimClip("show", 0.25f).Key("", AnimProperty.Alpha, 0, 0f).Key("", AnimProperty.Alpha, 0.25f, 1f, Ease.Out));
         player.Add(new AnimClip(PanelSwitching.ExitClip, 0.3f).Key("", AnimProperty.Alpha, 0, 1f).Key("", AnimProperty.Alpha, 0.25f, 0f, Ease.In));
@@ -47,6 +49,7 @@ public static class MenuStyle
     {
         var panel = UiFactory.Group(canvas, name);
         panel.Add(new UiGroup());
+        panel.Add(new FocusGroup { LeavesEscape = true });
         UiFactory.FullScreen(panel.Transform, name + "Backdrop", LevelColours.Dim);
         var card = UiFactory.Box(panel.Transform, name + "Card", UiFactory.Centre, Vector2.Zero, size);
         card.Add(new UiImage { Colour = Card, CornerRadius = 22, Shadow = true, OutlineWidth = 3, OutlineColour = colour });
@@ -74,14 +77,20 @@ public static class MenuStyle
         var plate = UiFactory.Box(screen, name + "Header", UiFactory.TopLeft, new Vector2(20, 16), new Vector2(470, 66));
         plate.Add(new UiImage { Colour = Plate, CornerRadius = 14 });
         var back = UiFactory.Button(plate.Transform, name + "BackButton", "\u25C0", UiFactory.Left, new Vector2(8, 0), new Vector2(64, 52), colour, () => { }, 26);
+        // the pad's B and Backspace go back
+        if (screen.Object.Get<FocusGroup>() is { } group) group.Back = back;
         var label = UiFactory.Label(plate.Transform, name + "Title", title, 34, UiFactory.Left, new Vector2(86, 0), new Vector2(370, 50), TextAlign.Left, Gold);
         label.Bold = true;
         return back;
     }
 
     /// <summary>A round close button in a card's top-right corner.</summary>
-    public static Button Close(Transform card, string name) =>
-        UiFactory.Button(card, name, "\u2716", UiFactory.TopRight, new Vector2(-18, 18), new Vector2(58, 58), Red, () => { }, 26);
+    public static Button Close(Transform card, string name)
+    {
+        var close = UiFactory.Button(card, name, "\u2716", UiFactory.TopRight, new Vector2(-18, 18), new Vector2(58, 58), Red, () => { }, 26);
+        if (card.Parent?.Object.Get<FocusGroup>() is { } group) group.Back = close;
+        return close;
+    }
 
     /// <summary>A pictogram that does not catch the pointer.</summary>
     public static UiImage Icon(Transform parent, string name, Texture texture, Vector2 anchor, Vector2 position, float size, Colour? colour = null)

@@ -16,6 +16,9 @@ public sealed class MenuUi
     public SceneObject MainMenu = null!, ModeScreen = null!, LevelScreen = null!, GarageScreen = null!, GunShopScreen = null!;
     public SceneObject SettingsPanel = null!, ExitPanel = null!, DailyRewardPanel = null!, RewardSuccessPanel = null!, LoadingSplash = null!;
 
+    /// <summary>Every setting, opened from the settings pop-up.</summary>
+    public Shared.SettingsScreen SettingsScreen = null!;
+
     // behaviours that several builders wire buttons to
     public PanelSwitching Switcher = null!;
     public MenuNavigation Navigation = null!;
@@ -31,6 +34,10 @@ public sealed class MenuUi
     public MeshRenderer[] BusBodies = System.Array.Empty<MeshRenderer>();
     public SceneObject[] Hubs = System.Array.Empty<SceneObject>();
     public Material[] Paints = System.Array.Empty<Material>();
+
+    /// <summary>The cameras: the rig under the menu, the garage's showroom and inspection views, the gun shop's.</summary>
+    public SceneObject MenuCamera = null!, GarageCamera = null!, InspectCamera = null!, GunCamera = null!;
+    public Cameras.CamOrbit InspectOrbit = null!;
 
     /// <summary>The menu's reward button's image (the daily reward switches its look).</summary>
     public UiImage RewardButtonImage = null!;

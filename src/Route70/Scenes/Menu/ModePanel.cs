@@ -37,6 +37,7 @@ public static class ModePanel
                 ui.Navigation.Go(ui.LevelScreen);
             });
             modes.ButtonSprite[i] = image;
+            if (i == 0) screen.Get<FocusGroup>()!.First = button;
             Picture(card.Transform, "Mode" + i, Modes[i].Sky, Modes[i].Ground, Modes[i].Bus);
             MenuStyle.Text(card.Transform, "Mode" + i + "Name", Modes[i].Name, 32, UiFactory.Top, new Vector2(0, 214), new Vector2(320, 40), colour: MenuStyle.Gold, bold: true);
             MenuStyle.Text(card.Transform, "Mode" + i + "Blurb", Modes[i].Blurb, 20, UiFactory.Top, new Vector2(0, 258), new Vector2(300, 56));

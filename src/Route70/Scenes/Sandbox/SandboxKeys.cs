@@ -1,13 +1,13 @@
 using Route70.Platform.Core;
 using Route70.Platform.Input;
 using Route70.Platform.UI;
-using Route70.Platform.Vehicles;
 using Route70.Play;
 using Route70.Scenes.Level;
+using Route70.Settings;
 
 namespace Route70.Scenes.Sandbox;
 
-/// <summary>The sandbox's keys and read-outs: 1 to 4 pick the look, C the camera view, Escape the menu; the speed shows in km/h.</summary>
+/// <summary>The sandbox's keys and the look read-out: 1 to 4 pick the look, C the camera view, Escape the menu.</summary>
 public sealed class SandboxKeys : Behaviour
 {
     static readonly string[] LookNames = { "", "MOUNTAIN", "SNOW", "RAIN", "DUSK" };
@@ -15,13 +15,10 @@ public sealed class SandboxKeys : Behaviour
 
     public GameEnvironmentManager? Looks;
     public SceneObject[] Cameras = Array.Empty<SceneObject>();
-    public TextLabel? SpeedText;
     public TextLabel? LookText;
 
     int camera;
-    int shownSpeed = -1;
     int shownLook = -1;
-    VehicleController? bus;
 
     protected override void OnStartUp() => Clock.Scale = 1;
 
@@ -30,16 +27,13 @@ public sealed class SandboxKeys : Behaviour
         var input = Game.Input;
         for (int i = 0; i < LookKeys.Length; i++)
             if (input.WentDown(LookKeys[i]) && Looks != null) Looks.sceneNo = i + 1;
-        if (input.WentDown(Key.C)) NextCamera();
-        if (input.WentDown(Key.Escape)) BackToMenu();
-
-        if (bus == null || !bus.IsLive) bus = FindFirst<VehicleController>();
-        int speed = bus == null ? 0 : (int)MathF.Round(bus.SpeedKmh);
-        if (SpeedText != null && speed != shownSpeed)
+        var actions = Game.Actions;
+        if (Game.Ui.FocusGroup == null && !Game.Ui.FocusSuspended)
         {
-            shownSpeed = speed;
-            SpeedText.Text = SpeedLabels.Text(speed);
+            if (actions.WentDown(InputAction.Camera)) NextCamera();
+            if (actions.WentDown(InputAction.Pause)) BackToMenu();
         }
+
         int lookNo = Looks?.sceneNo ?? 0;
         if (LookText != null && lookNo != shownLook && lookNo is >= 1 and <= 4)
         {

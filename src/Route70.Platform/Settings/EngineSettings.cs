@@ -1,0 +1,40 @@
+namespace Route70.Platform.Settings;
+
+/// <summary>The settings the engine itself applies: the window, the sound, the steering and the pads, the interface's size.</summary>
+public static class EngineSettings
+{
+    public static readonly BoolSetting Fullscreen = new("fullscreen", false);
+
+    /// <summary>The window's size when not full screen, "WxH".</summary>
+    public static readonly ChoiceSetting WindowSize = new("windowSize", "1280x720",
+        "800x600", "1024x768", "1280x720", "1366x768", "1600x900", "1920x1080", "2560x1440", "3840x2160");
+
+    public static readonly BoolSetting VSync = new("vsync", true);
+
+    /// <summary>Percent; multiplies the game's own listener volume.</summary>
+    public static readonly NumberSetting MasterVolume = new("masterVolume", 100, 0, 100, 5);
+
+    /// <summary>Percent of the made speed at which the keys and the on-screen steering reach full lock.</summary>
+    public static readonly NumberSetting SteeringSensitivity = new("steeringSensitivity", 100, 50, 200, 10);
+
+    /// <summary>Percent size of the canvases that follow it (the driving display and its panels).</summary>
+    public static readonly NumberSetting HudScale = new("hudScale", 100, 75, 150, 5);
+
+    /// <summary>Percent of a stick's travel that reads as centred.</summary>
+    public static readonly NumberSetting StickDeadZone = new("stickDeadZone", 15, 0, 50, 5);
+
+    /// <summary>Percent gain of the sticks and triggers after the dead zone.</summary>
+    public static readonly NumberSetting StickSensitivity = new("stickSensitivity", 100, 50, 200, 10);
+
+    public static IReadOnlyList<Setting> All { get; } =
+        [Fullscreen, WindowSize, VSync, MasterVolume, SteeringSensitivity, HudScale, StickDeadZone, StickSensitivity];
+
+    /// <summary>"WxH" as two numbers; false for anything else.</summary>
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x');
+        return parts.Length == 2 && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out width) &&
+               int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out height) && width > 0 && height > 0;
+    }
+}

@@ -1,0 +1,24 @@
+using Route70.Platform.Settings;
+
+namespace Route70.Settings;
+
+/// <summary>The game's own settings, beside the engine's: the speed unit and the driving display's helpers a player can switch off.</summary>
+public static class GameSettings
+{
+    public const string Kmh = "km/h";
+    public const string Mph = "mph";
+
+    /// <summary>Speeds in km/h or mph; distances follow (metres or feet).</summary>
+    public static readonly ChoiceSetting SpeedUnit = new("speedUnit", Kmh, Kmh, Mph);
+
+    /// <summary>The small arrow on the driving display that points towards the finish.</summary>
+    public static readonly BoolSetting FinishArrow = new("finishArrow", true);
+
+    /// <summary>The speed read-out on the driving display.</summary>
+    public static readonly BoolSetting SpeedReadout = new("speedReadout", true);
+
+    /// <summary>Proximity beeps near obstacles and the distance read-out while reversing.</summary>
+    public static readonly BoolSetting ParkingAids = new("parkingAids", true);
+
+    public static IReadOnlyList<Setting> All { get; } = [SpeedUnit, FinishArrow, SpeedReadout, ParkingAids];
+}
