@@ -9,7 +9,7 @@ namespace Route70.Scenes.Level;
 
 /// <summary>
 /// The driving display (the "GamePlayPanel" state): level title, countdown, coins, fuel gauge with
-/// its low-fuel warning, pause, camera and skip buttons, the driving controls and the walking
+/// its low-fuel warning, the speed in km/h, pause, camera and skip buttons, the driving controls and the walking
 /// controls with the buttons that leave and board the bus.
 /// </summary>
 public static class LevelHud
@@ -55,7 +55,16 @@ public static class LevelHud
         ui.FuelText = UiFactory.Label(fuel.Transform, "FuelText", "55Ltr", 20, UiFactory.TopRight, new Vector2(-14, 5), new Vector2(120, 24), TextAlign.Right);
         ui.FuelText.Bold = true;
         ui.FuelBar = UiFactory.Bar(fuel.Transform, "FuelBar", new Colour(1, 1, 1, 0.15f), new Colour(0.3f, 0.85f, 0.35f), UiFactory.BottomLeft, new Vector2(16, -10), new Vector2(268, 16));
-        var alert = UiFactory.Box(p, "FuelAlert", UiFactory.TopLeft, new Vector2(20, 162), new Vector2(200, 40));
+
+        // speed, under the fuel gauge and like it
+        var speed = UiFactory.Box(p, "SpeedBox", UiFactory.TopLeft, new Vector2(20, 162), new Vector2(300, 62));
+        speed.Add(new UiImage { Colour = LevelColours.Plate, CornerRadius = 14 });
+        UiFactory.Label(speed.Transform, "SpeedCaption", "SPEED", 18, UiFactory.Left, new Vector2(16, 0), new Vector2(90, 24), TextAlign.Left, LevelColours.Soft).Bold = true;
+        ui.SpeedText = UiFactory.Label(speed.Transform, "SpeedText", SpeedLabels.Text(0), 32, UiFactory.Right, new Vector2(-14, 0), new Vector2(180, 40), TextAlign.Right);
+        ui.SpeedText.Bold = true;
+        panel.Add(new SpeedReadout { Label = ui.SpeedText, Box = speed });
+
+        var alert = UiFactory.Box(p, "FuelAlert", UiFactory.TopLeft, new Vector2(20, 232), new Vector2(200, 40));
         alert.Add(new UiImage { Colour = LevelColours.Red, CornerRadius = 12, Shadow = true });
         alert.Add(new UiGroup());
         UiFactory.Label(alert.Transform, "FuelAlertText", "LOW FUEL!", 22, UiFactory.Centre, Vector2.Zero, new Vector2(190, 34)).Bold = true;

@@ -41,9 +41,10 @@ public static class LevelScene
         var canvas = UiFactory.Canvas("LevelCanvas", sortOrder: 10);
         // the driving display and its panels grow and shrink with the player's interface size
         canvas.Get<Canvas>()!.FollowsHudScale = true;
-        var ui = new LevelUi { Canvas = canvas };
         string title = active >= 0 && active < LevelCatalogue.Count ? $"LEVEL {active + 1}" : "LEVEL";
-        LevelHud.Build(ui, canvas.Transform, title, shown?.Name ?? "");
+        string name = shown?.Name ?? "";
+        var ui = new LevelUi { Canvas = canvas, LevelName = name.Length > 0 ? title + " · " + name : title };
+        LevelHud.Build(ui, canvas.Transform, title, name);
         LevelPanels.Build(ui, canvas.Transform);
         if (active >= 0 && active < count && errors[active] != null)
         {
@@ -176,8 +177,6 @@ public static class LevelScene
         ui.CameraButton.OnClick(cameras.OnChangeCam);
         ui.LeaveBusButton.OnClick(() => modes.FPSOn(false));
         ui.BoardBusButton.OnClick(() => modes.FPSOn(true));
-        ui.LevelCompletPanel.Add(new LevelStats { Label = ui.CompleteStats });
-        ui.GameOverPanel.Add(new LevelStats { Label = ui.GameOverReason, Reason = true });
     }
 
     /// <summary>The coin effect a ring leaves: eight coins that jump and spin.</summary>

@@ -9,13 +9,16 @@ public sealed class LevelUi
 {
     public SceneObject Canvas = null!;
 
+    /// <summary>The level's number and name, as the complete card's headline shows them.</summary>
+    public string LevelName = "";
+
     // the eight panels of the level's state, and the loading cover
     public SceneObject GamePlayPanel = null!, PausePanel = null!, GameOverPanel = null!, LevelCompletPanel = null!;
     public SceneObject FailedPanel = null!, SuccessPanel = null!, WastedPanel = null!, WatchVideoPanel = null!;
     public SceneObject LoadingSplash = null!;
 
     // the driving display
-    public TextLabel TimerText = null!, FuelText = null!, CoinsText = null!, LevelTitle = null!, CameraLabel = null!;
+    public TextLabel TimerText = null!, FuelText = null!, CoinsText = null!, LevelTitle = null!, CameraLabel = null!, SpeedText = null!;
     public UiImage FuelBar = null!;
     public SceneObject FuelAlert = null!, DriveControls = null!, WalkControls = null!, CameraToast = null!, LevelError = null!;
     public TextLabel LevelErrorText = null!;

@@ -75,6 +75,9 @@ public static class GaragePanel
         var strip = BusStripPanel.Build(ui, s, garage);
         previous.OnClick(() => strip.gotobutton(garage.current));
         next.OnClick(() => strip.gotobutton(garage.current));
+        // its own cameras: the showroom, and the inspection orbit the INSPECT button switches to
+        screen.Add(new ScreenCamera { Own = ui.GarageCamera, Menu = ui.MenuCamera, Others = new[] { ui.InspectCamera } });
+        InspectControls.Build(ui, s);
         NotEnough(ui, garage);
         screen.SetActive(false);
     }

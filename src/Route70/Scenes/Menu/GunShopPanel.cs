@@ -24,6 +24,7 @@ public static class GunShopPanel
         var s = screen.Transform;
         MenuStyle.Header(s, "GunShop", "GUN SHOP", MenuStyle.Slate).OnClick(() => ui.Navigation.Go(ui.MainMenu));
         screen.Add(new StageSwitch { Buses = ui.BusStage, Guns = ui.GunStage });
+        screen.Add(new ScreenCamera { Own = ui.GunCamera, Menu = ui.MenuCamera });
 
         var shop = screen.Add(new GunSelection
         {

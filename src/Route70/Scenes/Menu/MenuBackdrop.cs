@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Cameras;
 using Route70.Content;
 using Route70.Platform.Animation;
 using Route70.Platform.Audio;
@@ -25,11 +26,7 @@ public static class MenuBackdrop
         // the sun over the camera's shoulder, so the side of the bus on show is lit
         environment.Sun.Transform.Rotation = Angles.FromEuler(42f, 130f, 0);
 
-        var camera = new SceneObject("MenuCamera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(-14f, 5.2f, 16.5f);
-        camera.Transform.LookAt(new Vector3(0.5f, 1.2f, 0));
-        camera.Add(new Camera { FieldOfView = 38f, Near = 0.2f, Far = 600f });
-        camera.Add(new AudioListener());
+        MenuCameras.Build(ui, look);
 
         var yard = new SceneObject("DepotYard");
         Yard(yard.Transform, look);
@@ -40,7 +37,8 @@ public static class MenuBackdrop
         Props.Part(turntable.Transform, "TurntableTop", Meshes.Cylinder(8.2f, 0.24f, 48), look.Concrete, Vector3.Zero);
         var spin = new SceneObject("TurntableSpin", turntable.Transform);
         spin.Transform.LocalPosition = new Vector3(0, 0.24f, 0);
-        spin.Add(new Turntable { DegreesPerSecond = 9f });
+        // a turntable that stops while the player holds the pointer down
+        spin.Add(new rotateCar { sensitivity = 0.15f });
         ui.BusStage = spin;
 
         var specs = MenuContent.Buses;
@@ -56,6 +54,7 @@ public static class MenuBackdrop
         {
             var parts = ShowBus.Build(spin.Transform, "ShowBus" + i, specs[i], ui.Paints[0], hub, kit);
             var bus = parts.Root;
+            MenuCameras.MakeShowable(bus, specs[i].Length, parts.Height);
             Animate(bus);
             bodies.AddRange(parts.Body);
             hubs.AddRange(parts.Hubs);
@@ -73,12 +72,33 @@ public static class MenuBackdrop
         gunSpin.Transform.LocalPosition = new Vector3(0, 3.6f, 0);
         var gunSize = new SceneObject("GunSize", gunSpin.Transform);
         gunSize.Transform.LocalScale = new Vector3(1.8f, 1.8f, 1.8f);
-        gunSpin.Add(new Turntable { DegreesPerSecond = 24f });
+        gunSpin.Add(new GunRatate { speed = 0.4f });
+        ShootingTarget(stand.Transform, look);
         var guns = MenuContent.Guns;
         ui.Guns = new SceneObject[guns.Count];
         for (int i = 0; i < guns.Count; i++) ui.Guns[i] = GunModels.Build(gunSize.Transform, "GunModel" + i, guns[i].Model);
         stand.SetActive(false);
         ui.GunStage = stand;
+    }
+
+    /// <summary>A round target on a frame behind the gun, turning slowly about its face.</summary>
+    static void ShootingTarget(Transform stand, LevelLook look)
+    {
+        var frame = new SceneObject("TargetFrame", stand);
+        frame.Transform.LocalPosition = new Vector3(2.6f, 0, -3.8f);
+        frame.Transform.LocalRotation = Props.Heading(-37f);
+        Props.Part(frame.Transform, "TargetPost", Meshes.Box(0.16f, 3.4f, 0.16f), look.Steel, new Vector3(0, 1.7f, 0.12f));
+        var disc = new SceneObject("TargetDisc", frame.Transform);
+        disc.Transform.LocalPosition = new Vector3(0, 3.6f, 0);
+        disc.Add(new RotateObj { sensitivity = 0.6f });
+        // rings: cylinders stand along +y, a quarter turn about x faces them along z
+        var faceOn = Angles.FromEuler(90, 0, 0);
+        var white = new Material("TargetWhite", new Colour(0.95f, 0.95f, 0.92f));
+        var red = new Material("TargetRed", new Colour(0.85f, 0.12f, 0.1f));
+        for (int r = 0; r < 4; r++)
+            Props.Part(disc.Transform, "TargetRing" + r, Meshes.Cylinder(1.1f - r * 0.26f, 0.05f + r * 0.02f, 32), r % 2 == 0 ? red : white, Vector3.Zero, faceOn);
+        // a mark on the rim shows the turn
+        Props.Part(disc.Transform, "TargetMark", Meshes.Box(0.12f, 0.3f, 0.16f), white, new Vector3(0, 0.95f, 0));
     }
 
     /// <summary>The bus's animator: "Exit" shrinks it away when the garage moves on; it pops back each time it shows.</summary>

@@ -35,6 +35,10 @@ public sealed class MenuUi
     public SceneObject[] Hubs = System.Array.Empty<SceneObject>();
     public Material[] Paints = System.Array.Empty<Material>();
 
+    /// <summary>The cameras: the rig under the menu, the garage's showroom and inspection views, the gun shop's.</summary>
+    public SceneObject MenuCamera = null!, GarageCamera = null!, InspectCamera = null!, GunCamera = null!;
+    public Cameras.CamOrbit InspectOrbit = null!;
+
     /// <summary>The menu's reward button's image (the daily reward switches its look).</summary>
     public UiImage RewardButtonImage = null!;
 }

@@ -1,14 +1,13 @@
 using Route70.Platform.Core;
 using Route70.Platform.Input;
 using Route70.Platform.UI;
-using Route70.Platform.Vehicles;
 using Route70.Play;
 using Route70.Scenes.Level;
 using Route70.Settings;
 
 namespace Route70.Scenes.Sandbox;
 
-/// <summary>The sandbox's keys and read-outs: 1 to 4 pick the look, the camera action (C) the view, the pause action (Escape) the menu; the speed shows in the player's unit.</summary>
+/// <summary>The sandbox's keys and the look read-out: 1 to 4 pick the look, C the camera view, Escape the menu.</summary>
 public sealed class SandboxKeys : Behaviour
 {
     static readonly string[] LookNames = { "", "MOUNTAIN", "SNOW", "RAIN", "DUSK" };
@@ -16,13 +15,10 @@ public sealed class SandboxKeys : Behaviour
 
     public GameEnvironmentManager? Looks;
     public SceneObject[] Cameras = Array.Empty<SceneObject>();
-    public TextLabel? SpeedText;
     public TextLabel? LookText;
 
     int camera;
-    int shownSpeed = -1;
     int shownLook = -1;
-    VehicleController? bus;
 
     protected override void OnStartUp() => Clock.Scale = 1;
 
@@ -38,15 +34,6 @@ public sealed class SandboxKeys : Behaviour
             if (actions.WentDown(InputAction.Pause)) BackToMenu();
         }
 
-        if (bus == null || !bus.IsLive) bus = FindFirst<VehicleController>();
-        bool mph = Game.Settings.Get(GameSettings.SpeedUnit) == GameSettings.Mph;
-        int speed = bus == null ? 0 : SpeedLabels.Whole(bus.SpeedKmh, mph);
-        int shown = mph ? -speed - 1 : speed;
-        if (SpeedText != null && shown != shownSpeed)
-        {
-            shownSpeed = shown;
-            SpeedText.Text = SpeedLabels.Text(speed, mph);
-        }
         int lookNo = Looks?.sceneNo ?? 0;
         if (LookText != null && lookNo != shownLook && lookNo is >= 1 and <= 4)
         {

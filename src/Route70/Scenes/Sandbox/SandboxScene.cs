@@ -19,6 +19,9 @@ public static class SandboxScene
 {
     public const string File = "sandbox.txt";
 
+    /// <summary>Width of the key hint's plate, in reference pixels: it fits between the steering buttons and the pedals.</summary>
+    const float HelpWidth = 520f;
+
     public static void Build(Engine engine)
     {
         AdControllerPrefab.Build();
@@ -51,9 +54,14 @@ public static class SandboxScene
         var speed = UiFactory.Label(panel.Transform, "SpeedText", "0 km/h", 26, UiFactory.TopLeft, new Vector2(18, 46), new Vector2(390, 30), TextAlign.Left);
         var lookText = UiFactory.Label(panel.Transform, "LookText", "", 20, UiFactory.TopLeft, new Vector2(18, 80), new Vector2(390, 26), TextAlign.Left,
             new Colour(1, 1, 1, 0.8f));
-        UiFactory.Label(canvas.Transform, "SandboxHelp", "1 MOUNTAIN   2 SNOW   3 RAIN   4 DUSK   ·   C CAMERA", 20, UiFactory.Top, new Vector2(0, 24),
-            new Vector2(700, 30), colour: new Colour(1, 1, 1, 0.85f)).Shadow = true;
-        var keys = new SceneObject("SandboxKeys").Add(new SandboxKeys { Looks = looks, Cameras = cameras, SpeedText = speed, LookText = lookText });
+        canvas.Add(new SpeedReadout { Label = speed });
+        // the key hint on a plate of its own at the bottom, between the steering buttons and the pedals
+        var help = UiFactory.Image(canvas.Transform, "SandboxHelpPlate", new Colour(0.05f, 0.08f, 0.13f, 0.8f), UiFactory.Bottom, new Vector2(0, -24),
+            new Vector2(HelpWidth, 44), 12);
+        help.CatchesPointer = false;
+        UiFactory.Label(help.Transform, "SandboxHelp", "1 MOUNTAIN   2 SNOW   3 RAIN   4 DUSK   ·   C CAMERA", 18, UiFactory.Centre, Vector2.Zero,
+            new Vector2(HelpWidth - 24, 30), colour: new Colour(1, 1, 1, 0.92f));
+        var keys = new SceneObject("SandboxKeys").Add(new SandboxKeys { Looks = looks, Cameras = cameras, LookText = lookText });
         UiFactory.Button(canvas.Transform, "MenuButton", "MENU", UiFactory.TopRight, new Vector2(-20, 16), new Vector2(150, 64), new Colour(0.16f, 0.45f, 0.8f),
             keys.BackToMenu);
         UiFactory.Button(canvas.Transform, "CameraButton", "CAMERA", UiFactory.TopRight, new Vector2(-20, 92), new Vector2(150, 56), new Colour(0.3f, 0.34f, 0.42f),

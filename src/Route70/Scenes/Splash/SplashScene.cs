@@ -91,10 +91,11 @@ public static class SplashScene
         for (int i = 0; i < 6; i++)
             UiFactory.Image(root.Transform, name + "Hill" + i, Colour.Lerp(ground, Colour.Black, 0.25f + 0.08f * (i % 2)), UiFactory.BottomLeft,
                 new Vector2(-160 + i * 260, -(190 + 35 * (i % 3))), new Vector2(360, 360), 180);
+        // nearer hills and the road's centre line scroll past: the bus drives on
+        SplashStrips.Hills(root.Transform, name + "NearHills", Colour.Lerp(ground, Colour.Black, 0.12f));
         UiFactory.Image(root.Transform, name + "Ground", ground, UiFactory.BottomLeft, new Vector2(0, 0), new Vector2(4000, 300));
         UiFactory.Image(root.Transform, name + "Road", new Colour(0.2f, 0.2f, 0.22f), UiFactory.BottomLeft, new Vector2(0, -130), new Vector2(4000, 160));
-        for (int i = 0; i < 12; i++)
-            UiFactory.Image(root.Transform, name + "Dash" + i, new Colour(0.95f, 0.9f, 0.6f), UiFactory.BottomLeft, new Vector2(20 + i * 140, -205), new Vector2(80, 10), 4);
+        SplashStrips.RoadLine(root.Transform, name + "RoadLine", new Colour(0.95f, 0.9f, 0.6f));
         var bus = UiFactory.Box(root.Transform, name + "Bus", UiFactory.BottomLeft, new Vector2(330, -150), new Vector2(620, 215));
         UiFactory.Image(bus.Transform, name + "BusBody", busColour, UiFactory.TopLeft, new Vector2(0, 0), new Vector2(620, 175), 26);
         UiFactory.Image(bus.Transform, name + "BusSkirt", Colour.Lerp(busColour, Colour.Black, 0.35f), UiFactory.TopLeft, new Vector2(0, 140), new Vector2(620, 35), 12);

@@ -22,29 +22,38 @@ public class LevelViewTests
         }
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(4)]
-    public void Every_outside_view_keeps_the_moving_bus_on_screen(int view)
+    public static TheoryData<int, int> OutsideViews()
     {
-        using var run = new LevelRun(0, autopilot: true);
+        var data = new TheoryData<int, int>();
+        foreach (int level in new[] { 0, 7, 9 })
+            foreach (int view in new[] { 0, 1, 2, 4 }) data.Add(level, view);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(OutsideViews))]
+    public void Every_outside_view_keeps_the_moving_bus_on_screen(int level, int view)
+    {
+        using var run = new LevelRun(level, autopilot: true);
         run.Frames(2);
         Show(run, view);
         var bus = run.Engine.FindFirst<VehicleController>()!;
-        for (int second = 0; second < 8; second++)
+        var blocked = new List<string>();
+        for (int step = 0; step < 40; step++)
         {
-            run.Seconds(1f);
+            run.Seconds(0.5f);
+            if (run.Master.PanelName != GameMaster.GamePlayState) break;
             var lens = ActiveView(run);
             Vector3 seen = lens.WorldToScreenPoint(bus.Transform.TransformPoint(new Vector3(0, 1.5f, 0)));
-            Assert.True(seen.Z > 0 && seen.X is > 0 and < 1280 && seen.Y is > 0 and < 720, $"view {view} at {second + 1} s sees the bus at {seen}");
+            Assert.True(seen.Z > 0 && seen.X is > 0 and < 1280 && seen.Y is > 0 and < 720, $"view {view} at {(step + 1) / 2f} s sees the bus at {seen}");
             // and nothing solid stands between the camera and the bus
             Vector3 to = bus.Transform.Position + new Vector3(0, 1.5f, 0) - lens.Transform.Position;
-            if (run.Engine.Physics.Raycast(lens.Transform.Position, Vector3.Normalize(to), to.Length(), Platform.Physics.Layers.DefaultMask, out var hit))
-                Assert.Equal("Player", hit.Collider.Object.Tag);
+            if (run.Engine.Physics.Raycast(lens.Transform.Position, Vector3.Normalize(to), to.Length(), Platform.Physics.Layers.DefaultMask, out var hit)
+                && hit.Collider.Object.Tag != "Player")
+                blocked.Add($"{(step + 1) / 2f} s: {hit.Collider.Object.Name}");
         }
-        Assert.True(bus.SpeedKmh > 5f, "the bus was driving");
+        Assert.True(blocked.Count == 0, string.Join("; ", blocked));
+        Assert.True(bus.SpeedKmh > 5f || run.Master.PanelName != GameMaster.GamePlayState, "the bus was driving");
     }
 
     [Fact]
