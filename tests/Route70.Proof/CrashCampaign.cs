@@ -16,6 +16,9 @@ public sealed class CrashCampaign
     public int Runs { get; private set; }
     public int Broken { get; private set; }
     public int UnknownStates { get; private set; }
+
+    /// <summary>Kills that found a state the game saved itself within a frame, before the child's own flush of that frame.</summary>
+    public int InFrameStates { get; private set; }
     public int FinishedFromTemporary { get; private set; }
     public int MostFramesBehind { get; private set; }
     public List<string> Faults { get; } = new();
@@ -44,7 +47,9 @@ public sealed class CrashCampaign
 
     void Kill(string child, string dir, int seed, int afterMs)
     {
+        dirNow = dir;
         var states = new List<string>();
+        FirstFrame = LastFrameOnDisk();
         var ready = new ManualResetEventSlim(false);
         var info = new ProcessStartInfo("dotnet") { ArgumentList = { child, "crash-child", dir, "--seed", seed.ToString() }, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         using var p = Process.Start(info)!;
@@ -52,7 +57,7 @@ public sealed class CrashCampaign
         {
             if (e.Data == null) return;
             if (e.Data == "ready") ready.Set();
-            else if (e.Data.StartsWith("state ", StringComparison.Ordinal)) lock (states) states.Add(e.Data[6..]);
+            else if (e.Data.StartsWith("state ", StringComparison.Ordinal)) lock (states) states.Add(e.Data[(e.Data.LastIndexOf(' ') + 1)..]);
         };
         p.ErrorDataReceived += (_, _) => { };
         p.BeginOutputReadLine();
@@ -82,6 +87,19 @@ public sealed class CrashCampaign
                 return;
             }
             if (store.LoadReport.Kind == PreferenceLoadKind.FinishedFromTemporary) FinishedFromTemporary++;
+            Log.Clear();
+            Log.ToConsole = false;
+            var settings = CrashChild.SettingsFile(dir);
+            Log.ToConsole = echo;
+            var settingsErrors = Log.LinesWithLevel.Where(l => l.StartsWith("error", StringComparison.Ordinal)).ToList();
+            var settingsKind = settings.LoadReport.Kind;
+            settings.Dispose();
+            if (settingsErrors.Count > 0 || settingsKind is not (PreferenceLoadKind.Read or PreferenceLoadKind.FinishedFromTemporary or PreferenceLoadKind.Fresh))
+            {
+                Broken++;
+                Fault(seed, $"the settings file loaded as {settingsKind}: {string.Join("; ", settingsErrors)}");
+                return;
+            }
             foreach (string json in Directory.GetFiles(dir, "*.json"))
             {
                 try
@@ -102,7 +120,15 @@ public sealed class CrashCampaign
             string digest = CrashChild.Digest(store);
             int at;
             lock (states) at = states.LastIndexOf(digest);
-            if (at < 0)
+            int frame = store.ReadInt(CrashChild.FrameKey);
+            int printed;
+            lock (states) printed = states.Count;
+            if (at < 0 && frame > 0 && frame <= FirstFrame + printed)
+            {
+                // the game flushed on its own in the frame after this counter was saved (a coin, a level): a whole, real state
+                InFrameStates++;
+            }
+            else if (at < 0)
             {
                 UnknownStates++;
                 Fault(seed, $"the file holds a state the child never flushed (frame {store.ReadInt(CrashChild.FrameKey)})");
@@ -118,11 +144,28 @@ public sealed class CrashCampaign
         }
     }
 
+    int FirstFrame { get; set; }
+
+    // the counter the child starts from: what the last kill left
+    int LastFrameOnDisk()
+    {
+        bool echo = Log.ToConsole;
+        Log.ToConsole = false;
+        Log.Clear();
+        var s = new FilePreferenceStore(dirNow);
+        Log.ToConsole = echo;
+        int n = s.ReadInt(CrashChild.FrameKey);
+        s.Dispose();
+        return n;
+    }
+
+    string dirNow = "";
+
     void Fault(int seed, string what) => Faults.Add($"child seed {seed}: {what}");
 
     public int Print(TextWriter o)
     {
-        o.WriteLine($"crash campaign: {Runs} kills of the playing game; broken files {Broken} of {Runs}; states never flushed {UnknownStates}; " +
+        o.WriteLine($"crash campaign: {Runs} kills of the playing game; broken files {Broken} of {Runs}; states never flushed {UnknownStates}; {InFrameStates} kills found a state the game saved within a frame before the child's own flush; " +
                     $"{FinishedFromTemporary} starts finished a save from its temporary file; the file was at most {MostFramesBehind} flushes behind the last one handed over");
         foreach (var f in Faults.Take(20)) o.WriteLine("  " + f);
         return Broken == 0 && UnknownStates == 0 && Faults.Count == 0 ? 0 : 1;

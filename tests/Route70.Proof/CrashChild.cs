@@ -4,14 +4,16 @@ using CsCheck;
 using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Storage;
+using Route70.Platform.Settings;
 using Route70.Scenes;
+using Route70.Settings;
 
 namespace Route70.Proof;
 
 /// <summary>
 /// The child the crash campaign kills: the game on a data folder, played by a soak's random input,
-/// with a frame counter saved beside the game's own keys and a flush after every frame. Before each
-/// flush it prints the state it hands over ("state DIGEST"), and "ready" once a first save is on disk.
+/// with a frame counter saved beside the game's own keys and a flush of progress and settings after every frame. Before each
+/// flush it prints the state it hands over ("state FRAME DIGEST"), and "ready" once a first save is on disk.
 /// </summary>
 public static class CrashChild
 {
@@ -22,6 +24,7 @@ public static class CrashChild
     {
         Log.ToConsole = false;
         var store = new FilePreferenceStore(dir);
+        var settingsFile = SettingsFile(dir);
         var input = Check.Single(SoakInput.For(400_000, adFaults: false), _ => true, Soak.SeedOf(seed));
         var driver = new SoakDriver(input.Steps);
         int n = store.ReadInt(FrameKey);
@@ -29,6 +32,8 @@ public static class CrashChild
         for (int frame = 1; ; )
         {
             var engine = new Engine(GameScenes.Catalog(new GameOptions()), store);
+            engine.Settings.Define(GameSettings.All);
+            engine.Settings.Open(settingsFile);
             engine.AdNetwork.UseDataFolder(dir);
             engine.LoadScene(GameScenes.Splash);
             var loop = new FrameLoop(engine);
@@ -39,8 +44,9 @@ public static class CrashChild
                 loop.Frame(1f / 60f);
                 Log.Clear();
                 store.WriteInt(FrameKey, ++n);
-                Console.WriteLine("state " + Digest(store));
+                Console.WriteLine("state " + n + " " + Digest(store));
                 store.Flush();
+                engine.Settings.Flush();
                 if (!told && store.DiskWrites > 0)
                 {
                     Console.WriteLine("ready");
@@ -49,6 +55,9 @@ public static class CrashChild
             }
         }
     }
+
+    /// <summary>The settings file as the game opens it.</summary>
+    public static FilePreferenceStore SettingsFile(string dir) => new(dir, SettingsStore.FileName, "settings", "the settings");
 
     /// <summary>Every key and value of a store, in key order, hashed: two stores with one digest hold the same state.</summary>
     public static string Digest(PreferenceStore store)

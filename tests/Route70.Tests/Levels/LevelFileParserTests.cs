@@ -167,4 +167,20 @@ public class LevelFileParserTests
         Assert.Equal(new[] { 1, 2, 3, 4 }, looks.Keys.OrderBy(k => k));
         Assert.All(looks, look => Assert.True(look.Value >= 10, $"look {look.Key} in only {look.Value} levels"));
     }
+
+    [Fact]
+    public void Neighbouring_levels_differ_in_layout_and_every_finish_carries_its_number()
+    {
+        string Layout(LevelFile level) => string.Join(";",
+            level.Roads.Select(r => $"road {r.Position.X:0} {r.Position.Y:0} {r.Heading:0} {r.Size.Y:0}")
+                .Concat(level.Bends.Select(b => $"bend {b.Turn:0} {b.Size.Y:0}")));
+        var levels = Enumerable.Range(0, LevelCatalogue.Count).Select(i => LevelCatalogue.Load(i, out _)!).ToList();
+        for (int i = 1; i < levels.Count; i++)
+            Assert.True(Layout(levels[i - 1]) != Layout(levels[i]), $"levels {i - 1} and {i} share a layout");
+        Assert.All(levels, l => Assert.NotNull(l.FinishLvlNo));
+        // both kinds of finish, and some levels that end backing into a bay
+        Assert.Contains(levels, l => l.Finish!.Kind == LevelFileParser.LevelComplete);
+        Assert.Contains(levels, l => l.Finish!.Kind == LevelFileParser.LevelCompleting);
+        Assert.True(levels.Count(l => l.Route.Any(p => p.Reverse)) >= 5);
+    }
 }

@@ -18,6 +18,8 @@ public sealed class LevelLook
     public Material ConeBand { get; } = new("ConeBand", new Colour(0.97f, 0.97f, 0.97f)) { Emission = 0.25f };
     public Material Rubber { get; } = new("Rubber", new Colour(0.12f, 0.12f, 0.13f));
     public Material Barrier { get; } = new("Barrier", Colour.White, ProceduralTextures.BarrierStripes);
+    /// <summary>The glowing head of a yard's lamp post.</summary>
+    public Material Lamp { get; } = new("LampHead", new Colour(1f, 0.93f, 0.72f)) { Emission = 0.9f };
     public Material Steel { get; } = new("Steel", new Colour(0.55f, 0.57f, 0.6f));
     public Material Crate { get; } = new("Crate", Colour.White, LevelTextures.Planks);
     public Material Barrel { get; } = new("Barrel", new Colour(0.12f, 0.36f, 0.72f));

@@ -52,6 +52,7 @@ public static class LevelObjectBuilder
 
         RoadNetwork.From(level).Build(t, look);
         for (int i = 0; i < level.Bays.Count; i++) LevelGround.Bay(level.Bays[i], t, i, look);
+        LevelGround.Lamps(level, t, look);
 
         var obstacles = new SceneObject("Obstacles", t);
         for (int i = 0; i < level.Obstacles.Count; i++)
