@@ -2,26 +2,27 @@ using Route70.Platform.Rendering;
 
 namespace Route70.Content;
 
-/// <summary>Paints the dashboard's read-out: up to three amber seven-segment digits and "KM/H" on a dark glass.</summary>
+/// <summary>Paints the dashboard's read-out: up to three amber seven-segment digits and the unit ("KM/H" or "MPH") on a dark glass.</summary>
 public static class DashDigits
 {
     // segments a to g: top, upper right, lower right, bottom, lower left, upper left, middle
     static readonly byte[] Segments = { 0b0111111, 0b0000110, 0b1011011, 0b1001111, 0b1100110, 0b1101101, 0b1111101, 0b0000111, 0b1111111, 0b1101111 };
 
-    // 5 x 7 letters of "KM/H", one row a byte, high bit on the left
-    static readonly byte[][] Letters =
-    {
-        new byte[] { 0b10001, 0b10010, 0b10100, 0b11000, 0b10100, 0b10010, 0b10001 },
-        new byte[] { 0b10001, 0b11011, 0b10101, 0b10101, 0b10001, 0b10001, 0b10001 },
-        new byte[] { 0b00001, 0b00010, 0b00010, 0b00100, 0b01000, 0b01000, 0b10000 },
-        new byte[] { 0b10001, 0b10001, 0b10001, 0b11111, 0b10001, 0b10001, 0b10001 },
-    };
+    // 5 x 7 letters, one row a byte, high bit on the left
+    static readonly byte[] K = { 0b10001, 0b10010, 0b10100, 0b11000, 0b10100, 0b10010, 0b10001 };
+    static readonly byte[] M = { 0b10001, 0b11011, 0b10101, 0b10101, 0b10001, 0b10001, 0b10001 };
+    static readonly byte[] Slash = { 0b00001, 0b00010, 0b00010, 0b00100, 0b01000, 0b01000, 0b10000 };
+    static readonly byte[] H = { 0b10001, 0b10001, 0b10001, 0b11111, 0b10001, 0b10001, 0b10001 };
+    static readonly byte[] P = { 0b11110, 0b10001, 0b10001, 0b11110, 0b10000, 0b10000, 0b10000 };
+    static readonly byte[][] Kmh = { K, M, Slash, H };
+    static readonly byte[][] Mph = { M, P, H };
 
     static readonly byte[] Lit = { 255, 176, 40, 255 }, Dim = { 52, 36, 12, 255 }, Glass = { 14, 16, 18, 255 };
 
-    /// <summary>Paints <paramref name="kmh"/> (0 to 999) into the picture and marks it changed.</summary>
-    public static void Paint(Texture picture, int kmh)
+    /// <summary>Paints <paramref name="speed"/> (0 to 999) and its unit into the picture and marks it changed.</summary>
+    public static void Paint(Texture picture, int speed, bool mph = false)
     {
+        int kmh = speed;
         int w = picture.Width, h = picture.Height;
         var px = picture.Pixels;
         for (int i = 0; i < w * h; i++) Put(px, i, Glass);
@@ -36,11 +37,12 @@ public static class DashDigits
             Digit(px, w, left, top, digitW, digitH, shown ? Segments[value] : (byte)0);
         }
         // the unit, small, under the digits on the right
-        int scale = Math.Max(1, h / 32), x = w - 4 * 6 * scale - gap, y = h - 8 * scale - 2;
-        for (int l = 0; l < Letters.Length; l++)
+        var letters = mph ? Mph : Kmh;
+        int scale = Math.Max(1, h / 32), x = w - letters.Length * 6 * scale - gap, y = h - 8 * scale - 2;
+        for (int l = 0; l < letters.Length; l++)
             for (int row = 0; row < 7; row++)
                 for (int col = 0; col < 5; col++)
-                    if ((Letters[l][row] >> (4 - col) & 1) != 0)
+                    if ((letters[l][row] >> (4 - col) & 1) != 0)
                         Fill(px, w, x + (l * 6 + col) * scale, y + row * scale, scale, scale, Lit);
         picture.MarkChanged();
     }

@@ -10,8 +10,8 @@ namespace Route70.Scenes.Level;
 /// <summary>
 /// The bus's cab at work while the driver's view is on: the cab shows and the outside glass makes way for it,
 /// the steering wheel turns with the front wheels (a steering ratio of 12), the speedometer needle sweeps 240
-/// degrees for 120 km/h, and the read-out shows the speed in whole km/h, or mph when the player chose it
-/// (painted only when it changes).
+/// degrees for 120 km/h, and the read-out shows the speed in whole km/h or mph as the player's setting says
+/// (painted only when the number or the unit changes).
 /// </summary>
 public sealed class CabDashboard : Behaviour
 {
@@ -25,7 +25,7 @@ public sealed class CabDashboard : Behaviour
     public MeshRenderer[] Glass = Array.Empty<MeshRenderer>();
 
     bool inside;
-    int shown = -1;
+    int shown = int.MinValue;
     Texture? digits;
     VehicleController? drive;
 
@@ -69,11 +69,14 @@ public sealed class CabDashboard : Behaviour
             float a = -DialSweep / 2 + Math.Clamp(kmh, 0f, DialTop) / DialTop * DialSweep;
             Needle.LocalRotation = Angles.FromEuler(0, 0, -a);
         }
-        int whole = SpeedLabels.Whole(kmh, Game.Settings.Get(GameSettings.SpeedUnit) == GameSettings.Mph);
-        if (digits != null && whole != shown)
+        bool mph = Game.Settings.Get(GameSettings.SpeedUnit) == GameSettings.Mph;
+        int whole = SpeedLabels.Whole(kmh, mph);
+        // the unit is part of what is shown: mph counts below zero
+        int key = mph ? -whole - 1 : whole;
+        if (digits != null && key != shown)
         {
-            shown = whole;
-            DashDigits.Paint(digits, whole);
+            shown = key;
+            DashDigits.Paint(digits, whole, mph);
         }
     }
 }

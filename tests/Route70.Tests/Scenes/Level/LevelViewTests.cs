@@ -125,6 +125,11 @@ public class LevelViewTests
         run.Seconds(1f);
         Assert.Equal(0f, drive.SpeedKmh, 1);
         Assert.Equal(still, display.Version);
+
+        // the read-out follows the player's unit: switching to mph paints it once more
+        run.Engine.Settings.Set(Route70.Settings.GameSettings.SpeedUnit, Route70.Settings.GameSettings.Mph);
+        run.Frames(2);
+        Assert.Equal(still + 1, display.Version);
     }
 
     static float CameraAngle(Vector3 a, Vector3 b) => MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f)) * Angles.Rad2Deg;
