@@ -82,10 +82,16 @@ public sealed class DesktopHost
         string? scripted = null;
         loop.Screenshot = name => scripted = name;
         bool fixedFrames = settings.ScreenshotFrame > 0 || settings.MaxFrames > 0;
-        bool shotWanted = false;
         int frame = 0;
         Action present = () =>
         {
+            // the keys that work everywhere (read in the frame, so scripted keys count), unless a screen is listening for a new binding
+            bool shotWanted = false;
+            if (!engine.Ui.FocusSuspended)
+            {
+                if (engine.Actions.WentDown(InputAction.Fullscreen)) engine.Settings.Set(EngineSettings.Fullscreen, !WindowModes.IsFullscreen);
+                shotWanted = engine.Actions.WentDown(InputAction.Screenshot);
+            }
             sound.Update(engine);
             Raylib.BeginDrawing();
             drawer.Draw(engine);
@@ -126,21 +132,6 @@ public sealed class DesktopHost
             // the ad network follows the window's focus as a phone's app follows foreground and background
             loop.Focused = fixedFrames || Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
             devices.Read(engine.Input);
-            // the keys that work everywhere, unless a screen is listening for a new binding
-            shotWanted = false;
-            if (loop.Focused && !engine.Ui.FocusSuspended)
-            {
-                if (engine.Actions.WentDown(InputAction.Fullscreen))
-                {
-                    engine.Actions.Consume(InputAction.Fullscreen);
-                    engine.Settings.Set(EngineSettings.Fullscreen, !WindowModes.IsFullscreen);
-                }
-                if (engine.Actions.WentDown(InputAction.Screenshot))
-                {
-                    engine.Actions.Consume(InputAction.Screenshot);
-                    shotWanted = true;
-                }
-            }
             float dt = fixedFrames ? 1f / 60f : Raylib.GetFrameTime();
             loop.Frame(dt, present, away);
             if (settings.MaxFrames > 0 && frame >= settings.MaxFrames) engine.Quit();

@@ -65,10 +65,10 @@ public static class DesktopOverlayBuilder
         controls.Add(new FocusGroup { First = close, Back = close });
         controls.SetActive(false);
 
-        var notice = UiFactory.Box(canvas.Transform, "NoticeBox", UiFactory.Bottom, new Vector2(0, -120), new Vector2(760, 52));
+        var notice = UiFactory.Box(canvas.Transform, "NoticeBox", UiFactory.Top, new Vector2(0, 236), new Vector2(600, 48));
         notice.Add(new UiImage { Colour = new Colour(0.05f, 0.08f, 0.13f, 0.9f), CornerRadius = 16, OutlineWidth = 2, OutlineColour = LevelColours.Gold, CatchesPointer = false });
         overlay.Notice = notice;
-        overlay.NoticeText = UiFactory.Label(notice.Transform, "NoticeText", "", 22, UiFactory.Centre, Vector2.Zero, new Vector2(730, 44));
+        overlay.NoticeText = UiFactory.Label(notice.Transform, "NoticeText", "", 21, UiFactory.Centre, Vector2.Zero, new Vector2(580, 42));
         overlay.NoticeText.ShrinkToFit = true;
         notice.SetActive(false);
         return overlay;
