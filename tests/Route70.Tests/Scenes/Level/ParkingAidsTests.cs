@@ -63,6 +63,31 @@ public sealed class ParkingAidsTests
         Assert.False(run.Engine.FindByName("ParkingAids")!.Get<Platform.Audio.AudioSource>()!.IsPlaying);
     }
 
+    // the same reversing run with the aids on and off: what the frames allocate besides the aids is the same in both
+    static long AllocatedWhileReversing(bool aids)
+    {
+        using var run = Run();
+        run.Engine.Settings.Set(GameSettings.ParkingAids, aids);
+        run.Engine.Input.SetKey(Key.Down, true);
+        run.Seconds(0.7f);
+        long allocated = 0;
+        for (int i = 0; i < 50; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            run.Engine.Step(LevelRun.Step);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        if (aids) Assert.True(float.IsFinite(Aids(run).Interval), "the aids were not beeping");
+        return allocated;
+    }
+
+    [Fact]
+    public void Sensing_beeping_and_the_read_out_allocate_nothing()
+    {
+        AllocatedWhileReversing(true); // every label and clip made once
+        Assert.Equal(AllocatedWhileReversing(false), AllocatedWhileReversing(true));
+    }
+
     [Theory]
     [InlineData(float.PositiveInfinity, float.PositiveInfinity)]
     [InlineData(4f, float.PositiveInfinity)]  // beyond hearing
