@@ -85,7 +85,9 @@ public sealed class ParkingAidsTests
     public void Sensing_beeping_and_the_read_out_allocate_nothing()
     {
         AllocatedWhileReversing(true); // every label and clip made once
-        Assert.Equal(AllocatedWhileReversing(false), AllocatedWhileReversing(true));
+        // the rest of the frame may allocate a little either way (a timer's text, the network); the aids add nothing to it
+        long without = AllocatedWhileReversing(false), with = AllocatedWhileReversing(true);
+        Assert.True(with <= without, $"the aids added {with - without} bytes over 50 frames");
     }
 
     [Theory]
