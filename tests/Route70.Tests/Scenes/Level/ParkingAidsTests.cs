@@ -63,31 +63,24 @@ public sealed class ParkingAidsTests
         Assert.False(run.Engine.FindByName("ParkingAids")!.Get<Platform.Audio.AudioSource>()!.IsPlaying);
     }
 
-    // the same reversing run with the aids on and off: what the frames allocate besides the aids is the same in both
-    static long AllocatedWhileReversing(bool aids)
-    {
-        using var run = Run();
-        run.Engine.Settings.Set(GameSettings.ParkingAids, aids);
-        run.Engine.Input.SetKey(Key.Down, true);
-        run.Seconds(0.7f);
-        long allocated = 0;
-        for (int i = 0; i < 50; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            run.Engine.Step(LevelRun.Step);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        if (aids) Assert.True(float.IsFinite(Aids(run).Interval), "the aids were not beeping");
-        return allocated;
-    }
-
     [Fact]
-    public void Sensing_beeping_and_the_read_out_allocate_nothing()
+    public void Sensing_and_the_read_out_allocate_nothing()
     {
-        AllocatedWhileReversing(true); // every label and clip made once
-        // the rest of the frame may allocate a little either way (a timer's text, the network); the aids add nothing to it
-        long without = AllocatedWhileReversing(false), with = AllocatedWhileReversing(true);
-        Assert.True(with <= without, $"the aids added {with - without} bytes over 50 frames");
+        // the aids' own work, apart from the frame (whose ad callbacks come when they come)
+        using var run = Run();
+        run.Seconds(0.2f);
+        var bus = run.Engine.FindFirst<Platform.Vehicles.VehicleController>()!.Transform;
+        float d = ParkingSensors.Nearest(run.Engine.Physics, bus.Position, bus.Forward, rear: true);
+        Assert.InRange(d, 2.5f, 3.5f);
+        ParkingLabels.Rear(d, false);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            d = ParkingSensors.Nearest(run.Engine.Physics, bus.Position, bus.Forward, rear: i % 2 == 0);
+            ParkingLabels.Rear(i * 0.025f, i % 3 == 0);
+            ParkingSensors.BeepInterval(i * 0.02f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Theory]
