@@ -106,7 +106,7 @@ public sealed class CamRotation
         else if (GetInput && input.IsPointerHeld(0))
         {
             RoationMinMax.X += input.GetAxis("Mouse X") * sensivety.X * Step;
-            RoationMinMax.Y = ClampAngle(RoationMinMax.Y - input.GetAxis("Mouse Y") * sensivety.Y * Step, YLimit.X, YLimit.Y);
+            RoationMinMax.Y = CameraMath.ClampAngle(RoationMinMax.Y - input.GetAxis("Mouse Y") * sensivety.Y * Step, YLimit.X, YLimit.Y);
             Turn(trans, zoomDampening * Step);
             idleTimer = 0f;
             idleSmooth = 0f;
@@ -119,7 +119,7 @@ public sealed class CamRotation
                 idleSmooth = CameraMath.Clamp(idleSmooth + (idleSmooth + Step) * 0.005f, 0f, 1f);
                 if (idleRotation) RoationMinMax.X += idleSmooth * idleSpeed * 0.001f;
             }
-            RoationMinMax.Y = ClampAngle(RoationMinMax.Y, YLimit.X, YLimit.Y);
+            RoationMinMax.Y = CameraMath.ClampAngle(RoationMinMax.Y, YLimit.X, YLimit.Y);
             Turn(trans, smooth);
         }
 
@@ -148,12 +148,5 @@ public sealed class CamRotation
         currentRotation = trans.Rotation;
         rotation = Quaternion.Lerp(currentRotation, desiredRotation, CameraMath.Clamp01(fraction));
         trans.Rotation = rotation;
-    }
-
-    static float ClampAngle(float angle, float min, float max)
-    {
-        if (angle < -360f) angle += 360f;
-        if (angle > 360f) angle -= 360f;
-        return CameraMath.Clamp(angle, min, max);
     }
 }

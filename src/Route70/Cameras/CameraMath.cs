@@ -13,6 +13,14 @@ internal static class CameraMath
     /// <summary>A fraction held to 0..1; not a number counts as 0.</summary>
     public static float Clamp01(float value) => float.IsNaN(value) ? 0f : Clamp(value, 0f, 1f);
 
+    /// <summary>Brings an angle back into range by one turn at most (a single wrap, as the cameras expect), then clamps it.</summary>
+    public static float ClampAngle(float angle, float min, float max)
+    {
+        if (angle < -360f) angle += 360f;
+        if (angle > 360f) angle -= 360f;
+        return Clamp(angle, min, max);
+    }
+
     /// <summary>The engine that runs a transform's object (or the one running now).</summary>
     public static Engine? EngineOf(Transform t) => t.Object.Stage as Engine ?? Engine.Current;
 

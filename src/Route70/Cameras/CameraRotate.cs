@@ -77,7 +77,7 @@ public sealed class CameraRotate : Behaviour
         else if (touch.GetMouseButton(0))
         {
             xDeg += touch.GetAxis("Mouse X") * xSpeed * Step;
-            yDeg = ClampAngle(yDeg - touch.GetAxis("Mouse Y") * ySpeed * Step, yMinLimit, yMaxLimit);
+            yDeg = CameraMath.ClampAngle(yDeg - touch.GetAxis("Mouse Y") * ySpeed * Step, yMinLimit, yMaxLimit);
             Turn(zoomDampening * Step);
             idleTimer = 0f;
             idleSmooth = 0f;
@@ -90,7 +90,7 @@ public sealed class CameraRotate : Behaviour
                 idleSmooth = CameraMath.Clamp(idleSmooth + (idleSmooth + Step) * 0.005f, 0f, 1f);
                 xDeg += xSpeed * 0.001f * idleSmooth;
             }
-            yDeg = ClampAngle(yDeg, yMinLimit, yMaxLimit);
+            yDeg = CameraMath.ClampAngle(yDeg, yMinLimit, yMaxLimit);
             Turn(2f * zoomDampening * Step);
         }
 
@@ -111,12 +111,5 @@ public sealed class CameraRotate : Behaviour
         currentRotation = Transform.Rotation;
         rotation = Quaternion.Lerp(currentRotation, desiredRotation, CameraMath.Clamp01(fraction));
         Transform.Rotation = rotation;
-    }
-
-    static float ClampAngle(float angle, float min, float max)
-    {
-        if (angle < -360f) angle += 360f;
-        if (angle > 360f) angle -= 360f;
-        return CameraMath.Clamp(angle, min, max);
     }
 }
