@@ -20,7 +20,8 @@ internal sealed unsafe class FrameDrawer
 
     static readonly Color NoCamera = new(14, 16, 22, 255);
     static readonly RMaterial DefaultSky = new("DefaultSky", Colour.White) { Emission = 1f };
-    static readonly Camera3D Placeholder = new(Vector3.Zero, Vector3.UnitZ, Axes.Up, 60f, CameraProjection.Perspective);
+    // the 3D mode wants a camera to start from; its matrices are replaced straight after
+    internal static readonly Camera3D ModeCamera = new(Vector3.Zero, Axes.Forward, Axes.Up, 60f, CameraProjection.Perspective);
 
     /// <summary>Runs of at least this many copies of one mesh and material are drawn in one instanced call.</summary>
     const int InstanceRun = 3;
@@ -144,7 +145,7 @@ internal sealed unsafe class FrameDrawer
             Rlgl.ColorMask(true, true, true, true);
         }
 
-        Raylib.BeginMode3D(Placeholder);
+        Raylib.BeginMode3D(ModeCamera);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
         Rlgl.EnableBackfaceCulling();

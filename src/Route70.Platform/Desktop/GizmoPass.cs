@@ -7,8 +7,6 @@ namespace Route70.Platform.Desktop;
 /// <summary>The debug overlay (F3): the scene's markers drawn solid over the main view, seen through walls, and a line saying so.</summary>
 internal sealed class GizmoPass
 {
-    static readonly Camera3D Placeholder = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
-
     int shownCount = -1;
     string caption = "";
 
@@ -16,7 +14,7 @@ internal sealed class GizmoPass
     {
         var spheres = gizmos.Spheres;
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginMode3D(Placeholder);
+        Raylib.BeginMode3D(FrameDrawer.ModeCamera);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
         Rlgl.DisableBackfaceCulling();

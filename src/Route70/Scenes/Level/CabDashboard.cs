@@ -63,7 +63,7 @@ public sealed class CabDashboard : Behaviour
     {
         float steer = drive?.SteerAngle ?? 0f;
         float kmh = drive?.SpeedKmh ?? 0f;
-        if (Wheel != null) Wheel.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steer * SteeringRatio * Angles.Deg2Rad);
+        if (Wheel != null) Wheel.LocalRotation = Quaternion.CreateFromAxisAngle(Axes.Up, steer * SteeringRatio * Angles.Deg2Rad);
         if (Needle != null)
         {
             float a = -DialSweep / 2 + Math.Clamp(kmh, 0f, DialTop) / DialTop * DialSweep;

@@ -74,7 +74,7 @@ public sealed class FinishArrow : Behaviour
             Vector3 u = view.Up;
             flat = new Vector2(u.X, u.Z);
         }
-        return flat.LengthSquared() > 1e-8f ? Vector2.Normalize(flat) : Vector2.UnitY;
+        return flat.LengthSquared() > 1e-8f ? Vector2.Normalize(flat) : Axes.GroundForward;
     }
 
     /// <summary>The clockwise turn in degrees (-180 to 180) from one ground direction to another.</summary>

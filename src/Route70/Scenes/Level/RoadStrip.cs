@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Platform.Core;
 
 namespace Route70.Scenes.Level;
 
@@ -10,7 +11,7 @@ public sealed class RoadStrip : RoadShape
         A = a;
         B = b;
         Length = Vector2.Distance(a, b);
-        Along = Length > 1e-4f ? (b - a) / Length : Vector2.UnitY;
+        Along = Length > 1e-4f ? (b - a) / Length : Axes.GroundForward;
         Across = new Vector2(Along.Y, -Along.X);
     }
 

@@ -40,7 +40,7 @@ public class FinishArrowTests
         var finish = LevelCatalogue.Load(1, out _)!.Finish!.Position;
         var to = finish - new Vector2(bus.X, bus.Z);
         // the bus faces +z at the start, and the chase camera looks the same way
-        Assert.Equal(FinishArrow.Angle(Vector2.UnitY, to), arrow.Turn, 0);
+        Assert.Equal(FinishArrow.Angle(Axes.GroundForward, to), arrow.Turn, 0);
         Assert.InRange(arrow.Turn, 5f, 85f);
         Assert.Equal(arrow.Turn, arrow.Arrow!.Rotation);
         Assert.Equal($"{MathF.Round(to.Length()):0} m", arrow.Distance!.Text);

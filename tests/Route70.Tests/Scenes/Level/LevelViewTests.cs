@@ -105,12 +105,12 @@ public class LevelViewTests
         var wheel = cab.Wheel!;
         float turned = 2f * MathF.Acos(Math.Clamp(MathF.Abs(wheel.LocalRotation.W), 0f, 1f)) * Angles.Rad2Deg;
         Assert.Equal(Angles.Wrap(drive.SteerAngle * CabDashboard.SteeringRatio), Angles.Wrap(turned), 1);
-        Vector3 column = wheel.Parent!.TransformDirection(Vector3.UnitY);
+        Vector3 column = wheel.Parent!.TransformDirection(Axes.Up);
         Assert.True(Vector3.Distance(column, wheel.Up) < 1e-4f, "the wheel turns about its column");
 
         // the needle stands at the speed: 240 degrees for 120 km/h, from 120 degrees left of straight up
         var needle = cab.Needle!;
-        Vector3 up = needle.Parent!.TransformDirection(Vector3.UnitY);
+        Vector3 up = needle.Parent!.TransformDirection(Axes.Up);
         float angle = CameraAngle(up, needle.Up);
         Assert.Equal(MathF.Abs(-120f + drive.SpeedKmh * 2f), angle, 1);
 
