@@ -221,7 +221,7 @@ internal static class ShaderSources
         void main()
         {
             float r2 = dot(fragCorner, fragCorner);
-            float spot = 1.0 - r2;
+            float spot = max(1.0 - r2, 0.0);
             float a = colDiffuse.a * fragFade * spot * spot;
             if (a < 0.004) discard;
             finalColor = vec4(mix(colDiffuse.rgb * fragLight, fogColour, fragFog), a);
