@@ -16,8 +16,10 @@ namespace Route70.Bench;
 /// <summary>
 /// A driving-sandbox view (the bus on a road, the terrain with its hills, 500 cones, barriers and crates,
 /// some trees, sun, sky and fog) drawn through the game's frame drawer for 600 frames with vsync off,
-/// then the same meshes at the same places drawn by a bare raylib loop with its default material.
-/// Prints the milliseconds per frame of both, their ratio and the bytes the drawer allocated per frame.
+/// then the same meshes at the same places drawn by a bare raylib loop with its default material, and
+/// the meshes the camera sees drawn by a plain lit and fogged raylib program (<see cref="LitAnchor"/>, the
+/// fair anchor). Prints the milliseconds per frame of each, the drawer's ratio to both and the bytes the
+/// drawer allocated per frame.
 /// Needs a display (DISPLAY set, e.g. Xvfb).
 /// </summary>
 public static class DrawBench
@@ -92,25 +94,31 @@ public static class DrawBench
         var view = new Camera3D(cam.Transform.Position, cam.Transform.Position + cam.Transform.Forward, Axes.Up, cam.FieldOfView, CameraProjection.Perspective);
         var material = Raylib.LoadMaterialDefault();
         for (int i = 0; i < WarmUp; i++) BareFrame(view, meshes, matrices, material);
+        var anchor = new LitAnchor(engine, cache, Width, Height);
+        for (int i = 0; i < WarmUp; i++) anchor.Frame();
 
         // blocks of each in turn, so that a busy machine slows both alike
         GC.Collect();
         submitMs = 0;
-        double drawerMs = 0, bareMs = 0;
+        double drawerMs = 0, bareMs = 0, anchorMs = 0;
         long bytes = 0;
         for (int block = 0; block < Frames / Block; block++)
         {
             for (int i = 0; i < Block; i++) drawerMs += DrawerFrame(engine, drawer, ref bytes);
             for (int i = 0; i < Block; i++) bareMs += BareFrame(view, meshes, matrices, material);
+            for (int i = 0; i < Block; i++) anchorMs += anchor.Frame();
         }
-        int drawn = drawer.DrawnSurfaces, live = drawer.LiveSurfaces, calls = drawer.DrawCalls;
+        int drawn = drawer.DrawnSurfaces, live = drawer.LiveSurfaces, calls = drawer.DrawCalls, casters = drawer.ShadowCasters, shadowCalls = drawer.ShadowCalls;
         drawer.Unload();
+        anchor.Unload();
         cache.Unload();
 
         drawerMs /= Frames;
         bareMs /= Frames;
-        Console.WriteLine($"draw: frame drawer {drawerMs:F2} ms per frame, {submitMs / Frames:F2} ms of it in the drawer's code ({drawn} of {live} surfaces in view in {calls} calls, sky, terrain, light and fog), " +
-            $"bare raylib loop {bareMs:F2} ms per frame ({meshes.Count} meshes, default material), ratio {drawerMs / bareMs:F2} (goal: at most 1.3); " +
+        anchorMs /= Frames;
+        Console.WriteLine($"draw: frame drawer {drawerMs:F2} ms per frame, {submitMs / Frames:F2} ms of it in the drawer's code ({drawn} of {live} surfaces in view in {calls} calls, {casters} shadow casters in {shadowCalls} calls, sky, terrain, light, shadows and fog), " +
+            $"bare raylib loop {bareMs:F2} ms per frame ({meshes.Count} meshes, default material), ratio {drawerMs / bareMs:F2}; " +
+            $"lit anchor {anchorMs:F2} ms per frame ({anchor.Drawn} visible meshes, lit and fogged), ratio {drawerMs / anchorMs:F2} (goal: at most 1.3); " +
             $"{bytes / (double)Frames:F1} bytes allocated per drawn frame (goal: 0)");
     }
 

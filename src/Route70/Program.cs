@@ -159,7 +159,7 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"screenshot: cannot save to {EchoText.Cut(full, 200)}: {e.Message}");
+            Log.Failure($"screenshot: cannot save to {EchoText.Cut(full, 200)}", e);
             return false;
         }
     }

@@ -35,7 +35,7 @@ public sealed class MainThreadQueue
         for (int i = 0; i < running.Count; i++)
         {
             try { running[i](); }
-            catch (Exception e) { Log.Error($"ad network: a main-thread action failed: {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e) { Log.Failure("ad network: a main-thread action failed; the others still ran", e); }
         }
         running.Clear();
     }

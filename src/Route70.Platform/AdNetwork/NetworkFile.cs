@@ -46,7 +46,7 @@ internal sealed class NetworkFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
         {
             string aside = path + ".damaged";
-            Log.Error($"ad network: {FileName} does not read ({e.Message}); the defaults are used and the file is kept as {Path.GetFileName(aside)}");
+            Log.Failure($"ad network: {FileName} does not read; the defaults are used and the file is kept as {Path.GetFileName(aside)}", e);
             try { File.Move(path, aside, overwrite: true); } catch (Exception m) when (m is IOException or UnauthorizedAccessException) { }
             return;
         }
@@ -76,7 +76,7 @@ internal sealed class NetworkFile
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"ad network: the consent answer could not be kept in {FileName}: {e.Message}");
+                Log.Failure($"ad network: the consent answer could not be kept in {FileName}", e);
             }
         }
     }

@@ -24,7 +24,7 @@ internal sealed class NetworkWorkers
         {
             onWorker = true;
             try { work(); }
-            catch (Exception e) { Log.Error($"ad network: background work failed: {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e) { Log.Failure("ad network: a piece of background work failed; the network goes on", e); }
             finally { onWorker = false; }
         });
         lock (running) running.Add(task);

@@ -193,7 +193,7 @@ public sealed class SimulatedAdNetwork
         foreach (var w in work)
         {
             try { w(); }
-            catch (Exception e) { Core.Log.Error($"ad network: background work failed: {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e) { Core.Log.Failure("ad network: a piece of background work failed; the network goes on", e); }
         }
     }
 

@@ -170,7 +170,7 @@ public sealed class Animator : Behaviour
         for (int i = 0; i < n && i < entered.Count; i++)
         {
             try { entered[i](state); }
-            catch (Exception e) { Log.Error($"animator on {Object?.Name}: state listener failed: {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e) { Log.Failure($"animator on {Object?.Name}: a state listener failed; the others still ran", e); }
         }
     }
 

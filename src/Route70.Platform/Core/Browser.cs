@@ -48,7 +48,7 @@ public static class Browser
         }
         catch (Exception e)
         {
-            Log.Error($"the page {uri.AbsoluteUri} could not be opened: {e.GetType().Name}: {e.Message}");
+            Log.Failure($"the page {uri.AbsoluteUri} could not be opened", e);
             return false;
         }
     }

@@ -135,5 +135,5 @@ internal sealed class Lifecycle
     }
 
     internal static void Report(Behaviour b, string hook, Exception e) =>
-        Log.Error($"{b.GetType().Name} on {b.Object?.Name}: {hook} hook failed: {e.GetType().Name}: {e.Message}");
+        Log.Failure($"{b.GetType().Name} on {b.Object?.Name}: {hook} hook failed; the frame goes on", e);
 }

@@ -3,7 +3,8 @@ using System.Text;
 namespace Route70.Platform.Core;
 
 /// <summary>
-/// The debug log: one plain line per event, to standard output and the log file.
+/// The debug log: one plain line per event, to standard output and the log file. A failure is a plain
+/// sentence at error level with the exception's raw text on a debug line after it (<see cref="Failure"/>).
 /// Tests read <see cref="Lines"/>. The file holds one run; the runs before it are kept as
 /// ".1" to ".3" beside it, and a run stops adding to its file at <see cref="FileCap"/>. A file
 /// that cannot be written is said once on standard error and left; the game goes on.
@@ -43,6 +44,19 @@ public static class Log
     public static void Info(string message) => Write("info", message);
 
     public static void Error(string message) => Write("error", message);
+
+    /// <summary>Detail for whoever reads the log file: the raw text of an exception and the like.</summary>
+    public static void Debug(string message) => Write("debug", message);
+
+    /// <summary>
+    /// A failure: the plain sentence at error level, then the exception's own type and text on a debug line
+    /// after it, so the sentence is what a reader meets and the raw text is there for whoever digs.
+    /// </summary>
+    public static void Failure(string sentence, Exception e)
+    {
+        Write("error", sentence);
+        Write("debug", e.GetType().Name + ": " + e.Message);
+    }
 
     /// <summary>A line made from an interpolated text, formatted straight into the log without a text of its own.</summary>
     public static void Info([System.Runtime.CompilerServices.InterpolatedStringHandlerArgument] ref LogText message) => Write("info", ref message);

@@ -92,7 +92,7 @@ public abstract class Stage
         catch (Exception e)
         {
             // what was built so far stays; the game goes on rather than closing
-            Log.Error($"scene {scene.Name} could not be built whole: {e.GetType().Name}: {e.Message}");
+            Log.Failure($"scene {scene.Name} could not be built whole; what was built stays", e);
         }
         finally
         {

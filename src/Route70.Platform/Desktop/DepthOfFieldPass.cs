@@ -43,29 +43,8 @@ internal sealed unsafe class DepthOfFieldPass
 
     bool Make(int width, int height)
     {
-        uint fbo = Rlgl.LoadFramebuffer();
-        if (fbo == 0)
-        {
-            Log.Error("depth of field: no off-screen frame buffer");
-            return false;
-        }
-        uint colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        uint depth = Rlgl.LoadTextureDepth(width, height, false);
-        Rlgl.FramebufferAttach(fbo, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        target = new RenderTexture2D
-        {
-            Id = fbo,
-            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-            Depth = new Texture2D { Id = depth, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR32 },
-        };
+        if (!OffscreenTarget.Make(width, height, PixelFormat.UncompressedR8G8B8A8, "depth of field", out target)) return false;
         hasTarget = true;
-        if (!Rlgl.FramebufferComplete(fbo))
-        {
-            Log.Error("depth of field: the off-screen frame buffer is incomplete");
-            Release();
-            return false;
-        }
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         return true;
@@ -94,9 +73,7 @@ internal sealed unsafe class DepthOfFieldPass
     void Release()
     {
         if (!hasTarget) return;
-        // unloading the frame buffer also deletes its depth texture
-        Rlgl.UnloadFramebuffer(target.Id);
-        Rlgl.UnloadTexture(target.Texture.Id);
+        OffscreenTarget.Release(target);
         hasTarget = false;
     }
 

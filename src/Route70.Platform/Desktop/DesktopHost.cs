@@ -184,7 +184,7 @@ public sealed class DesktopHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"screenshot could not be saved to {full}: {e.Message}");
+            Log.Failure($"screenshot could not be saved to {full}", e);
             ScreenshotFailed = true;
             return;
         }

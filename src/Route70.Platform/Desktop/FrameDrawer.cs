@@ -8,9 +8,10 @@ using RMesh = Route70.Platform.Rendering.Mesh;
 namespace Route70.Platform.Desktop;
 
 /// <summary>
-/// Draws a frame: the 3D view of every live camera, lower depth first (sky, lit and fogged surfaces,
-/// terrain, see-through surfaces far to near), the depth-of-field pass when the main camera carries one,
-/// then the user interface on top, and the ad network's views over it all. With no live camera the screen is cleared dark and only the
+/// Draws a frame: the sun's shadow picture, then the 3D view of every live camera, lower depth first (lit,
+/// shadowed and fogged surfaces, terrain, sky, see-through surfaces far to near, sprite fields), the
+/// depth-of-field pass when the main camera carries one, then the user interface on top, and the ad
+/// network's views over it all. With no live camera the screen is cleared dark and only the
 /// interface is drawn.
 /// </summary>
 internal sealed unsafe class FrameDrawer
@@ -28,6 +29,9 @@ internal sealed unsafe class FrameDrawer
 
     static int lastDrawId;
 
+    /// <summary>A new number for a mesh or material, so the surfaces that share one can be drawn together.</summary>
+    internal static int NextDrawId() => ++lastDrawId;
+
     readonly UiRenderer ui = new();
     readonly AdLayerDrawer ads = new();
     readonly SceneList scene = new();
@@ -35,10 +39,11 @@ internal sealed unsafe class FrameDrawer
     GpuCache? cache;
     LitShader? lit;
     LitShader? litMany;
-    Matrix4x4* instanceBuffer;
-    int instanceCapacity;
+    readonly InstanceBuffer copies = new();
     SkyPass? sky;
     DepthOfFieldPass? dof;
+    ShadowPass? shadow;
+    SpritePass? sprites;
     Texture2D white;
     long frame;
 
@@ -65,6 +70,10 @@ internal sealed unsafe class FrameDrawer
     /// <summary>The widgets' drawer (its fonts serve the host's own notices).</summary>
     public UiRenderer Widgets => ui;
 
+    /// <summary>Surfaces drawn into the shadow picture in the last frame, and the calls that took.</summary>
+    public int ShadowCasters => shadow?.Casters ?? 0;
+    public int ShadowCalls => shadow?.Calls ?? 0;
+
     public void Draw(Engine engine)
     {
         frame++;
@@ -88,6 +97,7 @@ internal sealed unsafe class FrameDrawer
         int width = Math.Max(1, Raylib.GetScreenWidth());
         int height = Math.Max(1, Raylib.GetScreenHeight());
         var main = scene.Cameras[^1];
+        DrawShadows(settings, light, main);
         var focus = main.Object.Get<DepthOfField>();
         bool blurred = focus != null && focus.Enabled && dof!.Begin(width, height);
 
@@ -111,6 +121,41 @@ internal sealed unsafe class FrameDrawer
     void DrawAds(Engine engine) =>
         ads.Draw(engine.AdNetwork, new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight())), ui);
 
+    /// <summary>The shadow picture round the shadow centre nearest the main camera, handed to the lighting programs.</summary>
+    void DrawShadows(RenderSettings settings, in SceneLighting light, Camera main)
+    {
+        bool on = false;
+        var view = default(ShadowView);
+        if (settings.Shadows && scene.Sun != null && shadow!.Valid)
+        {
+            float reach = float.IsFinite(settings.ShadowDistance) ? Math.Clamp(settings.ShadowDistance, 2f, 500f) : 32f;
+            scene.CameraPose(main, out var eye, out var rotation);
+            view = new ShadowView(light.SunDirection, ShadowFocus(eye, rotation, reach), reach, ShadowPass.Texels);
+            on = shadow.Draw(cache!, frame, scene.Items, scene.Count, view);
+        }
+        float strength = float.IsFinite(settings.ShadowStrength) ? Math.Clamp(settings.ShadowStrength, 0f, 1f) : 0.8f;
+        Texture2D picture = on ? shadow!.Picture : white;
+        float lift = view.TexelSize * 1.5f;
+        lit!.SetShadows(on, picture, view.ToPicture, lift, strength, 1f / ShadowPass.Texels);
+        litMany!.SetShadows(on, picture, view.ToPicture, lift, strength, 1f / ShadowPass.Texels);
+    }
+
+    Vector3 ShadowFocus(Vector3 eye, Quaternion rotation, float reach)
+    {
+        var centres = scene.ShadowCentres;
+        float best = float.MaxValue;
+        Vector3 focus = eye + Vector3.Transform(Vector3.UnitZ, rotation) * (reach * 0.6f);
+        for (int i = 0; i < centres.Count; i++)
+        {
+            Vector3 p = centres[i].Transform.Position;
+            float d = Vector3.DistanceSquared(p, eye);
+            if (d >= best || !float.IsFinite(d)) continue;
+            best = d;
+            focus = p;
+        }
+        return focus;
+    }
+
     void Prepare()
     {
         if (cache != null) return;
@@ -122,6 +167,10 @@ internal sealed unsafe class FrameDrawer
         sky = new SkyPass();
         dof = new DepthOfFieldPass();
         if (!dof.Valid) Log.Error("drawing: the depth-of-field program did not compile; the effect is off");
+        shadow = new ShadowPass();
+        if (!shadow.Valid) Log.Error("drawing: the shadow program did not compile; shadows are off");
+        sprites = new SpritePass();
+        if (!sprites.Valid) Log.Error("drawing: the sprite program did not compile; sprite fields are not drawn");
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -190,6 +239,9 @@ internal sealed unsafe class FrameDrawer
             Rlgl.EnableDepthMask();
         }
 
+        // sprite fields last, over everything else of this view and under the interface
+        if (scene.SpriteCount > 0) sprites!.Draw(cache!, frame, scene.Sprites, scene.SpriteCount, view, rotation, light, white);
+
         Raylib.EndMode3D();
         Rlgl.SetCullFace(1);
     }
@@ -199,8 +251,8 @@ internal sealed unsafe class FrameDrawer
     /// <summary>Sort key of an opaque surface: its material, then its mesh, then its distance (in quarter metres).</summary>
     static long OpaqueKey(in SceneItem item, float distanceSquared)
     {
-        if (item.Material.drawId == 0) item.Material.drawId = ++lastDrawId;
-        if (item.Mesh.drawId == 0) item.Mesh.drawId = ++lastDrawId;
+        if (item.Material.drawId == 0) item.Material.drawId = NextDrawId();
+        if (item.Mesh.drawId == 0) item.Mesh.drawId = NextDrawId();
         long near = Math.Min((long)(MathF.Sqrt(distanceSquared) * 4f), (1L << DistanceBits) - 1);
         return ((long)(item.Material.drawId & 0x1FFFFF) << 42) | ((long)(item.Mesh.drawId & 0xFFFFF) << DistanceBits) | near;
     }
@@ -237,21 +289,14 @@ internal sealed unsafe class FrameDrawer
         ref var first = ref items[opaqueItems[from]];
         if (!cache!.TryMesh(first.Mesh, frame, out var mesh)) return;
         int count = to - from;
-        if (count > instanceCapacity)
-        {
-            int capacity = Math.Max(count, instanceCapacity * 2);
-            if (instanceBuffer != null) Raylib.MemFree(instanceBuffer);
-            instanceBuffer = (Matrix4x4*)Raylib.MemAlloc((uint)(capacity * sizeof(Matrix4x4)));
-            instanceCapacity = capacity;
-        }
-        for (int j = 0; j < count; j++) instanceBuffer[j] = Matrix4x4.Transpose(items[opaqueItems[from + j]].World);
+        var matrices = copies.Fill(items, opaqueItems, from, count);
         var m = first.Material;
         Texture2D tex = m.MainTexture != null ? cache.Texture(m.MainTexture, frame) : white;
         Vector2 s = m.MainTextureScale, o = m.MainTextureOffset;
         float e = float.IsFinite(m.Emission) ? m.Emission : 0f;
         litMany!.SetSurface(e, new Vector4(s.X, s.Y, o.X, o.Y));
         SceneMaterial.SetDiffuse(litMany.Material, tex, FrameColours.ToColor(m.Colour, 1f));
-        Raylib.DrawMeshInstanced(mesh, litMany.Material, instanceBuffer, count);
+        Raylib.DrawMeshInstanced(mesh, litMany.Material, matrices, count);
         DrawnSurfaces += count;
         DrawCalls++;
     }
@@ -301,11 +346,11 @@ internal sealed unsafe class FrameDrawer
         cache?.Unload();
         lit?.Unload();
         litMany?.Unload();
-        if (instanceBuffer != null) Raylib.MemFree(instanceBuffer);
-        instanceBuffer = null;
-        instanceCapacity = 0;
+        copies.Free();
         sky?.Unload();
         dof?.Unload();
+        shadow?.Unload();
+        sprites?.Unload();
         cache = null;
     }
 }

@@ -4,13 +4,13 @@ using Raylib_cs;
 namespace Route70.Platform.Desktop;
 
 /// <summary>
-/// The lighting-and-fog program every surface is drawn with (in its plain or its instanced form: one
+/// The lighting, shadow and fog program every surface is drawn with (in its plain or its instanced form: one
 /// surface per call, or many copies of one mesh and material in one call), and the raylib material that
 /// carries it.
 /// </summary>
 internal sealed unsafe class LitShader
 {
-    readonly int sunDirection, sunColour, ambientUp, ambientDown, cameraPosition, fogRange, fogColour, uvTransform, emission;
+    readonly int sunDirection, sunColour, ambientUp, ambientDown, cameraPosition, fogRange, fogColour, uvTransform, emission, shadowMatrix, shadowInfo;
     float lastEmission = float.NaN;
     Vector4 lastUv = new(float.NaN);
 
@@ -28,6 +28,10 @@ internal sealed unsafe class LitShader
         fogColour = Raylib.GetShaderLocation(Shader, "fogColour");
         uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
         emission = Raylib.GetShaderLocation(Shader, "emission");
+        shadowMatrix = Raylib.GetShaderLocation(Shader, "shadowMatrix");
+        shadowInfo = Raylib.GetShaderLocation(Shader, "shadowInfo");
+        // the shadow picture rides in the material's second map, which raylib binds to the second texture unit
+        if (Valid) Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Shader, "shadowMap");
         Material = SceneMaterial.Create(Shader);
     }
 
@@ -50,6 +54,15 @@ internal sealed unsafe class LitShader
     }
 
     public void SetCamera(Vector3 position) => Vec3(cameraPosition, position);
+
+    /// <summary>The frame's shadow picture (or none: <paramref name="on"/> false) and the matrix from the world into it.</summary>
+    public void SetShadows(bool on, Texture2D picture, in Matrix4x4 toPicture, float lift, float strength, float texel)
+    {
+        var info = new Vector4(lift, strength, on ? 1f : 0f, texel);
+        Raylib.SetShaderValue(Shader, shadowInfo, &info, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValueMatrix(Shader, shadowMatrix, Matrix4x4.Transpose(toPicture));
+        Material.Maps[1].Texture = picture;
+    }
 
     /// <summary>Per-surface values, sent only when they differ from the last surface's.</summary>
     public void SetSurface(float emissionValue, Vector4 uv)

@@ -13,15 +13,25 @@ namespace Route70.Platform.Desktop;
 internal sealed class SceneList
 {
     readonly List<MeshRenderer> renderers = new();
+    readonly List<ParticleRenderer> spriteRenderers = new();
+    readonly List<ShadowCentre> centres = new();
     readonly List<PhysicsBody> bodies = new();
     readonly List<Light> lights = new();
     readonly List<Terrain> terrains = new();
     readonly List<Camera> found = new();
     SceneItem[] items = new SceneItem[256];
+    SceneItem[] sprites = new SceneItem[16];
 
     public List<Camera> Cameras { get; } = new();
     public int Count { get; private set; }
     public SceneItem[] Items => items;
+    /// <summary>The sprite fields to draw, <see cref="SpriteCount"/> of them.</summary>
+    public SceneItem[] Sprites => sprites;
+    public int SpriteCount { get; private set; }
+
+    /// <summary>The live shadow centres (the drawer takes the one nearest the main camera).</summary>
+    public List<ShadowCentre> ShadowCentres => centres;
+
     public Light? Sun { get; private set; }
     public Terrain? Terrain { get; private set; }
     public float Blend { get; private set; }
@@ -31,7 +41,13 @@ internal sealed class SceneList
         Blend = engine.Clock.PhysicsBlend;
         MarkBodies(engine, frame);
         CollectRenderers(engine, frame);
+        CollectSprites(engine, frame);
         CollectCameras(engine);
+
+        centres.Clear();
+        engine.FindAll(centres);
+        for (int i = centres.Count - 1; i >= 0; i--)
+            if (!centres[i].IsLive) centres.RemoveAt(i);
 
         lights.Clear();
         engine.FindAll(lights);
@@ -109,25 +125,56 @@ internal sealed class SceneList
             var mesh = r.Mesh;
             var material = r.DrawnMaterial;
             if (mesh == null || material == null || mesh.Indices.Length == 0) continue;
-            var t = r.Transform;
-            if (r.drawnVersion != t.Version)
-            {
-                r.drawnWorld = t.WorldMatrix;
-                r.drawnVersion = t.Version;
-            }
-            Matrix4x4 world = r.drawnWorld;
-            if (r.blendFrame == frame) world *= r.blendCorrection;
             if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
-            ref var item = ref items[Count++];
-            item.Mesh = mesh;
-            item.Material = material;
-            item.World = world;
-            item.Centre = Vector3.Transform(mesh.BoundsCentre, world);
-            item.Radius = mesh.BoundsRadius * LargestScale(world);
-            item.Alpha = material.DrawnAlpha;
+            Fill(ref items[Count++], r, mesh, material, frame);
         }
         // drop references held from earlier, larger frames
         for (int i = Count; i < items.Length && items[i].Mesh != null; i++) items[i] = default;
+    }
+
+    void CollectSprites(Engine engine, long frame)
+    {
+        spriteRenderers.Clear();
+        engine.FindAll(spriteRenderers);
+        int count = 0;
+        for (int i = 0; i < spriteRenderers.Count; i++)
+        {
+            var r = spriteRenderers[i];
+            if (!r.Enabled || r.IsRemoved) continue;
+            var mesh = r.Mesh;
+            var material = r.DrawnMaterial;
+            if (mesh == null || material == null || mesh.Indices.Length == 0) continue;
+            if (count == sprites.Length) Array.Resize(ref sprites, sprites.Length * 2);
+            ref var item = ref sprites[count++];
+            Fill(ref item, r, mesh, material, frame);
+            // the sprites reach past their centres by up to their size
+            float reach = float.IsFinite(r.Size) ? MathF.Abs(r.Size) * MathF.Max(1f, float.IsFinite(r.Stretch) ? r.Stretch : 1f) * 2f : 0f;
+            item.Radius += reach;
+            item.CastsShadows = false;
+            item.Sprites = r;
+        }
+        SpriteCount = count;
+        for (int i = count; i < sprites.Length && sprites[i].Mesh != null; i++) sprites[i] = default;
+    }
+
+    static void Fill(ref SceneItem item, Renderer r, Mesh mesh, Material material, long frame)
+    {
+        var t = r.Transform;
+        if (r.drawnVersion != t.Version)
+        {
+            r.drawnWorld = t.WorldMatrix;
+            r.drawnVersion = t.Version;
+        }
+        Matrix4x4 world = r.drawnWorld;
+        if (r.blendFrame == frame) world *= r.blendCorrection;
+        item.Mesh = mesh;
+        item.Material = material;
+        item.World = world;
+        item.Centre = Vector3.Transform(mesh.BoundsCentre, world);
+        item.Radius = mesh.BoundsRadius * LargestScale(world);
+        item.Alpha = material.DrawnAlpha;
+        item.CastsShadows = r.CastsShadows;
+        item.Sprites = null;
     }
 
     static float LargestScale(in Matrix4x4 m)

@@ -28,7 +28,7 @@ internal sealed class ScreenshotSaver(string folder, Notices notices)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"screenshot: cannot use {folder}: {e.Message}");
+            Log.Failure($"screenshot: cannot use {folder}", e);
             notices.Post("The screenshot could not be saved");
             return;
         }

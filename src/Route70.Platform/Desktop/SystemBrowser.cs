@@ -26,7 +26,7 @@ internal static class SystemBrowser
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Log.Error($"no program to open web pages with: {e.Message}");
+            Log.Failure("no program to open web pages with was found", e);
             return false;
         }
     }

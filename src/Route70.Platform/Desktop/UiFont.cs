@@ -89,7 +89,7 @@ internal sealed class UiFont : IGlyphMetrics
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"ui font: {path} could not be read: {e.Message}");
+            Log.Failure($"ui font: {path} could not be read", e);
             return null;
         }
     }

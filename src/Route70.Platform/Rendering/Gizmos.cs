@@ -33,7 +33,7 @@ public sealed class Gizmos
             var b = all[i];
             if ((HookUse.Of(b.GetType()) & HookUse.Gizmos) == 0 || !b.IsLive) continue;
             try { b.RunDrawGizmos(this); }
-            catch (Exception e) { Log.Error($"{b.GetType().Name} on {b.Object.Name}: gizmos: {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e) { Log.Failure($"{b.GetType().Name} on {b.Object.Name}: its gizmos failed; the others are drawn", e); }
         }
     }
 }

@@ -75,6 +75,43 @@ public static class Meshes
         return Cached(("sphere", radius, 0, 0, segments), () => MakeSphere(radius, segments));
     }
 
+    /// <summary>The most sprites one field holds (four corners each, within a mesh's 65535 vertices).</summary>
+    public const int MaxSprites = 16383;
+
+    /// <summary>
+    /// A field of sprites for a <see cref="ParticleRenderer"/>: four corners per particle, all at its centre, with
+    /// the corner in the texture coordinates (0 or 1 on each axis) and the particle's size factor in the normal's x
+    /// (1 unless <paramref name="sizes"/> says otherwise). Not shared: each call makes a new field.
+    /// </summary>
+    public static Mesh Sprites(string name, ReadOnlySpan<Vector3> centres, ReadOnlySpan<float> sizes = default)
+    {
+        if (centres.Length > MaxSprites) throw new ArgumentException($"sprite field {name}: {centres.Length} sprites, at most {MaxSprites}");
+        int n = centres.Length;
+        var positions = new Vector3[n * 4];
+        var normals = new Vector3[n * 4];
+        var uvs = new Vector2[n * 4];
+        var indices = new ushort[n * 6];
+        ReadOnlySpan<Vector2> corners = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+        for (int i = 0; i < n; i++)
+        {
+            float size = i < sizes.Length && float.IsFinite(sizes[i]) ? MathF.Max(0f, sizes[i]) : 1f;
+            for (int k = 0; k < 4; k++)
+            {
+                positions[i * 4 + k] = centres[i];
+                normals[i * 4 + k] = new Vector3(size, 0, 0);
+                uvs[i * 4 + k] = corners[k];
+            }
+            int v = i * 4, t = i * 6;
+            indices[t] = (ushort)v;
+            indices[t + 1] = (ushort)(v + 1);
+            indices[t + 2] = (ushort)(v + 2);
+            indices[t + 3] = (ushort)v;
+            indices[t + 4] = (ushort)(v + 2);
+            indices[t + 5] = (ushort)(v + 3);
+        }
+        return new Mesh(name, positions, normals, uvs, indices);
+    }
+
     static Mesh MakeBox(Vector3 size)
     {
         var b = new MeshBuilder();

@@ -2,7 +2,7 @@ using Route70.Platform.Core;
 
 namespace Route70.Platform.Rendering;
 
-/// <summary>The scene-wide look: sky material, fog and ambient light.</summary>
+/// <summary>The scene-wide look: sky material, fog, ambient light and the sun's shadows.</summary>
 public sealed class RenderSettings
 {
     /// <summary>The sky: its gradient colours, or its main texture wrapped round the view.</summary>
@@ -21,4 +21,13 @@ public sealed class RenderSettings
     public Colour AmbientColour { get; set; } = new(0.4f, 0.4f, 0.45f);
 
     public float AmbientIntensity { get; set; } = 1f;
+
+    /// <summary>Whether the sun casts shadows (round the nearest <see cref="ShadowCentre"/>, or ahead of the main camera).</summary>
+    public bool Shadows { get; set; } = true;
+
+    /// <summary>Shadows are drawn within this many metres either side of their centre, fading out at the edge.</summary>
+    public float ShadowDistance { get; set; } = 32f;
+
+    /// <summary>How much of the sunlight a shadow takes away: 1 all of it, 0 none.</summary>
+    public float ShadowStrength { get; set; } = 0.8f;
 }

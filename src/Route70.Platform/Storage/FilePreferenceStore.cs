@@ -101,7 +101,8 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
         var main = Examine(Path);
         if (main.Unreadable != null)
         {
-            Log.Error($"{Label}: {Path} cannot be read ({main.Unreadable}); it is left as it is, and {What} is neither read nor saved this run");
+            Log.Error($"{Label}: {Path} cannot be read; it is left as it is, and {What} is neither read nor saved this run");
+            Log.Debug($"{Label}: {main.Unreadable}");
             return new PreferenceLoadReport(PreferenceLoadKind.Unreadable, null, [], main.Unreadable);
         }
         var temp = TakeTemporary(main);
@@ -131,7 +132,8 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
         {
             aside = SetAside(move: true);
             keepBackupNext = false;
-            Log.Error($"{Label}: {Path} is damaged ({main.Damage}){Kept(aside)}");
+            Log.Error($"{Label}: {Path} is damaged{Kept(aside)}");
+            Log.Debug($"{Label}: {main.Damage}");
         }
         var backup = Examine(BackupPath);
         if (backup.Contents is { } saved)
@@ -140,7 +142,11 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
             Log.Info($"{Label}: restored from {System.IO.Path.GetFileName(BackupPath)}");
             return new PreferenceLoadReport(PreferenceLoadKind.RestoredFromBackup, aside, saved.Dropped.ToArray(), main.Damage ?? "missing");
         }
-        if (backup.Exists) Log.Error($"{Label}: backup {BackupPath} is damaged too ({backup.Damage ?? backup.Unreadable}); starting from defaults");
+        if (backup.Exists)
+        {
+            Log.Error($"{Label}: backup {BackupPath} is damaged too; starting from defaults");
+            Log.Debug($"{Label}: {backup.Damage ?? backup.Unreadable}");
+        }
         else if (main.Damage != null) Log.Error($"{Label}: no backup; starting from defaults");
         return main.Damage != null || backup.Exists
             ? new PreferenceLoadReport(PreferenceLoadKind.Reset, aside, [], main.Damage ?? backup.Damage ?? backup.Unreadable)
@@ -213,7 +219,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{Label}: the leftover {TempPath} cannot be cleared ({e.Message})");
+            Log.Failure($"{Label}: the leftover {TempPath} cannot be cleared", e);
         }
         return null;
     }
@@ -234,7 +240,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{Label}: cannot set aside {Path}: {e.Message}");
+            Log.Failure($"{Label}: cannot set aside {Path}", e);
             return null;
         }
         PruneAside();
@@ -261,7 +267,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{Label}: old set-aside copies cannot be cleared: {e.Message}");
+            Log.Failure($"{Label}: old set-aside copies cannot be cleared", e);
         }
     }
 

@@ -76,6 +76,8 @@ internal sealed class SaveTarget(string mainPath, string label = "preferences")
             failedAt = Environment.TickCount64;
         }
         // said once: the values stay pending and a later flush tries again
-        if (first) Log.Error($"{Label}: cannot write {MainPath}: {why}");
+        if (!first) return;
+        Log.Error($"{Label}: cannot write {MainPath}; the values stay and a later save tries again");
+        Log.Debug($"{Label}: {why}");
     }
 }

@@ -134,7 +134,7 @@ internal sealed class SaveWriter
             // the save goes on without a backup, said once
             File.Move(t.TempPath, t.MainPath, overwrite: true);
             t.BackupUnusable = true;
-            Log.Error($"{t.Label}: the backup {Path.GetFileName(t.BackupPath)} cannot be kept ({e.Message}); saving without a backup");
+            Log.Failure($"{t.Label}: the backup {Path.GetFileName(t.BackupPath)} cannot be kept; saving without a backup", e);
         }
     }
 }

@@ -63,7 +63,7 @@ public sealed class Button : Component, IPointerHandler
             }
             catch (Exception e)
             {
-                Log.Error($"button {Name}: adjust listener failed: {e.GetType().Name}: {e.Message}");
+                Log.Failure($"button {Name}: an adjust listener failed; the others still ran", e);
             }
         }
         return true;
@@ -94,7 +94,7 @@ public sealed class Button : Component, IPointerHandler
             }
             catch (Exception e)
             {
-                Log.Error($"button {Name}: click listener failed: {e.GetType().Name}: {e.Message}");
+                Log.Failure($"button {Name}: a click listener failed; the others still ran", e);
             }
         }
         return true;

@@ -157,5 +157,5 @@ internal sealed class PointerRouter
     }
 
     static void Failed(object handler, string what, Exception e) =>
-        Log.Error($"user interface: {what} of {(handler as Component)?.Name ?? handler.GetType().Name} failed: {e.GetType().Name}: {e.Message}");
+        Log.Failure($"user interface: {what} of {(handler as Component)?.Name ?? handler.GetType().Name} failed; the pointer goes on", e);
 }

@@ -222,7 +222,7 @@ public sealed class ScrollArea : Component, IDragHandler
         for (int i = 0; i < n && i < list.Count; i++)
         {
             try { list[i](); }
-            catch (Exception e) { Log.Error($"scroll area {Name}: {what} listener failed: {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e) { Log.Failure($"scroll area {Name}: a {what} listener failed; the others still ran", e); }
         }
     }
 

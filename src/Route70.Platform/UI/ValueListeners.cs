@@ -24,7 +24,7 @@ internal sealed class ValueListeners
         for (int i = 0; i < n && i < list.Count; i++)
         {
             try { list[i](value); }
-            catch (Exception e) { Log.Error($"{widget.GetType().Name} {widget.Name}: value listener failed: {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e) { Log.Failure($"{widget.GetType().Name} {widget.Name}: a value listener failed; the others still ran", e); }
         }
     }
 }

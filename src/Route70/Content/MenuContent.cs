@@ -45,7 +45,7 @@ public static class MenuContent
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{file}: cannot be read: {e.Message}; using the built-in set");
+            Log.Failure($"{file}: cannot be read; using the built-in set", e);
             cache = fallback();
         }
         catch (ContentFileException e)

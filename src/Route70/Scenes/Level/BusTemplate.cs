@@ -3,6 +3,7 @@ using Route70.Content;
 using Route70.Platform.Audio;
 using Route70.Platform.Core;
 using Route70.Platform.Physics;
+using Route70.Platform.Rendering;
 using Route70.Platform.Vehicles;
 using Route70.Play;
 
@@ -11,7 +12,8 @@ namespace Route70.Scenes.Level;
 /// <summary>
 /// The level's bus template, tagged "Player": the bus model, its body and drive, one solid hull
 /// volume (also tagged "Player", the object obstacles and zones recognise), the crash-continue
-/// behaviour, the engine note and the link that hands the bus to the on-foot switch.
+/// behaviour, the engine note, the link that hands the bus to the on-foot switch, and the centre of
+/// the sun's shadows.
 /// </summary>
 public static class BusTemplate
 {
@@ -51,6 +53,8 @@ public static class BusTemplate
             Display = parts.SpeedDisplay,
             Glass = parts.Glass.ToArray(),
         });
+        // the sun's shadows are drawn round the bus
+        root.Add(new ShadowCentre());
         return root;
     }
 }

@@ -6,7 +6,7 @@ namespace Route70.Scenes.Level;
 
 /// <summary>
 /// Shapes the level scene makes for itself: flat strips whose texture repeats along their length,
-/// the ring, rocks, and the fields of rain streaks and snowflakes. Shared: asking
+/// the ring, rocks, and the sprite fields of rain, snow and dust. Shared: asking
 /// twice for the same shape returns the same mesh.
 /// </summary>
 public static class LevelMeshes
@@ -152,56 +152,20 @@ public static class LevelMeshes
 
     /// <summary>
     /// A block of <paramref name="count"/> falling particles spread through a box <paramref name="width"/> square and
-    /// <paramref name="height"/> tall standing on the origin: rain as thin crossed streaks, snow and dust as small flakes.
+    /// <paramref name="height"/> tall standing on the origin, as sprites for a particle renderer, each a little larger
+    /// or smaller than the next.
     /// </summary>
     public static Mesh Particles(string kind, int count, float width, float height, int seed) =>
         Cached("particles-" + kind, width, height, count * 1000 + seed, () =>
         {
-            var b = new MeshBuilder();
             var rng = new Random(seed);
+            var centres = new Vector3[count];
+            var sizes = new float[count];
             for (int i = 0; i < count; i++)
             {
-                var c = new Vector3(((float)rng.NextDouble() - 0.5f) * width, (float)rng.NextDouble() * height, ((float)rng.NextDouble() - 0.5f) * width);
-                if (kind == "rain") Streak(b, c, 0.018f, 0.7f);
-                else Flake(b, c, kind == "snow" ? 0.07f : 0.05f, (float)rng.NextDouble() * MathF.PI);
+                centres[i] = new Vector3(((float)rng.NextDouble() - 0.5f) * width, (float)rng.NextDouble() * height, ((float)rng.NextDouble() - 0.5f) * width);
+                sizes[i] = 0.7f + 0.6f * (float)rng.NextDouble();
             }
-            return b.Build($"{kind} field {count}");
+            return Meshes.Sprites($"{kind} field {count}", centres, sizes);
         });
-
-    static void Streak(MeshBuilder b, Vector3 c, float w, float h)
-    {
-        // two crossed upright quads, each seen from both sides
-        for (int k = 0; k < 2; k++)
-        {
-            var across = k == 0 ? Vector3.UnitX : Vector3.UnitZ;
-            var n = k == 0 ? Vector3.UnitZ : Vector3.UnitX;
-            var p0 = c - across * w; var p1 = c + across * w;
-            var up = new Vector3(0, h, 0);
-            b.Quad(p0, p1, p1 + up, p0 + up, n, new(0, 1), new(1, 1), new(1, 0), new(0, 0));
-            b.Quad(p0, p1, p1 + up, p0 + up, -n, new(0, 1), new(1, 1), new(1, 0), new(0, 0));
-        }
-    }
-
-    static void Flake(MeshBuilder b, Vector3 c, float s, float turn)
-    {
-        // a small octahedron: visible from every side with few triangles
-        var x = new Vector3(MathF.Cos(turn), 0, MathF.Sin(turn)) * s;
-        var z = new Vector3(-MathF.Sin(turn), 0, MathF.Cos(turn)) * s;
-        var y = new Vector3(0, s, 0);
-        Vector3[] ring = { x, z, -x, -z };
-        for (int i = 0; i < 4; i++)
-        {
-            var a = c + ring[i];
-            var d = c + ring[(i + 1) % 4];
-            var outward = ring[i] + ring[(i + 1) % 4];
-            int top = b.Vertex(c + y, Vector3.Normalize(outward + y), new(0.5f, 0));
-            int ia = b.Vertex(a, Vector3.Normalize(outward), new(0, 1));
-            int id = b.Vertex(d, Vector3.Normalize(outward), new(1, 1));
-            b.Triangle(top, ia, id, outward + y);
-            int bottom = b.Vertex(c - y, Vector3.Normalize(outward - y), new(0.5f, 1));
-            int ja = b.Vertex(a, Vector3.Normalize(outward), new(0, 0));
-            int jd = b.Vertex(d, Vector3.Normalize(outward), new(1, 0));
-            b.Triangle(bottom, ja, jd, outward - y);
-        }
-    }
 }

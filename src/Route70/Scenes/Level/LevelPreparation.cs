@@ -38,7 +38,7 @@ public static class LevelPreparation
         catch (Exception e)
         {
             // the first level makes what is missing itself
-            Log.Error($"preparing the level ahead failed: {e.GetType().Name}: {e.Message}");
+            Log.Failure("preparing the level ahead failed; the level makes what it needs when it starts", e);
         }
     }
 }

@@ -68,18 +68,27 @@ public sealed class Precipitation : Behaviour
         }
     }
 
-    /// <summary>Builds an effect object with its eight blocks sharing one particle mesh.</summary>
+    /// <summary>
+    /// Builds an effect object with its eight blocks sharing one field of soft sprites: rain as thin upright
+    /// streaks, snow as flakes, dust as small motes, each fading in near the eye and out with distance.
+    /// </summary>
     public static Precipitation Build(string name, string kind, int perBlock, Material material, float fallSpeed, Vector2 drift, float sway, SceneObject? tint)
     {
         var o = new SceneObject(name);
         var effect = o.Add(new Precipitation { FallSpeed = fallSpeed, Drift = drift, Sway = sway, Tint = tint });
         if (kind == "dust") effect.Height = 8f;
         var mesh = LevelMeshes.Particles(kind, perBlock, effect.Width, effect.Height, kind.Length * 31);
+        var (size, stretch, far) = kind switch
+        {
+            "rain" => (0.035f, 18f, 26f),
+            "snow" => (0.16f, 1f, 30f),
+            _ => (0.1f, 1f, 22f),
+        };
         effect.Blocks = new Transform[8];
         for (int i = 0; i < 8; i++)
         {
-            var block = Props.Part(o.Transform, $"{name}Block{i}", mesh, material, Vector3.Zero);
-            block.CastsShadows = false;
+            var block = new SceneObject($"{name}Block{i}", o.Transform);
+            block.Add(new ParticleRenderer { Mesh = mesh, SharedMaterial = material, Size = size, Stretch = stretch, FadeNear = 1.2f, FadeFar = far });
             effect.Blocks[i] = block.Transform;
         }
         return effect;

@@ -16,6 +16,8 @@ public static class WalkerRig
     {
         var walker = new SceneObject("Walker");
         walker.Add(new PhysicsBody { Mass = 80f });
+        // on foot, the shadows follow the driver (the nearer centre to the camera wins)
+        walker.Add(new ShadowCentre());
         walker.Add(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
 
         var head = new SceneObject("FootCamera", walker.Transform) { Tag = "MainCamera" };

@@ -77,7 +77,9 @@ public static class SandboxScene
         }
         catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"sandbox: {e.Message}; an empty yard instead");
+            // a level file's own message names the file and line; a file that cannot be opened says so plainly
+            if (e is LevelFileException) Log.Error($"sandbox: {e.Message}; an empty yard instead");
+            else Log.Failure($"sandbox: {File} cannot be read; an empty yard instead", e);
             return LevelFileParser.Parse("environment 1\nspawn 0 0 0\nroad 0 -40 0 40 14\nfinish LevelComplete 0 150 10 14 0\nroute 0 0\nroute 0 150", File);
         }
     }
