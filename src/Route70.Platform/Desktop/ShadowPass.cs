@@ -71,7 +71,7 @@ internal sealed unsafe class ShadowPass
         Raylib.BeginTextureMode(target);
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.ClearScreenBuffers();
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Axes.Forward, Axes.Up, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
         // both sides: thin panels and open shapes cast from either side

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Route70.Platform.Core;
 using Route70.Platform.Rendering;
 
 namespace Route70.Platform.Desktop;
@@ -39,7 +40,7 @@ internal sealed unsafe class SpritePass
     {
         Drawn = 0;
         if (!Valid || count == 0) return;
-        Vector3 eye = view.Position, right = Vector3.Transform(Vector3.UnitX, rotation), up = Vector3.Transform(Vector3.UnitY, rotation);
+        Vector3 eye = view.Position, right = Vector3.Transform(Axes.Right, rotation), up = Vector3.Transform(Axes.Up, rotation);
         Vector3 sun = light.SunColour, sky = light.AmbientUp, fog = light.FogColour;
         Vector2 range = light.FogRange;
         Raylib.SetShaderValue(Shader, cameraPosition, &eye, ShaderUniformDataType.Vec3);
