@@ -34,8 +34,15 @@ public class EventBench
     public static long LastThreadBytes, LastFinishBytes;
     public static string LastPanel = "";
 
+    /// <summary>One engine for the whole run, as in the game: each iteration loads the level again.</summary>
     [GlobalSetup]
-    public void Setup() => Log.ToConsole = false;
+    public void Setup()
+    {
+        Log.ToConsole = false;
+        var store = new PreferenceStore();
+        store.WriteInt(PrefKeys.LevelNoToLoad, Level);
+        engine = new Engine(GameScenes.Catalog(new GameOptions { Autopilot = true, Headless = true }), store);
+    }
 
     [GlobalCleanup]
     public void Cleanup() => Log.ToConsole = true;
@@ -43,10 +50,8 @@ public class EventBench
     [IterationSetup]
     public void Reload()
     {
-        var store = new PreferenceStore();
-        store.WriteInt(PrefKeys.LevelNoToLoad, Level);
-        store.WriteInt(PrefKeys.HightScore, 5000);
-        engine = new Engine(GameScenes.Catalog(new GameOptions { Autopilot = true, Headless = true }), store);
+        engine.Prefs.WriteInt(PrefKeys.LevelNoToLoad, Level);
+        engine.Prefs.WriteInt(PrefKeys.HightScore, 5000);
         engine.LoadScene(GameScenes.Level);
         engine.Step(Dt);
         engine.Step(Dt);
