@@ -65,13 +65,20 @@ public static class LevelVerifier
             levels = new[] { only };
         }
         else levels = Enumerable.Range(0, count).ToArray();
+        // many levels are driven side by side in a run of the program set up for that
+        if (levels.Length > 1 && VerifierProcess.TryRun(out int exitCode)) return exitCode;
 
         Outcome[] outcomes;
         bool wasEchoing = Log.ToConsole;
         Log.ToConsole = false;
         try
         {
-            outcomes = levels.Length > 1 ? VerifierWorkers.DriveAll(levels, LevelCatalogue.ContentFolder) : new[] { Drive(levels[0]) };
+            if (levels.Length > 1)
+            {
+                VerifierWarmUp.Run();
+                outcomes = VerifierWorkers.DriveAll(levels, LevelCatalogue.ContentFolder);
+            }
+            else outcomes = new[] { Drive(levels[0]) };
         }
         finally
         {
