@@ -127,7 +127,11 @@ public sealed class DesktopHost
                 engine.Quit();
                 break;
             }
-            if (settings.FollowSettings) modes.Follow();
+            if (settings.FollowSettings)
+            {
+                modes.Follow();
+                modes.WatchDrag(Raylib.GetFrameTime());
+            }
             engine.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // the ad network follows the window's focus as a phone's app follows foreground and background
             loop.Focused = fixedFrames || Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();

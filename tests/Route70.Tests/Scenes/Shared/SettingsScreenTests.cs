@@ -153,6 +153,20 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void A_size_the_window_was_dragged_to_shows_in_its_row_and_a_step_goes_to_the_next_listed_size()
+    {
+        using var run = new LevelRun(0);
+        var (engine, _) = Opened(run);
+        engine.Settings.Set(EngineSettings.WindowSize, "1500x917");
+        engine.Seconds(0.05);
+        Assert.Equal("<   1500x917   >", Cell(engine, "Setting.windowSize"));
+        engine.Ui.Focus(engine.FindByName("Setting.windowSize")!.Get<Button>()!);
+        engine.Tap(Key.Right);
+        Assert.Equal("1600x900", engine.Settings.Get(EngineSettings.WindowSize));
+        Assert.Equal("<   1600x900   >", Cell(engine, "Setting.windowSize"));
+    }
+
+    [Fact]
     public void In_the_menu_all_settings_opens_from_the_settings_pop_up_and_escape_closes_it_for_the_exit_question()
     {
         var engine = SceneStart.Start(GameScenes.Menu);
