@@ -40,6 +40,7 @@ public sealed class DesktopHost
         if (!DisplayProbe.CanOpenWindow(out string? missing))
         {
             Log.Error($"display: {missing}");
+            DisplayProbe.Release();
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -47,6 +48,7 @@ public sealed class DesktopHost
         if (engine.Settings.Get(EngineSettings.VSync)) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             Log.Error("display: no window could be opened");
