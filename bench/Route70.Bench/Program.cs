@@ -16,6 +16,7 @@ public static class Program
             ("events", EventBench.Run, false),
             ("levels", LevelSetBench.Run, false),
             ("menu", MenuBench.Run, false),
+            ("verify", VerifyBench.Run, false),
             ("draw", DrawBench.Run, true),
             ("startup", StartupBench.Run, true),
             ("memory", MemoryBench.Run, true),
