@@ -6,6 +6,12 @@ using Route70.Platform.Storage;
 using Route70.Platform.Vehicles;
 using Route70.Play;
 using Route70.Progress;
+using Route70.Platform.Settings;
+using Route70.Platform.UI;
+using Route70.Scenes;
+using Route70.Scenes.Shared;
+using Route70.Settings;
+using Route70.Tests.Scenes.Shared;
 
 namespace Route70.Tests.Scenes;
 
@@ -67,6 +73,82 @@ public sealed class JourneyTests : IDisposable
         }
     }
 
+    static SettingsScreen OpenSettingsFromPause(Engine engine)
+    {
+        engine.Seconds(0.2);
+        GameMaster.Instance!.PausedHere();
+        engine.Seconds(0.3);
+        Assert.True(engine.Ui.ClickByName("PauseSettingsButton"));
+        engine.Seconds(0.05);
+        var screen = engine.FindFirst<SettingsScreen>()!;
+        Assert.True(screen.IsOpen);
+        return screen;
+    }
+
+    static void Focus(Engine engine, string name)
+    {
+        var widget = engine.FindByName(name)!;
+        engine.Ui.Focus((Component?)widget.Get<Button>() ?? widget.Get<Slider>()!);
+    }
+
+    static string Row(Engine engine, string name) => engine.FindByName(name)!.Transform.GetChild(0).Object.Get<TextLabel>()!.Text;
+
+    [Fact]
+    public void Settings_changed_on_the_settings_screen_are_there_after_a_restart_and_applied()
+    {
+        using (var first = GameSession.Open(new GameOptions { Level = 0 }, dir))
+        {
+            var engine = first.Engine;
+            engine.LoadScene(GameScenes.Level);
+            var screen = OpenSettingsFromPause(engine);
+            Focus(engine, "Setting.masterVolume");
+            engine.Tap(Key.Left);
+            engine.Tap(Key.Left);
+            Focus(engine, "Setting.hudScale");
+            engine.Tap(Key.Right);
+            Focus(engine, "Setting.speedUnit");
+            engine.Tap(Key.Right);
+            Focus(engine, "Setting.parkingAids");
+            engine.Tap(Key.Enter);
+            Focus(engine, "Setting.windowSize");
+            engine.Tap(Key.Right);
+            engine.Tap(Key.Enter);
+            Assert.True(engine.Ui.ClickByName("SettingsTab1"));
+            Assert.True(engine.Ui.ClickByName("Bind.Throttle.key2"));
+            engine.Seconds(0.05);
+            engine.Tap(Key.I);
+            Focus(engine, "Setting.steeringSensitivity");
+            engine.Tap(Key.Left);
+            engine.Tap(Key.Escape);
+            Assert.False(screen.IsOpen);
+        } // quitting
+
+        using var second = GameSession.Open(new GameOptions { Level = 0 }, dir);
+        var again = second.Engine;
+        var settings = again.Settings;
+        Assert.Empty(settings.LoadReport.Problems);
+        Assert.Equal(PreferenceLoadKind.Read, settings.LoadReport.File.Kind);
+        Assert.Equal((90, 105, GameSettings.Mph, false, "1600x900", 90),
+            (settings.Get(EngineSettings.MasterVolume), settings.Get(EngineSettings.HudScale), settings.Get(GameSettings.SpeedUnit),
+             settings.Get(GameSettings.ParkingAids), settings.Get(EngineSettings.WindowSize), settings.Get(EngineSettings.SteeringSensitivity)));
+        Assert.Equal(Key.I, settings.Bindings.KeyAt(InputAction.Throttle, 2));
+
+        // applied from the first frame: the mix, the display's size, the new key drives
+        again.LoadScene(GameScenes.Level);
+        again.Seconds(0.1);
+        Assert.Equal(0.9f, again.Audio.MasterVolume, 3);
+        Assert.Equal(1.05f, again.Ui.HudScale, 3);
+        again.Input.SetKey(Key.I, true);
+        again.Seconds(2);
+        again.Input.SetKey(Key.I, false);
+        Assert.True(again.FindFirst<VehicleController>()!.SpeedKmh > 5f);
+        Assert.EndsWith("mph", again.FindByName("SpeedText")!.Get<TextLabel>()!.Text);
+        var screen2 = OpenSettingsFromPause(again);
+        Assert.Contains("mph", Row(again, "Setting.speedUnit"));
+        Assert.Equal(SettingsLabels.Off, Row(again, "Setting.parkingAids"));
+        Assert.True(screen2.IsOpen);
+    }
+
     [Theory]
     [InlineData("pad-journey.txt", true)]
     [InlineData("keys-journey.txt", false)]
@@ -78,12 +160,12 @@ public sealed class JourneyTests : IDisposable
             ? new[] { ScriptedInput.Kind.Pad, ScriptedInput.Kind.Screenshot }
             : new[] { ScriptedInput.Kind.KeyDown, ScriptedInput.Kind.KeyUp, ScriptedInput.Kind.Screenshot }));
         using var session = GameSession.Open(new GameOptions(), dir);
-        session.Engine.LoadScene(Route70.Scenes.GameScenes.Splash);
+        session.Engine.LoadScene(GameScenes.Splash);
         var run = new Journey(session, script);
         var engine = run.Engine;
 
         run.To(14.9);
-        Assert.Equal(Route70.Scenes.GameScenes.Menu, engine.ActiveScene!.Name);
+        Assert.Equal(GameScenes.Menu, engine.ActiveScene!.Name);
         Assert.NotNull(engine.AdNetwork.DialogOnScreen); // a first start asks for consent
         run.To(16.7);
         Assert.Null(engine.AdNetwork.DialogOnScreen);
@@ -93,7 +175,7 @@ public sealed class JourneyTests : IDisposable
         Assert.Equal("LevelSelectPanel", engine.Ui.FocusGroup?.Name);
         Assert.Equal("Level3", engine.Ui.Focused?.Name);
         run.To(22.5);
-        Assert.Equal(Route70.Scenes.GameScenes.Level, engine.ActiveScene!.Name);
+        Assert.Equal(GameScenes.Level, engine.ActiveScene!.Name);
         Assert.Equal(3, engine.Prefs.ReadInt(PrefKeys.LevelNoToLoad));
         var master = GameMaster.Instance!;
         Assert.Equal(GameMaster.GamePlayState, master.PanelName);
