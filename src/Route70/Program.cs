@@ -16,6 +16,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // checking all the levels runs in a second run of the program, set up for that batch
+        if (VerifierProcess.TryRun(args, out int checkedLevels)) return checkedLevels;
         var options = GameOptions.Parse(args, out string? error);
         if (options == null)
         {

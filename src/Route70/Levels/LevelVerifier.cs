@@ -45,25 +45,6 @@ public static class LevelVerifier
 
         /// <summary>Finished, without a touch, in time and with the fuel to spare.</summary>
         public bool Passed => Finished && Note.Length == 0;
-
-        /// <summary>One line of text that <see cref="FromRecord"/> reads back (how worker runs hand their outcome over).</summary>
-        public string ToRecord() => string.Join('\t', Index.ToString(CultureInfo.InvariantCulture), Finished ? "1" : "0",
-            F(Seconds), F(FuelLitres), Coins.ToString(CultureInfo.InvariantCulture), F(RouteMetres), F(ClearanceMetres), F(TightestAt.X), F(TightestAt.Y), Note.Replace('\t', ' ').Replace('\n', ' '));
-
-        public static Outcome FromRecord(string record)
-        {
-            var p = record.Split('\t', 10);
-            return new Outcome(int.Parse(p[0], CultureInfo.InvariantCulture), p[1] == "1", P(p[2]), P(p[3]), int.Parse(p[4], CultureInfo.InvariantCulture), p[9])
-            {
-                RouteMetres = P(p[5]),
-                ClearanceMetres = P(p[6]),
-                TightestAt = new System.Numerics.Vector2(P(p[7]), P(p[8])),
-            };
-        }
-
-        static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
-
-        static float P(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
     }
 
     public static int Run(GameOptions options)
@@ -90,7 +71,12 @@ public static class LevelVerifier
         Log.ToConsole = false;
         try
         {
-            outcomes = levels.Length > 1 ? VerifierWorkers.DriveAll(levels, LevelCatalogue.ContentFolder) : new[] { Drive(levels[0]) };
+            if (levels.Length > 1)
+            {
+                VerifierWarmUp.Start();
+                outcomes = VerifierWorkers.DriveAll(levels, LevelCatalogue.ContentFolder);
+            }
+            else outcomes = new[] { Drive(levels[0]) };
         }
         finally
         {
@@ -103,22 +89,11 @@ public static class LevelVerifier
         return failed == 0 ? 0 : 1;
     }
 
-    /// <summary>Drives one level in this process with a content folder of its own choosing, as a worker does; the outcome as a record.</summary>
-    public static string DriveRecord(int index, string contentFolder)
-    {
-        Log.ToConsole = false;
-        Log.OpenFile(null);
-        LevelCatalogue.ContentFolder = contentFolder;
-        return Drive(index).ToRecord();
-    }
-
     /// <summary>Drives one level with the autopilot through the game's real scene catalogue.</summary>
     public static Outcome Drive(int index)
     {
         var level = LevelCatalogue.Load(index, out string? error);
         if (level == null) return new Outcome(index, false, 0, 0, 0, error ?? "the file did not read");
-        float routeMetres = 0;
-        for (int i = 1; i < level.Route.Count; i++) routeMetres += System.Numerics.Vector2.Distance(level.Route[i - 1].Position, level.Route[i].Position);
 
         var store = new PreferenceStore();
         store.WriteInt(PrefKeys.LevelNoToLoad, index);
@@ -161,7 +136,7 @@ public static class LevelVerifier
             note = Say($"{tank:0.00} of a tank left (a level must leave more than {FuelAllowed:0.00})");
         return new Outcome(index, finished, seconds, tank * BusFeul.TankLitres, coins, note)
         {
-            RouteMetres = routeMetres,
+            RouteMetres = level.RouteMetres(),
             ClearanceMetres = gauge.Tightest,
             TightestAt = gauge.TightestAt,
         };
