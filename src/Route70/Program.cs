@@ -6,9 +6,7 @@ using Route70.Platform.Desktop;
 using Route70.Platform.Input;
 using Route70.Platform.Settings;
 using Route70.Platform.Storage;
-using Route70.Progress;
 using Route70.Scenes;
-using Route70.Settings;
 
 namespace Route70;
 
