@@ -2,6 +2,7 @@ using System.Numerics;
 using Route70.Platform.Physics;
 using Route70.Play;
 using Route70.Progress;
+using Route70.Scenes;
 
 namespace Route70.Tests.Scenes.Level;
 
@@ -46,6 +47,56 @@ public class SteadyLevelTests
         Assert.Equal(GameMaster.LevelCompletState, run.Master.PanelName);
         Assert.True(crashedAgain);
         Assert.Equal(start + 5 * RingCollision.Reward + LevelComplete.Reward - 2 * GameMaster.ContinuePrice, wallet.score);
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>
+    /// The success panel's confetti is a new object with every load of the level: its ninety pieces' motion
+    /// is made with the scene, so the burst at the finish allocates nothing. Measured in a second load (a
+    /// replay), once the engine's own lists have grown to the level.
+    /// </summary>
+    [Fact]
+    public void The_confetti_bursts_without_allocating()
+    {
+        using var run = new LevelRun(2);
+        run.Frames(2);
+        run.Find("SuccessParticles")!.SetActive(true);
+        run.Frames(2);
+        run.Engine.LoadScene(GameScenes.Level);
+        run.Frames(2);
+        var confetti = run.Find("SuccessParticles")!;
+        Assert.False(confetti.ActiveSelf);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        confetti.SetActive(true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(confetti.Get<Route70.Scenes.Level.Confetti>()!.Enabled);
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>
+    /// The continue offer left to run out, a second time (after a restart): its whole run, the bar
+    /// filling, the last second in which the ending is started on every frame, allocates nothing.
+    /// </summary>
+    [Fact]
+    public void A_continue_offer_running_out_allocates_nothing_once_one_has()
+    {
+        using var run = new LevelRun(0);
+        long allocated = 0;
+        for (int time = 0; time < 2; time++)
+        {
+            run.Frames(30);
+            var obstacle = run.Engine.FindFirst<ItemColision>()!;
+            var bus = run.Engine.FindByTag("Player")!.GetInChildren<Collider>()!;
+            obstacle.OnCollisionBegin(new Contact(obstacle.Object.Get<Collider>()!, bus, Vector3.Zero, Vector3.UnitZ, 5f));
+            Assert.True(run.Until(() => run.Master.PanelName == GameMaster.WatchVideoState, 5));
+            allocated = 0;
+            for (int i = 0; i < 30 * 60 && run.Master.PanelName == GameMaster.WatchVideoState; i++) Step(run, ref allocated);
+            Assert.Equal(GameMaster.FailedState, run.Master.PanelName);
+            Assert.True(run.Until(() => run.Master.PanelName == GameMaster.GameOverState, 3));
+            if (time == 0) run.Master.Restart();
+        }
         Assert.Equal(0, allocated);
     }
 
