@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Runtime;
+using Route70.Platform.Core;
+
+namespace Route70.Platform;
+
+/// <summary>
+/// How long a player waits for a scene: from the moment a load was asked for (a button's click) to
+/// the end of the new scene's first frame, drawn when there is a window. Said once a load on a debug
+/// line, "scene Level: first frame 42.0 ms after the load was asked (the asking frame 9.1 ms, build
+/// 18.5 ms, first frame 14.4 ms; compiling 3.0 ms, 12 methods)", with the time since the process
+/// started for the first scene of a run; costs a frame nothing otherwise.
+/// </summary>
+public sealed class SceneLoadTimer
+{
+    long asked, waitingSince, buildStart, buildEnd;
+    TimeSpan jitAsked, jitSince;
+    long methodsAsked, methodsSince;
+    string? scene;
+    bool first = true;
+
+    /// <summary>The last wait measured, in milliseconds (NaN before the first load's first frame).</summary>
+    public double LastWaitMs { get; private set; } = double.NaN;
+
+    /// <summary>A load was asked for; the first ask before the load counts.</summary>
+    internal void Asked()
+    {
+        if (asked != 0) return;
+        asked = Stopwatch.GetTimestamp();
+        jitAsked = JitInfo.GetCompilationTime(currentThread: true);
+        methodsAsked = JitInfo.GetCompiledMethodCount(currentThread: true);
+    }
+
+    /// <summary>The build starts; a load made at once was asked for now.</summary>
+    internal void Building()
+    {
+        buildStart = Stopwatch.GetTimestamp();
+        bool wasAsked = asked != 0;
+        waitingSince = wasAsked ? asked : buildStart;
+        jitSince = wasAsked ? jitAsked : JitInfo.GetCompilationTime(currentThread: true);
+        methodsSince = wasAsked ? methodsAsked : JitInfo.GetCompiledMethodCount(currentThread: true);
+        asked = 0;
+    }
+
+    internal void Built(string name)
+    {
+        buildEnd = Stopwatch.GetTimestamp();
+        scene = name;
+    }
+
+    /// <summary>The end of a frame: the first one after a load says the wait.</summary>
+    internal void FrameEnded()
+    {
+        if (scene == null) return;
+        long now = Stopwatch.GetTimestamp();
+        LastWaitMs = Ms(now - waitingSince);
+        double compiling = (JitInfo.GetCompilationTime(currentThread: true) - jitSince).TotalMilliseconds;
+        long methods = JitInfo.GetCompiledMethodCount(currentThread: true) - methodsSince;
+        string sinceStart = first ? $", {SinceProcessStart():0} ms after the process started" : "";
+        Log.Debug($"scene {scene}: first frame {LastWaitMs:0.0} ms after the load was asked (the asking frame {Ms(buildStart - waitingSince):0.0} ms, build {Ms(buildEnd - buildStart):0.0} ms, first frame {Ms(now - buildEnd):0.0} ms; compiling {compiling:0.0} ms, {methods} methods){sinceStart}");
+        scene = null;
+        first = false;
+    }
+
+    static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
+    static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+}
