@@ -13,6 +13,7 @@ public static class Program
             ("levels", LevelSetBench.Run, false),
             ("menu", MenuBench.Run, false),
             ("draw", DrawBench.Run, true),
+            ("firstload", LoadBench.Run, true),
         };
         var wanted = args.Length == 0 ? sections.Where(s => !s.NeedsWindow).Select(s => s.Name).ToHashSet() : args.ToHashSet();
         foreach (var s in sections)
