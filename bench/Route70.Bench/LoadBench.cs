@@ -10,7 +10,9 @@ namespace Route70.Bench;
 /// presses PLAY, the first mode and level 1. The game's own debug line for each scene load gives the
 /// wait from the press to the end of the level's first frame (drawn, in a window), with its parts,
 /// and for the splash the time from the process start to its first frame. Every sample is a new
-/// process, headless and (with DISPLAY set) in a window; `--samples N` sets how many of each.
+/// process, headless and (with DISPLAY set) in a window; `--samples N` sets how many of each, and
+/// `--game DIR` runs the game program in DIR instead of the one built beside the bench (to set two
+/// builds side by side).
 /// </summary>
 public static partial class LoadBench
 {
@@ -25,11 +27,11 @@ public static partial class LoadBench
         19.0 click Level0
         """;
 
-    [GeneratedRegex(@"scene (\w+): first frame ([\d.]+) ms after the load was asked \(the asking frame ([\d.]+) ms, build ([\d.]+) ms, first frame ([\d.]+) ms; compiling ([\d.]+) ms, (\d+) methods\)(?:, (\d+) ms after the process started)?")]
+    [GeneratedRegex(@"scene (\w+): first frame ([\d.]+) ms after the load was asked \(the asking frame ([\d.]+) ms, build ([\d.]+) ms, first frame ([\d.]+) ms; compiling ([\d.]+) ms, (\d+) methods(?:; the frame before ([\d.]+) ms)?\)(?:, (\d+) ms after the process started)?")]
     private static partial Regex LoadLine();
 
     /// <summary>One scene load as the game said it.</summary>
-    public readonly record struct Load(string Scene, double Wait, double AskingFrame, double Build, double FirstFrame, double Compiling, int Methods, double SinceStart);
+    public readonly record struct Load(string Scene, double Wait, double AskingFrame, double Build, double FirstFrame, double Compiling, int Methods, double FrameBefore, double SinceStart);
 
     public static void Run()
     {
@@ -56,7 +58,7 @@ public static partial class LoadBench
                           $"(goal under 100 ms, aim under 50)");
         Console.WriteLine($"firstload: {how}: of it the pressing frame {Figure(levels, l => l.AskingFrame)}, the build {Figure(levels, l => l.Build)}, " +
                           $"the level's first frame {Figure(levels, l => l.FirstFrame)}, compiling {Figure(levels, l => l.Compiling)} ms " +
-                          $"({Median(levels.Select(l => (double)l.Methods).ToList()):0} methods)");
+                          $"({Median(levels.Select(l => (double)l.Methods).ToList()):0} methods); an ordinary menu frame before the press {Figure(levels, l => l.FrameBefore)} ms");
         if (splashes.Count > 0)
             Console.WriteLine($"firstload: {how}: process start to the first splash frame {Figure(splashes, l => l.SinceStart)} ms");
     }
@@ -112,13 +114,15 @@ public static partial class LoadBench
         var m = LoadLine().Match(line);
         if (!m.Success) return null;
         double N(int g) => m.Groups[g].Success ? double.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture) : double.NaN;
-        return new Load(m.Groups[1].Value, N(2), N(3), N(4), N(5), N(6), (int)N(7), N(8));
+        return new Load(m.Groups[1].Value, N(2), N(3), N(4), N(5), N(6), (int)N(7), N(8), N(9));
     }
 
-    // the game built beside this bench (the bench references it)
+    // the game built beside this bench (the bench references it), or the one in --game DIR
     static string GameProgram()
     {
-        string dir = AppContext.BaseDirectory;
+        var args = Environment.GetCommandLineArgs();
+        int at = Array.IndexOf(args, "--game");
+        string dir = at >= 0 && at + 1 < args.Length ? args[at + 1] : AppContext.BaseDirectory;
         string exe = Path.Combine(dir, OperatingSystem.IsWindows() ? "Route70.exe" : "Route70");
         return File.Exists(exe) ? exe : throw new FileNotFoundException($"no game program beside the bench: {exe}");
     }

@@ -8,6 +8,7 @@ using Route70.Platform.Settings;
 using Route70.Platform.Storage;
 using Route70.Progress;
 using Route70.Scenes;
+using Route70.Scenes.Level;
 using Route70.Settings;
 
 namespace Route70;
@@ -97,6 +98,9 @@ public static class Program
         try
         {
             engine.LoadScene(scene);
+            // the first level's code, sounds and files (and with a window its textures) are made in the
+            // background while the splash and menu show, from the splash's first frame on
+            engine.LoadTimer.Shown += _ => LevelPreparation.Start(paint: !options.Headless);
             if (options.Headless)
             {
                 var host = new HeadlessHost(engine) { Script = script };
@@ -105,8 +109,8 @@ public static class Program
             }
             else
             {
-                // the first level's textures, sounds and files are made while the splash and menu show
-                Route70.Scenes.Level.LevelPreparation.Start();
+                // and the window uploads each painted texture ahead, one a frame, so the level's first frame finds them
+                engine.Preload.AddRange(LevelPreparation.Textures);
                 var (width, height) = WindowSize(options, engine.Settings);
                 var host = new DesktopHost(engine, new WindowSettings
                 {

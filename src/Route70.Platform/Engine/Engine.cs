@@ -77,6 +77,9 @@ public sealed class Engine : Stage
 
     public RenderSettings Render { get; } = new();
 
+    /// <summary>Pictures a later scene will draw, for a window to upload ahead of it.</summary>
+    public TexturePreload Preload { get; } = new();
+
     /// <summary>The player's driving controls this frame.</summary>
     public DriveState Drive { get; } = new();
 
