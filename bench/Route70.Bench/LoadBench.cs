@@ -5,9 +5,10 @@ using System.Text.RegularExpressions;
 namespace Route70.Bench;
 
 /// <summary>
-/// The first level of a run as a player reaches it: a fresh game process on a fresh data folder
-/// shows the splash, the player taps it, accepts the consent form, closes the daily reward, and
-/// presses PLAY, the first mode and level 1. The game's own debug line for each scene load gives the
+/// The first level of a run as a player reaches it: a fresh game process on a fresh data folder (in
+/// which the ad network's consent question was answered on an earlier run) shows the splash, the
+/// player taps it, closes the daily reward the menu opens by itself, and presses PLAY, the first
+/// mode and level 1. The game's own debug line for each scene load gives the
 /// wait from the press to the end of the level's first frame (drawn, in a window), with its parts,
 /// and for the splash the time from the process start to its first frame. Every sample is a new
 /// process, headless and (with DISPLAY set) in a window; `--samples N` sets how many of each, and
@@ -19,16 +20,17 @@ public static partial class LoadBench
     // the player's path: the splash's tap button shows after its three messages (11.5 s)
     const string Script = """
         12.5 click TapButton
-        14.5 keydown Enter
-        14.6 keyup Enter
-        16.0 click DailyRewardCloseButton
-        17.0 click PlayButton
-        18.0 click Mode0
-        19.0 click Level0
+        14.5 click DailyRewardCloseButton
+        15.5 click PlayButton
+        16.5 click Mode0
+        17.5 click Level0
         """;
 
     [GeneratedRegex(@"scene (\w+): first frame ([\d.]+) ms after the load was asked \(the asking frame ([\d.]+) ms, build ([\d.]+) ms, first frame ([\d.]+) ms; compiling ([\d.]+) ms, (\d+) methods(?:; the frame before ([\d.]+) ms)?\)(?:, (\d+) ms after the process started)?")]
     private static partial Regex LoadLine();
+
+    [GeneratedRegex(@"compiled \d+ methods ahead in (\d+) ms")]
+    private static partial Regex AheadLine();
 
     /// <summary>One scene load as the game said it.</summary>
     public readonly record struct Load(string Scene, double Wait, double AskingFrame, double Build, double FirstFrame, double Compiling, int Methods, double FrameBefore, double SinceStart);
@@ -46,11 +48,15 @@ public static partial class LoadBench
     {
         var levels = new List<Load>();
         var splashes = new List<Load>();
+        var ahead = new List<double>();
+        int readyBefore = 0;
         for (int i = 0; i < samples; i++)
         {
-            var loads = Sample(window);
+            var loads = Sample(window, out string last, out double compiledAhead);
+            if (double.IsFinite(compiledAhead)) ahead.Add(compiledAhead);
+            if (double.IsFinite(compiledAhead) && loads.Exists(l => l.Scene == "Level")) readyBefore++;
             if (loads.Find(l => l.Scene == "Level") is { Scene: not null } level) levels.Add(level);
-            else Console.WriteLine($"firstload: {how}: sample {i + 1} never reached the level");
+            else Console.WriteLine($"firstload: {how}: sample {i + 1} never reached the level (its last line: {last})");
             if (loads.Find(l => l.Scene == "Splash") is { Scene: not null } splash) splashes.Add(splash);
         }
         if (levels.Count == 0) return;
@@ -59,6 +65,8 @@ public static partial class LoadBench
         Console.WriteLine($"firstload: {how}: of it the pressing frame {Figure(levels, l => l.AskingFrame)}, the build {Figure(levels, l => l.Build)}, " +
                           $"the level's first frame {Figure(levels, l => l.FirstFrame)}, compiling {Figure(levels, l => l.Compiling)} ms " +
                           $"({Median(levels.Select(l => (double)l.Methods).ToList()):0} methods); an ordinary menu frame before the press {Figure(levels, l => l.FrameBefore)} ms");
+        Console.WriteLine($"firstload: {how}: the code compiled ahead before the press in {readyBefore} of {samples} samples" +
+                          (ahead.Count > 0 ? $", in {Median(ahead):0} ms median (it starts at the splash's first frame)" : ""));
         if (splashes.Count > 0)
             Console.WriteLine($"firstload: {how}: process start to the first splash frame {Figure(splashes, l => l.SinceStart)} ms");
     }
@@ -70,21 +78,25 @@ public static partial class LoadBench
     }
 
     /// <summary>The scene loads one fresh game process says on its way to level 1.</summary>
-    static List<Load> Sample(bool window)
+    static List<Load> Sample(bool window, out string lastLine, out double compiledAhead)
     {
+        lastLine = "";
+        compiledAhead = double.NaN;
         string folder = Directory.CreateTempSubdirectory("route70-firstload-").FullName;
         var loads = new List<Load>();
         try
         {
             string script = Path.Combine(folder, "path.txt");
             File.WriteAllText(script, Script);
+            string data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+            File.WriteAllText(Path.Combine(data, "adnetwork.json"), "{ \"consent\": \"granted\" }");
             var start = new ProcessStartInfo(GameProgram())
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (var a in new[] { "--script", script, "--data-dir", Path.Combine(folder, "data") }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "--script", script, "--data-dir", data }) start.ArgumentList.Add(a);
             if (window) foreach (var a in new[] { "--windowed", "--size", "1280x720" }) start.ArgumentList.Add(a);
             else foreach (var a in new[] { "--headless", "--frames", "1800" }) start.ArgumentList.Add(a);
             using var game = Process.Start(start)!;
@@ -93,6 +105,8 @@ public static partial class LoadBench
             var deadline = Stopwatch.StartNew();
             while (deadline.Elapsed < TimeSpan.FromSeconds(90) && game.StandardOutput.ReadLine() is string line)
             {
+                lastLine = line;
+                if (AheadLine().Match(line) is { Success: true } a) compiledAhead = double.Parse(a.Groups[1].Value, CultureInfo.InvariantCulture);
                 if (Parse(line) is not Load load) continue;
                 loads.Add(load);
                 if (load.Scene == "Level") break;

@@ -16,41 +16,47 @@ public static class Precompiler
 {
     const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
-    /// <summary>Compiles what it can of <paramref name="assemblies"/>; returns how many methods were compiled.</summary>
-    public static int Run(params Assembly[] assemblies)
+    /// <summary>
+    /// Compiles what it can of <paramref name="assemblies"/> on up to <paramref name="threads"/> threads
+    /// at once; returns how many methods were compiled.
+    /// </summary>
+    public static int Run(int threads, params Assembly[] assemblies)
     {
         var watch = Stopwatch.StartNew();
         int done = 0, refused = 0;
-        foreach (var assembly in assemblies)
+        var types = assemblies.SelectMany(TypesOf).Where(t => !t.ContainsGenericParameters).ToArray();
+        Parallel.ForEach(types, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) }, type =>
         {
-            Type[] types;
-            try
+            int ok = 0, no = 0;
+            foreach (var method in type.GetMethods(Declared))
             {
-                types = assembly.GetTypes();
+                if (method.IsAbstract || method.ContainsGenericParameters) continue;
+                if (Compile(method.MethodHandle)) ok++;
+                else no++;
             }
-            catch (ReflectionTypeLoadException e)
+            // constructors and class set-ups are compiled too, not run
+            foreach (var constructor in type.GetConstructors(Declared))
             {
-                types = e.Types.OfType<Type>().ToArray();
+                if (Compile(constructor.MethodHandle)) ok++;
+                else no++;
             }
-            foreach (var type in types)
-            {
-                if (type.ContainsGenericParameters) continue;
-                foreach (var method in type.GetMethods(Declared))
-                {
-                    if (method.IsAbstract || method.ContainsGenericParameters) continue;
-                    if (Compile(method.MethodHandle)) done++;
-                    else refused++;
-                }
-                // constructors and class set-ups are compiled too, not run
-                foreach (var constructor in type.GetConstructors(Declared))
-                {
-                    if (Compile(constructor.MethodHandle)) done++;
-                    else refused++;
-                }
-            }
-        }
+            Interlocked.Add(ref done, ok);
+            Interlocked.Add(ref refused, no);
+        });
         Log.Debug($"compiled {done} methods ahead in {watch.ElapsedMilliseconds} ms ({refused} left for their first call)");
         return done;
+    }
+
+    static Type[] TypesOf(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return e.Types.OfType<Type>().ToArray();
+        }
     }
 
     static bool Compile(RuntimeMethodHandle method)

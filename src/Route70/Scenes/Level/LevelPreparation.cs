@@ -28,6 +28,9 @@ public static class LevelPreparation
             LevelTextures.Coin,
         ]);
 
+    /// <summary>Threads that compile at once: half the machine's, at most four, so the frames go on beside them.</summary>
+    static int CompileThreads => Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+
     /// <summary>The code compiled ahead: the game's and the engine's.</summary>
     public static Assembly[] Code => [typeof(LevelPreparation).Assembly, typeof(Engine).Assembly];
 
@@ -38,7 +41,7 @@ public static class LevelPreparation
     {
         try
         {
-            Precompiler.Run(Code);
+            Precompiler.Run(CompileThreads, Code);
         }
         catch (Exception e)
         {

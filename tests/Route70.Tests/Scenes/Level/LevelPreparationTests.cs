@@ -26,7 +26,7 @@ public class LevelPreparationTests
         var ads = AdController.Instance;
         var linesBefore = Log.LinesWithLevel;
 
-        int compiled = await Task.Run(() => Precompiler.Run(LevelPreparation.Code));
+        int compiled = await Task.Run(() => Precompiler.Run(4, LevelPreparation.Code));
 
         Assert.True(compiled > 1000, $"only {compiled} methods compiled");
         Assert.Equal(objects, engine.Objects.Select(o => o.Name).ToList());
