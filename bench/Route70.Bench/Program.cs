@@ -12,6 +12,7 @@ public static class Program
             ("level", LevelBench.Run, false),
             ("levels", LevelSetBench.Run, false),
             ("menu", MenuBench.Run, false),
+            ("verify", VerifyBench.Run, false),
             ("draw", DrawBench.Run, true),
             ("firstload", LoadBench.Run, true),
         };

@@ -7,13 +7,13 @@ namespace Route70.Platform.Core;
 /// </summary>
 public static class DeviceClock
 {
-    static Func<long>? source;
+    static readonly ClassField<Func<long>?> source = new(null);
 
-    static DeviceClock() => ClassState.OnReset(() => source = null);
+    static DeviceClock() => ClassState.OnReset(() => source.Value = null);
 
     /// <summary>Now, on the local clock, in ticks.</summary>
-    public static long LocalTicks => source?.Invoke() ?? DateTime.Now.Ticks;
+    public static long LocalTicks => source.Value?.Invoke() ?? DateTime.Now.Ticks;
 
     /// <summary>Reads the time from <paramref name="now"/> instead of the device (null: the device again).</summary>
-    public static void Set(Func<long>? now) => source = now;
+    public static void Set(Func<long>? now) => source.Value = now;
 }

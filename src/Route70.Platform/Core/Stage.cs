@@ -33,8 +33,10 @@ public abstract class Stage
         Calls = new CallScheduler();
     }
 
+    static readonly ClassField<Stage?> current = new(null);
+
     /// <summary>The stage that runs now; class-level lookups of game code go through it.</summary>
-    public static Stage? Current { get; private protected set; }
+    public static Stage? Current { get => current.Value; private protected set => current.Value = value; }
 
     public Clock Clock { get; } = new();
 

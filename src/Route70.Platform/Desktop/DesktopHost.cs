@@ -40,6 +40,7 @@ public sealed class DesktopHost
         if (!DisplayProbe.CanOpenWindow(out string? missing))
         {
             Log.Error($"display: {missing}");
+            DisplayProbe.Release();
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -47,6 +48,7 @@ public sealed class DesktopHost
         if (engine.Settings.Get(EngineSettings.VSync)) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             Log.Error("display: no window could be opened");
@@ -127,7 +129,11 @@ public sealed class DesktopHost
                 engine.Quit();
                 break;
             }
-            if (settings.FollowSettings) modes.Follow();
+            if (settings.FollowSettings)
+            {
+                modes.Follow();
+                modes.WatchDrag(Raylib.GetFrameTime());
+            }
             engine.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // the ad network follows the window's focus as a phone's app follows foreground and background
             loop.Focused = fixedFrames || Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();

@@ -7,8 +7,15 @@ namespace Route70.Platform.Desktop;
 /// Linux the library needs an X display, and asked without one it ends the process instead of
 /// failing. Elsewhere the system always has a desktop to open windows on.
 /// </summary>
+/// <remarks>
+/// The probe's connection stays open until <see cref="Release"/>: an X server whose last client leaves
+/// starts over, and a window asked for in that moment finds no display (and the library then
+/// crashes). Holding the connection while the window opens keeps the server up.
+/// </remarks>
 public static class DisplayProbe
 {
+    static IntPtr held;
+
     /// <summary>True when a window can be opened; otherwise <paramref name="missing"/> says what is missing.</summary>
     public static bool CanOpenWindow(out string? missing)
     {
@@ -30,7 +37,8 @@ public static class DisplayProbe
                 missing = $"no display: the X display '{Core.EchoText.Cut(display)}' cannot be reached";
                 return false;
             }
-            _ = XCloseDisplay(connection);
+            if (held == IntPtr.Zero) held = connection;
+            else _ = XCloseDisplay(connection);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -38,6 +46,14 @@ public static class DisplayProbe
             missing = "no display: the X11 client library (libX11.so.6) is not installed";
             return false;
         }
+    }
+
+    /// <summary>Lets the probe's connection go, once the window is open (or will not be).</summary>
+    public static void Release()
+    {
+        if (held == IntPtr.Zero) return;
+        _ = XCloseDisplay(held);
+        held = IntPtr.Zero;
     }
 
     [DllImport("libX11.so.6")]

@@ -8,7 +8,9 @@ namespace Route70.Platform.Desktop;
 /// Keeps the window in line with the player's display settings: full screen (borderless, on the
 /// window's monitor), the window's size when not full screen (held within the monitor and centred
 /// on it), and vsync. Only changes made after the window opened are applied, so a size or mode
-/// given on the command line holds until the player changes that setting.
+/// given on the command line holds until the player changes that setting. A drag of the window's
+/// edge becomes the size setting once it settles (so it is kept for the next start), without
+/// moving the window.
 /// </summary>
 internal sealed class WindowModes
 {
@@ -17,9 +19,11 @@ internal sealed class WindowModes
     bool fullscreen;
     string size;
     bool vsync;
+    readonly ResizeSettle drag;
 
     public WindowModes(SettingsStore settings)
     {
+        drag = new ResizeSettle(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         this.settings = settings;
         seen = settings.Version;
         fullscreen = settings.Get(EngineSettings.Fullscreen);
@@ -62,14 +66,27 @@ internal sealed class WindowModes
         if (wantSize != size)
         {
             size = wantSize;
-            if (!IsFullscreen) Resize(wantSize);
+            // the size asked for is the game's own doing, not a drag, when the window reports it
+            if (!IsFullscreen && Resize(wantSize) is (int w, int h)) drag.Known(w, h);
         }
     }
 
-    /// <summary>Sets the window's size from "WxH", held within the monitor, and centres it there.</summary>
-    public static void Resize(string text)
+    /// <summary>Once a frame: a drag of the window's edge that settled becomes the size setting.</summary>
+    public void WatchDrag(float realStep)
     {
-        if (!EngineSettings.TryParseSize(text, out int w, out int h)) return;
+        if (!drag.Frame(Raylib.IsWindowResized(), IsFullscreen, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), realStep, out int w, out int h)) return;
+        string text = EngineSettings.SizeText(w, h);
+        if (!EngineSettings.WindowSize.Allows(text)) return;
+        // the window already has this size: the next look at the settings must not set it again
+        size = text;
+        settings.Set(EngineSettings.WindowSize, text);
+        Log.Info($"window: dragged to {text}; kept for the next start");
+    }
+
+    /// <summary>Sets the window's size from "WxH", held within the monitor, and centres it there; returns the size asked for, or null.</summary>
+    static (int, int)? Resize(string text)
+    {
+        if (!EngineSettings.TryParseSize(text, out int w, out int h)) return null;
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
         if (mw > 0 && mh > 0)
@@ -84,5 +101,6 @@ internal sealed class WindowModes
             Raylib.SetWindowPosition((int)at.X + (mw - w) / 2, (int)at.Y + (mh - h) / 2);
         }
         Log.Info($"window {w}x{h}");
+        return (w, h);
     }
 }

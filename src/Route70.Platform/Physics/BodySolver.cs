@@ -19,8 +19,9 @@ internal sealed class BodySolver
     const float Reach = 0.25f;
 
     readonly PhysicsWorld world;
-    readonly List<Collider> near = new();
-    readonly List<Collider> others = new();
+    // room for a crowded neighbourhood from the start, so driving into one mid-play does not grow the lists
+    readonly List<Collider> near = new(64);
+    readonly List<Collider> others = new(64);
 
     public BodySolver(PhysicsWorld world) => this.world = world;
 

@@ -13,10 +13,11 @@ internal sealed class PairTracker
     /// <summary>Solids this close count as touching; a trigger pair holds until its gap is this wide.</summary>
     public const float Margin = 0.01f;
 
-    readonly Dictionary<long, ContactPair> pairs = new();
-    readonly List<long> fresh = new();
-    readonly List<long> ended = new();
-    readonly List<PhysicsEvent> early = new();
+    // sized for a busy scene from the start, so the first contacts of a run grow nothing
+    readonly Dictionary<long, ContactPair> pairs = new(64);
+    readonly List<long> fresh = new(32);
+    readonly List<long> ended = new(32);
+    readonly List<PhysicsEvent> early = new(16);
 
     public int Step { get; private set; }
 

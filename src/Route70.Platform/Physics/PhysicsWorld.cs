@@ -18,7 +18,7 @@ public sealed class PhysicsWorld
 
     readonly VolumeRegistry registry;
     readonly List<PhysicsBody> liveBodies;
-    readonly List<PhysicsEvent> events = new();
+    readonly List<PhysicsEvent> events = new(32); // room for a busy step from the start
     readonly BodySolver solver;
     readonly RayQueries rays;
     int stamp;

@@ -6,7 +6,8 @@ namespace Route70.Platform.Physics;
 internal sealed class RayQueries
 {
     readonly PhysicsWorld world;
-    readonly List<Collider> cell = new();
+    // room for a busy cell from the start, so a ray entering one mid-play does not grow the list
+    readonly List<Collider> cell = new(64);
 
     public RayQueries(PhysicsWorld world) => this.world = world;
 

@@ -18,9 +18,10 @@ internal sealed class VolumeRegistry
     readonly PhysicsWorld world;
     readonly List<Collider> registered = new();
     readonly List<PhysicsBody> bodies = new();
-    readonly List<Collider> pending = new();
-    readonly List<SceneObject> subtrees = new();
-    readonly List<Transform> walk = new();
+    // the lists of a refresh have room from the start, so the first object switched on or off in play grows nothing
+    readonly List<Collider> pending = new(64);
+    readonly List<SceneObject> subtrees = new(64);
+    readonly List<Transform> walk = new(256);
     /// <summary>Live volumes that move with a body, in no order; <see cref="Dynamics"/> groups them by body.</summary>
     readonly List<Collider> moving = new();
     bool everything = true;

@@ -3,7 +3,10 @@ using Route70.Platform.Storage;
 
 namespace Route70.Platform.Settings;
 
-/// <summary>One of a fixed list of texts (the first is not necessarily the default).</summary>
+/// <summary>
+/// One of a fixed list of texts (the first is not necessarily the default), or a text outside the
+/// list that <see cref="AlsoAllows"/> accepts (such as a window size the player dragged to).
+/// </summary>
 public sealed class ChoiceSetting : Setting
 {
     public ChoiceSetting(string key, string fallback, params string[] choices) : base(key)
@@ -17,6 +20,15 @@ public sealed class ChoiceSetting : Setting
 
     public IReadOnlyList<string> Choices { get; }
 
+    /// <summary>Texts outside <see cref="Choices"/> that are good values all the same; null for none.</summary>
+    public Func<string, bool>? AlsoAllows { get; init; }
+
+    /// <summary>What <see cref="AlsoAllows"/> accepts, in words for the log.</summary>
+    public string AlsoAllowed { get; init; } = "";
+
+    /// <summary>A value this setting may hold: one of the choices or one <see cref="AlsoAllows"/> accepts.</summary>
+    public bool Allows(string value) => IndexOf(value) >= 0 || AlsoAllows?.Invoke(value) == true;
+
     public int IndexOf(string value)
     {
         for (int i = 0; i < Choices.Count; i++)
@@ -29,7 +41,7 @@ public sealed class ChoiceSetting : Setting
         if (!store.HasKey(Key)) return null;
         if (store.Integers.ContainsKey(Key)) return "not one of " + string.Join(", ", Choices);
         string v = store.ReadString(Key);
-        return IndexOf(v) >= 0 ? null : $"'{EchoText.Cut(v, 30)}' is not one of {string.Join(", ", Choices)}";
+        return Allows(v) ? null : $"'{EchoText.Cut(v, 30)}' is not one of {string.Join(", ", Choices)}{(AlsoAllowed.Length > 0 ? " or " + AlsoAllowed : "")}";
     }
 
     internal override string DefaultText => Default;

@@ -5,9 +5,19 @@ public static class EngineSettings
 {
     public static readonly BoolSetting Fullscreen = new("fullscreen", false);
 
-    /// <summary>The window's size when not full screen, "WxH".</summary>
+    /// <summary>The smallest and largest window a dragged size may keep.</summary>
+    public const int LeastWidth = 640, LeastHeight = 360, MostWidth = 7680, MostHeight = 4320;
+
+    /// <summary>
+    /// The window's size when not full screen, "WxH": one of the list the settings screen steps
+    /// through, or the size the player dragged the window to (from 640x360 to 7680x4320).
+    /// </summary>
     public static readonly ChoiceSetting WindowSize = new("windowSize", "1280x720",
-        "800x600", "1024x768", "1280x720", "1366x768", "1600x900", "1920x1080", "2560x1440", "3840x2160");
+        "800x600", "1024x768", "1280x720", "1366x768", "1600x900", "1920x1080", "2560x1440", "3840x2160")
+    {
+        AlsoAllows = IsWindowSize,
+        AlsoAllowed = "a size from 640x360 to 7680x4320",
+    };
 
     public static readonly BoolSetting VSync = new("vsync", true);
 
@@ -28,6 +38,38 @@ public static class EngineSettings
 
     public static IReadOnlyList<Setting> All { get; } =
         [Fullscreen, WindowSize, VSync, MasterVolume, SteeringSensitivity, HudScale, StickDeadZone, StickSensitivity];
+
+    /// <summary>"WxH" with a width from <see cref="LeastWidth"/> to <see cref="MostWidth"/> and a height from <see cref="LeastHeight"/> to <see cref="MostHeight"/>.</summary>
+    public static bool IsWindowSize(string text) =>
+        TryParseSize(text, out int w, out int h) && w is >= LeastWidth and <= MostWidth && h is >= LeastHeight and <= MostHeight;
+
+    /// <summary>"WxH" for a size.</summary>
+    public static string SizeText(int width, int height) =>
+        width.ToString(System.Globalization.CultureInfo.InvariantCulture) + "x" + height.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The list's size a step away from <paramref name="current"/>: the next or previous one in the
+    /// list, and from a dragged size the next larger (or smaller) one by area, wrapping round.
+    /// </summary>
+    public static string StepWindowSize(string current, int step)
+    {
+        var list = WindowSize.Choices;
+        int n = list.Count;
+        int at = WindowSize.IndexOf(current);
+        if (at >= 0) return list[((at + step) % n + n) % n];
+        long area = TryParseSize(current, out int w, out int h) ? (long)w * h : 0;
+        if (step > 0)
+        {
+            for (int i = 0; i < n; i++)
+                if (Area(list[i]) > area) return list[i];
+            return list[0];
+        }
+        for (int i = n - 1; i >= 0; i--)
+            if (Area(list[i]) < area) return list[i];
+        return list[n - 1];
+    }
+
+    static long Area(string size) => TryParseSize(size, out int w, out int h) ? (long)w * h : 0;
 
     /// <summary>"WxH" as two numbers; false for anything else.</summary>
     public static bool TryParseSize(string text, out int width, out int height)

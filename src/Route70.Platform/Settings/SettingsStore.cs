@@ -72,7 +72,7 @@ public sealed class SettingsStore
     public string Get(ChoiceSetting s)
     {
         string v = store.ReadString(s.Key, s.Default);
-        return s.IndexOf(v) >= 0 ? v : s.Default;
+        return s.Allows(v) ? v : s.Default;
     }
 
     public void Set(BoolSetting s, bool value)
@@ -91,10 +91,10 @@ public sealed class SettingsStore
         changes++;
     }
 
-    /// <summary>Sets a choice; a text that is not one of its choices is refused and logged.</summary>
+    /// <summary>Sets a choice; a text the setting does not allow is refused and logged.</summary>
     public void Set(ChoiceSetting s, string value)
     {
-        if (s.IndexOf(value) < 0)
+        if (!s.Allows(value))
         {
             Log.Error($"settings: '{EchoText.Cut(value, 30)}' is not a choice of {s.Key}");
             return;

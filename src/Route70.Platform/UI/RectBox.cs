@@ -12,8 +12,10 @@ namespace Route70.Platform.UI;
 /// </summary>
 public sealed class RectBox : Component
 {
+    static readonly ClassField<int> layoutVersion = new(0);
+
     /// <summary>Bumped on every change of any rectangle; cached screen rectangles check it.</summary>
-    internal static int LayoutVersion;
+    internal static int LayoutVersion { get => layoutVersion.Value; set => layoutVersion.Value = value; }
 
     Vector2 anchorMin = new(0.5f, 0.5f);
     Vector2 anchorMax = new(0.5f, 0.5f);

@@ -1,4 +1,5 @@
 using Route70.Platform.AdNetwork;
+using Route70.Platform.Core;
 
 namespace Route70.Ads;
 
@@ -10,11 +11,14 @@ namespace Route70.Ads;
 /// </summary>
 public sealed partial class AdController
 {
+    static readonly ClassField<bool> gamePlayBannerShown = new(false);
+    static readonly ClassField<bool> menuBannerShown = new(false);
+
     /// <summary>The gameplay banner is meant to be on screen.</summary>
-    public static bool showingGamePlayBanner;
+    public static bool showingGamePlayBanner { get => gamePlayBannerShown.Value; set => gamePlayBannerShown.Value = value; }
 
     /// <summary>The menu banner is meant to be on screen.</summary>
-    public static bool showingMenuBanner;
+    public static bool showingMenuBanner { get => menuBannerShown.Value; set => menuBannerShown.Value = value; }
 
     internal BannerPlacement? bannerView;
     internal BannerPlacement? Adaptive_BannerView;

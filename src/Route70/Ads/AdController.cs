@@ -21,7 +21,7 @@ namespace Route70.Ads;
 /// </remarks>
 public sealed partial class AdController : Behaviour
 {
-    static AdController? instance;
+    static readonly ClassField<AdController?> instance = new(null);
 
     // unit identifiers the scene gives
     public string BannerID_Menu = "";
@@ -68,7 +68,7 @@ public sealed partial class AdController : Behaviour
 
     static AdController() => ClassState.OnReset(() =>
     {
-        instance = null;
+        instance.Value = null;
         showingGamePlayBanner = false;
         showingMenuBanner = false;
     });
@@ -76,8 +76,8 @@ public sealed partial class AdController : Behaviour
     /// <summary>The one controller of the program run (null once removed, or before the first is created).</summary>
     public static AdController? Instance
     {
-        get => instance is { IsRemoved: false } ? instance : null;
-        set => instance = value;
+        get => instance.Value is { IsRemoved: false } live ? live : null;
+        set => instance.Value = value;
     }
 
     /// <summary>Raised with the request's name every time a screen makes a request.</summary>

@@ -20,14 +20,14 @@ public partial class MenuManager : Behaviour
     /// <summary>The reward continues the run after a crash.</summary>
     public const int RewardContinue = 3;
 
-    static int rewardType;
+    static readonly ClassField<int> rewardType = new(0);
 
     // the one static constructor of the class: every part's class-level reset is registered here
-    static MenuManager() => ClassState.OnReset(() => rewardType = 0);
+    static MenuManager() => ClassState.OnReset(() => rewardType.Value = 0);
 
     public static int RewardType
     {
-        get => rewardType;
-        set => rewardType = value;
+        get => rewardType.Value;
+        set => rewardType.Value = value;
     }
 }

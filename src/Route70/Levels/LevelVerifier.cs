@@ -45,25 +45,6 @@ public static class LevelVerifier
 
         /// <summary>Finished, without a touch, in time and with the fuel to spare.</summary>
         public bool Passed => Finished && Note.Length == 0;
-
-        /// <summary>One line of text that <see cref="FromRecord"/> reads back (how worker runs hand their outcome over).</summary>
-        public string ToRecord() => string.Join('\t', Index.ToString(CultureInfo.InvariantCulture), Finished ? "1" : "0",
-            F(Seconds), F(FuelLitres), Coins.ToString(CultureInfo.InvariantCulture), F(RouteMetres), F(ClearanceMetres), F(TightestAt.X), F(TightestAt.Y), Note.Replace('\t', ' ').Replace('\n', ' '));
-
-        public static Outcome FromRecord(string record)
-        {
-            var p = record.Split('\t', 10);
-            return new Outcome(int.Parse(p[0], CultureInfo.InvariantCulture), p[1] == "1", P(p[2]), P(p[3]), int.Parse(p[4], CultureInfo.InvariantCulture), p[9])
-            {
-                RouteMetres = P(p[5]),
-                ClearanceMetres = P(p[6]),
-                TightestAt = new System.Numerics.Vector2(P(p[7]), P(p[8])),
-            };
-        }
-
-        static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
-
-        static float P(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
     }
 
     public static int Run(GameOptions options)
@@ -84,13 +65,20 @@ public static class LevelVerifier
             levels = new[] { only };
         }
         else levels = Enumerable.Range(0, count).ToArray();
+        // many levels are driven side by side in a run of the program set up for that
+        if (levels.Length > 1 && VerifierProcess.TryRun(out int exitCode)) return exitCode;
 
         Outcome[] outcomes;
         bool wasEchoing = Log.ToConsole;
         Log.ToConsole = false;
         try
         {
-            outcomes = levels.Length > 1 ? VerifierWorkers.DriveAll(levels, LevelCatalogue.ContentFolder) : new[] { Drive(levels[0]) };
+            if (levels.Length > 1)
+            {
+                VerifierWarmUp.Run();
+                outcomes = VerifierWorkers.DriveAll(levels, LevelCatalogue.ContentFolder);
+            }
+            else outcomes = new[] { Drive(levels[0]) };
         }
         finally
         {
@@ -101,15 +89,6 @@ public static class LevelVerifier
         int failed = outcomes.Length - passed;
         Console.WriteLine($"{passed} passed, {failed} failed");
         return failed == 0 ? 0 : 1;
-    }
-
-    /// <summary>Drives one level in this process with a content folder of its own choosing, as a worker does; the outcome as a record.</summary>
-    public static string DriveRecord(int index, string contentFolder)
-    {
-        Log.ToConsole = false;
-        Log.OpenFile(null);
-        LevelCatalogue.ContentFolder = contentFolder;
-        return Drive(index).ToRecord();
     }
 
     /// <summary>Drives one level with the autopilot through the game's real scene catalogue.</summary>

@@ -9,9 +9,9 @@ namespace Route70.Menus;
 /// </summary>
 public sealed class GameModes : Behaviour
 {
-    static int modesNumber;
+    static readonly ClassField<int> modesNumber = new(0);
 
-    static GameModes() => ClassState.OnReset(() => modesNumber = 0);
+    static GameModes() => ClassState.OnReset(() => modesNumber.Value = 0);
 
     public Sprite? SelectedSprite;
     public Sprite? NormalSprite;
@@ -20,8 +20,8 @@ public sealed class GameModes : Behaviour
     /// <summary>The last mode selected in this program run; 0 at start.</summary>
     public static int ModesNumber
     {
-        get => modesNumber;
-        set => modesNumber = value;
+        get => modesNumber.Value;
+        set => modesNumber.Value = value;
     }
 
     /// <summary>A mode button, with its own mode index.</summary>

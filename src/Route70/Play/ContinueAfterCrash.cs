@@ -11,9 +11,9 @@ namespace Route70.Play;
 /// </summary>
 public sealed class ContinueAfterCrash : Behaviour
 {
-    static ContinueAfterCrash? instance;
+    static readonly ClassField<ContinueAfterCrash?> instance = new(null);
 
-    static ContinueAfterCrash() => ClassState.OnReset(() => instance = null);
+    static ContinueAfterCrash() => ClassState.OnReset(() => instance.Value = null);
 
     /// <summary>Every renderer of the bus; replaced at start-up by those active then.</summary>
     internal Renderer[] renderers = Array.Empty<Renderer>();
@@ -33,8 +33,8 @@ public sealed class ContinueAfterCrash : Behaviour
     /// <summary>The bus's crash-continue object (null before its start-up or once it is removed).</summary>
     public static ContinueAfterCrash? Instance
     {
-        get => instance is { IsRemoved: false } ? instance : null;
-        internal set => instance = value;
+        get => instance.Value is { IsRemoved: false } live ? live : null;
+        internal set => instance.Value = value;
     }
 
     protected override void OnStartUp()

@@ -34,9 +34,9 @@ public sealed class GameMaster : Behaviour
     /// <summary>What continuing with coins costs.</summary>
     public const int ContinuePrice = 500;
 
-    static GameMaster? instance;
+    static readonly ClassField<GameMaster?> instance = new(null);
 
-    static GameMaster() => ClassState.OnReset(() => instance = null);
+    static GameMaster() => ClassState.OnReset(() => instance.Value = null);
 
     public SceneObject? GamePlayPanel;
     public SceneObject? PausePanel;
@@ -76,8 +76,8 @@ public sealed class GameMaster : Behaviour
     /// <summary>The level's flow controller (null before one is created or once it is removed).</summary>
     public static GameMaster? Instance
     {
-        get => instance is { IsRemoved: false } ? instance : null;
-        internal set => instance = value;
+        get => instance.Value is { IsRemoved: false } live ? live : null;
+        internal set => instance.Value = value;
     }
 
     // ---- hooks -------------------------------------------------------------

@@ -13,15 +13,15 @@ namespace Route70.Progress;
 /// </summary>
 public sealed class ScoreManager : Behaviour
 {
-    static ScoreManager? _Insatance;
+    static readonly ClassField<ScoreManager?> _Insatance = new(null);
 
     // a negative balance read back is said once per run, not at every scene's start-up
-    static bool negativeSaid;
+    static readonly ClassField<bool> negativeSaid = new(false);
 
     static ScoreManager() => ClassState.OnReset(() =>
     {
-        _Insatance = null;
-        negativeSaid = false;
+        _Insatance.Value = null;
+        negativeSaid.Value = false;
     });
 
     /// <summary>The balance in coins; no bound of its own (callers that take coins test it first).</summary>
@@ -37,8 +37,9 @@ public sealed class ScoreManager : Behaviour
     {
         get
         {
-            if (_Insatance == null || _Insatance.IsRemoved) _Insatance = Engine.Current?.FindFirst<ScoreManager>();
-            return _Insatance;
+            var kept = _Insatance.Value;
+            if (kept == null || kept.IsRemoved) _Insatance.Value = kept = Engine.Current?.FindFirst<ScoreManager>();
+            return kept;
         }
     }
 
@@ -54,9 +55,9 @@ public sealed class ScoreManager : Behaviour
     {
         score = Prefs.ReadInt(PrefKeys.HightScore);
         // shown and kept as stored: the wallet repairs nothing it reads
-        if (score < 0 && !negativeSaid)
+        if (score < 0 && !negativeSaid.Value)
         {
-            negativeSaid = true;
+            negativeSaid.Value = true;
             Log.Info($"wallet: the stored balance is negative ({score.ToString(CultureInfo.InvariantCulture)}); shown as it is");
         }
     }

@@ -66,10 +66,24 @@ public sealed class SettingsStoreTests : IDisposable
         second.Dispose();
     }
 
+    [Fact]
+    public void A_size_the_window_was_dragged_to_is_there_in_the_next_run()
+    {
+        var settings = Open(out var file);
+        settings.Set(EngineSettings.WindowSize, "1500x917");
+        settings.Flush();
+        file.Dispose();
+        var again = Open(out var second);
+        Assert.Equal("1500x917", again.Get(EngineSettings.WindowSize));
+        Assert.Empty(again.LoadReport.Problems);
+        second.Dispose();
+    }
+
     [Theory]
     [InlineData("\"masterVolume\":250,\"vsync\":0", "", "masterVolume", "250 is outside 0 to 100")]
     [InlineData("\"fullscreen\":2,\"vsync\":0", "", "fullscreen", "2 is not 0 or 1")]
     [InlineData("\"vsync\":0", "\"windowSize\":\"999x1\"", "windowSize", "is not one of")]
+    [InlineData("\"vsync\":0", "\"windowSize\":\"9000x900\"", "windowSize", "or a size from 640x360 to 7680x4320")]
     [InlineData("\"vsync\":0,\"windowSize\":1280", "", "windowSize", "not one of")]
     [InlineData("\"vsync\":0,\"speedUnit\":1", "", "speedUnit", "not one of")]
     [InlineData("\"vsync\":0", "\"masterVolume\":\"loud\"", "masterVolume", "not a whole number")]

@@ -62,9 +62,12 @@ public static class LevelHud
         UiFactory.Label(speed.Transform, "SpeedCaption", "SPEED", 18, UiFactory.Left, new Vector2(16, 0), new Vector2(90, 24), TextAlign.Left, LevelColours.Soft).Bold = true;
         ui.SpeedText = UiFactory.Label(speed.Transform, "SpeedText", SpeedLabels.Text(0), 32, UiFactory.Right, new Vector2(-14, 0), new Vector2(180, 40), TextAlign.Right);
         ui.SpeedText.Bold = true;
-        panel.Add(new SpeedReadout { Label = ui.SpeedText, Box = speed });
+        var readout = panel.Add(new SpeedReadout { Label = ui.SpeedText, Box = speed });
 
         var alert = UiFactory.Box(p, "FuelAlert", UiFactory.TopLeft, new Vector2(20, 232), new Vector2(200, 40));
+        // with the speed plate switched off, the warning sits straight under the fuel gauge
+        readout.Below = alert;
+        readout.BelowShift = 70;
         alert.Add(new UiImage { Colour = LevelColours.Red, CornerRadius = 12, Shadow = true });
         alert.Add(new UiGroup());
         UiFactory.Label(alert.Transform, "FuelAlertText", "LOW FUEL!", 22, UiFactory.Centre, Vector2.Zero, new Vector2(190, 34)).Bold = true;

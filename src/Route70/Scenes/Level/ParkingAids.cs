@@ -40,6 +40,14 @@ public sealed class ParkingAids : Behaviour
     /// <summary>True while reversing, when the rear read-out shows.</summary>
     public bool Reversing { get; private set; }
 
+    protected override void OnStartUp()
+    {
+        // the sensors, the read-out's texts and the steady tone are made ready now, so the first approach to an obstacle makes nothing
+        ParkingSensors.Nearest(Game.Physics, Transform.Position, Transform.Forward, rear: true);
+        ParkingLabels.Rear(0f, false);
+        _ = ParkingBeep.Tone;
+    }
+
     protected override void OnLateFrame()
     {
         bool on = Game.Settings.Get(GameSettings.ParkingAids);

@@ -11,9 +11,9 @@ namespace Route70.Scenes.Menu;
 /// </summary>
 public sealed class ProgressNotice : Behaviour
 {
-    static bool told;
+    static readonly ClassField<bool> told = new(false);
 
-    static ProgressNotice() => ClassState.OnReset(() => told = false);
+    static ProgressNotice() => ClassState.OnReset(() => told.Value = false);
 
     public SceneObject? Panel;
     public TextLabel? Message;
@@ -25,8 +25,8 @@ public sealed class ProgressNotice : Behaviour
     protected override void OnStartUp()
     {
         var report = Prefs.LoadReport;
-        if (told || !report.Notable || report.Notice is not string notice) return;
-        told = true;
+        if (told.Value || !report.Notable || report.Notice is not string notice) return;
+        told.Value = true;
         if (Message != null) Message.Text = notice;
         bool kept = report.KeptAsidePath != null;
         if (KeptAs != null) KeptAs.Text = kept ? EchoText.Cut(report.KeptAsidePath!, 240) : "";

@@ -14,12 +14,12 @@ namespace Route70.Scenes.Shared;
 /// </summary>
 public sealed class DesktopOverlay : Behaviour
 {
-    static DesktopOverlay? instance;
+    static readonly ClassField<DesktopOverlay?> instance = new(null);
 
-    static DesktopOverlay() => ClassState.OnReset(() => instance = null);
+    static DesktopOverlay() => ClassState.OnReset(() => instance.Value = null);
 
     /// <summary>The overlay of the program run, or null.</summary>
-    public static DesktopOverlay? Instance => instance is { IsRemoved: false } ? instance : null;
+    public static DesktopOverlay? Instance => instance.Value is { IsRemoved: false } live ? live : null;
 
     public SceneObject Controls = null!;
     public TextLabel[] Actions = [];
@@ -44,7 +44,7 @@ public sealed class DesktopOverlay : Behaviour
             Remove(Object);
             return;
         }
-        instance = this;
+        instance.Value = this;
         Object.KeepAcrossScenes();
     }
 

@@ -9,13 +9,13 @@ namespace Route70.Scenes.Shared;
 /// The settings screen: three pages (the game's display, sound and helpers; driving with its keys
 /// and pad; the menu keys), each row showing its setting as it is now and changing it at once.
 /// A key or pad cell listens for the next key (or pad control) once the ones that opened it are let
-/// go: Escape cancels, Delete empties the slot, and a key another action listened for at the same
+/// go: Escape or the pad's back button (B) cancels, Delete empties the slot, and a key another action listened for at the same
 /// time already has is refused with a message. While it listens the focus leaves the keys alone.
 /// Every change is saved by the settings store at the end of the frame.
 /// </summary>
 public sealed class SettingsScreen : Behaviour
 {
-    /// <summary>Seconds a cell listens for a pad control before it gives up (a pad has no Escape).</summary>
+    /// <summary>Seconds a pad cell listens before it gives up, should no control come at all.</summary>
     public const float ListenSeconds = 6f;
 
     /// <summary>Seconds a message stays.</summary>
@@ -120,8 +120,18 @@ public sealed class SettingsScreen : Behaviour
         cell.Button.Normal = ListeningTint;
         cell.Caption.Text = SettingsLabels.Listening;
         string what = cell.Pad ? "a pad button, stick or trigger" : "a key";
-        string cancel = escapeLeaves ? "A click elsewhere cancels" : "Escape cancels";
+        string back = BackButtonName();
+        string cancel = escapeLeaves ? $"A click elsewhere{back} cancels" : $"Escape{back} cancels";
         SetMessage($"Press {what} for {InputNames.Of(cell.Action)}. {cancel}, Delete empties the slot.", HintColour, ListenSeconds + 1);
+    }
+
+    // ", or B": the pad's back button as bound now, which cancels a cell as Escape does
+    string BackButtonName()
+    {
+        var bindings = Game.Settings.Bindings;
+        for (int s = 0; s < ActionBindings.PadSlots; s++)
+            if (bindings.PadAt(InputAction.MenuBack, s) is var c && c != PadControl.None) return " or " + InputNames.Of(c);
+        return "";
     }
 
     void StopListening()
@@ -178,9 +188,11 @@ public sealed class SettingsScreen : Behaviour
             waitForRelease = false;
             return;
         }
-        if (input.PointerWentDown(0) || input.WentDown(Key.Escape))
+        // Escape, a click, or the pad's back button: nothing changes (so none of them is bound by pressing it here)
+        if (input.PointerWentDown(0) || input.WentDown(Key.Escape) || actions.PadWentDown(InputAction.MenuBack))
         {
             input.Consume(Key.Escape);
+            for (int s = 0; s < ActionBindings.PadSlots; s++) input.Consume(Game.Settings.Bindings.PadAt(InputAction.MenuBack, s));
             StopListening();
             SetMessage("Nothing changed.", HintColour, MessageSeconds);
             return;

@@ -73,7 +73,7 @@ public static class SettingsScreenBuilder
     {
         int row = 0;
         Switch(screen, page, row++, "Full screen", EngineSettings.Fullscreen);
-        Choice(screen, page, row++, "Window size (when not full screen)", EngineSettings.WindowSize);
+        Choice(screen, page, row++, "Window size (when not full screen)", EngineSettings.WindowSize, EngineSettings.StepWindowSize);
         Switch(screen, page, row++, "Vsync", EngineSettings.VSync);
         Number(screen, page, row++, "Driving display size", EngineSettings.HudScale);
         Number(screen, page, row++, "Master volume", EngineSettings.MasterVolume);
@@ -116,21 +116,30 @@ public static class SettingsScreenBuilder
         });
     }
 
-    static void Choice(SettingsScreen screen, Transform page, int row, string caption, ChoiceSetting setting)
+    /// <summary>A row that steps through a choice's list; <paramref name="stepper"/> says where a step goes from a value outside it.</summary>
+    static void Choice(SettingsScreen screen, Transform page, int row, string caption, ChoiceSetting setting, Func<string, int, string>? stepper = null)
     {
         Caption(page, row, caption, setting.Key);
         var (b, text) = ValueButton(page, row, setting.Key);
         void Step(int step)
         {
-            int at = Math.Max(0, setting.IndexOf(screen.Settings.Get(setting)));
+            string now = screen.Settings.Get(setting);
+            int at = setting.IndexOf(now);
             int n = setting.Choices.Count;
-            screen.Settings.Set(setting, setting.Choices[((at + step) % n + n) % n]);
+            screen.Settings.Set(setting, at < 0 && stepper != null ? stepper(now, step) : setting.Choices[((Math.Max(0, at) + step) % n + n) % n]);
         }
         b.OnClick(() => Step(1));
         b.OnAdjust(Step);
-        var shown = setting.Choices.Select(v => "<   " + v + "   >").ToArray();
-        screen.Refreshers.Add(() => text.Text = shown[Math.Max(0, setting.IndexOf(screen.Settings.Get(setting)))]);
+        var shown = setting.Choices.Select(Shown).ToArray();
+        screen.Refreshers.Add(() =>
+        {
+            string now = screen.Settings.Get(setting);
+            int at = setting.IndexOf(now);
+            text.Text = at >= 0 ? shown[at] : Shown(now);
+        });
     }
+
+    static string Shown(string value) => "<   " + value + "   >";
 
     static void Number(SettingsScreen screen, Transform page, int row, string caption, NumberSetting setting)
     {

@@ -50,9 +50,19 @@ public class LevelDisplayTests
         Assert.Equal(SpeedLabels.Text(SpeedLabels.Whole(bus.SpeedKmh, true), true), Label(run, "SpeedText").Text);
         Assert.EndsWith(" mph", Label(run, "SpeedText").Text);
         Assert.True(run.Find("SpeedBox")!.ActiveSelf);
+        var fuel = Screen(run, run.Find("FuelBox")!);
+        var alert = run.Find("FuelAlert")!;
+        float gapWithPlate = Screen(run, alert).Y - fuel.Bottom;
         run.Engine.Settings.Set(GameSettings.SpeedReadout, false);
         run.Frames(1);
         Assert.False(run.Find("SpeedBox")!.ActiveSelf);
+        // the low-fuel warning closes up under the gauge instead of leaving the plate's hole
+        float gap = Screen(run, alert).Y - fuel.Bottom;
+        Assert.InRange(gap, 0f, 16f);
+        Assert.True(gap < gapWithPlate);
+        run.Engine.Settings.Set(GameSettings.SpeedReadout, true);
+        run.Frames(1);
+        Assert.Equal(gapWithPlate, Screen(run, alert).Y - fuel.Bottom, 0.01f);
     }
 
     [Theory]

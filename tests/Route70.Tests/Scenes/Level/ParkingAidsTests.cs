@@ -83,6 +83,49 @@ public sealed class ParkingAidsTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    // a long yard with a cone 14 m behind the rear bumper
+    const string LongYard = """
+        name PARK TEST
+        environment 1
+        spawn 0 -40 0
+        road 0 -80 0 50 12
+        obstacle cone 0 -60
+        finish LevelComplete 0 30 10 10 0
+        route 0 -40 30
+        route 0 30 20
+        """;
+
+    [Fact]
+    public void Reversing_from_standing_to_a_steady_tone_at_a_cone_allocates_nothing()
+    {
+        // the ad network's first loads (which come in once, at the first scene) are let in first; then the
+        // whole approach is measured: the read-out counting down, the beeps quickening, the steady tone
+        using var run = new LevelRun(0, files: new Dictionary<int, string> { [0] = LongYard });
+        Assert.True(run.Until(() => Route70.Ads.AdController.Instance!.IsAppOpenAdAvailable, 3));
+        run.Frames(2);
+        var aids = Aids(run);
+        var bus = run.Engine.FindFirst<Platform.Vehicles.VehicleController>()!;
+        var input = run.Engine.Input;
+        bool braking = false, beeped = false, steady = false;
+        long allocated = 0;
+        for (int frame = 0; frame < 40 * 60 && !(braking && bus.SpeedKmh < 0.05f); frame++)
+        {
+            braking |= aids.Distance <= 0.3f;
+            input.SetKey(Key.Down, !braking && bus.SpeedKmh < 3f); // creeping back, as into a bay
+            input.SetKey(Key.Up, braking);
+            beeped |= aids.Interval is > 0f and < 0.7f;
+            steady |= aids.Interval == 0f;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            run.Engine.Step(LevelRun.Step);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.True(braking && bus.SpeedKmh < 0.05f, "the bus did not reach the cone");
+        Assert.True(beeped);
+        Assert.True(steady);
+        Assert.Equal(Route70.Play.GameMaster.GamePlayState, run.Master.PanelName);
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(float.PositiveInfinity, float.PositiveInfinity)]
     [InlineData(4f, float.PositiveInfinity)]  // beyond hearing

@@ -103,6 +103,31 @@ public sealed class SettingsScreenTests
         Assert.Equal(PadControl.DPadUp, engine.Settings.Bindings.PadAt(InputAction.Camera, 1));
     }
 
+    [Theory]
+    [InlineData("Bind.Camera.pad1", InputAction.Camera)]
+    [InlineData("Bind.Board.pad0", InputAction.Board)]
+    [InlineData("Bind.Throttle.key1", InputAction.Throttle)] // a pad player who opened a key cell is not stuck in it
+    public void The_pads_back_button_cancels_a_listening_cell_and_is_not_bound_then_closes_the_screen(string cell, InputAction action)
+    {
+        using var run = new LevelRun(0);
+        var (engine, screen) = Opened(run);
+        Assert.True(engine.Ui.ClickByName("SettingsTab1"));
+        string keys = engine.Settings.Bindings.KeysText(action), pads = engine.Settings.Bindings.PadsText(action);
+        Assert.True(engine.Ui.ClickByName(cell));
+        engine.Seconds(0.05);
+        Assert.Contains("Escape or B cancels", Message(engine));
+        engine.Press(PadControl.East);
+        Assert.Null(screen.Listening);
+        Assert.True(screen.IsOpen);
+        Assert.Equal("Nothing changed.", Message(engine));
+        Assert.Equal((keys, pads), (engine.Settings.Bindings.KeysText(action), engine.Settings.Bindings.PadsText(action)));
+        Assert.NotEqual(SettingsLabels.Listening, Cell(engine, cell));
+        Assert.False(engine.Ui.FocusSuspended);
+        engine.Press(PadControl.East); // nothing listens now: back closes the screen, to the pause panel
+        Assert.False(screen.IsOpen);
+        Assert.Equal(GameMaster.PauseState, run.Master.PanelName);
+    }
+
     [Fact]
     public void Switches_and_choices_change_with_enter_and_the_arrows_and_the_rows_show_the_new_value()
     {
@@ -125,6 +150,20 @@ public sealed class SettingsScreenTests
         Assert.Equal(95, engine.Settings.Get(EngineSettings.MasterVolume));
         Assert.Equal(0.95f, engine.Audio.MixVolume, 3);
         Assert.Equal("95%", engine.FindByName("Value.masterVolume")!.Get<TextLabel>()!.Text);
+    }
+
+    [Fact]
+    public void A_size_the_window_was_dragged_to_shows_in_its_row_and_a_step_goes_to_the_next_listed_size()
+    {
+        using var run = new LevelRun(0);
+        var (engine, _) = Opened(run);
+        engine.Settings.Set(EngineSettings.WindowSize, "1500x917");
+        engine.Seconds(0.05);
+        Assert.Equal("<   1500x917   >", Cell(engine, "Setting.windowSize"));
+        engine.Ui.Focus(engine.FindByName("Setting.windowSize")!.Get<Button>()!);
+        engine.Tap(Key.Right);
+        Assert.Equal("1600x900", engine.Settings.Get(EngineSettings.WindowSize));
+        Assert.Equal("<   1600x900   >", Cell(engine, "Setting.windowSize"));
     }
 
     [Fact]
