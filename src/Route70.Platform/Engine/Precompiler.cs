@@ -7,13 +7,16 @@ namespace Route70.Platform;
 
 /// <summary>
 /// Compiles the methods of whole assemblies ahead of their first call, so that the first time a scene
-/// runs its code it does not wait for the compiler. Meant for a background thread while the player
+/// runs its code it does not wait for the compiler. Meant for background threads while the player
 /// looks at something else: it only compiles and calls nothing of the game (the runtime may set up a
 /// class's static fields early while compiling, which a class must allow anyway). Methods open over a
-/// type parameter are left for their first call.
+/// type parameter, and those without a body of their own, are left for their first call.
 /// </summary>
 public static class Precompiler
 {
+    /// <summary>Methods compiled by one piece of work.</summary>
+    public const int Batch = 64;
+
     const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
     /// <summary>
@@ -23,29 +26,53 @@ public static class Precompiler
     public static int Run(int threads, params Assembly[] assemblies)
     {
         var watch = Stopwatch.StartNew();
-        int done = 0, refused = 0;
-        var types = assemblies.SelectMany(TypesOf).Where(t => !t.ContainsGenericParameters).ToArray();
-        Parallel.ForEach(types, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) }, type =>
-        {
-            int ok = 0, no = 0;
-            foreach (var method in type.GetMethods(Declared))
-            {
-                if (method.IsAbstract || method.ContainsGenericParameters) continue;
-                if (Compile(method.MethodHandle)) ok++;
-                else no++;
-            }
-            // constructors and class set-ups are compiled too, not run
-            foreach (var constructor in type.GetConstructors(Declared))
-            {
-                if (Compile(constructor.MethodHandle)) ok++;
-                else no++;
-            }
-            Interlocked.Add(ref done, ok);
-            Interlocked.Add(ref refused, no);
-        });
-        Log.Debug($"compiled {done} methods ahead in {watch.ElapsedMilliseconds} ms ({refused} left for their first call)");
+        var methods = Methods(assemblies);
+        int done = 0;
+        Parallel.For(0, (methods.Count + Batch - 1) / Batch, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) }, b =>
+            Interlocked.Add(ref done, Compile(methods, b * Batch, Math.Min((b + 1) * Batch, methods.Count))));
+        Log.Debug($"compiled {done} methods ahead in {watch.ElapsedMilliseconds} ms ({methods.Count - done} left for their first call)");
         return done;
     }
+
+    /// <summary>The methods with a body of their own in <paramref name="assemblies"/>, but for the types <paramref name="leaveOut"/> names.</summary>
+    public static List<MethodBase> Methods(IEnumerable<Assembly> assemblies, Func<Type, bool>? leaveOut = null)
+    {
+        var found = new List<MethodBase>();
+        foreach (var assembly in assemblies)
+        {
+            foreach (var type in TypesOf(assembly))
+            {
+                if (type.ContainsGenericParameters || leaveOut?.Invoke(type) == true) continue;
+                foreach (var m in type.GetMethods(Declared))
+                    if (!m.IsAbstract && !m.ContainsGenericParameters && HasBody(m)) found.Add(m);
+                // constructors and class set-ups are compiled too, not run
+                foreach (var c in type.GetConstructors(Declared))
+                    if (HasBody(c)) found.Add(c);
+            }
+        }
+        return found;
+    }
+
+    /// <summary>Compiles <paramref name="methods"/> from <paramref name="from"/> up to <paramref name="to"/>; returns how many were.</summary>
+    public static int Compile(IReadOnlyList<MethodBase> methods, int from, int to)
+    {
+        int done = 0;
+        for (int i = from; i < to; i++)
+        {
+            try
+            {
+                RuntimeHelpers.PrepareMethod(methods[i].MethodHandle);
+                done++;
+            }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException or TypeLoadException or BadImageFormatException)
+            {
+                // a method the runtime will not compile ahead of its first call is compiled then
+            }
+        }
+        return done;
+    }
+
+    static bool HasBody(MethodBase m) => (m.MethodImplementationFlags & MethodImplAttributes.InternalCall) == 0 && m.GetMethodBody() != null;
 
     static Type[] TypesOf(Assembly assembly)
     {
@@ -56,19 +83,6 @@ public static class Precompiler
         catch (ReflectionTypeLoadException e)
         {
             return e.Types.OfType<Type>().ToArray();
-        }
-    }
-
-    static bool Compile(RuntimeMethodHandle method)
-    {
-        try
-        {
-            RuntimeHelpers.PrepareMethod(method);
-            return true;
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException or TypeLoadException or BadImageFormatException)
-        {
-            return false;
         }
     }
 }

@@ -56,6 +56,8 @@ public static class LevelPreparation
         try
         {
             foreach (var name in SynthClips.Names) SynthClips.ByName(name);
+            _ = ParkingBeep.Beep;
+            _ = ParkingBeep.Tone;
             for (int i = 0; i < LevelCatalogue.Present(); i++) LevelCatalogue.Load(i, out _);
             if (paint) foreach (var t in Textures) t.Prepare();
             Log.Info($"prepared the level's {(paint ? "textures, " : "")}sounds and files in {watch.ElapsedMilliseconds} ms");
