@@ -98,9 +98,17 @@ public static class Program
         try
         {
             engine.LoadScene(scene);
-            // the first level's code, sounds and files (and with a window its textures) are made in the
-            // background while the splash and menu show, from the splash's first frame on
-            engine.LoadTimer.Shown += _ => LevelPreparation.Start(paint: !options.Headless);
+            // the first level's code, sounds and files (and with a window its textures, which the window
+            // then uploads one a frame) are made in the background while the splash and menu show, from
+            // the splash's first frame on, so that frame waits for none of it
+            bool preparing = false;
+            engine.LoadTimer.Shown += _ =>
+            {
+                if (preparing) return;
+                preparing = true;
+                LevelPreparation.Start(paint: !options.Headless);
+                if (!options.Headless) engine.Preload.AddRange(LevelPreparation.Textures);
+            };
             if (options.Headless)
             {
                 var host = new HeadlessHost(engine) { Script = script };
@@ -109,8 +117,6 @@ public static class Program
             }
             else
             {
-                // and the window uploads each painted texture ahead, one a frame, so the level's first frame finds them
-                engine.Preload.AddRange(LevelPreparation.Textures);
                 var (width, height) = WindowSize(options, engine.Settings);
                 var host = new DesktopHost(engine, new WindowSettings
                 {
