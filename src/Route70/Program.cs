@@ -6,10 +6,8 @@ using Route70.Platform.Desktop;
 using Route70.Platform.Input;
 using Route70.Platform.Settings;
 using Route70.Platform.Storage;
-using Route70.Progress;
 using Route70.Scenes;
 using Route70.Scenes.Level;
-using Route70.Settings;
 
 namespace Route70;
 
@@ -17,6 +15,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // checking all the levels runs in a second run of the program, set up for that batch
+        if (VerifierProcess.TryRun(args, out int checkedLevels)) return checkedLevels;
         var options = GameOptions.Parse(args, out string? error);
         if (options == null)
         {
@@ -82,70 +82,52 @@ public static class Program
                 return 2;
             }
         }
-        var store = new FilePreferenceStore(dataDir);
-        // the player's settings live in a file of their own, with the same safe saving as progress
-        var settingsFile = new FilePreferenceStore(dataDir, SettingsStore.FileName, "settings", "the settings");
-        var catalog = GameScenes.Catalog(options);
         string scene = options.Scene ?? (options.Level != null ? GameScenes.Level : GameScenes.Splash);
-        if (options.Level is int level) store.WriteInt(PrefKeys.LevelNoToLoad, level);
-        var engine = new Engine(catalog, store);
-        engine.Settings.Define(GameSettings.All);
-        if (engine.Settings.Open(settingsFile).Notice is string notice) engine.Notices.Post(notice, 6f);
-        // the ad network keeps its settings and the player's consent answer in its own file there
-        engine.AdNetwork.UseDataFolder(dataDir);
+        using var session = GameSession.Open(options, dataDir);
+        var engine = session.Engine;
         Log.Info($"Route70 starting in {scene}, data in {dataDir}");
         bool failed = false;
-        try
+        engine.LoadScene(scene);
+        // the first level's code, sounds and files (and with a window its textures, which the window
+        // then uploads one a frame) are made in the background while the splash and menu show, from
+        // the splash's first frame on, so that frame waits for none of it
+        bool preparing = false;
+        engine.LoadTimer.Shown += _ =>
         {
-            engine.LoadScene(scene);
-            // the first level's code, sounds and files (and with a window its textures, which the window
-            // then uploads one a frame) are made in the background while the splash and menu show, from
-            // the splash's first frame on, so that frame waits for none of it
-            bool preparing = false;
-            engine.LoadTimer.Shown += _ =>
-            {
-                if (preparing) return;
-                preparing = true;
-                LevelPreparation.Start(paint: !options.Headless);
-                if (!options.Headless) engine.Preload.AddRange(LevelPreparation.Textures);
-            };
-            if (options.Headless)
-            {
-                var host = new HeadlessHost(engine) { Script = script };
-                int ran = host.Run(options.Frames);
-                Log.Info($"headless run ended after {ran} frames");
-            }
-            else
-            {
-                var (width, height) = WindowSize(options, engine.Settings);
-                var host = new DesktopHost(engine, new WindowSettings
-                {
-                    Width = width,
-                    Height = height,
-                    // the command line holds over the settings for this run
-                    Fullscreen = options.Fullscreen || !options.Windowed && options.Screenshot == null && engine.Settings.Get(EngineSettings.Fullscreen),
-                    ScreenshotFrame = options.Screenshot != null ? options.Frames : 0,
-                    ScreenshotPath = options.Screenshot,
-                    ScreenshotDir = options.ScreenshotDir,
-                    MaxFrames = options.Screenshot == null ? options.Frames : 0,
-                    Icon = GameIcon.Draw(GameIcon.WindowSize),
-                    ScreenshotFolder = Path.Combine(dataDir, "screenshots"),
-                })
-                { Script = script };
-                if (!host.Run())
-                {
-                    Log.Error("display: no window could be opened; --headless --frames N runs without a window");
-                    return 1;
-                }
-                failed = host.ScreenshotFailed;
-            }
+            if (preparing) return;
+            preparing = true;
+            LevelPreparation.Start(paint: !options.Headless);
+            if (!options.Headless) engine.Preload.AddRange(LevelPreparation.Textures);
+        };
+        if (options.Headless)
+        {
+            var host = new HeadlessHost(engine) { Script = script };
+            int ran = host.Run(options.Frames);
+            Log.Info($"headless run ended after {ran} frames");
         }
-        finally
+        else
         {
-            // quitting waits for the last save to reach the disk
-            engine.Settings.Flush();
-            settingsFile.Dispose();
-            store.Dispose();
+            var (width, height) = WindowSize(options, engine.Settings);
+            var host = new DesktopHost(engine, new WindowSettings
+            {
+                Width = width,
+                Height = height,
+                // the command line holds over the settings for this run
+                Fullscreen = options.Fullscreen || !options.Windowed && options.Screenshot == null && engine.Settings.Get(EngineSettings.Fullscreen),
+                ScreenshotFrame = options.Screenshot != null ? options.Frames : 0,
+                ScreenshotPath = options.Screenshot,
+                ScreenshotDir = options.ScreenshotDir,
+                MaxFrames = options.Screenshot == null ? options.Frames : 0,
+                Icon = GameIcon.Draw(GameIcon.WindowSize),
+                ScreenshotFolder = Path.Combine(dataDir, "screenshots"),
+            })
+            { Script = script };
+            if (!host.Run())
+            {
+                Log.Error("display: no window could be opened; --headless --frames N runs without a window");
+                return 1;
+            }
+            failed = host.ScreenshotFailed;
         }
         return failed ? 1 : 0;
     }

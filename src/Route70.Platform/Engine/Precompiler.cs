@@ -20,16 +20,29 @@ public static class Precompiler
     const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
     /// <summary>
-    /// Compiles what it can of <paramref name="assemblies"/> on up to <paramref name="threads"/> threads
-    /// at once; returns how many methods were compiled.
+    /// Compiles what it can of <paramref name="assemblies"/> on the calling thread and up to
+    /// <paramref name="threads"/> - 1 threads of its own (not the thread pool's, which other work needs
+    /// on time); returns how many methods were compiled, once all are done.
     /// </summary>
     public static int Run(int threads, params Assembly[] assemblies)
     {
         var watch = Stopwatch.StartNew();
         var methods = Methods(assemblies);
-        int done = 0;
-        Parallel.For(0, (methods.Count + Batch - 1) / Batch, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) }, b =>
-            Interlocked.Add(ref done, Compile(methods, b * Batch, Math.Min((b + 1) * Batch, methods.Count))));
+        int done = 0, next = -1;
+        void Take()
+        {
+            int b;
+            while ((b = Interlocked.Increment(ref next)) * Batch < methods.Count)
+                Interlocked.Add(ref done, Compile(methods, b * Batch, Math.Min((b + 1) * Batch, methods.Count)));
+        }
+        var helpers = new Thread[Math.Max(0, threads - 1)];
+        for (int t = 0; t < helpers.Length; t++)
+        {
+            helpers[t] = new Thread(Take) { Name = $"compiling ahead {t + 1}", IsBackground = true, Priority = ThreadPriority.BelowNormal };
+            helpers[t].Start();
+        }
+        Take();
+        foreach (var t in helpers) t.Join();
         Log.Debug($"compiled {done} methods ahead in {watch.ElapsedMilliseconds} ms ({methods.Count - done} left for their first call)");
         return done;
     }

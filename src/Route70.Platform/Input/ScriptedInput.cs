@@ -27,7 +27,8 @@ public sealed class ScriptedInput
     }
 
     /// <summary>The pad's controls a script may set.</summary>
-    public static readonly string[] PadControls = ["leftx", "lefty", "rightx", "righty", "lefttrigger", "righttrigger", "south", "east", "west", "north", "start", "back"];
+    public static readonly string[] PadControls = ["leftx", "lefty", "rightx", "righty", "lefttrigger", "righttrigger", "south", "east", "west", "north", "start", "back",
+        "dpadup", "dpaddown", "dpadleft", "dpadright", "leftshoulder", "rightshoulder"];
 
     readonly List<Step> steps;
     int next;
@@ -132,6 +133,12 @@ public sealed class ScriptedInput
             case "north": pad.North = on; break;
             case "start": pad.Start = on; break;
             case "back": pad.Back = on; break;
+            case "dpadup": pad.DPadUp = on; break;
+            case "dpaddown": pad.DPadDown = on; break;
+            case "dpadleft": pad.DPadLeft = on; break;
+            case "dpadright": pad.DPadRight = on; break;
+            case "leftshoulder": pad.LeftShoulder = on; break;
+            case "rightshoulder": pad.RightShoulder = on; break;
         }
     }
 

@@ -11,10 +11,16 @@ namespace Route70.Levels;
 /// </summary>
 public sealed class ClearanceGauge
 {
-    readonly record struct Solid(Vector2 Centre, Vector2 Axis, Vector2 Half, float Radius, bool Round);
+    readonly record struct Solid(Vector2 Centre, Vector2 Axis, Vector2 Half, float Radius, bool Round)
+    {
+        /// <summary>How far the solid reaches from its centre in any direction.</summary>
+        public float Reach { get; } = Round ? Radius : Half.Length();
+    }
 
     readonly List<Solid> solids = new();
     readonly List<Collider> found = new();
+    // the solid nearest at the last measure: measured first, it rules most of the others out at once
+    int nearest;
 
     /// <summary>The smallest gap measured so far, metres (infinity before the first measure).</summary>
     public float Tightest { get; private set; } = float.PositiveInfinity;
@@ -27,6 +33,7 @@ public sealed class ClearanceGauge
     {
         solids.Clear();
         found.Clear();
+        nearest = 0;
         level.ForEachInTree(o =>
         {
             o.GetAll(found);
@@ -70,16 +77,19 @@ public sealed class ClearanceGauge
     /// </summary>
     public float Measure(Vector2 centre, Vector2 axis, Vector2 half)
     {
-        float best = float.PositiveInfinity;
+        var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(solids);
         float reach = half.Length();
-        foreach (var s in solids)
+        float best = all.Length > nearest ? Gap(all[nearest], centre, axis, half) : float.PositiveInfinity;
+        for (int i = 0; i < all.Length; i++)
         {
-            float sReach = s.Round ? s.Radius : s.Half.Length();
-            if (Vector2.Distance(centre, s.Centre) - reach - sReach > best) continue;
-            float gap = s.Round
-                ? PointToBox(s.Centre, centre, axis, half) - s.Radius
-                : BoxToBox(centre, axis, half, s.Centre, s.Axis, s.Half);
-            if (gap < best) best = gap;
+            ref readonly var s = ref all[i];
+            if (i == nearest || Vector2.Distance(centre, s.Centre) - reach - s.Reach > best) continue;
+            float gap = Gap(s, centre, axis, half);
+            if (gap < best)
+            {
+                best = gap;
+                nearest = i;
+            }
         }
         if (best < Tightest)
         {
@@ -88,6 +98,10 @@ public sealed class ClearanceGauge
         }
         return best;
     }
+
+    static float Gap(in Solid s, Vector2 centre, Vector2 axis, Vector2 half) => s.Round
+        ? PointToBox(s.Centre, centre, axis, half) - s.Radius
+        : BoxToBox(centre, axis, half, s.Centre, s.Axis, s.Half);
 
     /// <summary>Distance from a point to a turned rectangle (0 inside).</summary>
     public static float PointToBox(Vector2 p, Vector2 centre, Vector2 axis, Vector2 half)

@@ -45,6 +45,14 @@ public sealed class LevelFile
     /// <summary>The intended route, in driving order, ending in the finish zone.</summary>
     public List<RoutePoint> Route { get; } = new();
 
+    /// <summary>The intended route's length, metres.</summary>
+    public float RouteMetres()
+    {
+        float metres = 0;
+        for (int i = 1; i < Route.Count; i++) metres += Vector2.Distance(Route[i - 1].Position, Route[i].Position);
+        return metres;
+    }
+
     /// <summary>Every piece the level object holds, for counts.</summary>
     public int PieceCount => Obstacles.Count + Rings.Count + BrakeZones.Count + Roads.Count + Bends.Count + Kerbs.Count + Bays.Count + (Finish != null ? 1 : 0);
 }

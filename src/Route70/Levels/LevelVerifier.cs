@@ -65,8 +65,6 @@ public static class LevelVerifier
             levels = new[] { only };
         }
         else levels = Enumerable.Range(0, count).ToArray();
-        // many levels are driven side by side in a run of the program set up for that
-        if (levels.Length > 1 && VerifierProcess.TryRun(out int exitCode)) return exitCode;
 
         Outcome[] outcomes;
         bool wasEchoing = Log.ToConsole;
@@ -75,7 +73,7 @@ public static class LevelVerifier
         {
             if (levels.Length > 1)
             {
-                VerifierWarmUp.Run();
+                VerifierWarmUp.Start();
                 outcomes = VerifierWorkers.DriveAll(levels, LevelCatalogue.ContentFolder);
             }
             else outcomes = new[] { Drive(levels[0]) };
@@ -96,8 +94,6 @@ public static class LevelVerifier
     {
         var level = LevelCatalogue.Load(index, out string? error);
         if (level == null) return new Outcome(index, false, 0, 0, 0, error ?? "the file did not read");
-        float routeMetres = 0;
-        for (int i = 1; i < level.Route.Count; i++) routeMetres += System.Numerics.Vector2.Distance(level.Route[i - 1].Position, level.Route[i].Position);
 
         var store = new PreferenceStore();
         store.WriteInt(PrefKeys.LevelNoToLoad, index);
@@ -140,7 +136,7 @@ public static class LevelVerifier
             note = Say($"{tank:0.00} of a tank left (a level must leave more than {FuelAllowed:0.00})");
         return new Outcome(index, finished, seconds, tank * BusFeul.TankLitres, coins, note)
         {
-            RouteMetres = routeMetres,
+            RouteMetres = level.RouteMetres(),
             ClearanceMetres = gauge.Tightest,
             TightestAt = gauge.TightestAt,
         };

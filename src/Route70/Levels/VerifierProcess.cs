@@ -26,15 +26,20 @@ public static class VerifierProcess
     ];
 
     /// <summary>
-    /// Runs the check in the second run and gives its exit code; false when this already is that run,
-    /// when the program is not started as itself (inside a test host) or when it could not be started.
+    /// For a command line that checks all levels, runs the program again with the same arguments in
+    /// the batch's settings and gives its exit code; false when this already is that run, when the
+    /// program is not started as itself (inside a test host), for one level (--level), for help,
+    /// or when the second run could not be started. Called before anything else, so that the first
+    /// run costs little more than its start: the second reads the command line and says what is wrong
+    /// with it, as the first would have.
     /// </summary>
-    public static bool TryRun(out int exitCode)
+    public static bool TryRun(string[] args, out int exitCode)
     {
         exitCode = 0;
+        if (!args.Contains(GameOptions.VerifyLevels) || args.Any(a => a is "--level" or "-h" or "--help" or "-?" || a.StartsWith("--level=", StringComparison.Ordinal))) return false;
         if (Environment.GetEnvironmentVariable(Marker) == "1") return false;
         if (Assembly.GetEntryAssembly() != typeof(VerifierProcess).Assembly) return false;
-        var start = StartInfo();
+        var start = StartInfo(args);
         if (start == null) return false;
         start.Environment[Marker] = "1";
         foreach (var (name, value) in Tuning)
@@ -55,11 +60,10 @@ public static class VerifierProcess
     }
 
     /// <summary>This program with the same arguments: its own executable, or the runtime host with the program's file.</summary>
-    static ProcessStartInfo? StartInfo()
+    static ProcessStartInfo? StartInfo(string[] args)
     {
         string? host = Environment.ProcessPath;
         if (string.IsNullOrEmpty(host)) return null;
-        var args = Environment.GetCommandLineArgs();
         var start = new ProcessStartInfo(host) { UseShellExecute = false };
         string program = typeof(VerifierProcess).Assembly.Location;
         // started as "dotnet Route70.dll ...": the host needs the program's file first
@@ -68,7 +72,7 @@ public static class VerifierProcess
             if (program.Length == 0) return null;
             start.ArgumentList.Add(program);
         }
-        foreach (var a in args.Skip(1)) start.ArgumentList.Add(a);
+        foreach (var a in args) start.ArgumentList.Add(a);
         return start;
     }
 }

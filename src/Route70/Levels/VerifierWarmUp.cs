@@ -6,14 +6,18 @@ using Route70.Scenes.Level;
 namespace Route70.Levels;
 
 /// <summary>
-/// Before verify-levels drives its levels, every processor helps with what each level would otherwise
-/// wait for in turn: the first compilation of the game's code (all but the window's), the
-/// synthesised sounds a level scene takes at start-up and the level files. Each is made once and kept,
-/// exactly as a level would make it; the levels then find them ready.
+/// While verify-levels starts its first levels, threads of its own make ahead what each level would
+/// otherwise wait for in turn: the synthesised sounds a level scene takes at start-up, the level
+/// files and the first compilation of the game's code (all but the window's). Each is made once and
+/// kept, exactly as a level would make it; the levels find it ready, or make it themselves when they
+/// get there first. The threads are not the thread pool's, which the ad network's work needs on time.
 /// </summary>
 public static class VerifierWarmUp
 {
-    public static void Run()
+    /// <summary>Starts the work on threads of its own and returns at once.</summary>
+    public static void Start() => new Thread(Run) { Name = "level check warm-up", IsBackground = true }.Start();
+
+    static void Run()
     {
         var work = new List<Action>();
         // the longest pieces first, so that none is left running alone at the end
@@ -33,6 +37,23 @@ public static class VerifierWarmUp
             int from = first;
             work.Add(() => Precompiler.Compile(methods, from, Math.Min(from + Precompiler.Batch, methods.Count)));
         }
-        Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, w => w());
+        int next = -1;
+        void Take()
+        {
+            int i;
+            while ((i = Interlocked.Increment(ref next)) < work.Count)
+            {
+                try
+                {
+                    work[i]();
+                }
+                catch (Exception)
+                {
+                    // only a head start: the level that needs the piece makes it, and says what went wrong
+                }
+            }
+        }
+        for (int t = 1; t < Environment.ProcessorCount; t++) new Thread(Take) { Name = $"level check warm-up {t}", IsBackground = true }.Start();
+        Take();
     }
 }

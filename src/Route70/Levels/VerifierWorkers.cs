@@ -16,11 +16,13 @@ public static class VerifierWorkers
         LevelCatalogue.ContentFolder = contentFolder;
         var outcomes = new LevelVerifier.Outcome[levels.Count];
         int count = Math.Clamp(workers ?? Environment.ProcessorCount, 1, Math.Max(1, levels.Count));
+        // the longest drives first, so that none of them is left running alone at the end
+        int[] order = Enumerable.Range(0, levels.Count).OrderByDescending(i => LevelCatalogue.Load(levels[i], out _)?.RouteMetres() ?? 0).ThenBy(i => i).ToArray();
         int next = -1;
         void Work()
         {
-            int i;
-            while ((i = Interlocked.Increment(ref next)) < levels.Count) outcomes[i] = DriveApart(levels[i]);
+            int k;
+            while ((k = Interlocked.Increment(ref next)) < order.Length) outcomes[order[k]] = DriveApart(levels[order[k]]);
         }
 
         // threads of their own, with room for the deep trees of a scene

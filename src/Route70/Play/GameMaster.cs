@@ -239,13 +239,14 @@ public sealed class GameMaster : Behaviour
         WatchVideoPanel.SetActive(false);
     }
 
-    IEnumerator ShowGameOverPanel()
-    {
-        yield return Wait.For(1f);
-        PanelName = FailedState;
-        yield return Wait.For(1f);
-        PanelName = GameOverState;
-    }
+    // a kept timeline: the runs started on each frame of the offer's last second make nothing
+    static readonly Timeline<GameMaster> gameOverPanel = new Timeline<GameMaster>()
+        .Wait(1f)
+        .Then(static m => m.PanelName = FailedState)
+        .Wait(1f)
+        .Then(static m => m.PanelName = GameOverState);
+
+    static Timeline ShowGameOverPanel() => gameOverPanel;
 
     IEnumerator OnMenuBack()
     {

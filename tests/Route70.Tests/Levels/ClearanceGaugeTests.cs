@@ -1,5 +1,7 @@
 using System.Numerics;
 using Route70.Levels;
+using Route70.Platform.Core;
+using Route70.Platform.Physics;
 using Route70.Platform.Vehicles;
 using Route70.Tests.Scenes.Level;
 
@@ -40,6 +42,27 @@ public class ClearanceGaugeTests
     public void Two_boxes_are_as_far_apart_as_their_nearest_corner_and_side(Vector2 centre, Vector2 axis, float expected)
     {
         Assert.Equal(expected, ClearanceGauge.BoxToBox(Vector2.Zero, X, Vector2.One, centre, axis, Vector2.One), 4);
+    }
+
+    [Fact]
+    public void The_nearest_solid_is_found_again_after_the_bus_has_moved_on_from_the_last_one()
+    {
+        var level = new SceneObject("Level");
+        foreach (var x in new[] { -30f, 0f, 30f })
+        {
+            var post = new SceneObject("Post", level.Transform);
+            post.Transform.Position = new Vector3(x, 0, 0);
+            post.Add(new BoxCollider { Size = new Vector3(2, 2, 2) });
+        }
+        var gauge = new ClearanceGauge();
+        gauge.Gather(level);
+        Assert.Equal(3, gauge.Count);
+        var bus = new Vector2(1, 2.5f);
+        // a bus 2 by 4 m beside each post in turn: 1 m from its side
+        Assert.Equal(1f, gauge.Measure(new Vector2(-30 + 3, 0), X, bus), 4);
+        Assert.Equal(1f, gauge.Measure(new Vector2(30 - 3, 0), X, bus), 4);
+        Assert.Equal(4f, gauge.Measure(new Vector2(-6, 0), X, bus), 4);
+        Assert.Equal(1f, gauge.Tightest, 4);
     }
 
     [Fact]

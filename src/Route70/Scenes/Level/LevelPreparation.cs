@@ -11,13 +11,13 @@ namespace Route70.Scenes.Level;
 /// <summary>
 /// What the first level of a run would otherwise make while the player waits: the game's and the
 /// engine's compiled code, the painted textures (with a window), the synthesised sounds and the read
-/// level files. Started on two background threads once the splash's first frame is on screen, so the
+/// level files. Started on background threads once the splash's first frame is on screen, so the
 /// splash and the menu show while it works; each piece is made once and kept, and whatever the first
 /// level asks for before it is ready is simply made then.
 /// </summary>
 public static class LevelPreparation
 {
-    static Task? running;
+    static int started;
 
     /// <summary>The textures the preparation paints: every one a level or the menu draws.</summary>
     public static IEnumerable<Texture> Textures =>
@@ -34,8 +34,14 @@ public static class LevelPreparation
     /// <summary>The code compiled ahead: the game's and the engine's.</summary>
     public static Assembly[] Code => [typeof(LevelPreparation).Assembly, typeof(Engine).Assembly];
 
-    /// <summary>Starts the preparation once a run (later calls return the same task); <paramref name="paint"/> false paints nothing (no window).</summary>
-    public static Task Start(bool paint = true) => running ??= Task.WhenAll(Task.Run(Compile), Task.Run(() => Prepare(paint)));
+    /// <summary>Starts the preparation once a run (later calls do nothing); <paramref name="paint"/> false paints nothing (no window).</summary>
+    public static void Start(bool paint = true)
+    {
+        if (Interlocked.Exchange(ref started, 1) == 1) return;
+        // threads of its own: the thread pool stays free for the ad network's work
+        new Thread(Compile) { Name = "compiling ahead", IsBackground = true, Priority = ThreadPriority.BelowNormal }.Start();
+        new Thread(() => Prepare(paint)) { Name = "preparing the level", IsBackground = true }.Start();
+    }
 
     static void Compile()
     {

@@ -28,6 +28,33 @@ public sealed class LevelDesktopTests
         Assert.Equal(left - 1f, run.Master.TimeLeft, 1);
     }
 
+    [Fact]
+    public void Alt_tabbing_away_during_the_continue_offer_leaves_its_bar_where_it_was_and_the_ad_network_hears_it()
+    {
+        using var run = new LevelRun(0);
+        var host = new HeadlessHost(run.Engine);
+        var heard = new List<Platform.AdNetwork.AppVisibility>();
+        run.Engine.AdNetwork.AppFocus.Changed += heard.Add;
+        host.RunFor(1);
+        var obstacle = run.Engine.FindFirst<ItemColision>()!;
+        var bus = run.Engine.FindByTag("Player")!.GetInChildren<Platform.Physics.Collider>()!;
+        obstacle.OnCollisionBegin(new Platform.Physics.Contact(obstacle.Object.Get<Platform.Physics.Collider>()!, bus, default, System.Numerics.Vector3.UnitZ, 5f));
+        Assert.True(SpinUntil(run.Engine, () => run.Master.PanelName == GameMaster.WatchVideoState, 5));
+        host.RunFor(2);
+        var bar = run.Master.VideoFillIndicator!;
+        float filled = bar.FillAmount;
+        Assert.InRange(filled, 0.01f, 0.99f);
+        host.Focused = false;
+        host.RunFor(30);
+        Assert.Equal(filled, bar.FillAmount);
+        Assert.Equal(GameMaster.WatchVideoState, run.Master.PanelName);
+        host.Focused = true;
+        host.RunFor(0.5);
+        Assert.True(bar.FillAmount > filled);
+        Assert.True(SpinWait.SpinUntil(() => heard.Count >= 2, 2000));
+        Assert.Equal([Platform.AdNetwork.AppVisibility.Background, Platform.AdNetwork.AppVisibility.Foreground], heard.Take(2));
+    }
+
     static bool SpinUntil(Engine engine, Func<bool> condition, double seconds)
     {
         for (int i = 0; i < seconds * 60; i++)

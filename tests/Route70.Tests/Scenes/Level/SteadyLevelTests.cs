@@ -49,6 +49,31 @@ public class SteadyLevelTests
         Assert.Equal(0, allocated);
     }
 
+    /// <summary>
+    /// The continue offer left to run out, a second time (after a restart): its whole run, the bar
+    /// filling, the last second in which the ending is started on every frame, allocates nothing.
+    /// </summary>
+    [Fact]
+    public void A_continue_offer_running_out_allocates_nothing_once_one_has()
+    {
+        using var run = new LevelRun(0);
+        long allocated = 0;
+        for (int time = 0; time < 2; time++)
+        {
+            run.Frames(30);
+            var obstacle = run.Engine.FindFirst<ItemColision>()!;
+            var bus = run.Engine.FindByTag("Player")!.GetInChildren<Collider>()!;
+            obstacle.OnCollisionBegin(new Contact(obstacle.Object.Get<Collider>()!, bus, Vector3.Zero, Vector3.UnitZ, 5f));
+            Assert.True(run.Until(() => run.Master.PanelName == GameMaster.WatchVideoState, 5));
+            allocated = 0;
+            for (int i = 0; i < 30 * 60 && run.Master.PanelName == GameMaster.WatchVideoState; i++) Step(run, ref allocated);
+            Assert.Equal(GameMaster.FailedState, run.Master.PanelName);
+            Assert.True(run.Until(() => run.Master.PanelName == GameMaster.GameOverState, 3));
+            if (time == 0) run.Master.Restart();
+        }
+        Assert.Equal(0, allocated);
+    }
+
     static void Step(LevelRun run, ref long allocated)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -68,6 +68,20 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void A_pad_button_that_another_driving_action_has_is_refused_with_a_message()
+    {
+        using var run = new LevelRun(0);
+        var (engine, _) = Opened(run);
+        Assert.True(engine.Ui.ClickByName("SettingsTab1"));
+        Assert.True(engine.Ui.ClickByName("Bind.Camera.pad1"));
+        engine.Seconds(0.05);
+        engine.Press(PadControl.West); // the bus's door
+        Assert.Equal("Refused: X is already used for Leave / board the bus.", Message(engine));
+        Assert.Equal(PadControl.None, engine.Settings.Bindings.PadAt(InputAction.Camera, 1));
+        Assert.Equal(PadControl.West, engine.Settings.Bindings.PadAt(InputAction.Board, 0));
+    }
+
+    [Fact]
     public void Escape_while_a_cell_listens_cancels_only_the_cell_and_delete_empties_it()
     {
         using var run = new LevelRun(0);

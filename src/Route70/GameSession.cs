@@ -1,0 +1,51 @@
+using Route70.Platform;
+using Route70.Platform.Settings;
+using Route70.Platform.Storage;
+using Route70.Progress;
+using Route70.Scenes;
+using Route70.Settings;
+
+namespace Route70;
+
+/// <summary>
+/// The game on a data folder, as a start of the program opens it: the progress file, the settings
+/// file with the game's own settings defined, the ad network's file, and the engine over them.
+/// Disposing it is what quitting does: the last changes are handed to the files' writer and the
+/// files wait for it.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    readonly FilePreferenceStore progress;
+    readonly FilePreferenceStore settingsFile;
+
+    GameSession(Engine engine, FilePreferenceStore progress, FilePreferenceStore settingsFile)
+    {
+        Engine = engine;
+        this.progress = progress;
+        this.settingsFile = settingsFile;
+    }
+
+    public Engine Engine { get; }
+
+    public static GameSession Open(GameOptions options, string dataDir)
+    {
+        var progress = new FilePreferenceStore(dataDir);
+        // the player's settings live in a file of their own, with the same safe saving as progress
+        var settingsFile = new FilePreferenceStore(dataDir, SettingsStore.FileName, "settings", "the settings");
+        if (options.Level is int level) progress.WriteInt(PrefKeys.LevelNoToLoad, level);
+        var engine = new Engine(GameScenes.Catalog(options), progress);
+        engine.Settings.Define(GameSettings.All);
+        if (engine.Settings.Open(settingsFile).Notice is string notice) engine.Notices.Post(notice, 6f);
+        // the ad network keeps its settings and the player's consent answer in its own file there
+        engine.AdNetwork.UseDataFolder(dataDir);
+        return new GameSession(engine, progress, settingsFile);
+    }
+
+    public void Dispose()
+    {
+        // quitting waits for the last save to reach the disk
+        Engine.Settings.Flush();
+        settingsFile.Dispose();
+        progress.Dispose();
+    }
+}
