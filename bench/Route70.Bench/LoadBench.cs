@@ -11,9 +11,9 @@ namespace Route70.Bench;
 /// mode and level 1. The game's own debug line for each scene load gives the
 /// wait from the press to the end of the level's first frame (drawn, in a window), with its parts,
 /// and for the splash the time from the process start to its first frame. Every sample is a new
-/// process, headless and (with DISPLAY set) in a window; `--samples N` sets how many of each, and
-/// `--game DIR` runs the game program in DIR instead of the one built beside the bench (to set two
-/// builds side by side).
+/// process, headless and (with DISPLAY set) in a window: seven of each, two with --short, or
+/// FIRSTLOAD_SAMPLES; FIRSTLOAD_GAME=DIR runs the game program in DIR instead of the one built beside
+/// the bench (to set two builds side by side).
 /// </summary>
 public static partial class LoadBench
 {
@@ -37,7 +37,7 @@ public static partial class LoadBench
 
     public static void Run()
     {
-        int samples = Samples(Environment.GetCommandLineArgs(), 7);
+        int samples = int.TryParse(Environment.GetEnvironmentVariable("FIRSTLOAD_SAMPLES"), out int n) && n > 0 ? n : BenchJobs.Short ? 2 : 7;
         Report("headless", samples, window: false);
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             Console.WriteLine("firstload: window: no DISPLAY, not measured");
@@ -131,20 +131,12 @@ public static partial class LoadBench
         return new Load(m.Groups[1].Value, N(2), N(3), N(4), N(5), N(6), (int)N(7), N(8), N(9));
     }
 
-    // the game built beside this bench (the bench references it), or the one in --game DIR
+    // the game built beside this bench (the bench references it), or the one in FIRSTLOAD_GAME
     static string GameProgram()
     {
-        var args = Environment.GetCommandLineArgs();
-        int at = Array.IndexOf(args, "--game");
-        string dir = at >= 0 && at + 1 < args.Length ? args[at + 1] : AppContext.BaseDirectory;
+        string dir = Environment.GetEnvironmentVariable("FIRSTLOAD_GAME") is { Length: > 0 } other ? other : AppContext.BaseDirectory;
         string exe = Path.Combine(dir, OperatingSystem.IsWindows() ? "Route70.exe" : "Route70");
         return File.Exists(exe) ? exe : throw new FileNotFoundException($"no game program beside the bench: {exe}");
-    }
-
-    static int Samples(string[] args, int fallback)
-    {
-        int i = Array.IndexOf(args, "--samples");
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n > 0 ? n : fallback;
     }
 
     static double Median(List<double> values) => Percentile(values, 0.5);
