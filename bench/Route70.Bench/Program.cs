@@ -20,6 +20,7 @@ public static class Program
             ("draw", DrawBench.Run, true),
             ("startup", StartupBench.Run, true),
             ("memory", MemoryBench.Run, true),
+            ("firstload", LoadBench.Run, true),
         };
         var names = new HashSet<string>();
         for (int i = 0; i < args.Length; i++)

@@ -16,6 +16,9 @@ public static class VerifierProcess
     /// <summary>Set in the second run's environment: that run drives the levels itself.</summary>
     public const string Marker = "ROUTE70_LEVEL_CHECK";
 
+    /// <summary>True in the second run.</summary>
+    public static bool IsBatchRun => Environment.GetEnvironmentVariable(Marker) == "1";
+
     /// <summary>The runtime's settings for the batch (a variable the caller set already is kept).</summary>
     static readonly (string Name, string Value)[] Tuning =
     [
@@ -37,7 +40,7 @@ public static class VerifierProcess
     {
         exitCode = 0;
         if (!args.Contains(GameOptions.VerifyLevels) || args.Any(a => a is "--level" or "-h" or "--help" or "-?" || a.StartsWith("--level=", StringComparison.Ordinal))) return false;
-        if (Environment.GetEnvironmentVariable(Marker) == "1") return false;
+        if (IsBatchRun) return false;
         if (Assembly.GetEntryAssembly() != typeof(VerifierProcess).Assembly) return false;
         var start = StartInfo(args);
         if (start == null) return false;
