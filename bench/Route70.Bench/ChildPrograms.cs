@@ -25,11 +25,19 @@ public static class ChildPrograms
     static string Framework => new DirectoryInfo(AppContext.BaseDirectory).Name;
 
     static string Launcher(string project, string folder) =>
-        Path.Combine(Root, folder, project, "bin", Configuration, Framework, OperatingSystem.IsWindows() ? project + ".exe" : project);
+        Path.Combine(Root, folder, project, "bin", Configuration, Framework, Name(project));
 
-    public static string Game => Launcher("Route70", "src");
+    /// <summary>Set by <c>--game DIR</c>: the folder of another build of the game (a published package, say).</summary>
+    public static string? GameFolder { get; set; }
 
-    public static string Bare => Launcher("Route70.BareWindow", "bench");
+    /// <summary>Set by <c>--bare DIR</c>: the folder of another build of the bare window program, built as the game was.</summary>
+    public static string? BareFolder { get; set; }
+
+    public static string Game => GameFolder != null ? Path.Combine(GameFolder, Name("Route70")) : Launcher("Route70", "src");
+
+    public static string Bare => BareFolder != null ? Path.Combine(BareFolder, Name("Route70.BareWindow")) : Launcher("Route70.BareWindow", "bench");
+
+    static string Name(string project) => OperatingSystem.IsWindows() ? project + ".exe" : project;
 
     /// <summary>True when both launchers are there; otherwise says which is missing.</summary>
     public static bool Ready(string section)

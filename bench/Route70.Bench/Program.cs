@@ -2,7 +2,8 @@ namespace Route70.Bench;
 
 /// <summary>
 /// Prints performance figures. Names on the command line pick sections; none runs every section that needs
-/// no window. <c>--short</c> runs each in a few seconds (CI), <c>--verbose</c> shows the timing engine's log, <c>--pictures DIR</c> keeps the draw section's pictures.
+/// no window. <c>--short</c> runs each in a few seconds (CI), <c>--verbose</c> shows the timing engine's log, <c>--pictures DIR</c> keeps the draw section's pictures,
+/// <c>--game DIR</c> and <c>--bare DIR</c> start other builds of the game and the bare window program (a published package).
 /// </summary>
 public static class Program
 {
@@ -28,11 +29,13 @@ public static class Program
             string a = args[i];
             if (a == "--short") BenchJobs.Short = true;
             else if (a == "--pictures" && i + 1 < args.Length) DrawBench.Pictures = args[++i];
+            else if (a == "--game" && i + 1 < args.Length) ChildPrograms.GameFolder = args[++i];
+            else if (a == "--bare" && i + 1 < args.Length) ChildPrograms.BareFolder = args[++i];
             else if (a == "--verbose") BenchJobs.Verbose = true;
             else if (sections.Any(s => s.Name == a)) names.Add(a);
             else
             {
-                Console.Error.WriteLine($"unknown section {a}; sections: {string.Join(", ", sections.Select(s => s.Name))}; flags: --short, --verbose, --pictures DIR (draw)");
+                Console.Error.WriteLine($"unknown section {a}; sections: {string.Join(", ", sections.Select(s => s.Name))}; flags: --short, --verbose, --pictures DIR (draw), --game DIR and --bare DIR (startup, memory: other builds of the two programs)");
                 return 2;
             }
         }
