@@ -113,9 +113,47 @@ public class LevelBench
         Console.WriteLine($"level: the worst 99th percentile is level {worstTail.Level}'s, {worstTail.FrameP99:F1} us (median {worstTail.FrameMedian:F1} us); " +
             $"the most bytes per frame {rows.Max(r => r.Bytes):F1}; levels whose drive reached the end before {Start + Frames} frames: " +
             $"{string.Join(" ", rows.Where(r => !r.Driving).Select(r => r.Level))}; warmed for {warm:F0} s first");
+        // a busy machine can slow one case for a moment: the five slowest are driven again, taking turns
+        var recheck = Recheck(rows.OrderByDescending(r => r.FrameMedian).Take(5).Select(r => r.Level).ToArray(), BenchJobs.Short ? 2 : 5);
+        Console.WriteLine("level: the five slowest driven again, taking turns, " + string.Join("; ",
+            recheck.Select(kv => $"level {kv.Key}: frame median {Figures.Median(kv.Value):F1} us, p99 {Figures.P99(kv.Value):F1} us")) + $" ({Figures.Load()})");
+        int confirmed = recheck.MaxBy(kv => Figures.Median(kv.Value)).Key;
+        Console.WriteLine($"level: slowest level driven again: level {confirmed}, frame median {Figures.Median(recheck[confirmed]):F1} us, p99 {Figures.P99(recheck[confirmed]):F1} us over {recheck[confirmed].Count} frames (goal: median at most 20 us)");
         Console.WriteLine("level: | level | pieces | frame median us | frame p99 us | drive median us | drive p99 us | bytes per frame |");
         foreach (var r in rows.OrderBy(r => r.Level))
             Console.WriteLine($"level: | {r.Level} | {r.Pieces} | {r.FrameMedian:F1} | {r.FrameP99:F1} | {r.DriveMedian:F1} | {r.DriveP99:F1} | {r.Bytes:F1} |");
+    }
+
+    /// <summary>Drives each of the levels given for ten seconds a round, one after another, over several rounds; every frame's microseconds by level.</summary>
+    static Dictionary<int, List<double>> Recheck(int[] levels, int rounds)
+    {
+        Log.ToConsole = false;
+        var frames = levels.ToDictionary(l => l, _ => new List<double>());
+        for (int round = 0; round < rounds; round++)
+        {
+            foreach (int level in levels)
+            {
+                var engine = Loaded(level);
+                for (int i = 0; i < Start; i++) engine.Step(Dt);
+                for (int i = 0; i < Frames; i++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    engine.Step(Dt);
+                    frames[level].Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
+                }
+            }
+        }
+        Log.ToConsole = true;
+        return frames;
+    }
+
+    static Engine Loaded(int level)
+    {
+        var store = new PreferenceStore();
+        store.WriteInt("LevelNoToLoad", level);
+        var engine = new Engine(GameScenes.Catalog(new GameOptions { Autopilot = true, Headless = true }), store);
+        engine.LoadScene(GameScenes.Level);
+        return engine;
     }
 
     /// <summary>
@@ -131,10 +169,7 @@ public class LevelBench
         var block = new List<double>();
         for (int round = 0; clock.Elapsed.TotalSeconds < 60; round++)
         {
-            var store = new PreferenceStore();
-            store.WriteInt("LevelNoToLoad", levels[round % levels.Length] % LevelCatalogue.Present());
-            var engine = new Engine(GameScenes.Catalog(new GameOptions { Autopilot = true, Headless = true }), store);
-            engine.LoadScene(GameScenes.Level);
+            var engine = Loaded(levels[round % levels.Length] % LevelCatalogue.Present());
             block.Clear();
             for (int i = 0; i < 1800 && GameMaster.Instance?.PanelName is GameMaster.GamePlayState or ""; i++)
             {
