@@ -1,35 +1,74 @@
-using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
 using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Storage;
 
 namespace Route70.Bench;
 
-/// <summary>Headless frames with 1000 active behaviours whose per-frame hooks do nothing: time and bytes allocated per frame.</summary>
-public static class CoreBench
+/// <summary>
+/// Headless frames with 1000 active behaviours whose per-frame hooks do nothing, against a bare loop
+/// calling an empty virtual method on 1000 objects: time and bytes per frame, once warm.
+/// </summary>
+public class CoreBench
 {
+    const int Count = 1000;
+    const float Dt = 1f / 60f;
+
     sealed class Idle : Behaviour
     {
         protected override void OnFrame() { }
     }
 
-    public static void Run()
+    /// <summary>The anchor: what a frame of empty hooks would cost with no engine round them.</summary>
+    public abstract class Hook
+    {
+        public abstract void Frame();
+    }
+
+    sealed class EmptyHook : Hook
+    {
+        public override void Frame() { }
+    }
+
+    Engine engine = null!;
+    Hook[] hooks = null!;
+
+    [GlobalSetup]
+    public void Setup()
     {
         Log.ToConsole = false;
-        var engine = new Engine(new SceneCatalog().Add("Bench", e =>
+        engine = new Engine(new SceneCatalog().Add("Bench", e =>
         {
-            for (int i = 0; i < 1000; i++) new SceneObject("B" + i).Add(new Idle());
+            for (int i = 0; i < Count; i++) new SceneObject("B" + i).Add(new Idle());
         }), new PreferenceStore());
         engine.LoadScene("Bench");
-        const float dt = 1f / 60f;
-        for (int i = 0; i < 600; i++) engine.Step(dt);
-        const int frames = 20000;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) engine.Step(dt);
-        sw.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"core: 1000 behaviours, {sw.Elapsed.TotalMicroseconds / frames:F1} us per frame, {bytes / (double)frames:F1} bytes allocated per frame (goal: under 50 us, 0 bytes)");
-        Log.ToConsole = true;
+        for (int i = 0; i < 600; i++) engine.Step(Dt);
+        hooks = new Hook[Count];
+        for (int i = 0; i < Count; i++) hooks[i] = new EmptyHook();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Log.ToConsole = true;
+
+    [Benchmark(Description = "1000 empty behaviours, headless frame")]
+    public void Behaviours() => engine.Step(Dt);
+
+    [Benchmark(Baseline = true, Description = "bare loop of 1000 virtual calls")]
+    public void BareLoop()
+    {
+        var h = hooks;
+        for (int i = 0; i < h.Length; i++) h[i].Frame();
+    }
+
+    public static void Run()
+    {
+        var summary = BenchJobs.Run<CoreBench>();
+        var engineReport = summary.Reports.First(r => r.BenchmarkCase.Descriptor.WorkloadMethod.Name == nameof(Behaviours));
+        var bareReport = summary.Reports.First(r => r.BenchmarkCase.Descriptor.WorkloadMethod.Name == nameof(BareLoop));
+        var (median, p99, n) = BenchJobs.Times(engineReport);
+        var (bareMedian, bareP99, _) = BenchJobs.Times(bareReport);
+        Console.WriteLine($"core: 1000 empty behaviours, headless frame: median {median:F2} us, p99 {p99:F2} us over {n} iterations, " +
+            $"{BenchJobs.Bytes(engineReport):F0} bytes per frame; bare loop of 1000 virtual calls: median {bareMedian:F2} us, p99 {bareP99:F2} us; " +
+            $"ratio {median / bareMedian:F1} ({Figures.Load()}; goal: under 50 us, 0 bytes)");
     }
 }

@@ -16,10 +16,10 @@ namespace Route70.Bench;
 /// <summary>
 /// A driving-sandbox view (the bus on a road, the terrain with its hills, 500 cones, barriers and crates,
 /// some trees, sun, sky and fog) drawn through the game's frame drawer for 600 frames with vsync off,
-/// then the same meshes at the same places drawn by a bare raylib loop with its default material, and
-/// the meshes the camera sees drawn by a plain lit and fogged raylib program (<see cref="LitAnchor"/>, the
-/// fair anchor). Prints the milliseconds per frame of each, the drawer's ratio to both and the bytes the
-/// drawer allocated per frame.
+/// with and without its shadow pass, and the meshes the camera sees drawn by a plain lit and fogged raylib
+/// program (<see cref="LitAnchor"/>, the fair anchor), in blocks taking turns. Prints the median and 99th
+/// percentile milliseconds per frame of each, the drawer's ratio to the anchor and the bytes the drawer
+/// allocated per frame.
 /// Needs a display (DISPLAY set, e.g. Xvfb).
 /// </summary>
 public static class DrawBench
@@ -68,58 +68,73 @@ public static class DrawBench
 
     static void Measure(Engine engine)
     {
+        string load = Figures.Load();
         var drawer = new FrameDrawer();
         long ignored = 0;
         for (int i = 0; i < WarmUp; i++) DrawerFrame(engine, drawer, ref ignored);
-
-        // the bare loop: every surface the scene holds, plus the terrain, at the same world matrices
         var cache = new GpuCache();
-        var meshes = new List<Raylib_cs.Mesh>();
-        var matrices = new List<Matrix4x4>();
-        foreach (var r in engine.FindAll<MeshRenderer>())
-        {
-            if (!r.Enabled || r.Mesh == null || r.DrawnMaterial == null) continue;
-            cache.TryMesh(r.Mesh, 1, out var gpu);
-            meshes.Add(gpu);
-            matrices.Add(Matrix4x4.Transpose(r.Transform.WorldMatrix));
-        }
-        var terrain = engine.FindFirst<Terrain>()!;
-        foreach (RMesh? m in new[] { TerrainShape.Ground(terrain.Size), TerrainShape.Hills(terrain.Size, terrain.HillHeight) })
-        {
-            if (m == null || !cache.TryMesh(m, 1, out var gpu)) continue;
-            meshes.Add(gpu);
-            matrices.Add(Matrix4x4.Transpose(terrain.Transform.WorldMatrix));
-        }
-        var cam = engine.FindFirst<RCamera>()!;
-        var view = new Camera3D(cam.Transform.Position, cam.Transform.Position + cam.Transform.Forward, Axes.Up, cam.FieldOfView, CameraProjection.Perspective);
-        var material = Raylib.LoadMaterialDefault();
-        for (int i = 0; i < WarmUp; i++) BareFrame(view, meshes, matrices, material);
         var anchor = new LitAnchor(engine, cache, Width, Height);
         for (int i = 0; i < WarmUp; i++) anchor.Frame();
+        if (Pictures != null) SavePictures(engine, drawer, anchor);
 
-        // blocks of each in turn, so that a busy machine slows both alike
+        // blocks of each in turn, so that a busy machine slows all three alike
         GC.Collect();
         submitMs = 0;
-        double drawerMs = 0, bareMs = 0, anchorMs = 0;
+        var shadowed = new List<double>();
+        var plain = new List<double>();
+        var bare = new List<double>();
         long bytes = 0;
-        for (int block = 0; block < Frames / Block; block++)
+        int allocating = 0;
+        int frames = BenchJobs.Short ? Frames / 4 : Frames;
+        int shadowCasters = 0, shadowCalls = 0;
+        for (int block = 0; block < frames / Block; block++)
         {
-            for (int i = 0; i < Block; i++) drawerMs += DrawerFrame(engine, drawer, ref bytes);
-            for (int i = 0; i < Block; i++) bareMs += BareFrame(view, meshes, matrices, material);
-            for (int i = 0; i < Block; i++) anchorMs += anchor.Frame();
+            engine.Render.Shadows = true;
+            for (int i = 0; i < Block; i++)
+            {
+                long before = bytes;
+                shadowed.Add(DrawerFrame(engine, drawer, ref bytes));
+                if (bytes != before) allocating++;
+            }
+            shadowCasters = drawer.ShadowCasters;
+            shadowCalls = drawer.ShadowCalls;
+            engine.Render.Shadows = false;
+            for (int i = 0; i < Block; i++) plain.Add(DrawerFrame(engine, drawer, ref ignored));
+            for (int i = 0; i < Block; i++) bare.Add(anchor.Frame());
         }
-        int drawn = drawer.DrawnSurfaces, live = drawer.LiveSurfaces, calls = drawer.DrawCalls, casters = drawer.ShadowCasters, shadowCalls = drawer.ShadowCalls;
+        engine.Render.Shadows = true;
+        int drawn = drawer.DrawnSurfaces, live = drawer.LiveSurfaces, calls = drawer.DrawCalls;
         drawer.Unload();
         anchor.Unload();
         cache.Unload();
 
-        drawerMs /= Frames;
-        bareMs /= Frames;
-        anchorMs /= Frames;
-        Console.WriteLine($"draw: frame drawer {drawerMs:F2} ms per frame, {submitMs / Frames:F2} ms of it in the drawer's code ({drawn} of {live} surfaces in view in {calls} calls, {casters} shadow casters in {shadowCalls} calls, sky, terrain, light, shadows and fog), " +
-            $"bare raylib loop {bareMs:F2} ms per frame ({meshes.Count} meshes, default material), ratio {drawerMs / bareMs:F2}; " +
-            $"lit anchor {anchorMs:F2} ms per frame ({anchor.Drawn} visible meshes, lit and fogged), ratio {drawerMs / anchorMs:F2} (goal: at most 1.3); " +
-            $"{bytes / (double)Frames:F1} bytes allocated per drawn frame (goal: 0)");
+        double s = Figures.Median(shadowed), p = Figures.Median(plain), a = Figures.Median(bare);
+        Console.WriteLine($"draw: frame drawer with shadows median {s:F2} ms, p99 {Figures.P99(shadowed):F2} ms ({drawn} of {live} surfaces in view in {calls} calls, " +
+            $"{shadowCasters} shadow casters in {shadowCalls} calls, sky, terrain, light and fog; {submitMs / (shadowed.Count + plain.Count):F2} ms a frame in the drawer's own code); " +
+            $"without shadows median {p:F2} ms, p99 {Figures.P99(plain):F2} ms: the shadow pass costs {s - p:F2} ms a frame");
+        Console.WriteLine($"draw: lit and fogged anchor median {a:F2} ms, p99 {Figures.P99(bare):F2} ms ({anchor.Drawn} visible meshes in as many calls, no shadows); " +
+            $"ratio with shadows {s / a:F2}, without {p / a:F2}; {bytes / (double)shadowed.Count:F1} bytes allocated per drawn frame, {allocating} frames allocating " +
+            $"({shadowed.Count} frames each, {load}; goal: ratio at most 1.0, 0 bytes)");
+    }
+
+    /// <summary>Set by <c>--pictures DIR</c>: the drawer's frame and the anchor's are saved there, to see that they show the same.</summary>
+    public static string? Pictures { get; set; }
+
+    static void SavePictures(Engine engine, FrameDrawer drawer, LitAnchor anchor)
+    {
+        Directory.CreateDirectory(Pictures!);
+        long ignored = 0;
+        DrawerFrame(engine, drawer, ref ignored);
+        Save(Path.Combine(Pictures!, "drawer.png"));
+        anchor.Frame();
+        Save(Path.Combine(Pictures!, "anchor.png"));
+    }
+
+    static void Save(string file)
+    {
+        var picture = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(picture, file);
+        Raylib.UnloadImage(picture);
     }
 
     /// <summary>One frame of the game; only the drawing is timed, and the bytes it allocated are added up.</summary>
@@ -137,18 +152,6 @@ public static class DrawBench
         double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         engine.EndFrame();
         return ms;
-    }
-
-    static double BareFrame(Camera3D view, List<Raylib_cs.Mesh> meshes, List<Matrix4x4> matrices, Raylib_cs.Material material)
-    {
-        long t0 = Stopwatch.GetTimestamp();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(120, 170, 230, 255));
-        Raylib.BeginMode3D(view);
-        for (int i = 0; i < meshes.Count; i++) Raylib.DrawMesh(meshes[i], material, matrices[i]);
-        Raylib.EndMode3D();
-        Raylib.EndDrawing();
-        return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     }
 
     /// <summary>The bench's scene: a bus at the start of a long road through a field of obstacles, seen from behind.</summary>

@@ -1,6 +1,9 @@
 namespace Route70.Bench;
 
-/// <summary>Prints performance figures; names on the command line pick sections (core, physics, draw, level, levels, menu), none runs all headless ones.</summary>
+/// <summary>
+/// Prints performance figures. Names on the command line pick sections; none runs every section that needs
+/// no window. <c>--short</c> runs each in a few seconds (CI), <c>--verbose</c> shows the timing engine's log, <c>--pictures DIR</c> keeps the draw section's pictures.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -10,14 +13,37 @@ public static class Program
             ("core", CoreBench.Run, false),
             ("physics", PhysicsBench.Run, false),
             ("level", LevelBench.Run, false),
+            ("events", EventBench.Run, false),
             ("levels", LevelSetBench.Run, false),
             ("menu", MenuBench.Run, false),
             ("verify", VerifyBench.Run, false),
             ("draw", DrawBench.Run, true),
+            ("startup", StartupBench.Run, true),
+            ("memory", MemoryBench.Run, true),
+            ("firstload", LoadBench.Run, true),
         };
-        var wanted = args.Length == 0 ? sections.Where(s => !s.NeedsWindow).Select(s => s.Name).ToHashSet() : args.ToHashSet();
+        var names = new HashSet<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            if (a == "--short") BenchJobs.Short = true;
+            else if (a == "--pictures" && i + 1 < args.Length) DrawBench.Pictures = args[++i];
+            else if (a == "--verbose") BenchJobs.Verbose = true;
+            else if (sections.Any(s => s.Name == a)) names.Add(a);
+            else
+            {
+                Console.Error.WriteLine($"unknown section {a}; sections: {string.Join(", ", sections.Select(s => s.Name))}; flags: --short, --verbose, --pictures DIR (draw)");
+                return 2;
+            }
+        }
+        if (names.Count == 0) names = sections.Where(s => !s.NeedsWindow).Select(s => s.Name).ToHashSet();
         foreach (var s in sections)
-            if (wanted.Contains(s.Name)) s.Run();
+        {
+            if (!names.Contains(s.Name)) continue;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            s.Run();
+            Console.WriteLine($"({s.Name} took {clock.Elapsed.TotalSeconds:F0} s)");
+        }
         return 0;
     }
 }

@@ -7,6 +7,7 @@ using Route70.Platform.Input;
 using Route70.Platform.Settings;
 using Route70.Platform.Storage;
 using Route70.Scenes;
+using Route70.Scenes.Level;
 
 namespace Route70;
 
@@ -14,8 +15,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // checking all the levels runs in a second run of the program, set up for that batch
+        // checking all the levels runs in a second run of the program, set up for that batch;
+        // there the plain command needs no reading of the command line
         if (VerifierProcess.TryRun(args, out int checkedLevels)) return checkedLevels;
+        if (VerifierProcess.IsBatchRun && args is [GameOptions.VerifyLevels]) return LevelVerifier.Run(new GameOptions { Command = GameOptions.VerifyLevels });
         var options = GameOptions.Parse(args, out string? error);
         if (options == null)
         {
@@ -87,6 +90,17 @@ public static class Program
         Log.Info($"Route70 starting in {scene}, data in {dataDir}");
         bool failed = false;
         engine.LoadScene(scene);
+        // the first level's code, sounds and files (and with a window its textures, which the window
+        // then uploads one a frame) are made in the background while the splash and menu show, from
+        // the splash's first frame on, so that frame waits for none of it
+        bool preparing = false;
+        engine.LoadTimer.Shown += _ =>
+        {
+            if (preparing) return;
+            preparing = true;
+            LevelPreparation.Start(paint: !options.Headless);
+            if (!options.Headless) engine.Preload.AddRange(LevelPreparation.Textures);
+        };
         if (options.Headless)
         {
             var host = new HeadlessHost(engine) { Script = script };
@@ -95,8 +109,6 @@ public static class Program
         }
         else
         {
-            // the first level's textures, sounds and files are made while the splash and menu show
-            Route70.Scenes.Level.LevelPreparation.Start();
             var (width, height) = WindowSize(options, engine.Settings);
             var host = new DesktopHost(engine, new WindowSettings
             {

@@ -46,6 +46,8 @@ internal sealed unsafe class FrameDrawer
     SpritePass? sprites;
     Texture2D white;
     long frame;
+    // how many of the pictures handed over ahead are known to be on the card
+    int preloaded;
 
     long[] opaqueKeys = new long[256];
     int[] opaqueItems = new int[256];
@@ -80,6 +82,7 @@ internal sealed unsafe class FrameDrawer
         DrawnSurfaces = 0;
         DrawCalls = 0;
         Prepare();
+        PreloadOne(engine.Preload);
         scene.Collect(engine, frame);
         if (scene.Cameras.Count == 0)
         {
@@ -109,6 +112,26 @@ internal sealed unsafe class FrameDrawer
         ui.Draw(engine);
         DrawAds(engine);
         if (frame % 300 == 0) cache!.Evict(frame, UnusedFrames);
+    }
+
+    /// <summary>Uploads the first picture handed over ahead whose pixels exist and that is not on the card yet.</summary>
+    void PreloadOne(TexturePreload preload)
+    {
+        var wanted = preload.Wanted;
+        if (preloaded == wanted.Count) return;
+        int there = 0;
+        for (int i = 0; i < wanted.Count; i++)
+        {
+            var t = wanted[i];
+            if (cache!.Has(t)) there++;
+            else if (t.Painted)
+            {
+                cache.Keep(t, frame);
+                return;
+            }
+        }
+        // everything painted is up; the rest waits for its pixels
+        if (there == wanted.Count) preloaded = there;
     }
 
     void DrawGizmos(Engine engine, Camera main, int width, int height)

@@ -8,7 +8,7 @@ namespace Route70.Platform.Desktop;
 /// <summary>
 /// Meshes and pictures on the graphics card, keyed by the engine's own objects (by reference): each is
 /// uploaded the first time it is drawn, a picture again when its version changes, and both are unloaded
-/// once nothing has drawn them for a while.
+/// once nothing has drawn them for a while (except pictures uploaded ahead, which are kept for the run).
 /// </summary>
 internal sealed unsafe class GpuCache
 {
@@ -24,6 +24,7 @@ internal sealed unsafe class GpuCache
         public int Version;
         public bool Repeat;
         public long LastUsed;
+        public bool Kept;
     }
 
     readonly Dictionary<RMesh, MeshEntry> meshes = new(ReferenceEqualityComparer.Instance);
@@ -73,6 +74,16 @@ internal sealed unsafe class GpuCache
         entry.LastUsed = frame;
         return entry.Gpu;
     }
+
+    /// <summary>Uploads a picture ahead of its first draw and keeps it for the run.</summary>
+    public void Keep(RTexture texture, long frame)
+    {
+        Texture(texture, frame);
+        textures[texture].Kept = true;
+    }
+
+    /// <summary>Whether a picture is on the graphics card.</summary>
+    public bool Has(RTexture texture) => textures.ContainsKey(texture);
 
     static Raylib_cs.Mesh Upload(RMesh source)
     {
@@ -129,7 +140,7 @@ internal sealed unsafe class GpuCache
         foreach (var pair in meshes)
             if (frame - pair.Value.LastUsed > maxAge) staleMeshes.Add(pair.Key);
         foreach (var pair in textures)
-            if (frame - pair.Value.LastUsed > maxAge) staleTextures.Add(pair.Key);
+            if (!pair.Value.Kept && frame - pair.Value.LastUsed > maxAge) staleTextures.Add(pair.Key);
         for (int i = 0; i < staleMeshes.Count; i++)
         {
             Raylib.UnloadMesh(meshes[staleMeshes[i]].Gpu);

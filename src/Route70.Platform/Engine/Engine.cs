@@ -77,6 +77,9 @@ public sealed class Engine : Stage
 
     public RenderSettings Render { get; } = new();
 
+    /// <summary>Pictures a later scene will draw, for a window to upload ahead of it.</summary>
+    public TexturePreload Preload { get; } = new();
+
     /// <summary>The player's driving controls this frame.</summary>
     public DriveState Drive { get; } = new();
 
@@ -125,6 +128,7 @@ public sealed class Engine : Stage
             return;
         }
         pendingScene = i;
+        LoadTimer.Asked();
     }
 
     /// <summary>Starts loading the scene at a build position.</summary>
@@ -136,15 +140,21 @@ public sealed class Engine : Stage
             return;
         }
         pendingScene = buildIndex;
+        LoadTimer.Asked();
     }
 
     public bool SceneLoadPending => pendingScene >= 0;
+
+    /// <summary>How long the last scene load kept the player waiting (said on a debug line).</summary>
+    public SceneLoadTimer LoadTimer { get; } = new();
 
     void Load(int buildIndex)
     {
         pendingScene = -1;
         var build = Scenes.BuilderAt(buildIndex);
+        LoadTimer.Building();
         ReplaceScene(new Scene(Scenes.NameAt(buildIndex), buildIndex), () => build(this));
+        LoadTimer.Built(Scenes.NameAt(buildIndex));
     }
 
     // ---- the frame ---------------------------------------------------------
@@ -196,6 +206,7 @@ public sealed class Engine : Stage
     /// <summary>End of frame: removals that are due, then a requested scene load replaces the scene.</summary>
     public void EndFrame()
     {
+        LoadTimer.FrameEnded();
         RunRemovals(Clock.FrameStep);
         if (pendingScene >= 0) Load(pendingScene);
         Compact();

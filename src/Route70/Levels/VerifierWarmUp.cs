@@ -1,5 +1,3 @@
-using System.Reflection;
-using System.Runtime.CompilerServices;
 using Route70.Platform;
 using Route70.Platform.Audio;
 using Route70.Platform.Core;
@@ -16,13 +14,10 @@ namespace Route70.Levels;
 /// </summary>
 public static class VerifierWarmUp
 {
-    /// <summary>Methods compiled by one piece of work.</summary>
-    const int Batch = 64;
+    /// <summary>Starts the work on <paramref name="threads"/> threads of its own and returns at once.</summary>
+    public static void Start(int threads) => new Thread(() => Run(Math.Max(1, threads))) { Name = "level check warm-up 0", IsBackground = true }.Start();
 
-    /// <summary>Starts the work on threads of its own and returns at once.</summary>
-    public static void Start() => new Thread(Run) { Name = "level check warm-up", IsBackground = true }.Start();
-
-    static void Run()
+    static void Run(int threads)
     {
         var work = new List<Action>();
         // the longest pieces first, so that none is left running alone at the end
@@ -34,11 +29,13 @@ public static class VerifierWarmUp
             int index = i;
             work.Add(() => LevelCatalogue.Load(index, out _));
         }
-        var methods = GameMethods();
-        for (int first = 0; first < methods.Count; first += Batch)
+        // all but the window's and its drawing's
+        var methods = Precompiler.Methods([typeof(Engine).Assembly, typeof(VerifierWarmUp).Assembly],
+            type => type.Namespace?.StartsWith("Route70.Platform.Desktop", StringComparison.Ordinal) == true);
+        for (int first = 0; first < methods.Count; first += Precompiler.Batch)
         {
             int from = first;
-            work.Add(() => Compile(methods, from, Math.Min(from + Batch, methods.Count)));
+            work.Add(() => Precompiler.Compile(methods, from, Math.Min(from + Precompiler.Batch, methods.Count)));
         }
         int next = -1;
         void Take()
@@ -56,42 +53,7 @@ public static class VerifierWarmUp
                 }
             }
         }
-        for (int t = 1; t < Environment.ProcessorCount; t++) new Thread(Take) { Name = $"level check warm-up {t}", IsBackground = true }.Start();
+        for (int t = 1; t < threads; t++) new Thread(Take) { Name = $"level check warm-up {t}", IsBackground = true }.Start();
         Take();
-    }
-
-    static void Compile(List<MethodBase> methods, int from, int to)
-    {
-        for (int i = from; i < to; i++)
-        {
-            try
-            {
-                RuntimeHelpers.PrepareMethod(methods[i].MethodHandle);
-            }
-            catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException or TypeLoadException or BadImageFormatException)
-            {
-                // a method the runtime will not compile ahead of its first call is compiled at that call
-            }
-        }
-    }
-
-    /// <summary>The methods with a body of the game's two assemblies, but for those of the window and its drawing.</summary>
-    static List<MethodBase> GameMethods()
-    {
-        const BindingFlags all = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
-        var found = new List<MethodBase>();
-        foreach (var assembly in new[] { typeof(Engine).Assembly, typeof(VerifierWarmUp).Assembly })
-        {
-            foreach (var type in assembly.GetTypes())
-            {
-                if (type.ContainsGenericParameters || type.Namespace?.StartsWith("Route70.Platform.Desktop", StringComparison.Ordinal) == true) continue;
-                foreach (var m in type.GetMethods(all))
-                    if (!m.IsAbstract && !m.ContainsGenericParameters && (m.MethodImplementationFlags & MethodImplAttributes.InternalCall) == 0 && m.GetMethodBody() != null)
-                        found.Add(m);
-                foreach (var c in type.GetConstructors(all & ~BindingFlags.Static))
-                    if (c.GetMethodBody() != null) found.Add(c);
-            }
-        }
-        return found;
     }
 }

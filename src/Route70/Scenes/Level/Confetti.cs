@@ -7,19 +7,33 @@ namespace Route70.Scenes.Level;
 /// <summary>The success effect: bright paper pieces that burst up and flutter down over the screen while shown.</summary>
 public sealed class Confetti : Behaviour
 {
-    public RectBox[] Pieces = Array.Empty<RectBox>();
-
+    RectBox[] pieces = Array.Empty<RectBox>();
     Vector2[] velocity = Array.Empty<Vector2>();
     float[] phase = Array.Empty<float>();
     uint seed = 12345;
 
+    /// <summary>The paper pieces; their motion is made room for when they are given, so showing the effect allocates nothing.</summary>
+    public RectBox[] Pieces
+    {
+        get => pieces;
+        set
+        {
+            pieces = value;
+            Fit();
+        }
+    }
+
+    void Fit()
+    {
+        velocity = new Vector2[pieces.Length];
+        phase = new float[pieces.Length];
+    }
+
+    protected override void OnCopied(Component source) => Fit();
+
     protected override void OnEnabled()
     {
-        if (velocity.Length != Pieces.Length)
-        {
-            velocity = new Vector2[Pieces.Length];
-            phase = new float[Pieces.Length];
-        }
+        if (velocity.Length != Pieces.Length) Fit();
         for (int i = 0; i < Pieces.Length; i++)
         {
             // from two cannons at the bottom corners

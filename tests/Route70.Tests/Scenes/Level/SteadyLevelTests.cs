@@ -2,6 +2,7 @@ using System.Numerics;
 using Route70.Platform.Physics;
 using Route70.Play;
 using Route70.Progress;
+using Route70.Scenes;
 
 namespace Route70.Tests.Scenes.Level;
 
@@ -46,6 +47,31 @@ public class SteadyLevelTests
         Assert.Equal(GameMaster.LevelCompletState, run.Master.PanelName);
         Assert.True(crashedAgain);
         Assert.Equal(start + 5 * RingCollision.Reward + LevelComplete.Reward - 2 * GameMaster.ContinuePrice, wallet.score);
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>
+    /// The success panel's confetti is a new object with every load of the level: its ninety pieces' motion
+    /// is made with the scene, so the burst at the finish allocates nothing. Measured in a second load (a
+    /// replay), once the engine's own lists have grown to the level.
+    /// </summary>
+    [Fact]
+    public void The_confetti_bursts_without_allocating()
+    {
+        using var run = new LevelRun(2);
+        run.Frames(2);
+        run.Find("SuccessParticles")!.SetActive(true);
+        run.Frames(2);
+        run.Engine.LoadScene(GameScenes.Level);
+        run.Frames(2);
+        var confetti = run.Find("SuccessParticles")!;
+        Assert.False(confetti.ActiveSelf);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        confetti.SetActive(true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(confetti.Get<Route70.Scenes.Level.Confetti>()!.Enabled);
         Assert.Equal(0, allocated);
     }
 
