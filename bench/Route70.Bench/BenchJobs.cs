@@ -44,6 +44,12 @@ public static class BenchJobs
         return BenchmarkRunner.Run<T>(config);
     }
 
+    /// <summary>
+    /// For a case whose iteration set-up loads a level: one call an iteration, and no separate timing of the
+    /// empty call (it would run the set-up two dozen times more for a few nanoseconds against milliseconds).
+    /// </summary>
+    public static Job OncePerIteration(Job job) => job.WithInvocationCount(1).WithUnrollFactor(1).WithEvaluateOverhead(false);
+
     /// <summary>Microseconds: the median and 99th percentile of the iterations' times per operation.</summary>
     public static (double Median, double P99, int Iterations) Times(BenchmarkReport report)
     {

@@ -107,7 +107,7 @@ public class EventBench
         string load = Figures.Load();
         var summary = BenchJobs.Run<EventBench>(job =>
         {
-            job = job.WithInvocationCount(1).WithUnrollFactor(1);
+            job = BenchJobs.OncePerIteration(job);
             return BenchJobs.Short ? job.WithWarmupCount(2).WithIterationCount(3) : job.WithWarmupCount(4).WithIterationCount(12);
         });
         var report = summary.Reports.FirstOrDefault();

@@ -85,7 +85,7 @@ public class LevelBench
         double warm = WarmUp(BenchJobs.Short ? 3 : 8);
         var summary = BenchJobs.Run<LevelBench>(job =>
         {
-            job = job.WithInvocationCount(1).WithUnrollFactor(1);
+            job = BenchJobs.OncePerIteration(job);
             return BenchJobs.Short ? job.WithWarmupCount(1).WithIterationCount(4) : job.WithWarmupCount(4).WithIterationCount(KeptDrives);
         });
         var rows = new List<Row>();

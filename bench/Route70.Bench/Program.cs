@@ -38,7 +38,12 @@ public static class Program
         }
         if (names.Count == 0) names = sections.Where(s => !s.NeedsWindow).Select(s => s.Name).ToHashSet();
         foreach (var s in sections)
-            if (names.Contains(s.Name)) s.Run();
+        {
+            if (!names.Contains(s.Name)) continue;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            s.Run();
+            Console.WriteLine($"({s.Name} took {clock.Elapsed.TotalSeconds:F0} s)");
+        }
         return 0;
     }
 }

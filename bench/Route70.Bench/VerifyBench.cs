@@ -11,10 +11,10 @@ namespace Route70.Bench;
 /// </summary>
 public static class VerifyBench
 {
-    const int Runs = 5;
-
     public static void Run()
     {
+        // a short run (CI) counts one run of each
+        int runs = BenchJobs.Short ? 1 : 5;
         string full = AppContext.BaseDirectory;
         string ten = Path.Combine(Path.GetTempPath(), "r70-bench-verify-" + Environment.ProcessId);
         try
@@ -23,7 +23,7 @@ public static class VerifyBench
             var bare = new List<double>();
             var tens = new List<double>();
             var all = new List<double>();
-            for (int run = 0; run <= Runs; run++)
+            for (int run = 0; run <= runs; run++)
             {
                 double b = Time(full, "--help", out _);
                 double t = Time(ten, "verify-levels", out string tenLast);

@@ -15,8 +15,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // checking all the levels runs in a second run of the program, set up for that batch
+        // checking all the levels runs in a second run of the program, set up for that batch;
+        // there the plain command needs no reading of the command line
         if (VerifierProcess.TryRun(args, out int checkedLevels)) return checkedLevels;
+        if (VerifierProcess.IsBatchRun && args is [GameOptions.VerifyLevels]) return LevelVerifier.Run(new GameOptions { Command = GameOptions.VerifyLevels });
         var options = GameOptions.Parse(args, out string? error);
         if (options == null)
         {

@@ -73,7 +73,8 @@ public static class LevelVerifier
         {
             if (levels.Length > 1)
             {
-                VerifierWarmUp.Start();
+                // on the processors the levels leave free (one at least)
+                VerifierWarmUp.Start(Environment.ProcessorCount - levels.Length);
                 outcomes = VerifierWorkers.DriveAll(levels, LevelCatalogue.ContentFolder);
             }
             else outcomes = new[] { Drive(levels[0]) };

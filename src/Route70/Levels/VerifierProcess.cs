@@ -6,7 +6,7 @@ namespace Route70.Levels;
 /// <summary>
 /// verify-levels drives its levels in a second run of this program whose runtime is set for a short
 /// batch on many threads, and hands back its output and exit code unchanged. The game's own settings
-/// suit one game thread that plays for hours; for the check they cost several times the work: the
+/// suit one game thread that plays for hours; for the check they cost about twice the work: the
 /// profile counters that the first compilation of a method keeps are shared by every thread, so
 /// fifteen threads driving the same code queue on them, and the small allocation budget between
 /// collections stops every thread dozens of times while the scenes are built.
@@ -16,6 +16,9 @@ public static class VerifierProcess
     /// <summary>Set in the second run's environment: that run drives the levels itself.</summary>
     public const string Marker = "ROUTE70_LEVEL_CHECK";
 
+    /// <summary>True in the second run.</summary>
+    public static bool IsBatchRun => Environment.GetEnvironmentVariable(Marker) == "1";
+
     /// <summary>The runtime's settings for the batch (a variable the caller set already is kept).</summary>
     static readonly (string Name, string Value)[] Tuning =
     [
@@ -23,6 +26,9 @@ public static class VerifierProcess
         ("DOTNET_TieredPGO", "0"),
         // 128 MB of young objects between collections: a handful while seventy scenes are built
         ("DOTNET_GCgen0size", "0x8000000"),
+        // a method called often is compiled again for speed at once, not after a quiet spell of the
+        // compiler, which scenes being built on every thread keep from coming
+        ("DOTNET_TC_CallCountingDelayMs", "0"),
     ];
 
     /// <summary>
@@ -37,7 +43,7 @@ public static class VerifierProcess
     {
         exitCode = 0;
         if (!args.Contains(GameOptions.VerifyLevels) || args.Any(a => a is "--level" or "-h" or "--help" or "-?" || a.StartsWith("--level=", StringComparison.Ordinal))) return false;
-        if (Environment.GetEnvironmentVariable(Marker) == "1") return false;
+        if (IsBatchRun) return false;
         if (Assembly.GetEntryAssembly() != typeof(VerifierProcess).Assembly) return false;
         var start = StartInfo(args);
         if (start == null) return false;

@@ -14,10 +14,10 @@ namespace Route70.Levels;
 /// </summary>
 public static class VerifierWarmUp
 {
-    /// <summary>Starts the work on threads of its own and returns at once.</summary>
-    public static void Start() => new Thread(Run) { Name = "level check warm-up", IsBackground = true }.Start();
+    /// <summary>Starts the work on <paramref name="threads"/> threads of its own and returns at once.</summary>
+    public static void Start(int threads) => new Thread(() => Run(Math.Max(1, threads))) { Name = "level check warm-up 0", IsBackground = true }.Start();
 
-    static void Run()
+    static void Run(int threads)
     {
         var work = new List<Action>();
         // the longest pieces first, so that none is left running alone at the end
@@ -53,7 +53,7 @@ public static class VerifierWarmUp
                 }
             }
         }
-        for (int t = 1; t < Environment.ProcessorCount; t++) new Thread(Take) { Name = $"level check warm-up {t}", IsBackground = true }.Start();
+        for (int t = 1; t < threads; t++) new Thread(Take) { Name = $"level check warm-up {t}", IsBackground = true }.Start();
         Take();
     }
 }

@@ -16,8 +16,10 @@ public static class VerifierWorkers
         LevelCatalogue.ContentFolder = contentFolder;
         var outcomes = new LevelVerifier.Outcome[levels.Count];
         int count = Math.Clamp(workers ?? Environment.ProcessorCount, 1, Math.Max(1, levels.Count));
-        // the longest drives first, so that none of them is left running alone at the end
-        int[] order = Enumerable.Range(0, levels.Count).OrderByDescending(i => LevelCatalogue.Load(levels[i], out _)?.RouteMetres() ?? 0).ThenBy(i => i).ToArray();
+        // the longest drives first, so that none of them is left running alone at the end (the files read side by side)
+        var metres = new float[levels.Count];
+        if (levels.Count > count) Parallel.For(0, levels.Count, i => metres[i] = LevelCatalogue.Load(levels[i], out _)?.RouteMetres() ?? 0);
+        int[] order = Enumerable.Range(0, levels.Count).OrderByDescending(i => metres[i]).ThenBy(i => i).ToArray();
         int next = -1;
         void Work()
         {
