@@ -13,7 +13,7 @@ internal static class ConsentLook
         + "Route70 Studio. With your consent the network picks them by how you play; without it you see the same "
         + "kind of ads, picked at random. You can play either way, and nothing leaves this computer.";
 
-    const string Hint = "Left and Right pick an answer, Enter confirms";
+    const string Hint = "Left and Right or the stick pick an answer; Enter or A confirms";
 
     static readonly Colour Blue = new(0.12f, 0.45f, 0.85f);
 

@@ -11,6 +11,8 @@ public static class ClassState
     static readonly List<Action> resets = new();
     static readonly AsyncLocal<RunState?> run = new();
     static int slots;
+    // false for the life of a plain program, so a field costs it no more than a plain static field
+    static bool anyApart;
 
     public static void OnReset(Action reset)
     {
@@ -29,10 +31,14 @@ public static class ClassState
     /// value: the engine it makes and the work that thread hands to other threads from now on
     /// (tasks, the ad network's threads) see that state, and no other thread does.
     /// </summary>
-    public static void RunApart() => run.Value = new RunState();
+    public static void RunApart()
+    {
+        anyApart = true;
+        run.Value = new RunState();
+    }
 
     /// <summary>The state of the run kept apart that the calling code belongs to; null in a plain program.</summary>
-    internal static RunState? Run => run.Value;
+    internal static RunState? Run => anyApart ? run.Value : null;
 
     internal static int NextSlot() => Interlocked.Increment(ref slots) - 1;
 }

@@ -18,6 +18,7 @@ internal sealed class UiLayout
     float scale = 1f;
     float hudScale = 1f;
     int nodeCount;
+    int layoutNow;
 
     public UiLayout(Stage stage) => this.stage = stage;
 
@@ -62,6 +63,8 @@ internal sealed class UiLayout
 
     public void Layout()
     {
+        // the walk below changes no rectangle: one reading of the version stamps every box
+        layoutNow = RectBox.LayoutVersion;
         UpdateScale();
         found.Clear();
         stage.FindAll(found);
@@ -136,7 +139,7 @@ internal sealed class UiLayout
         node.MapOffset = a;
         node.MapScale = b;
         node.Screen = ToScreen(r, a, b);
-        if (box != null) Stamp(box, r, a, b, node.Screen);
+        if (box != null) Stamp(box, r, a, b, node.Screen, layoutNow);
 
         // the components that matter to drawing, the pointer and the focus
         float alpha = v.Alpha;
@@ -230,13 +233,13 @@ internal sealed class UiLayout
         return Rect.FromMinMax(Vector2.Min(p0, p1), Vector2.Max(p0, p1));
     }
 
-    void Stamp(RectBox box, Rect r, Vector2 a, Vector2 b, Rect screen)
+    void Stamp(RectBox box, Rect r, Vector2 a, Vector2 b, Rect screen, int layoutVersion)
     {
         box.refRect = r;
         box.mapOffset = a;
         box.mapScale = b;
         box.screenRect = screen;
-        box.stampLayout = RectBox.LayoutVersion;
+        box.stampLayout = layoutVersion;
         box.stampTransform = box.Object.Transform.Version;
         box.stampScreen = ScreenSize;
     }
@@ -284,6 +287,6 @@ internal sealed class UiLayout
             r = Place(pr, box);
             Map(r, box, o.Transform.LocalScale, pa, pb, out a, out b);
         }
-        if (box != null) Stamp(box, r, a, b, ToScreen(r, a, b));
+        if (box != null) Stamp(box, r, a, b, ToScreen(r, a, b), RectBox.LayoutVersion);
     }
 }

@@ -27,6 +27,17 @@ public class LevelVerifierTests
         Assert.All(outcomes.TakeLast(10), o => Assert.True(o.ClearanceMetres < 1f, $"level {o.Index} leaves {o.ClearanceMetres:0.00} m"));
     }
 
+    /// <summary>Levels driven side by side share the code but nothing of the game's class-level state: each comes out as it does alone.</summary>
+    [Fact]
+    public void Levels_driven_side_by_side_come_out_exactly_as_each_does_alone()
+    {
+        int[] levels = [3, 0, 2, 1];
+        var together = VerifierWorkers.DriveAll(levels, LevelCatalogue.ContentFolder, workers: levels.Length);
+        var alone = levels.Select(LevelVerifier.Drive).ToArray();
+        Assert.Equal(alone, together);
+        Assert.All(together, o => Assert.True(o.Passed, $"level {o.Index}: {o.Note}"));
+    }
+
     [Fact]
     public void A_missing_level_file_fails_with_its_name()
     {

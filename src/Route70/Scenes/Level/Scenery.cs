@@ -79,9 +79,12 @@ public static class Scenery
     {
         var o = new SceneObject(name, parent);
         o.Transform.LocalPosition = new Vector3(at.X, 0, at.Y);
-        Props.Part(o.Transform, "Trunk", Meshes.Cylinder(0.28f * k, 1.8f * k, 8), look.Bark, Vector3.Zero);
-        var crown = Props.Part(o.Transform, "Crown", Meshes.Cone(2f * k, 5f * k, 10), look.Tree, new Vector3(0, 1.5f * k, 0));
-        Props.Part(o.Transform, "CrownTop", Meshes.Cone(1.4f * k, 3.6f * k, 10), look.Tree, new Vector3(0, 4f * k, 0));
+        // one set of shapes for every fir, grown by the parts' scale: the shapes are made and uploaded once
+        // and the firs of a level are drawn together
+        var grown = new Vector3(k);
+        Props.Part(o.Transform, "Trunk", Meshes.Cylinder(0.28f, 1.8f, 8), look.Bark, Vector3.Zero, scale: grown);
+        var crown = Props.Part(o.Transform, "Crown", Meshes.Cone(2f, 5f, 10), look.Tree, new Vector3(0, 1.5f * k, 0), scale: grown);
+        Props.Part(o.Transform, "CrownTop", Meshes.Cone(1.4f, 3.6f, 10), look.Tree, new Vector3(0, 4f * k, 0), scale: grown);
         o.Add(new CapsuleCollider { Radius = 0.4f * k, Height = 6f * k, Center = new Vector3(0, 3f * k, 0) });
         return crown;
     }
@@ -91,7 +94,7 @@ public static class Scenery
         var o = new SceneObject(name, parent);
         o.Transform.LocalPosition = new Vector3(at.X, 0, at.Y);
         o.Transform.LocalRotation = Props.Heading(turn);
-        Props.Part(o.Transform, "Trunk", Meshes.Cylinder(0.22f * k, 6f * k, 8), look.Bark, Vector3.Zero, Angles.FromEuler(4, 0, 0));
+        Props.Part(o.Transform, "Trunk", Meshes.Cylinder(0.22f, 6f, 8), look.Bark, Vector3.Zero, Angles.FromEuler(4, 0, 0), new Vector3(k));
         for (int f = 0; f < 6; f++)
         {
             var frond = Angles.FromEuler(0, f * 60f, 0) * Angles.FromEuler(28, 0, 0);
