@@ -29,7 +29,7 @@ public static class Precompiler
     public static int Run(int threads, params Assembly[] assemblies)
     {
         var watch = Stopwatch.StartNew();
-        var methods = Methods(assemblies);
+        var methods = Methods(assemblies, closedGenerics: true);
         int done = 0, next = -1;
         void Take()
         {
@@ -49,8 +49,12 @@ public static class Precompiler
         return done;
     }
 
-    /// <summary>The methods with a body of their own in <paramref name="assemblies"/>, but for the types <paramref name="leaveOut"/> names.</summary>
-    public static List<MethodBase> Methods(IEnumerable<Assembly> assemblies, Func<Type, bool>? leaveOut = null)
+    /// <summary>
+    /// The methods with a body of their own in <paramref name="assemblies"/>, but for the types
+    /// <paramref name="leaveOut"/> names; with <paramref name="closedGenerics"/>, those of the closed
+    /// generic types the code names as well.
+    /// </summary>
+    public static List<MethodBase> Methods(IEnumerable<Assembly> assemblies, Func<Type, bool>? leaveOut = null, bool closedGenerics = false)
     {
         var found = new List<MethodBase>();
         // the closed generic types the code names (a list of points, a timeline of one class): their
@@ -61,19 +65,19 @@ public static class Precompiler
             foreach (var type in TypesOf(assembly))
             {
                 if (type.ContainsGenericParameters || leaveOut?.Invoke(type) == true) continue;
-                foreach (var f in type.GetFields(Declared)) Closed(f.FieldType, closed);
+                if (closedGenerics) foreach (var f in type.GetFields(Declared)) Closed(f.FieldType, closed);
                 foreach (var m in type.GetMethods(Declared))
                 {
                     if (m.IsAbstract || m.ContainsGenericParameters || !HasBody(m)) continue;
                     found.Add(m);
-                    Named(m, closed);
+                    if (closedGenerics) Named(m, closed);
                 }
                 // constructors and class set-ups are compiled too, not run
                 foreach (var c in type.GetConstructors(Declared))
                 {
                     if (!HasBody(c)) continue;
                     found.Add(c);
-                    Named(c, closed);
+                    if (closedGenerics) Named(c, closed);
                 }
             }
         }
