@@ -16,10 +16,9 @@ public static class VerifierWorkers
         LevelCatalogue.ContentFolder = contentFolder;
         var outcomes = new LevelVerifier.Outcome[levels.Count];
         int count = Math.Clamp(workers ?? Environment.ProcessorCount, 1, Math.Max(1, levels.Count));
-        // the longest drives first, so that none of them is left running alone at the end (the files read side by side)
-        var metres = new float[levels.Count];
-        if (levels.Count > count) Parallel.For(0, levels.Count, i => metres[i] = LevelCatalogue.Load(levels[i], out _)?.RouteMetres() ?? 0);
-        int[] order = Enumerable.Range(0, levels.Count).OrderByDescending(i => metres[i]).ThenBy(i => i).ToArray();
+        // the later levels first: their drives are the longest, and none of them should be left running
+        // alone at the end (the order is the levels' own, so that no file waits to be read for it)
+        int[] order = Enumerable.Range(0, levels.Count).OrderByDescending(i => levels[i]).ToArray();
         int next = -1;
         void Work()
         {
