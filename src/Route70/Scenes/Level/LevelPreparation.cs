@@ -18,6 +18,7 @@ namespace Route70.Scenes.Level;
 public static class LevelPreparation
 {
     static int started;
+    static volatile Thread? compiling, preparing;
 
     /// <summary>The textures the preparation paints: every one a level or the menu draws.</summary>
     public static IEnumerable<Texture> Textures =>
@@ -39,8 +40,19 @@ public static class LevelPreparation
     {
         if (Interlocked.Exchange(ref started, 1) == 1) return;
         // threads of its own: the thread pool stays free for the ad network's work
-        new Thread(Compile) { Name = "compiling ahead", IsBackground = true, Priority = ThreadPriority.BelowNormal }.Start();
-        new Thread(() => Prepare(paint)) { Name = "preparing the level", IsBackground = true }.Start();
+        compiling = new Thread(Compile) { Name = "compiling ahead", IsBackground = true, Priority = ThreadPriority.BelowNormal };
+        preparing = new Thread(() => Prepare(paint)) { Name = "preparing the level", IsBackground = true };
+        compiling.Start();
+        preparing.Start();
+    }
+
+    /// <summary>Waits for a preparation that was started (tests, which share one process with earlier runs).</summary>
+    internal static void WaitUntilDone()
+    {
+        if (Volatile.Read(ref started) == 0) return;
+        SpinWait.SpinUntil(() => preparing != null && compiling != null);
+        compiling!.Join();
+        preparing!.Join();
     }
 
     static void Compile()

@@ -14,6 +14,8 @@ public class LevelPreparationTests
     [Fact]
     public async Task Compiling_ahead_beside_a_running_menu_leaves_no_object_no_saved_value_no_ad_call_and_no_line_above_debug()
     {
+        // a game run earlier in this process (a start-up test) may still be preparing in the background
+        LevelPreparation.WaitUntilDone();
         Log.Clear();
         var store = new PreferenceStore();
         var engine = new Engine(GameScenes.Catalog(new GameOptions { Headless = true }), store);
