@@ -50,6 +50,13 @@ public static class BenchJobs
     /// </summary>
     public static Job OncePerIteration(Job job) => job.WithInvocationCount(1).WithUnrollFactor(1).WithEvaluateOverhead(false);
 
+    /// <summary>Why a run timed nothing: the runner's own reasons (a Debug build of the game, say).</summary>
+    public static string Refused(Summary summary)
+    {
+        var errors = summary.ValidationErrors.Select(e => e.Message).ToList();
+        return errors.Count > 0 ? string.Join("; ", errors) + "; run the bench with dotnet run -c Release" : "the timing runner reported nothing";
+    }
+
     /// <summary>Microseconds: the median and 99th percentile of the iterations' times per operation.</summary>
     public static (double Median, double P99, int Iterations) Times(BenchmarkReport report)
     {

@@ -63,8 +63,13 @@ public class CoreBench
     public static void Run()
     {
         var summary = BenchJobs.Run<CoreBench>();
-        var engineReport = summary.Reports.First(r => r.BenchmarkCase.Descriptor.WorkloadMethod.Name == nameof(Behaviours));
-        var bareReport = summary.Reports.First(r => r.BenchmarkCase.Descriptor.WorkloadMethod.Name == nameof(BareLoop));
+        var engineReport = summary.Reports.FirstOrDefault(r => r.BenchmarkCase.Descriptor.WorkloadMethod.Name == nameof(Behaviours));
+        var bareReport = summary.Reports.FirstOrDefault(r => r.BenchmarkCase.Descriptor.WorkloadMethod.Name == nameof(BareLoop));
+        if (engineReport == null || bareReport == null)
+        {
+            Console.WriteLine($"core: not timed ({BenchJobs.Refused(summary)})");
+            return;
+        }
         var (median, p99, n) = BenchJobs.Times(engineReport);
         var (bareMedian, bareP99, _) = BenchJobs.Times(bareReport);
         Console.WriteLine($"core: 1000 empty behaviours, headless frame: median {median:F2} us, p99 {p99:F2} us over {n} iterations, " +

@@ -113,7 +113,7 @@ public class EventBench
         var report = summary.Reports.FirstOrDefault();
         if (report == null || LastFrames == 0)
         {
-            Console.WriteLine("events: the ring level could not be timed");
+            Console.WriteLine($"events: the ring level could not be timed ({BenchJobs.Refused(summary)})");
             return;
         }
         var (median, p99, n) = BenchJobs.Times(report);

@@ -102,7 +102,7 @@ public class LevelBench
         }
         if (rows.Count == 0)
         {
-            Console.WriteLine("level: no level could be timed");
+            Console.WriteLine($"level: no level could be timed ({BenchJobs.Refused(summary)})");
             return;
         }
         var slowest = rows.MaxBy(r => r.FrameMedian)!;

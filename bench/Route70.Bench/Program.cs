@@ -40,6 +40,9 @@ public static class Program
             }
         }
         if (names.Count == 0) names = sections.Where(s => !s.NeedsWindow).Select(s => s.Name).ToHashSet();
+        if (typeof(Route70.Platform.Engine).Assembly.GetCustomAttributes(typeof(System.Diagnostics.DebuggableAttribute), false)
+            is [System.Diagnostics.DebuggableAttribute { IsJITOptimizerDisabled: true }, ..])
+            Console.WriteLine("note: this is a Debug build of the game, whose times say little; the figures are taken with dotnet run -c Release --project bench/Route70.Bench");
         foreach (var s in sections)
         {
             if (!names.Contains(s.Name)) continue;
