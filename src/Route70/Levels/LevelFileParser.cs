@@ -117,24 +117,14 @@ public static class LevelFileParser
                 case "road":
                 {
                     reader.Expect(6, 7, "road X1 Z1 X2 Z2 WIDTH [kerbs]");
-                    bool kerbs = false;
-                    if (reader.Count == 7)
-                    {
-                        if (reader.Word(6) != "kerbs") reader.Fail($"unknown road option '{EchoText.Cut(reader.Word(6))}' (the option is: kerbs)");
-                        kerbs = true;
-                    }
+                    bool kerbs = reader.Option(6, "road", "kerbs");
                     level.Roads.Add(Segment(reader, "road", reader.Positive(5, 2f, 60f, "width"), kerbs));
                     break;
                 }
                 case "bend":
                 {
                     reader.Expect(7, 8, "bend X Z HEADING TURN RADIUS WIDTH [kerbs]");
-                    bool kerbs = false;
-                    if (reader.Count == 8)
-                    {
-                        if (reader.Word(7) != "kerbs") reader.Fail($"unknown bend option '{EchoText.Cut(reader.Word(7))}' (the option is: kerbs)");
-                        kerbs = true;
-                    }
+                    bool kerbs = reader.Option(7, "bend", "kerbs");
                     float turn = reader.Number(4);
                     if (MathF.Abs(turn) < 1f || MathF.Abs(turn) > 270f) reader.Fail($"turn {EchoText.Cut(reader.Word(4))} is outside 1 to 270 degrees either way");
                     float width = reader.Positive(6, 2f, 60f, "width");
@@ -231,6 +221,14 @@ public static class LevelFileParser
         {
             if (words.Length < min || words.Length > max)
                 Fail($"expected '{usage}', got '{EchoText.Cut(text)}'");
+        }
+
+        /// <summary>Whether the optional last word at <paramref name="i"/> is given; any other word there is refused.</summary>
+        public bool Option(int i, string what, string option)
+        {
+            if (words.Length <= i) return false;
+            if (words[i] != option) Fail($"unknown {what} option '{EchoText.Cut(words[i])}' (the option is: {option})");
+            return true;
         }
 
         public float Number(int i)
