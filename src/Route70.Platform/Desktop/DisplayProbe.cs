@@ -29,6 +29,8 @@ public static class DisplayProbe
                 : "no X display: DISPLAY is not set (the game's window needs X, or XWayland under Wayland)";
             return false;
         }
+        // a connection the probe already holds answers for the display
+        if (held != IntPtr.Zero) return true;
         try
         {
             IntPtr connection = XOpenDisplay(null);
@@ -37,8 +39,7 @@ public static class DisplayProbe
                 missing = $"no display: the X display '{Core.EchoText.Cut(display)}' cannot be reached";
                 return false;
             }
-            if (held == IntPtr.Zero) held = connection;
-            else _ = XCloseDisplay(connection);
+            held = connection;
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
