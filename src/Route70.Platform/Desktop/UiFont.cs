@@ -35,11 +35,12 @@ internal sealed class UiFont : IGlyphMetrics
         Array.Fill(map, -1);
         if (data == null)
         {
-            builtIn = new UiFontAtlas(Raylib.GetFontDefault(), owned: false);
+            var font = Raylib.GetFontDefault();
+            builtIn = new UiFontAtlas(font);
             for (int i = 0; i < Codepoints.Length; i++)
             {
                 int cp = Codepoints[i];
-                int g = Raylib.GetGlyphIndex(builtIn.Font, cp);
+                int g = Raylib.GetGlyphIndex(font, cp);
                 if (cp < MapSize) map[cp] = g;
                 else wide[cp] = g;
             }
@@ -49,7 +50,7 @@ internal sealed class UiFont : IGlyphMetrics
                 float adv = builtIn.Glyphs[i].AdvanceX != 0 ? builtIn.Glyphs[i].AdvanceX : builtIn.Recs[i].Width;
                 advances[i] = (adv + builtIn.Size * 0.1f) / builtIn.Size; // the built-in font wants a little spacing
             }
-            fallbackIndex = Raylib.GetGlyphIndex(builtIn.Font, '?');
+            fallbackIndex = Raylib.GetGlyphIndex(font, '?');
             return;
         }
         for (int i = 0; i < Codepoints.Length; i++)
@@ -132,14 +133,7 @@ internal sealed class UiFont : IGlyphMetrics
         return Math.Min(MaxAtlasSize, (int)MathF.Round(px / 12) * 12);
     }
 
-    UiFontAtlas? Make(int size)
-    {
-        if (data == null) return null;
-        var font = Raylib.LoadFontFromMemory(fileType, data, size, Codepoints, Codepoints.Length);
-        if (font.GlyphCount <= 0 || font.Texture.Id == 0) return null;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new UiFontAtlas(font, owned: true);
-    }
+    UiFontAtlas? Make(int size) => data == null ? null : UiFontAtlas.Bake(data, size, Codepoints);
 
     UiFontAtlas Nearest(int key)
     {
@@ -154,7 +148,7 @@ internal sealed class UiFont : IGlyphMetrics
                 best = atlas;
             }
         }
-        return best ?? builtIn ?? (builtIn = new UiFontAtlas(Raylib.GetFontDefault(), owned: false));
+        return best ?? builtIn ?? (builtIn = new UiFontAtlas(Raylib.GetFontDefault()));
     }
 
     public void Unload()

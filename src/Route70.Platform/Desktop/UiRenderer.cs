@@ -348,7 +348,7 @@ internal sealed class UiRenderer
         float pad = atlas.Padding;
         var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
         var dst = new Rectangle(x + (g.OffsetX - pad) * scale, y + (g.OffsetY - pad) * scale, (rec.Width + 2 * pad) * scale, (rec.Height + 2 * pad) * scale);
-        Raylib.DrawTexturePro(atlas.Font.Texture, src, dst, Vector2.Zero, 0, colour);
+        Raylib.DrawTexturePro(atlas.Texture, src, dst, Vector2.Zero, 0, colour);
     }
 
     // ---- helpers -----------------------------------------------------------------
