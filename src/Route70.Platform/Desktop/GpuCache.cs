@@ -8,7 +8,8 @@ namespace Route70.Platform.Desktop;
 /// <summary>
 /// Meshes and pictures on the graphics card, keyed by the engine's own objects (by reference): each is
 /// uploaded the first time it is drawn, a picture again when its version changes, and both are unloaded
-/// once nothing has drawn them for a while (except pictures uploaded ahead, which are kept for the run).
+/// once nothing has drawn them for a while (except pictures uploaded ahead, which are kept for the run, a
+/// painted one without its pixels).
 /// </summary>
 internal sealed unsafe class GpuCache
 {
@@ -75,11 +76,12 @@ internal sealed unsafe class GpuCache
         return entry.Gpu;
     }
 
-    /// <summary>Uploads a picture ahead of its first draw and keeps it for the run.</summary>
+    /// <summary>Uploads a picture ahead of its first draw and keeps it for the run; a painted one lets its pixels go.</summary>
     public void Keep(RTexture texture, long frame)
     {
         Texture(texture, frame);
         textures[texture].Kept = true;
+        texture.LetPixelsGo();
     }
 
     /// <summary>Whether a picture is on the graphics card.</summary>

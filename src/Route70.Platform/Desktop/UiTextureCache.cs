@@ -2,7 +2,10 @@ using Raylib_cs;
 
 namespace Route70.Platform.Desktop;
 
-/// <summary>Uploads the pictures that widgets show, once, and again only when their pixels change.</summary>
+/// <summary>
+/// Uploads the pictures that widgets show, once, and again only when their pixels change; kept until
+/// the window closes, so a painted one lets its pixels go once it is up.
+/// </summary>
 internal sealed class UiTextureCache
 {
     readonly Dictionary<Rendering.Texture, (Texture2D Gpu, int Version)> uploaded = new();
@@ -25,6 +28,7 @@ internal sealed class UiTextureCache
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         uploaded[texture] = (gpu, texture.Version);
+        texture.LetPixelsGo();
         return gpu;
     }
 

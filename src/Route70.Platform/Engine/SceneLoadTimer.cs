@@ -69,6 +69,7 @@ public sealed class SceneLoadTimer
         string before = frameBefore > 0 ? $"; the frame before {Ms(frameBefore):0.0} ms" : "";
         string sinceStart = first ? $", {SinceProcessStart():0} ms after the process started" : "";
         Log.Debug($"scene {scene}: first frame {LastWaitMs:0.0} ms after the load was asked (the asking frame {Ms(buildStart - waitingSince):0.0} ms, build {Ms(buildEnd - buildStart):0.0} ms, first frame {Ms(now - buildEnd):0.0} ms; compiling {compiling:0.0} ms, {methods} methods{before}){sinceStart}");
+        Log.Debug($"scene {scene}: {MemoryReport.Line()}");
         string shown = scene;
         scene = null;
         first = false;

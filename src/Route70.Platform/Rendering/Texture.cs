@@ -20,29 +20,65 @@ public sealed class Texture
         Name = name;
         Width = width;
         Height = height;
-        painter = new Lazy<byte[]>(() =>
-        {
-            var made = paint();
-            if (made.Length != width * height * 4) throw new ArgumentException($"texture {name}: {width}x{height} needs {width * height * 4} bytes, got {made.Length}");
-            return made;
-        }, LazyThreadSafetyMode.ExecutionAndPublication);
+        painter = paint;
     }
 
     readonly byte[]? pixels;
-    readonly Lazy<byte[]>? painter;
+    readonly Func<byte[]>? painter;
+    readonly Lock painting = new();
+    byte[]? painted;
+    // the window holds the picture and has let its pixels go: a head start paints nothing more
+    bool letGo;
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>The RGBA bytes; a painted texture is painted here the first time (once, whichever thread asks).</summary>
-    public byte[] Pixels => pixels ?? painter!.Value;
+    /// <summary>The RGBA bytes; a painted texture is painted here when they are not there (once, whichever thread asks).</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            if (pixels != null) return pixels;
+            var made = Volatile.Read(ref painted);
+            if (made != null) return made;
+            lock (painting) return painted ?? Paint();
+        }
+    }
 
-    /// <summary>True once the pixels exist.</summary>
-    public bool Painted => pixels != null || painter!.IsValueCreated;
+    // under the lock
+    byte[] Paint()
+    {
+        var made = painter!();
+        if (made.Length != Width * Height * 4) throw new ArgumentException($"texture {Name}: {Width}x{Height} needs {Width * Height * 4} bytes, got {made.Length}");
+        Volatile.Write(ref painted, made);
+        return made;
+    }
 
-    /// <summary>Paints the pixels now if they are not yet (for a background thread to do ahead of the first draw).</summary>
-    public void Prepare() => _ = Pixels;
+    /// <summary>True while the pixels exist.</summary>
+    public bool Painted => pixels != null || Volatile.Read(ref painted) != null;
+
+    /// <summary>Paints the pixels now if they are not yet (for a background thread to do ahead of the first upload; nothing once the window has let them go).</summary>
+    public void Prepare()
+    {
+        if (pixels != null) return;
+        lock (painting)
+            if (!letGo && painted == null) Paint();
+    }
+
+    /// <summary>
+    /// For the window, once it holds the picture for good: a painted texture lets its pixels go (asked
+    /// for again, it paints them again, the same); one given its pixels keeps them.
+    /// </summary>
+    public void LetPixelsGo()
+    {
+        if (painter == null) return;
+        lock (painting)
+        {
+            letGo = true;
+            Volatile.Write(ref painted, null);
+        }
+    }
 
     /// <summary>Repeat across texture coordinates above 1 (true) or clamp.</summary>
     public bool Repeat { get; set; } = true;
