@@ -10,7 +10,8 @@ namespace Route70.Platform;
 /// line, "scene Level: first frame 42.0 ms after the load was asked (the asking frame 9.1 ms, build
 /// 18.5 ms, first frame 14.4 ms; compiling 3.0 ms, 12 methods; the frame before 8.0 ms)", the last
 /// part the length of an ordinary frame of the scene that asked, and with the time since the process
-/// started for the first scene of a run. A frame pays two clock reads for it.
+/// started for the first scene of a run, and a second line says where memory stands; the C heap's free
+/// pages are then handed back (see <see cref="NativeHeap"/>). A frame pays two clock reads for it.
 /// </summary>
 public sealed class SceneLoadTimer
 {
@@ -70,6 +71,7 @@ public sealed class SceneLoadTimer
         string sinceStart = first ? $", {SinceProcessStart():0} ms after the process started" : "";
         Log.Debug($"scene {scene}: first frame {LastWaitMs:0.0} ms after the load was asked (the asking frame {Ms(buildStart - waitingSince):0.0} ms, build {Ms(buildEnd - buildStart):0.0} ms, first frame {Ms(now - buildEnd):0.0} ms; compiling {compiling:0.0} ms, {methods} methods{before}){sinceStart}");
         Log.Debug($"scene {scene}: {MemoryReport.Line()}");
+        NativeHeap.TrimSoon();
         string shown = scene;
         scene = null;
         first = false;
