@@ -64,6 +64,8 @@ public sealed class DesktopHost
     static bool Open(int width, int height, string title, ConfigFlags extra)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // the fonts are read and rasterised while the library opens the window
+        UiFontFiles.Start();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | extra);
         Raylib.InitWindow(width, height, title);
         DisplayProbe.Release();
