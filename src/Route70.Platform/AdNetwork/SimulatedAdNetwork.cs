@@ -15,7 +15,7 @@ namespace Route70.Platform.AdNetwork;
 /// </summary>
 public sealed class SimulatedAdNetwork
 {
-    readonly int mainThread;
+    volatile int mainThread;
     readonly object gate = new();
     readonly List<(double Due, Action Work)> jobs = new();
     readonly List<(double Delay, Action Work)> waitingForStart = new();
@@ -68,6 +68,12 @@ public sealed class SimulatedAdNetwork
     }
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == mainThread;
+
+    /// <summary>
+    /// The calling thread runs the frames from now on: a game made ready on one thread and played on
+    /// another says so before its first frame.
+    /// </summary>
+    public void RunFramesOnThisThread() => mainThread = Environment.CurrentManagedThreadId;
 
     /// <summary>Seconds of real time the network has run.</summary>
     public double Clock => clock;
