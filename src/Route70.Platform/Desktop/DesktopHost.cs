@@ -153,6 +153,14 @@ public sealed class DesktopHost
         loop.Screenshot = name => scripted = name;
         bool fixedFrames = settings.ScreenshotFrame > 0 || settings.MaxFrames > 0;
         int frame = 0;
+        // giving the window its icon takes the window system a while: the first picture is shown first
+        bool iconGiven = settings.Icon == null;
+        void GiveIcon()
+        {
+            if (iconGiven) return;
+            iconGiven = true;
+            SetIcon(settings.Icon!);
+        }
         Action present = () =>
         {
             // the keys that work everywhere (read in the frame, so scripted keys count), unless a screen is listening for a new binding
@@ -167,8 +175,7 @@ public sealed class DesktopHost
             drawer.Draw(engine);
             Raylib.EndDrawing();
             frame++;
-            // giving the window its icon takes the window system a while: the first frame is shown first
-            if (frame == 1 && settings.Icon != null) SetIcon(settings.Icon);
+            GiveIcon();
             if (shotWanted) shots?.Take();
             if (scripted != null)
             {
@@ -189,6 +196,7 @@ public sealed class DesktopHost
             drawer.Draw(engine);
             DrawAway(drawer.Widgets);
             Raylib.EndDrawing();
+            GiveIcon();
             // a minimised window does not wait for the screen: do not spin
             Raylib.WaitTime(0.03);
         };
