@@ -6,7 +6,7 @@ namespace Route70.Bench;
 /// The programs the window figures start as children: the game and the bare window program, both as the
 /// build that made this bench left them (the same configuration), started through their own launchers.
 /// </summary>
-public static class ChildPrograms
+public static partial class ChildPrograms
 {
     /// <summary>The repository's root folder, found upwards from the bench's own folder.</summary>
     public static string Root
@@ -70,6 +70,35 @@ public static class ChildPrograms
         p.BeginErrorReadLine();
         return p;
     }
+
+    /// <summary>
+    /// Runs a child to its end: its wall time and the time from its start to the end of its first frame
+    /// as it says it ("N ms after the process started" on a line of its output, the game's load line or
+    /// the bare program's), in milliseconds; NaN for what failed or was not said.
+    /// </summary>
+    public static (double Wall, double FirstFrame) TimeFirstFrame(string program, params string[] args)
+    {
+        double said = double.NaN;
+        var clock = Stopwatch.StartNew();
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info) ?? throw new InvalidOperationException("could not start " + program);
+        p.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null || !double.IsNaN(said)) return;
+            var m = SinceStart().Match(e.Data);
+            if (m.Success) said = double.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        p.WaitForExit();
+        clock.Stop();
+        return p.ExitCode == 0 ? (clock.Elapsed.TotalMilliseconds, said) : (double.NaN, double.NaN);
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"(\d+) ms after the process started\s*$")]
+    private static partial System.Text.RegularExpressions.Regex SinceStart();
 
     /// <summary>Runs a child to its end; the wall time in milliseconds, or NaN when it failed.</summary>
     public static double Time(string program, params string[] args)

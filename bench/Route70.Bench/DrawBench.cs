@@ -16,10 +16,10 @@ namespace Route70.Bench;
 /// <summary>
 /// A driving-sandbox view (the bus on a road, the terrain with its hills, 500 cones, barriers and crates,
 /// some trees, sun, sky and fog) drawn through the game's frame drawer for 600 frames with vsync off,
-/// with and without its shadow pass, and the meshes the camera sees drawn by a plain lit and fogged raylib
-/// program (<see cref="LitAnchor"/>, the fair anchor), in blocks taking turns. Prints the median and 99th
-/// percentile milliseconds per frame of each, the drawer's ratio to the anchor and the bytes the drawer
-/// allocated per frame.
+/// with and without its shadow pass, and the same meshes drawn by a plain lit and fogged raylib program
+/// (<see cref="LitAnchor"/>, the fair anchor) with and without a plain shadow pass of its own, in blocks
+/// taking turns. Prints the median and 99th percentile milliseconds per frame of each, the drawer's ratio
+/// to the anchor doing the same work and the bytes the drawer allocated per frame.
 /// Needs a display (DISPLAY set, e.g. Xvfb).
 /// </summary>
 public static class DrawBench
@@ -74,19 +74,20 @@ public static class DrawBench
         for (int i = 0; i < WarmUp; i++) DrawerFrame(engine, drawer, ref ignored);
         var cache = new GpuCache();
         var anchor = new LitAnchor(engine, cache, Width, Height);
-        for (int i = 0; i < WarmUp; i++) anchor.Frame();
+        for (int i = 0; i < WarmUp; i++) anchor.Frame(shadows: i % 2 == 0);
         if (Pictures != null) SavePictures(engine, drawer, anchor);
 
-        // blocks of each in turn, so that a busy machine slows all three alike
+        // blocks of each in turn, so that a busy machine slows all four alike
         GC.Collect();
         submitMs = 0;
         var shadowed = new List<double>();
         var plain = new List<double>();
+        var bareShadowed = new List<double>();
         var bare = new List<double>();
         long bytes = 0;
         int allocating = 0;
         int frames = BenchJobs.Short ? Frames / 4 : Frames;
-        int shadowCasters = 0, shadowCalls = 0;
+        int shadowCasters = 0, shadowCalls = 0, anchorCasters = 0;
         for (int block = 0; block < frames / Block; block++)
         {
             engine.Render.Shadows = true;
@@ -98,9 +99,11 @@ public static class DrawBench
             }
             shadowCasters = drawer.ShadowCasters;
             shadowCalls = drawer.ShadowCalls;
+            for (int i = 0; i < Block; i++) bareShadowed.Add(anchor.Frame(shadows: true));
+            anchorCasters = anchor.Casters;
             engine.Render.Shadows = false;
             for (int i = 0; i < Block; i++) plain.Add(DrawerFrame(engine, drawer, ref ignored));
-            for (int i = 0; i < Block; i++) bare.Add(anchor.Frame());
+            for (int i = 0; i < Block; i++) bare.Add(anchor.Frame(shadows: false));
         }
         engine.Render.Shadows = true;
         int drawn = drawer.DrawnSurfaces, live = drawer.LiveSurfaces, calls = drawer.DrawCalls;
@@ -108,26 +111,33 @@ public static class DrawBench
         anchor.Unload();
         cache.Unload();
 
-        double s = Figures.Median(shadowed), p = Figures.Median(plain), a = Figures.Median(bare);
+        double s = Figures.Median(shadowed), p = Figures.Median(plain), sa = Figures.Median(bareShadowed), a = Figures.Median(bare);
         Console.WriteLine($"draw: frame drawer with shadows median {s:F2} ms, p99 {Figures.P99(shadowed):F2} ms ({drawn} of {live} surfaces in view in {calls} calls, " +
             $"{shadowCasters} shadow casters in {shadowCalls} calls, sky, terrain, light and fog; {submitMs / (shadowed.Count + plain.Count):F2} ms a frame in the drawer's own code); " +
             $"without shadows median {p:F2} ms, p99 {Figures.P99(plain):F2} ms: the shadow pass costs {s - p:F2} ms a frame");
-        Console.WriteLine($"draw: lit and fogged anchor median {a:F2} ms, p99 {Figures.P99(bare):F2} ms ({anchor.Drawn} visible meshes in as many calls, no shadows); " +
-            $"ratio with shadows {s / a:F2}, without {p / a:F2}; {bytes / (double)shadowed.Count:F1} bytes allocated per drawn frame, {allocating} frames allocating " +
-            $"({shadowed.Count} frames each, {load}; goal: ratio at most 1.0, 0 bytes)");
+        Console.WriteLine($"draw: lit and fogged anchor with shadows median {sa:F2} ms, p99 {Figures.P99(bareShadowed):F2} ms ({anchor.Drawn} visible meshes and {anchorCasters} shadow casters, " +
+            $"one call each); without shadows median {a:F2} ms, p99 {Figures.P99(bare):F2} ms: its shadow pass costs {sa - a:F2} ms a frame");
+        Console.WriteLine($"draw: ratio with shadows {s / sa:F2}, without {p / a:F2}; {bytes / (double)shadowed.Count:F1} bytes allocated per drawn frame, {allocating} frames allocating " +
+            $"({shadowed.Count} frames each, {load}; goal: ratios at most 1.0, 0 bytes)");
     }
 
-    /// <summary>Set by <c>--pictures DIR</c>: the drawer's frame and the anchor's are saved there, to see that they show the same.</summary>
+    /// <summary>Set by <c>--pictures DIR</c>: the drawer's frames and the anchor's, with and without shadows, are saved there, to see that they show the same.</summary>
     public static string? Pictures { get; set; }
 
     static void SavePictures(Engine engine, FrameDrawer drawer, LitAnchor anchor)
     {
         Directory.CreateDirectory(Pictures!);
         long ignored = 0;
-        DrawerFrame(engine, drawer, ref ignored);
-        Save(Path.Combine(Pictures!, "drawer.png"));
-        anchor.Frame();
-        Save(Path.Combine(Pictures!, "anchor.png"));
+        foreach (bool shadows in new[] { true, false })
+        {
+            string end = shadows ? "" : "-plain";
+            engine.Render.Shadows = shadows;
+            DrawerFrame(engine, drawer, ref ignored);
+            Save(Path.Combine(Pictures!, $"drawer{end}.png"));
+            anchor.Frame(shadows);
+            Save(Path.Combine(Pictures!, $"anchor{end}.png"));
+        }
+        engine.Render.Shadows = true;
     }
 
     static void Save(string file)

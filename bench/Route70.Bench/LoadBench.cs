@@ -26,7 +26,7 @@ public static partial class LoadBench
         17.5 click Level0
         """;
 
-    [GeneratedRegex(@"scene (\w+): first frame ([\d.]+) ms after the load was asked \(the asking frame ([\d.]+) ms, build ([\d.]+) ms, first frame ([\d.]+) ms; compiling ([\d.]+) ms, (\d+) methods(?:; the frame before ([\d.]+) ms)?\)(?:, (\d+) ms after the process started)?")]
+    [GeneratedRegex(@"scene (\w+): first frame ([\d.]+) ms after the load was asked \(the asking frame ([\d.]+) ms, build ([\d.]+) ms, first frame ([\d.]+) ms; compiling ([\d.]+) ms, (\d+) methods(?: on all threads)?(?:; the frame before ([\d.]+) ms)?\)(?:, (\d+) ms after the process started)?")]
     private static partial Regex LoadLine();
 
     [GeneratedRegex(@"compiled \d+ methods ahead in (\d+) ms")]

@@ -4,6 +4,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Route70.Levels;
 using Route70.Platform.Core;
+using Route70.Platform.Settings;
 using Route70.Scenes;
 
 namespace Route70;
@@ -137,14 +138,44 @@ public sealed class GameOptions
         if (given(screenshotDir) && !given(script)) r.AddError("--screenshot-dir needs --script FILE");
     }
 
-    /// <summary>The usage: a line per option.</summary>
-    public static string Usage { get; } = RenderHelp();
+    static string? usage;
+
+    /// <summary>The usage: a line per option (made when first asked for: most starts never need it).</summary>
+    public static string Usage => usage ??= RenderHelp();
 
     static string RenderHelp()
     {
         var text = new StringWriter();
         root.Parse(["--help"], parsing).Invoke(new InvocationConfiguration { Output = text, Error = text });
         return text.ToString().TrimEnd();
+    }
+
+    /// <summary>
+    /// A quick look at the arguments before they are parsed: false when they plainly ask for a run with no
+    /// window (headless, help, a command). Only a guess that lets the window open while the parse runs;
+    /// the parse decides.
+    /// </summary>
+    public static bool MayWantWindow(string[] args)
+    {
+        foreach (string a in args)
+        {
+            if (a is "-h" or "--help" or "-?" or VerifyLevels or DesktopEntryCommand) return false;
+            if (a.StartsWith("--headless", StringComparison.Ordinal)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The window's size in a --size the arguments give, if it reads as one (the same quick look).</summary>
+    public static (int Width, int Height)? PeekSize(string[] args)
+    {
+        for (int i = 0; i < args.Length; i++)
+        {
+            string? text = args[i] == "--size" && i + 1 < args.Length ? args[i + 1]
+                : args[i].StartsWith("--size=", StringComparison.Ordinal) || args[i].StartsWith("--size:", StringComparison.Ordinal) ? args[i][7..]
+                : null;
+            if (text != null && EngineSettings.TryParseSize(text, out int w, out int h)) return (w, h);
+        }
+        return null;
     }
 
     /// <summary>Parses the arguments; returns null and sets <paramref name="error"/> for anything it does not understand.</summary>

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Route70.Platform;
 using Route70.Content;
 using Route70.Levels;
@@ -19,77 +20,38 @@ public static class Program
         // there the plain command needs no reading of the command line
         if (VerifierProcess.TryRun(args, out int checkedLevels)) return checkedLevels;
         if (VerifierProcess.IsBatchRun && args is [GameOptions.VerifyLevels]) return LevelVerifier.Run(new GameOptions { Command = GameOptions.VerifyLevels });
-        var options = GameOptions.Parse(args, out string? error);
-        if (options == null)
+        using var start = new GameStart(args);
+        if (OpensWindowAhead(args))
         {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(GameOptions.Usage);
-            return 2;
+            // the graphics library takes about half a second to open a window: it opens, unseen, while
+            // the game reads its command line and files and builds its first scene beside it
+            start.CheckDisplay = false;
+            start.RunBeside(out var failure);
+            DesktopHost.OpenAhead(GameOptions.PeekSize(args));
+            start.WaitReady();
+            failure()?.Throw();
+            if (start.Exit != null || start.Options is not { Headless: false, Command: null }) DesktopHost.CloseAhead();
         }
-        if (options.HelpWanted)
-        {
-            Console.WriteLine(GameOptions.Usage);
-            return 0;
-        }
+        else start.Run();
+        if (start.Exit is int code) return code;
+        var options = start.Options!;
         // the level check keeps everything in memory and writes nothing to the data folder: it takes no lock
         if (options.Command == GameOptions.VerifyLevels) return LevelVerifier.Run(options);
         if (options.Command == GameOptions.DesktopEntryCommand) return Packaging.DesktopEntry.Install(Packaging.DesktopEntry.DataHome(), Console.Out);
-        string dataDir = DataFolder.Resolve(options.DataDir);
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"the data folder {dataDir} cannot be made: {e.Message}");
-            return 2;
-        }
-        // one copy of the game a data folder: a second would save over the first one's progress
-        using var hold = DataFolderLock.TryTake(dataDir, out string? held);
-        if (hold == null)
-        {
-            Console.Error.WriteLine($"{held}; this copy ends (another folder can be given with --data-dir DIR)");
-            return 1;
-        }
-        Log.OpenFile(Path.Combine(dataDir, "route70.log"));
-        try
-        {
-            return Play(options, dataDir);
-        }
-        finally
-        {
-            Log.OpenFile(null);
-        }
+        return Play(start, options);
     }
 
-    static int Play(GameOptions options, string dataDir)
+    // only the program itself opens its window ahead (never a test calling Main), and only when the
+    // arguments may want one and a display is there
+    static bool OpensWindowAhead(string[] args) =>
+        Assembly.GetEntryAssembly() == typeof(Program).Assembly && GameOptions.MayWantWindow(args) && DisplayProbe.CanOpenWindow(out _);
+
+    static int Play(GameStart start, GameOptions options)
     {
-        if (options.Screenshot != null && !ScreenshotFolderReady(options.Screenshot)) return 2;
-        if (options.ScreenshotDir != null && !ScreenshotFolderReady(Path.Combine(options.ScreenshotDir, "shot.png"))) return 2;
-        if (!options.Headless && !DisplayProbe.CanOpenWindow(out string? missing))
-        {
-            Log.Error($"{missing}; --headless --frames N runs without a window");
-            return 1;
-        }
-        ScriptedInput? script = null;
-        if (options.Script != null)
-        {
-            try
-            {
-                script = ScriptedInput.Load(options.Script);
-            }
-            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"script: {e.Message}");
-                return 2;
-            }
-        }
-        string scene = options.Scene ?? (options.Level != null ? GameScenes.Level : GameScenes.Splash);
-        using var session = GameSession.Open(options, dataDir);
-        var engine = session.Engine;
-        Log.Info($"Route70 starting in {scene}, data in {dataDir}");
+        var engine = start.Session!.Engine;
+        string dataDir = start.DataDir;
+        var script = start.Script;
         bool failed = false;
-        engine.LoadScene(scene);
         // the first level's code, sounds and files (and with a window its textures, which the window
         // then uploads one a frame) are made in the background while the splash and menu show, from
         // the splash's first frame on, so that frame waits for none of it
@@ -139,22 +101,5 @@ public static class Program
     {
         if (options.SizeGiven || options.Screenshot != null) return (options.Width, options.Height);
         return EngineSettings.TryParseSize(settings.Get(EngineSettings.WindowSize), out int w, out int h) ? (w, h) : (options.Width, options.Height);
-    }
-
-    // a screenshot that cannot be saved is said before the window opens, not after the run
-    static bool ScreenshotFolderReady(string file)
-    {
-        string full = Path.GetFullPath(file);
-        try
-        {
-            if (Directory.Exists(full)) throw new IOException("it is a folder");
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Failure($"screenshot: cannot save to {EchoText.Cut(full, 200)}", e);
-            return false;
-        }
     }
 }

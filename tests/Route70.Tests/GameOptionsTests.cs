@@ -55,4 +55,26 @@ public class GameOptionsTests
         Assert.Equal(2, Program.Main(new[] { "--headless", "--frames", "5", "--scene", "Nowhere", "--data-dir", dir }));
         if (Directory.Exists(dir)) Directory.Delete(dir, true); // an unknown scene is refused before the folder is made
     }
+
+    // the quick look before the parse that lets the window open beside it: a wrong guess only costs
+    // a window opened and closed unseen, or one opened after the parse as before
+    [Theory]
+    [InlineData(true, null)]
+    [InlineData(true, null, "--scene", "Menu", "--data-dir", "d")]
+    [InlineData(true, "1600x900", "--size", "1600x900")]
+    [InlineData(true, "800x600", "--size=800x600", "--windowed")]
+    [InlineData(true, null, "--size", "big")]
+    [InlineData(true, null, "--size")]
+    [InlineData(false, null, "--headless", "--frames", "5")]
+    [InlineData(false, null, "--headless=true", "--frames", "5")]
+    [InlineData(false, null, "verify-levels")]
+    [InlineData(false, null, "desktop-entry")]
+    [InlineData(false, "640x360", "--size", "640x360", "--help")]
+    [InlineData(false, null, "-h")]
+    public void The_look_before_the_parse_guesses_whether_a_window_is_wanted_and_its_size(bool window, string? size, params string[] args)
+    {
+        Assert.Equal(window, GameOptions.MayWantWindow(args));
+        var peeked = GameOptions.PeekSize(args);
+        Assert.Equal(size, peeked is var (w, h) ? $"{w}x{h}" : null);
+    }
 }

@@ -33,32 +33,78 @@ public sealed class DesktopHost
     /// <summary>The screenshot asked for could not be saved (said in the log).</summary>
     public bool ScreenshotFailed { get; private set; }
 
-    /// <summary>Opens the window and runs until the game quits or the window closes. Returns false when no window could be opened.</summary>
+    /// <summary>
+    /// Opens the window before the game is ready to say how it wants it: unseen, at the size the
+    /// command line gives or the usual one. The library takes a good part of a second over it, which
+    /// the program spends getting the game ready on another thread; <see cref="Run"/> then sizes the
+    /// window as the game wants it and shows it. Call only once a display is known to be there
+    /// (<see cref="DisplayProbe.CanOpenWindow"/>). Returns false when no window opened.
+    /// </summary>
+    public static bool OpenAhead((int Width, int Height)? size)
+    {
+        var (width, height) = size ?? (Usual.Width, Usual.Height);
+        bool open = Open(width, height, Usual.Title, ConfigFlags.HiddenWindow);
+        openAhead = open;
+        aheadFailed = !open;
+        return open;
+    }
+
+    /// <summary>Closes a window opened ahead that the run turned out not to want.</summary>
+    public static void CloseAhead()
+    {
+        DisplayProbe.Release();
+        if (!openAhead) return;
+        openAhead = false;
+        Raylib.CloseWindow();
+    }
+
+    static bool openAhead, aheadFailed;
+    static readonly WindowSettings Usual = new();
+
+    static bool Open(int width, int height, string title, ConfigFlags extra)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // the fonts are read and rasterised while the library opens the window
+        UiFontFiles.Start();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | extra);
+        Raylib.InitWindow(width, height, title);
+        DisplayProbe.Release();
+        return Raylib.IsWindowReady();
+    }
+
+    /// <summary>Opens the window (or takes the one opened ahead) and runs until the game quits or the window closes. Returns false when no window could be opened.</summary>
     public bool Run(Action? onWindowOpen = null)
     {
-        // asked for a window with no display, the library would end the process
-        if (!DisplayProbe.CanOpenWindow(out string? missing))
+        bool ahead = openAhead;
+        openAhead = false;
+        if (aheadFailed)
         {
-            Log.Error($"display: {missing}");
-            DisplayProbe.Release();
-            return false;
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (engine.Settings.Get(EngineSettings.VSync)) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
-        DisplayProbe.Release();
-        if (!Raylib.IsWindowReady())
-        {
+            // the library is not asked twice
             Log.Error("display: no window could be opened");
             return false;
         }
+        if (!ahead)
+        {
+            // asked for a window with no display, the library would end the process
+            if (!DisplayProbe.CanOpenWindow(out string? missing))
+            {
+                Log.Error($"display: {missing}");
+                DisplayProbe.Release();
+                return false;
+            }
+            if (!Open(settings.Width, settings.Height, settings.Title, engine.Settings.Get(EngineSettings.VSync) ? ConfigFlags.VSyncHint : 0))
+            {
+                Log.Error("display: no window could be opened");
+                return false;
+            }
+        }
+        // this thread draws the frames, whichever thread made the game ready
+        engine.AdNetwork.RunFramesOnThisThread();
         try
         {
+            if (ahead) ShowAhead();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(640, 360);
-            if (settings.Icon != null) SetIcon(settings.Icon);
             if (settings.Fullscreen) WindowModes.SetFullscreen(true);
             Log.Info($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
             onWindowOpen?.Invoke();
@@ -69,6 +115,28 @@ public sealed class DesktopHost
             Raylib.CloseWindow();
         }
         return true;
+    }
+
+    // the window opened ahead takes the game's title, vsync and size, then shows
+    void ShowAhead()
+    {
+        if (settings.Title != Usual.Title) Raylib.SetWindowTitle(settings.Title);
+        if (engine.Settings.Get(EngineSettings.VSync)) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        if (Raylib.GetScreenWidth() != settings.Width || Raylib.GetScreenHeight() != settings.Height)
+        {
+            WindowModes.Place(settings.Width, settings.Height);
+            // the window's pictures take the new size once the window system says so; an empty
+            // picture at that size comes first, so the first frame is drawn on a settled one
+            for (int i = 0; i < 50 && (Raylib.GetRenderWidth() != settings.Width || Raylib.GetRenderHeight() != settings.Height); i++)
+            {
+                Raylib.WaitTime(0.002);
+                Raylib.PollInputEvents();
+            }
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndDrawing();
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     void Loop()
@@ -85,6 +153,14 @@ public sealed class DesktopHost
         loop.Screenshot = name => scripted = name;
         bool fixedFrames = settings.ScreenshotFrame > 0 || settings.MaxFrames > 0;
         int frame = 0;
+        // giving the window its icon takes the window system a while: the first picture is shown first
+        bool iconGiven = settings.Icon == null;
+        void GiveIcon()
+        {
+            if (iconGiven) return;
+            iconGiven = true;
+            SetIcon(settings.Icon!);
+        }
         Action present = () =>
         {
             // the keys that work everywhere (read in the frame, so scripted keys count), unless a screen is listening for a new binding
@@ -99,6 +175,7 @@ public sealed class DesktopHost
             drawer.Draw(engine);
             Raylib.EndDrawing();
             frame++;
+            GiveIcon();
             if (shotWanted) shots?.Take();
             if (scripted != null)
             {
@@ -119,6 +196,7 @@ public sealed class DesktopHost
             drawer.Draw(engine);
             DrawAway(drawer.Widgets);
             Raylib.EndDrawing();
+            GiveIcon();
             // a minimised window does not wait for the screen: do not spin
             Raylib.WaitTime(0.03);
         };

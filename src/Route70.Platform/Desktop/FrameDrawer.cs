@@ -86,11 +86,13 @@ internal sealed unsafe class FrameDrawer
         scene.Collect(engine, frame);
         if (scene.Cameras.Count == 0)
         {
+            if (frame > 1) PrepareNextPass();
             Raylib.ClearBackground(NoCamera);
             ui.Draw(engine);
             DrawAds(engine);
             return;
         }
+        while (!PrepareNextPass()) { }
         var settings = engine.Render;
         RMaterial skyMaterial = settings.Sky ?? DefaultSky;
         var light = SceneLighting.From(settings, skyMaterial, scene.Sun);
@@ -183,18 +185,41 @@ internal sealed unsafe class FrameDrawer
     {
         if (cache != null) return;
         cache = new GpuCache();
-        lit = new LitShader(instanced: false);
-        if (!lit.Valid) Log.Error("drawing: the lighting program did not compile; surfaces are drawn unlit");
-        litMany = new LitShader(instanced: true);
-        if (!litMany.Valid) Log.Error("drawing: the instanced lighting program did not compile; copies are drawn one by one");
-        sky = new SkyPass();
-        dof = new DepthOfFieldPass();
-        if (!dof.Valid) Log.Error("drawing: the depth-of-field program did not compile; the effect is off");
-        shadow = new ShadowPass();
-        if (!shadow.Valid) Log.Error("drawing: the shadow program did not compile; shadows are off");
-        sprites = new SpritePass();
-        if (!sprites.Valid) Log.Error("drawing: the sprite program did not compile; sprite fields are not drawn");
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    // the drawing programs: made one a frame while only the interface shows (the splash), so that its
+    // first frame waits for none of them, and all at once when a 3D view wants them first; true when all are
+    bool PrepareNextPass()
+    {
+        if (lit == null)
+        {
+            lit = new LitShader(instanced: false);
+            if (!lit.Valid) Log.Error("drawing: the lighting program did not compile; surfaces are drawn unlit");
+        }
+        else if (litMany == null)
+        {
+            litMany = new LitShader(instanced: true);
+            if (!litMany.Valid) Log.Error("drawing: the instanced lighting program did not compile; copies are drawn one by one");
+        }
+        else if (sky == null) sky = new SkyPass();
+        else if (dof == null)
+        {
+            dof = new DepthOfFieldPass();
+            if (!dof.Valid) Log.Error("drawing: the depth-of-field program did not compile; the effect is off");
+        }
+        else if (shadow == null)
+        {
+            shadow = new ShadowPass();
+            if (!shadow.Valid) Log.Error("drawing: the shadow program did not compile; shadows are off");
+        }
+        else if (sprites == null)
+        {
+            sprites = new SpritePass();
+            if (!sprites.Valid) Log.Error("drawing: the sprite program did not compile; sprite fields are not drawn");
+        }
+        else return true;
+        return false;
     }
 
     static float Near(Camera c) => c.Near > 0 ? c.Near : 0.1f;
@@ -375,5 +400,10 @@ internal sealed unsafe class FrameDrawer
         shadow?.Unload();
         sprites?.Unload();
         cache = null;
+        lit = litMany = null;
+        sky = null;
+        dof = null;
+        shadow = null;
+        sprites = null;
     }
 }

@@ -19,7 +19,6 @@ internal sealed class UiFont : IGlyphMetrics
     static readonly int[] Codepoints = BuildCodepoints();
 
     readonly byte[]? data;
-    readonly string fileType = ".ttf";
     readonly int[] map = new int[MapSize];
     readonly Dictionary<int, UiFontAtlas> atlases = new();
     readonly Dictionary<int, int> wide = new();
@@ -27,10 +26,9 @@ internal sealed class UiFont : IGlyphMetrics
     readonly int fallbackIndex;
     UiFontAtlas? builtIn;
 
-    UiFont(byte[]? data, string fileType, string name)
+    UiFont(byte[]? data, string name, UiFontRaster? metricsMade = null)
     {
         this.data = data;
-        this.fileType = fileType;
         Name = name;
         Array.Fill(map, -1);
         if (data == null)
@@ -60,6 +58,7 @@ internal sealed class UiFont : IGlyphMetrics
             else wide[cp] = i;
         }
         fallbackIndex = map['?'];
+        if (metricsMade is { Size: MetricsSize } && metricsMade.Upload() is UiFontAtlas ready) atlases[MetricsSize] = ready;
         var metrics = AtlasFor(MetricsSize);
         advances = new float[metrics.Glyphs.Length];
         for (int i = 0; i < advances.Length; i++)
@@ -78,15 +77,7 @@ internal sealed class UiFont : IGlyphMetrics
     {
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            var font = new UiFont(bytes, Path.GetExtension(path).ToLowerInvariant(), Path.GetFileNameWithoutExtension(path));
-            if (font.advances.Length == 0 || font.atlases.Count == 0)
-            {
-                font.Unload();
-                Log.Error($"ui font: {path} could not be loaded");
-                return null;
-            }
-            return font;
+            return FromBytes(path, File.ReadAllBytes(path), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -95,7 +86,23 @@ internal sealed class UiFont : IGlyphMetrics
         }
     }
 
-    public static UiFont BuiltIn() => new(null, ".ttf", "built-in");
+    /// <summary>A face from a file's bytes read earlier, with its layout size rasterised already if it was; null (with an error line) when it cannot be loaded.</summary>
+    public static UiFont? FromBytes(string path, byte[] bytes, UiFontRaster? metrics)
+    {
+        var font = new UiFont(bytes, Path.GetFileNameWithoutExtension(path), metrics);
+        if (font.advances.Length == 0 || font.atlases.Count == 0)
+        {
+            font.Unload();
+            Log.Error($"ui font: {path} could not be loaded");
+            return null;
+        }
+        return font;
+    }
+
+    /// <summary>Rasterises a face's bytes at the size its layout is measured with (any thread; no window needed).</summary>
+    public static UiFontRaster? RasteriseMetrics(byte[] bytes) => UiFontRaster.Make(bytes, MetricsSize, Codepoints);
+
+    public static UiFont BuiltIn() => new(null, "built-in");
 
     /// <summary>Glyph index of a codepoint in every atlas of this face ('?' for one it lacks).</summary>
     public int IndexOf(int codepoint)
@@ -133,7 +140,7 @@ internal sealed class UiFont : IGlyphMetrics
         return Math.Min(MaxAtlasSize, (int)MathF.Round(px / 12) * 12);
     }
 
-    UiFontAtlas? Make(int size) => data == null ? null : UiFontAtlas.Bake(data, size, Codepoints);
+    UiFontAtlas? Make(int size) => data != null && UiFontRaster.Make(data, size, Codepoints) is UiFontRaster raster ? raster.Upload() : null;
 
     UiFontAtlas Nearest(int key)
     {

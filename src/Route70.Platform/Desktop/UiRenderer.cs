@@ -108,18 +108,22 @@ internal sealed class UiRenderer
     void Start()
     {
         ready = true;
-        var (regularPath, boldPath) = UiFontFinder.Find();
-        if (regularPath != null) regular = UiFont.FromFile(regularPath);
-        if (regular != null && boldPath != null) bold = UiFont.FromFile(boldPath);
+        var (regularFace, boldFace) = UiFontFiles.Take();
+        regular = Load(regularFace);
+        if (regular != null) bold = Load(boldFace);
         if (regular == null)
         {
             regular = UiFont.BuiltIn();
             Log.Info("ui font: no TrueType font found, using the built-in font");
         }
-        else Log.Info($"ui font: {regular.Name}{(bold != null ? " and " + bold.Name : "")} from {Path.GetDirectoryName(regularPath)}");
+        else Log.Info($"ui font: {regular.Name}{(bold != null ? " and " + bold.Name : "")} from {Path.GetDirectoryName(regularFace!.Path)}");
         fakeBold = bold == null;
         bold ??= regular;
     }
+
+    // a face read ahead; one whose file could not be read then is read again, and said if it still cannot be
+    static UiFont? Load(UiFontFiles.Face? face) => face == null ? null
+        : face.Bytes != null ? UiFont.FromBytes(face.Path, face.Bytes, face.Metrics) : UiFont.FromFile(face.Path);
 
     // ---- images ------------------------------------------------------------------
 

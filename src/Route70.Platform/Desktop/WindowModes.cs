@@ -94,13 +94,21 @@ internal sealed class WindowModes
             w = Math.Min(w, mw);
             h = Math.Min(h, mh);
         }
+        Place(w, h);
+        Log.Info($"window {w}x{h}");
+        return (w, h);
+    }
+
+    /// <summary>Gives the window a size and centres it on its monitor.</summary>
+    public static void Place(int w, int h)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
         Raylib.SetWindowSize(w, h);
         if (mw > 0 && mh > 0)
         {
             var at = Raylib.GetMonitorPosition(monitor);
             Raylib.SetWindowPosition((int)at.X + (mw - w) / 2, (int)at.Y + (mh - h) / 2);
         }
-        Log.Info($"window {w}x{h}");
-        return (w, h);
     }
 }

@@ -18,8 +18,11 @@ public sealed class SceneLoadTimer
     long asked, waitingSince, buildStart, buildEnd;
     // the ends of the last two frames, and the length of the frame before the ask
     long lastEnd, endBefore, frameBeforeAsk, frameBefore;
-    TimeSpan jitAsked, jitSince;
-    long methodsAsked, methodsSince;
+    TimeSpan jitAsked, jitSince, jitAllSince;
+    long methodsAsked, methodsSince, methodsAllSince;
+    // the thread that built the scene: a scene made ready on another thread than the one that draws it
+    // is said with the whole program's compiling
+    int buildThread;
     string? scene;
     bool first = true;
 
@@ -48,6 +51,9 @@ public sealed class SceneLoadTimer
         frameBefore = wasAsked ? frameBeforeAsk : 0;
         jitSince = wasAsked ? jitAsked : JitInfo.GetCompilationTime(currentThread: true);
         methodsSince = wasAsked ? methodsAsked : JitInfo.GetCompiledMethodCount(currentThread: true);
+        jitAllSince = JitInfo.GetCompilationTime(currentThread: false);
+        methodsAllSince = JitInfo.GetCompiledMethodCount(currentThread: false);
+        buildThread = Environment.CurrentManagedThreadId;
         asked = 0;
     }
 
@@ -65,11 +71,14 @@ public sealed class SceneLoadTimer
         lastEnd = now;
         if (scene == null) return;
         LastWaitMs = Ms(now - waitingSince);
-        double compiling = (JitInfo.GetCompilationTime(currentThread: true) - jitSince).TotalMilliseconds;
-        long methods = JitInfo.GetCompiledMethodCount(currentThread: true) - methodsSince;
+        bool apart = Environment.CurrentManagedThreadId != buildThread;
+        double compiling = apart ? (JitInfo.GetCompilationTime(currentThread: false) - jitAllSince).TotalMilliseconds
+            : (JitInfo.GetCompilationTime(currentThread: true) - jitSince).TotalMilliseconds;
+        long methods = apart ? JitInfo.GetCompiledMethodCount(currentThread: false) - methodsAllSince
+            : JitInfo.GetCompiledMethodCount(currentThread: true) - methodsSince;
         string before = frameBefore > 0 ? $"; the frame before {Ms(frameBefore):0.0} ms" : "";
         string sinceStart = first ? $", {SinceProcessStart():0} ms after the process started" : "";
-        Log.Debug($"scene {scene}: first frame {LastWaitMs:0.0} ms after the load was asked (the asking frame {Ms(buildStart - waitingSince):0.0} ms, build {Ms(buildEnd - buildStart):0.0} ms, first frame {Ms(now - buildEnd):0.0} ms; compiling {compiling:0.0} ms, {methods} methods{before}){sinceStart}");
+        Log.Debug($"scene {scene}: first frame {LastWaitMs:0.0} ms after the load was asked (the asking frame {Ms(buildStart - waitingSince):0.0} ms, build {Ms(buildEnd - buildStart):0.0} ms, first frame {Ms(now - buildEnd):0.0} ms; compiling {compiling:0.0} ms, {methods} methods{(apart ? " on all threads" : "")}{before}){sinceStart}");
         Log.Debug($"scene {scene}: {MemoryReport.Line()}");
         NativeHeap.TrimSoon();
         string shown = scene;

@@ -60,4 +60,18 @@ public class SceneLoadTimerTests
         var line = Assert.Single(LoadLines());
         Assert.Matches(@"^debug scene Test: first frame [\d.]+ ms after the load was asked \(the asking frame 0\.0 ms, build [\d.]+ ms, first frame [\d.]+ ms; compiling [\d.]+ ms, \d+ methods\), \d+ ms after the process started$", line);
     }
+
+    [Fact]
+    public void A_scene_built_on_another_thread_than_the_one_that_draws_it_is_said_with_the_whole_programs_compiling()
+    {
+        Log.Clear();
+        Engine? engine = null;
+        // the program's start builds the first scene beside the window opening, then plays it here
+        var ready = new Thread(() => engine = TestScene.Start(_ => new SceneObject("Only")));
+        ready.Start();
+        ready.Join();
+        engine!.Frames(2);
+        var line = Assert.Single(LoadLines());
+        Assert.Matches(@"; compiling [\d.]+ ms, \d+ methods on all threads\), \d+ ms after the process started$", line);
+    }
 }
