@@ -95,7 +95,8 @@ internal sealed unsafe class GpuCache
             VertexCount = n,
             TriangleCount = source.Indices.Length / 3,
         };
-        // raylib keeps these arrays (it checks the index array to choose indexed drawing) and frees them on unload
+        // the library copies them to the card; it keeps the index array (drawing checks it to choose
+        // indexed drawing) and frees what is left on unload
         m.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
         m.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
         m.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
@@ -116,6 +117,11 @@ internal sealed unsafe class GpuCache
         }
         for (int i = 0; i < source.Indices.Length; i++) m.Indices[i] = source.Indices[i];
         Raylib.UploadMesh(ref m, false);
+        // nothing reads the vertex arrays again once they are on the card
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.TexCoords);
+        m.Vertices = m.Normals = m.TexCoords = null;
         return m;
     }
 
