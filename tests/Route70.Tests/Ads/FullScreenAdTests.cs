@@ -36,6 +36,33 @@ public sealed class FullScreenAdTests
         Assert.True(run.Ads.interstitialAd!.CanShow());
     }
 
+    /// <summary>
+    /// A shown interstitial closing, the slot's new load and its answer arriving: after one ad has been
+    /// through the slot, the next one's close and reload allocate nothing on the frame thread (the
+    /// slot's handlers are made once, the network keeps its load objects and its inventory's names).
+    /// </summary>
+    [Fact]
+    public void Closing_a_shown_interstitial_and_reloading_the_slot_allocates_nothing_after_the_first()
+    {
+        var run = Quick();
+        long allocated = 0;
+        for (int round = 0; round < 3; round++)
+        {
+            var shown = run.Ads.interstitialAd!;
+            run.Ads.ShowInterstitialAd();
+            run.Seconds(0.7);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(run.Network.CloseOnScreenAd());
+            run.Seconds(1.5);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.NotSame(shown, run.Ads.interstitialAd);
+            Assert.True(run.Ads.interstitialAd!.CanShow());
+        }
+        Assert.Equal(0, allocated);
+        Assert.Equal(4, run.Count("Interstitial ad loaded."));
+        Assert.Equal(3, run.Count("Interstitial ad closed."));
+    }
+
     [Fact]
     public void An_interstitial_not_ready_schedules_a_load_a_third_of_a_second_later_and_it_waits_while_time_stands_still()
     {
