@@ -37,30 +37,35 @@ public sealed class FullScreenAdTests
     }
 
     /// <summary>
-    /// A shown interstitial closing, the slot's new load and its answer arriving: after one ad has been
-    /// through the slot, the next one's close and reload allocate nothing on the frame thread (the
-    /// slot's handlers are made once, the network keeps its load objects and its inventory's names).
+    /// A shown ad closing, its slot's new load and the answer arriving: after one ad has been through
+    /// the slot, the next one's close and reload allocate nothing on the frame thread (the slot's
+    /// handlers are made once, the network keeps its load objects and its inventory's names).
     /// </summary>
-    [Fact]
-    public void Closing_a_shown_interstitial_and_reloading_the_slot_allocates_nothing_after_the_first()
+    [Theory]
+    [InlineData(false, "Interstitial")]
+    [InlineData(true, "Rewarded")]
+    public void Closing_a_shown_ad_and_reloading_its_slot_allocates_nothing_after_the_first(bool rewarded, string line)
     {
         var run = Quick();
+        FullScreenSpot Held() => rewarded ? run.Ads.rewardedAd! : run.Ads.interstitialAd!;
         long allocated = 0;
         for (int round = 0; round < 3; round++)
         {
-            var shown = run.Ads.interstitialAd!;
-            run.Ads.ShowInterstitialAd();
-            run.Seconds(0.7);
+            var shown = Held();
+            if (rewarded) run.Ads.ShowRewardedAd();
+            else run.Ads.ShowInterstitialAd();
+            Assert.Same(shown, run.Network.OnScreen);
+            run.Seconds(1.2);
             long before = GC.GetAllocatedBytesForCurrentThread();
             Assert.True(run.Network.CloseOnScreenAd());
             run.Seconds(1.5);
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.NotSame(shown, run.Ads.interstitialAd);
-            Assert.True(run.Ads.interstitialAd!.CanShow());
+            Assert.NotSame(shown, Held());
+            Assert.True(Held().CanShow());
         }
         Assert.Equal(0, allocated);
-        Assert.Equal(4, run.Count("Interstitial ad loaded."));
-        Assert.Equal(3, run.Count("Interstitial ad closed."));
+        Assert.Equal(4, run.Count(line + " ad loaded."));
+        Assert.Equal(3, run.Count(line + " ad closed."));
     }
 
     [Fact]
