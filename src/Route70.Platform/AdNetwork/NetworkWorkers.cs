@@ -5,14 +5,45 @@ namespace Route70.Platform.AdNetwork;
 /// <summary>
 /// The network's own threads. Work handed over in one frame runs on the thread pool; at the start
 /// of the next frame the network waits for it to finish, so what it posted to the main thread is
-/// run in that frame, always one frame after it was due, however busy the machine is.
+/// run in that frame, always one frame after it was due, however busy the machine is. A hand-over
+/// is a batch taken from those that finished before, so handing work over allocates nothing once
+/// the busiest frame has been seen.
 /// </summary>
 internal sealed class NetworkWorkers
 {
     /// <summary>How long a frame waits for the network's threads before going on without them.</summary>
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(2);
 
-    readonly List<Task> running = new();
+    /// <summary>Work run in order on one pool thread; signals when it is done, and is not touched by that thread after.</summary>
+    sealed class Batch : IThreadPoolWorkItem
+    {
+        public readonly List<Action> Work = new();
+        public readonly ManualResetEventSlim Done = new(false);
+
+        public void Execute()
+        {
+            onWorker = true;
+            try
+            {
+                for (int i = 0; i < Work.Count; i++)
+                {
+                    try { Work[i](); }
+                    catch (Exception e) { Log.Failure("ad network: a piece of background work failed; the network goes on", e); }
+                }
+            }
+            finally
+            {
+                onWorker = false;
+                Work.Clear();
+                Done.Set();
+            }
+        }
+    }
+
+    readonly object gate = new();
+    readonly List<Batch> running = new();
+    readonly List<Batch> waited = new();
+    readonly Stack<Batch> idle = new();
     [ThreadStatic] static bool onWorker;
 
     /// <summary>True on one of the network's threads.</summary>
@@ -20,37 +51,58 @@ internal sealed class NetworkWorkers
 
     public void Run(Action work)
     {
-        var task = Task.Run(() =>
-        {
-            onWorker = true;
-            try { work(); }
-            catch (Exception e) { Log.Failure("ad network: a piece of background work failed; the network goes on", e); }
-            finally { onWorker = false; }
-        });
-        lock (running) running.Add(task);
+        var batch = Take();
+        batch.Work.Add(work);
+        Start(batch);
+    }
+
+    /// <summary>Runs the actions in the order given, one after another on one thread (the list is copied).</summary>
+    public void RunInOrder(List<Action> work)
+    {
+        var batch = Take();
+        batch.Work.AddRange(work);
+        Start(batch);
+    }
+
+    Batch Take()
+    {
+        lock (gate) return idle.Count > 0 ? idle.Pop() : new Batch();
+    }
+
+    void Start(Batch batch)
+    {
+        batch.Done.Reset();
+        lock (gate) running.Add(batch);
+        ThreadPool.UnsafeQueueUserWorkItem(batch, preferLocal: false);
     }
 
     /// <summary>Waits for the work handed over so far.</summary>
     public void Settle()
     {
-        Task[] tasks;
-        lock (running)
+        lock (gate)
         {
             if (running.Count == 0) return;
-            tasks = running.ToArray();
+            waited.AddRange(running);
             running.Clear();
         }
-        try
+        long start = Environment.TickCount64;
+        bool late = false;
+        for (int i = 0; i < waited.Count; i++)
         {
-            if (!Task.WaitAll(tasks, Patience)) Log.Error("ad network: background work is late; its results come a frame later");
+            var left = Patience.TotalMilliseconds - (Environment.TickCount64 - start);
+            var batch = waited[i];
+            if (batch.Done.Wait(TimeSpan.FromMilliseconds(Math.Max(0, left))))
+            {
+                lock (gate) idle.Push(batch);
+            }
+            else
+            {
+                late = true;
+                // work that is late stays in the list for the next frame
+                lock (gate) running.Add(batch);
+            }
         }
-        catch (AggregateException)
-        {
-            // each task logs its own failure
-        }
-        // work that is late stays in the list for the next frame
-        foreach (var t in tasks)
-            if (!t.IsCompleted)
-                lock (running) running.Add(t);
+        waited.Clear();
+        if (late) Log.Error("ad network: background work is late; its results come a frame later");
     }
 }

@@ -173,35 +173,23 @@ public sealed class SimulatedAdNetwork
         if (float.IsFinite(realStep) && realStep > 0) clock += realStep;
         MainThread.RunPending();
         Screen.Frame(realStep, input, screen);
-        Action[]? work = null;
         lock (gate)
         {
+            // what fell due in one frame runs in the order it was asked for, so a run repeats exactly
+            int kept = 0;
             for (int i = 0; i < jobs.Count; i++)
-                if (jobs[i].Due <= clock + 1e-9) due.Add(jobs[i].Work);
-            if (due.Count > 0)
             {
-                jobs.RemoveAll(j => j.Due <= clock + 1e-9);
-                work = due.ToArray();
-                due.Clear();
+                if (jobs[i].Due <= clock + 1e-9) due.Add(jobs[i].Work);
+                else jobs[kept++] = jobs[i];
             }
+            if (due.Count == 0) return;
+            jobs.RemoveRange(kept, jobs.Count - kept);
+            Workers.RunInOrder(due);
+            due.Clear();
         }
-        // what fell due in one frame runs in the order it was asked for, so a run repeats exactly
-        if (work != null) RunOnWorkers(work);
     }
-
-    // apart from the frame, so that a frame with nothing due makes no closure
-    void RunOnWorkers(Action[] work) => Workers.Run(() => RunInOrder(work));
 
     // ---- inside ----------------------------------------------------------------------------
-
-    static void RunInOrder(Action[] work)
-    {
-        foreach (var w in work)
-        {
-            try { w(); }
-            catch (Exception e) { Core.Log.Failure("ad network: a piece of background work failed; the network goes on", e); }
-        }
-    }
 
     /// <summary>Raises an event where the delivery rules say: queued for the main thread, or on the network's threads.</summary>
     internal void Deliver(Action raise)

@@ -32,4 +32,42 @@ public sealed class SteadyNetworkTests
         Assert.NotNull(network.OnScreen);
         Assert.True(network.Screen.Layer.Count > 20);
     }
+
+    /// <summary>
+    /// Work falling due is handed to the network's threads and waited for in the next frame: once the
+    /// busiest frame has been seen (two pieces due at once), the hand-overs and the waits allocate nothing
+    /// on the frame thread, and every piece still runs once, off it.
+    /// </summary>
+    [Fact]
+    public void Handing_due_work_to_the_network_threads_allocates_nothing_on_the_frame_thread()
+    {
+        var run = new NetworkRun();
+        var network = run.Network;
+        var input = run.Engine.Input;
+        var screen = new Vector2(1280, 720);
+        int ran = 0, onMain = 0;
+        Action work = () =>
+        {
+            Interlocked.Increment(ref ran);
+            if (network.IsMainThread) Interlocked.Increment(ref onMain);
+        };
+        long allocated = 0;
+        for (int round = 0; round < 2; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 40; i++)
+            {
+                network.Later(0, work, waitsForStart: false);
+                network.Later(2 * TestScene.Frame, work, waitsForStart: false);
+                input.BeginFrame(TestScene.Frame);
+                network.Frame(TestScene.Frame, input, screen);
+                input.EndFrame();
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        for (int i = 0; i < 4; i++) network.Frame(TestScene.Frame, input, screen);
+        Assert.Equal(0, allocated);
+        Assert.Equal(2 * 2 * 40, ran);
+        Assert.Equal(0, onMain);
+    }
 }
