@@ -55,7 +55,8 @@ public sealed class FullScreenAdTests
             if (rewarded) run.Ads.ShowRewardedAd();
             else run.Ads.ShowInterstitialAd();
             Assert.Same(shown, run.Network.OnScreen);
-            run.Seconds(1.2);
+            // closed before the rewarded ad's reward: paying it out writes the wallet, which is not the slot's doing
+            run.Seconds(0.7);
             long before = GC.GetAllocatedBytesForCurrentThread();
             Assert.True(run.Network.CloseOnScreenAd());
             run.Seconds(1.5);
