@@ -19,7 +19,18 @@ public abstract class FullScreenSpot
         UnitId = unitId;
         Advert = advert;
         IsTest = test;
+        // made with the ad (on the network's threads), so showing and closing it make none of them
+        key = network.InventoryKey(format, unitId);
+        onScreenLine = "on screen: " + advert.Game;
+        shownLine = "shown: " + advert.Game;
+        raiseOpened = () => Opened?.Invoke();
+        raiseImpression = () => ImpressionRecorded?.Invoke();
+        raiseClicked = () => Clicked?.Invoke();
+        raiseClosed = () => Closed?.Invoke();
     }
+
+    readonly string key, onScreenLine, shownLine;
+    readonly Action raiseOpened, raiseImpression, raiseClicked, raiseClosed;
 
     public event Action? Opened;
     public event Action? Closed;
@@ -85,24 +96,24 @@ public abstract class FullScreenSpot
             return;
         }
         Network.Screen.Present(new FullScreenShow(this, CloseAfter, WatchTime, offer, earned));
-        Network.Inventory.Set(TestUnits.Name(Format) + ":" + UnitId, Format, UnitId, "on screen: " + Advert.Game);
-        Network.Deliver(() => Opened?.Invoke());
+        Network.Inventory.Set(key, Format, UnitId, onScreenLine);
+        Network.Deliver(raiseOpened);
     }
 
     internal void RecordImpression(long baseAmount)
     {
         var revenue = new Revenue("USD", baseAmount + Network.Roll() % Math.Max(1, baseAmount / 2));
-        Network.Deliver(() => ImpressionRecorded?.Invoke());
+        Network.Deliver(raiseImpression);
         Network.Deliver(() => Paid?.Invoke(revenue));
     }
 
-    internal void RecordClick() => Network.Deliver(() => Clicked?.Invoke());
+    internal void RecordClick() => Network.Deliver(raiseClicked);
 
     internal void RecordClose()
     {
         lock (gate) state = State.Used;
-        Network.Inventory.Set(TestUnits.Name(Format) + ":" + UnitId, Format, UnitId, "shown: " + Advert.Game);
-        Network.Deliver(() => Closed?.Invoke());
+        Network.Inventory.Set(key, Format, UnitId, shownLine);
+        Network.Deliver(raiseClosed);
     }
 
     /// <summary>What one impression of this format earns, in millionths of a dollar, before a little spread.</summary>

@@ -20,6 +20,8 @@ public sealed class SimulatedAdNetwork
     readonly List<(double Due, Action Work)> jobs = new();
     readonly List<(double Delay, Action Work)> waitingForStart = new();
     readonly List<Action> due = new();
+    readonly Dictionary<Type, object> loads = new();
+    readonly Dictionary<(AdFormats, string), string> inventoryKeys = new();
     Random? random;
     double clock;
     bool started;
@@ -136,16 +138,16 @@ public sealed class SimulatedAdNetwork
     }
 
     public void LoadInterstitial(string unitId, FillRequest request, Action<InterstitialSpot?, SpotError?> done) =>
-        Fetch(AdFormats.Interstitial, unitId, request, (ad, test) => new InterstitialSpot(this, unitId, ad, test), done);
+        Fetch(AdFormats.Interstitial, unitId, default, request, static (n, unit, ad, test, _) => new InterstitialSpot(n, unit, ad, test), done);
 
     public void LoadRewarded(string unitId, FillRequest request, Action<RewardedSpot?, SpotError?> done) =>
-        Fetch(AdFormats.Rewarded, unitId, request, (ad, test) => new RewardedSpot(this, unitId, ad, test), done);
+        Fetch(AdFormats.Rewarded, unitId, default, request, static (n, unit, ad, test, _) => new RewardedSpot(n, unit, ad, test), done);
 
     public void LoadRewardedInterstitial(string unitId, FillRequest request, Action<RewardedInterstitialSpot?, SpotError?> done) =>
-        Fetch(AdFormats.RewardedInterstitial, unitId, request, (ad, test) => new RewardedInterstitialSpot(this, unitId, ad, test), done);
+        Fetch(AdFormats.RewardedInterstitial, unitId, default, request, static (n, unit, ad, test, _) => new RewardedInterstitialSpot(n, unit, ad, test), done);
 
     public void LoadAppReturn(string unitId, ScreenOrientation orientation, FillRequest request, Action<AppReturnSpot?, SpotError?> done) =>
-        Fetch(AdFormats.AppReturn, unitId, request, (ad, test) => new AppReturnSpot(this, unitId, ad, test, orientation), done);
+        Fetch(AdFormats.AppReturn, unitId, orientation, request, static (n, unit, ad, test, turn) => new AppReturnSpot(n, unit, ad, test, turn), done);
 
     /// <summary>A fetcher of native ads for one unit; each fetch delivers one ad or one failure.</summary>
     public NativeFetcher CreateNativeFetcher(string unitId) => new(this, unitId ?? "");
@@ -231,19 +233,35 @@ public sealed class SimulatedAdNetwork
         return false;
     }
 
-    void Fetch<T>(AdFormats format, string unitId, FillRequest request, Func<HouseAd, bool, T> make, Action<T?, SpotError?> done) where T : class
+    void Fetch<T>(AdFormats format, string unitId, ScreenOrientation orientation, FillRequest request,
+        Func<SimulatedAdNetwork, string, HouseAd, bool, ScreenOrientation, T> make, Action<T?, SpotError?> done) where T : class
     {
         ArgumentNullException.ThrowIfNull(done);
         unitId ??= "";
         request ??= new FillRequest();
-        Inventory.Set(TestUnits.Name(format) + ":" + unitId, format, unitId, "loading");
-        Later(Settings.LoadLatency, () =>
+        string key = InventoryKey(format, unitId);
+        Inventory.Set(key, format, unitId, "loading");
+        Later(Settings.LoadLatency, AdLoad<T>.Take(this, LoadsOf<T>(), format, unitId, key, orientation, request, make, done).Run);
+    }
+
+    /// <summary>The finished loads of one kind of ad, kept for the next.</summary>
+    Stack<AdLoad<T>> LoadsOf<T>() where T : class
+    {
+        lock (loads)
         {
-            var (ad, error) = Decide(format, unitId, request);
-            T? spot = ad != null ? make(ad, IsTestTraffic(unitId)) : null;
-            Inventory.Set(TestUnits.Name(format) + ":" + unitId, format, unitId, Outcome(ad, error));
-            Deliver(() => done(spot, error));
-        });
+            if (!loads.TryGetValue(typeof(T), out var pool)) loads[typeof(T)] = pool = new Stack<AdLoad<T>>();
+            return (Stack<AdLoad<T>>)pool;
+        }
+    }
+
+    /// <summary>The inventory's name for a format's unit ("interstitial:unit"), made once per unit.</summary>
+    internal string InventoryKey(AdFormats format, string unitId)
+    {
+        lock (inventoryKeys)
+        {
+            if (!inventoryKeys.TryGetValue((format, unitId), out var key)) inventoryKeys[(format, unitId)] = key = TestUnits.Name(format) + ":" + unitId;
+            return key;
+        }
     }
 
     /// <summary>What a load gets: an ad, or an error, or (when the fault switch says so) neither.</summary>

@@ -161,10 +161,11 @@ public sealed class DesktopHost
             iconGiven = true;
             SetIcon(settings.Icon!);
         }
+        bool shotWanted = false, drawn = false;
         Action present = () =>
         {
             // the keys that work everywhere (read in the frame, so scripted keys count), unless a screen is listening for a new binding
-            bool shotWanted = false;
+            shotWanted = false;
             if (!engine.Ui.FocusSuspended)
             {
                 if (engine.Actions.WentDown(InputAction.Fullscreen)) engine.Settings.Set(EngineSettings.Fullscreen, !WindowModes.IsFullscreen);
@@ -175,6 +176,12 @@ public sealed class DesktopHost
             drawer.Draw(engine);
             Raylib.EndDrawing();
             frame++;
+            drawn = true;
+        };
+        // what is done with a picture once its frame has ended: the frame counts as shown before it
+        void AfterPicture()
+        {
+            drawn = false;
             GiveIcon();
             if (shotWanted) shots?.Take();
             if (scripted != null)
@@ -188,7 +195,7 @@ public sealed class DesktopHost
                 SaveScreenshot(settings.ScreenshotPath);
                 engine.Quit();
             }
-        };
+        }
         Action away = () =>
         {
             sound.HoldAll();
@@ -218,6 +225,7 @@ public sealed class DesktopHost
             devices.Read(engine.Input);
             float dt = fixedFrames ? 1f / 60f : Raylib.GetFrameTime();
             loop.Frame(dt, present, away);
+            if (drawn) AfterPicture();
             if (settings.MaxFrames > 0 && frame >= settings.MaxFrames) engine.Quit();
         }
         shots?.Finish();

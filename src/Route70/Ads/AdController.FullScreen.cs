@@ -20,6 +20,10 @@ public sealed partial class AdController
     internal InterstitialSpot? interstitialAd;
     internal InterstitialSpot? interstitialAd_P;
 
+    // made once, so that a slot's loads and its ads' events make no handlers
+    Action<InterstitialSpot?, SpotError?>? interstitialLoaded, interstitialLoaded_P;
+    FullScreenHearing? interstitialHearing, interstitialHearing_P, rewardedHearing, rewardedInterstitialHearing;
+
     const float RetryDelay = 0.3f;
 
     // ---- interstitials ---------------------------------------------------------------
@@ -43,12 +47,20 @@ public sealed partial class AdController
     {
         // the used ad goes first; its handle stays until the new one arrives
         (second ? interstitialAd_P : interstitialAd)?.Destroy();
-        Network.LoadInterstitial(second ? IntID_P : IntID, CreateAdRequest(), (ad, error) => HandleInterstitialLoad(second, ad, error));
+        var heard = second
+            ? interstitialLoaded_P ??= (ad, error) => HandleInterstitialLoad(true, ad, error)
+            : interstitialLoaded ??= (ad, error) => HandleInterstitialLoad(false, ad, error);
+        Network.LoadInterstitial(second ? IntID_P : IntID, CreateAdRequest(), heard);
     }
 
     void HandleInterstitialLoad(bool second, InterstitialSpot? ad, SpotError? error)
     {
-        if (ElsewhereThanMain(() => HandleInterstitialLoad(second, ad, error))) return;
+        if (!Network.IsMainThread)
+        {
+            HandleInterstitialLoadThere(second, ad, error);
+            return;
+        }
+        if (IsRemoved) return;
         if (error != null)
         {
             PrintStatus("Interstitial ad failed to load with error: " + error.Message);
@@ -62,8 +74,16 @@ public sealed partial class AdController
         PrintStatus("Interstitial ad loaded.");
         if (second) interstitialAd_P = ad;
         else interstitialAd = ad;
-        HearFullScreen(ad, FullScreenLines.Interstitial, () => LoadInterstitial(second));
+        HearFullScreen(ad, InterstitialHearing(second));
     }
+
+    // apart, so that a load heard on the main thread (as they all are here) makes no closure
+    void HandleInterstitialLoadThere(bool second, InterstitialSpot? ad, SpotError? error) =>
+        ElsewhereThanMain(() => HandleInterstitialLoad(second, ad, error));
+
+    FullScreenHearing InterstitialHearing(bool second) => second
+        ? interstitialHearing_P ??= new FullScreenHearing(this, FullScreenLines.Interstitial, () => LoadInterstitial(true))
+        : interstitialHearing ??= new FullScreenHearing(this, FullScreenLines.Interstitial, () => LoadInterstitial(false));
 
     void ShowInterstitial(bool second)
     {
@@ -169,30 +189,52 @@ public sealed partial class AdController
     /// <summary>
     /// Hears the six events of an interstitial or rewarded ad, with its lines: opening, closed
     /// (which reloads the slot and takes the cover away), impression, click, failed to show (which
-    /// takes the cover away) and paid.
+    /// takes the cover away) and paid. The handlers are the slot's, made once.
     /// </summary>
-    void HearFullScreen(FullScreenSpot ad, FullScreenLines lines, Action reload)
+    static void HearFullScreen(FullScreenSpot ad, FullScreenHearing hearing)
     {
-        ad.Opened += () => OnMain(() =>
+        ad.Opened += hearing.Opened;
+        ad.Closed += hearing.Closed;
+        ad.ImpressionRecorded += hearing.Impression;
+        ad.Clicked += hearing.Clicked;
+        ad.FailedToShow += hearing.FailedToShow;
+        ad.Paid += hearing.Paid;
+    }
+
+    /// <summary>The handlers of one full-screen slot's events, made once for every ad the slot holds.</summary>
+    sealed class FullScreenHearing
+    {
+        public readonly Action Opened, Closed, Impression, Clicked;
+        public readonly Action<SpotError> FailedToShow;
+        public readonly Action<Revenue> Paid;
+
+        public FullScreenHearing(AdController owner, FullScreenLines lines, Action reload)
         {
-            PrintStatus(lines.Opening);
-            RaiseOpening();
-        });
-        ad.Closed += () => OnMain(() =>
-        {
-            PrintStatus(lines.Closed);
-            RaiseClosed();
-            reload();
-            ShowLoadingAdCanvas(false);
-        });
-        ad.ImpressionRecorded += () => OnMain(() => PrintStatus(lines.Impression));
-        ad.Clicked += () => OnMain(() => PrintStatus(lines.Click));
-        ad.FailedToShow += e => OnMain(() =>
-        {
-            PrintStatus(lines.FailedToShow + e.Message);
-            ShowLoadingAdCanvas(false);
-        });
-        ad.Paid += value => OnMain(() => PrintPaid(lines.Paid, value));
+            Action opened = () =>
+            {
+                PrintStatus(lines.Opening);
+                owner.RaiseOpening();
+            };
+            Action closed = () =>
+            {
+                PrintStatus(lines.Closed);
+                owner.RaiseClosed();
+                reload();
+                owner.ShowLoadingAdCanvas(false);
+            };
+            Action impression = () => PrintStatus(lines.Impression);
+            Action clicked = () => PrintStatus(lines.Click);
+            Opened = () => owner.OnMain(opened);
+            Closed = () => owner.OnMain(closed);
+            Impression = () => owner.OnMain(impression);
+            Clicked = () => owner.OnMain(clicked);
+            FailedToShow = e => owner.OnMain(() =>
+            {
+                PrintStatus(lines.FailedToShow + e.Message);
+                owner.ShowLoadingAdCanvas(false);
+            });
+            Paid = value => owner.OnMain(() => PrintPaid(lines.Paid, value));
+        }
     }
 
     /// <summary>Runs an event's handling now when on the main thread, else in the next frame there.</summary>

@@ -17,11 +17,13 @@ public sealed partial class AdController
 {
     internal RewardedSpot? rewardedAd;
     internal RewardedInterstitialSpot? rewardedInterstitialAd;
+    Action<RewardedSpot?, SpotError?>? rewardedLoaded;
+    Action<RewardedInterstitialSpot?, SpotError?>? rewardedInterstitialLoaded;
 
     /// <summary>What a coin reward pays.</summary>
     public const int RewardedCoins = 2000;
 
-    public void RequestAndLoadRewardedAd() => Network.LoadRewarded(RewardedID, CreateAdRequest(), HandleRewardedLoad);
+    public void RequestAndLoadRewardedAd() => Network.LoadRewarded(RewardedID, CreateAdRequest(), rewardedLoaded ??= HandleRewardedLoad);
 
     public void ShowRewardedAd()
     {
@@ -36,7 +38,7 @@ public sealed partial class AdController
     }
 
     public void RequestAndLoadRewardedInterstitialAd() =>
-        Network.LoadRewardedInterstitial(RewardedIntID, CreateAdRequest(), HandleRewardedInterstitialLoad);
+        Network.LoadRewardedInterstitial(RewardedIntID, CreateAdRequest(), rewardedInterstitialLoaded ??= HandleRewardedInterstitialLoad);
 
     public void ShowRewardedInterstitialAd()
     {
@@ -51,7 +53,12 @@ public sealed partial class AdController
 
     void HandleRewardedLoad(RewardedSpot? ad, SpotError? error)
     {
-        if (ElsewhereThanMain(() => HandleRewardedLoad(ad, error))) return;
+        if (!Network.IsMainThread)
+        {
+            ElsewhereThanMain(HandleRewardedLoad, ad, error);
+            return;
+        }
+        if (IsRemoved) return;
         if (error != null)
         {
             PrintStatus("Rewarded ad failed to load with error: " + error.Message);
@@ -64,12 +71,17 @@ public sealed partial class AdController
         }
         PrintStatus("Rewarded ad loaded.");
         rewardedAd = ad;
-        HearFullScreen(ad, FullScreenLines.Rewarded, RequestAndLoadRewardedAd);
+        HearFullScreen(ad, rewardedHearing ??= new FullScreenHearing(this, FullScreenLines.Rewarded, RequestAndLoadRewardedAd));
     }
 
     void HandleRewardedInterstitialLoad(RewardedInterstitialSpot? ad, SpotError? error)
     {
-        if (ElsewhereThanMain(() => HandleRewardedInterstitialLoad(ad, error))) return;
+        if (!Network.IsMainThread)
+        {
+            ElsewhereThanMain(HandleRewardedInterstitialLoad, ad, error);
+            return;
+        }
+        if (IsRemoved) return;
         if (error != null)
         {
             PrintStatus("Rewarded intersitial ad failed to load with error: " + error.Message);
@@ -82,7 +94,7 @@ public sealed partial class AdController
         }
         PrintStatus("Rewarded interstitial ad loaded.");
         rewardedInterstitialAd = ad;
-        HearFullScreen(ad, FullScreenLines.RewardedInterstitial, RequestAndLoadRewardedInterstitialAd);
+        HearFullScreen(ad, rewardedInterstitialHearing ??= new FullScreenHearing(this, FullScreenLines.RewardedInterstitial, RequestAndLoadRewardedInterstitialAd));
     }
 
     void HandleRewardedEarned(Earning reward)

@@ -114,6 +114,11 @@ public sealed partial class AdController : Behaviour
         counts = new Dictionary<string, int>(StringComparer.Ordinal);
         Requested = null;
         OnAdLoadedEvent = OnAdFailedToLoadEvent = OnAdOpeningEvent = OnAdClosedEvent = null;
+        // the copy makes its own handlers: these would speak for the original
+        interstitialLoaded = interstitialLoaded_P = null;
+        rewardedLoaded = null;
+        rewardedInterstitialLoaded = null;
+        interstitialHearing = interstitialHearing_P = rewardedHearing = rewardedInterstitialHearing = null;
         retired = false;
     }
 
@@ -167,7 +172,10 @@ public sealed partial class AdController : Behaviour
         RequestAndLoadRewardedAd();
     }
 
-    static FillRequest CreateAdRequest() => new();
+    // every request is the same empty one, which the network only reads
+    static readonly FillRequest adRequest = new();
+
+    static FillRequest CreateAdRequest() => adRequest;
 
     // ---- the inspector ---------------------------------------------------------------
 
@@ -195,14 +203,20 @@ public sealed partial class AdController : Behaviour
     /// <summary>An event that arrived off the main thread is sent there and handled in the next frame.</summary>
     bool ElsewhereThanMain(Action again)
     {
-        var network = Network;
-        if (network.IsMainThread) return IsRemoved;
-        network.MainThread.Post(() =>
-        {
-            if (!IsRemoved) again();
-        });
+        if (Network.IsMainThread) return IsRemoved;
+        PostToMain(again);
         return true;
     }
+
+    // apart, so that an event already on the main thread makes no closure
+    void PostToMain(Action again) => Network.MainThread.Post(() =>
+    {
+        if (!IsRemoved) again();
+    });
+
+    /// <summary>A load's answer that arrived off the main thread, sent there (its closure made only then).</summary>
+    void ElsewhereThanMain<TAd>(Action<TAd?, SpotError?> handle, TAd? ad, SpotError? error) where TAd : class =>
+        ElsewhereThanMain(() => handle(ad, error));
 
     void RaiseLoaded() => OnAdLoadedEvent?.Invoke();
     void RaiseFailedToLoad() => OnAdFailedToLoadEvent?.Invoke();

@@ -36,6 +36,39 @@ public sealed class FullScreenAdTests
         Assert.True(run.Ads.interstitialAd!.CanShow());
     }
 
+    /// <summary>
+    /// A shown ad closing, its slot's new load and the answer arriving: after one ad has been through
+    /// the slot, the next one's close and reload allocate nothing on the frame thread (the slot's
+    /// handlers are made once, the network keeps its load objects and its inventory's names).
+    /// </summary>
+    [Theory]
+    [InlineData(false, "Interstitial")]
+    [InlineData(true, "Rewarded")]
+    public void Closing_a_shown_ad_and_reloading_its_slot_allocates_nothing_after_the_first(bool rewarded, string line)
+    {
+        var run = Quick();
+        FullScreenSpot Held() => rewarded ? run.Ads.rewardedAd! : run.Ads.interstitialAd!;
+        long allocated = 0;
+        for (int round = 0; round < 3; round++)
+        {
+            var shown = Held();
+            if (rewarded) run.Ads.ShowRewardedAd();
+            else run.Ads.ShowInterstitialAd();
+            Assert.Same(shown, run.Network.OnScreen);
+            // closed before the rewarded ad's reward: paying it out writes the wallet, which is not the slot's doing
+            run.Seconds(0.7);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(run.Network.CloseOnScreenAd());
+            run.Seconds(1.5);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.NotSame(shown, Held());
+            Assert.True(Held().CanShow());
+        }
+        Assert.Equal(0, allocated);
+        Assert.Equal(4, run.Count(line + " ad loaded."));
+        Assert.Equal(3, run.Count(line + " ad closed."));
+    }
+
     [Fact]
     public void An_interstitial_not_ready_schedules_a_load_a_third_of_a_second_later_and_it_waits_while_time_stands_still()
     {
