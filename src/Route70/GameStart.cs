@@ -1,6 +1,4 @@
-using System.Reflection;
 using System.Runtime.ExceptionServices;
-using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Desktop;
 using Route70.Platform.Input;
@@ -38,8 +36,8 @@ internal sealed class GameStart : IDisposable
     public ScriptedInput? Script { get; private set; }
     public string Scene { get; private set; } = GameScenes.Splash;
 
-    /// <summary>Does the work on a new thread; after <see cref="WaitReady"/>, <paramref name="failure"/> gives any exception it threw.</summary>
-    public void RunBeside(out Func<ExceptionDispatchInfo?> failure)
+    /// <summary>Does the work on a new thread and returns it; once it is joined, <paramref name="failure"/> gives any exception it threw.</summary>
+    public Thread RunBeside(out Func<ExceptionDispatchInfo?> failure)
     {
         ExceptionDispatchInfo? failed = null;
         var thread = new Thread(() =>
@@ -52,38 +50,10 @@ internal sealed class GameStart : IDisposable
             {
                 failed = ExceptionDispatchInfo.Capture(e);
             }
-            finally
-            {
-                ready.Set();
-            }
-            if (failed == null && Exit == null && Options is { Headless: false, Command: null }) CompileTheFirstFramesCode();
-        }) { Name = "getting the game ready", IsBackground = true };
+        }) { Name = "getting the game ready" };
         thread.Start();
         failure = () => failed;
-    }
-
-    readonly ManualResetEventSlim ready = new();
-
-    /// <summary>Waits until the work of <see cref="RunBeside"/> is done (its thread may go on compiling ahead).</summary>
-    public void WaitReady() => ready.Wait();
-
-    // while the window opens, and beside the first frames, the engine's code is compiled ahead, what the
-    // interface draws first leading: the frames then find it ready instead of compiling it as they run
-    static void CompileTheFirstFramesCode()
-    {
-        try
-        {
-            Thread.CurrentThread.Priority = ThreadPriority.BelowNormal;
-            var methods = Precompiler.Methods([typeof(Engine).Assembly]);
-            static int Rank(MethodBase m) => m.DeclaringType?.Namespace is string n && (n.EndsWith(".UI", StringComparison.Ordinal) || n.EndsWith(".Desktop", StringComparison.Ordinal)) ? 0 : 1;
-            methods.Sort((a, b) => Rank(a) - Rank(b));
-            Precompiler.Compile(methods, 0, methods.Count);
-        }
-        catch (Exception e)
-        {
-            // nothing is lost: each method is compiled at its first call, as usual
-            Log.Failure("compiling the engine ahead failed; its code is compiled as it first runs", e);
-        }
+        return thread;
     }
 
     public void Run()

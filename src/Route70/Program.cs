@@ -26,9 +26,9 @@ public static class Program
             // the graphics library takes about half a second to open a window: it opens, unseen, while
             // the game reads its command line and files and builds its first scene beside it
             start.CheckDisplay = false;
-            start.RunBeside(out var failure);
+            var ready = start.RunBeside(out var failure);
             DesktopHost.OpenAhead(GameOptions.PeekSize(args));
-            start.WaitReady();
+            ready.Join();
             failure()?.Throw();
             if (start.Exit != null || start.Options is not { Headless: false, Command: null }) DesktopHost.CloseAhead();
         }

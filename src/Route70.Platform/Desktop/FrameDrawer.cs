@@ -48,6 +48,8 @@ internal sealed unsafe class FrameDrawer
     long frame;
     // how many of the pictures handed over ahead are known to be on the card
     int preloaded;
+    // every drawing program is made
+    bool passesReady;
 
     long[] opaqueKeys = new long[256];
     int[] opaqueItems = new int[256];
@@ -86,13 +88,13 @@ internal sealed unsafe class FrameDrawer
         scene.Collect(engine, frame);
         if (scene.Cameras.Count == 0)
         {
-            if (frame > 1) PrepareNextPass();
+            if (frame > 1 && !passesReady) PrepareNextPass();
             Raylib.ClearBackground(NoCamera);
             ui.Draw(engine);
             DrawAds(engine);
             return;
         }
-        while (!PrepareNextPass()) { }
+        if (!passesReady) while (!PrepareNextPass()) { }
         var settings = engine.Render;
         RMaterial skyMaterial = settings.Sky ?? DefaultSky;
         var light = SceneLighting.From(settings, skyMaterial, scene.Sun);
@@ -218,7 +220,7 @@ internal sealed unsafe class FrameDrawer
             sprites = new SpritePass();
             if (!sprites.Valid) Log.Error("drawing: the sprite program did not compile; sprite fields are not drawn");
         }
-        else return true;
+        else return passesReady = true;
         return false;
     }
 
@@ -400,6 +402,7 @@ internal sealed unsafe class FrameDrawer
         shadow?.Unload();
         sprites?.Unload();
         cache = null;
+        passesReady = false;
         lit = litMany = null;
         sky = null;
         dof = null;
