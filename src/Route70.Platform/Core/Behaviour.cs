@@ -43,9 +43,6 @@ public abstract partial class Behaviour : Component
     /// <summary>The behaviour or its object is removed.</summary>
     protected virtual void OnRemoved() { }
 
-    /// <summary>Markers for whoever lays out a scene; called only while the debug overlay is on, never in normal play.</summary>
-    protected virtual void OnDrawGizmos(Rendering.Gizmos gizmos) { }
-
     // the engine calls the hooks through these, so that every class overrides them as plain protected members
     internal void RunCreate() => OnCreate();
     internal void RunStartUp() => OnStartUp();
@@ -55,7 +52,6 @@ public abstract partial class Behaviour : Component
     internal void RunLateFrame() => OnLateFrame();
     internal void RunPhysicsStep() => OnPhysicsStep();
     internal void RunRemoved() => OnRemoved();
-    internal void RunDrawGizmos(Rendering.Gizmos gizmos) => OnDrawGizmos(gizmos);
 
     // ---- helpers for game code ---------------------------------------------
 

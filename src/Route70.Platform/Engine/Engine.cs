@@ -23,6 +23,7 @@ public sealed class Engine : Stage
     int pendingScene = -1;
     float physicsTime;
     int appliedSettings = -1;
+    readonly ScreenSize screen = new();
 
     public Engine(SceneCatalog scenes, PreferenceStore prefs)
     {
@@ -32,9 +33,10 @@ public sealed class Engine : Stage
         Input = new InputState();
         Settings = new SettingsStore();
         Actions = new ActionInput(Input, Settings.Bindings);
-        Ui = new UiSystem(this, Input, Actions);
+        Ui = new UiSystem(this, Input, Actions, screen);
         Audio = new AudioSystem(this);
         AdNetwork = new SimulatedAdNetwork(Ui);
+        Provide(screen);
         Provide(Prefs);
         Provide(Physics);
         Provide(Input);
@@ -44,7 +46,7 @@ public sealed class Engine : Stage
         Provide(Audio);
         Provide(Render);
         Provide(Drive);
-        TouchInput = new TouchInput(this);
+        TouchInput = new TouchInput(Input, Ui);
         TreeChanged = Physics.ActivityChanged;
     }
 
@@ -89,8 +91,8 @@ public sealed class Engine : Stage
     /// <summary>The size of the window (or of the virtual screen when headless), in pixels.</summary>
     public Vector2 ScreenSize
     {
-        get => Ui.ScreenSize;
-        set => Ui.ScreenSize = value;
+        get => screen.Pixels;
+        set => screen.Pixels = value;
     }
 
     public bool QuitRequested { get; private set; }

@@ -30,7 +30,7 @@ public sealed class Camera : Component
     {
         get
         {
-            var size = Stage?.Service<UI.UiSystem>()?.ScreenSize ?? new Vector2(16, 9);
+            var size = Stage?.Service<ScreenSize>()?.Pixels ?? new Vector2(16, 9);
             return size.X > 0 && size.Y > 0 ? size.X / size.Y : 16f / 9f;
         }
     }
@@ -47,7 +47,7 @@ public sealed class Camera : Component
     /// <summary>The ray from the camera through a window pixel (origin top left, y down).</summary>
     public Ray ScreenPointToRay(Vector2 pixel)
     {
-        var size = Stage?.Service<UI.UiSystem>()?.ScreenSize ?? new Vector2(1280, 720);
+        var size = Stage?.Service<ScreenSize>()?.Pixels ?? new Vector2(1280, 720);
         float w = MathF.Max(1f, size.X), h = MathF.Max(1f, size.Y);
         return ViewportPointToRay(new Vector2(pixel.X / w, 1f - pixel.Y / h));
     }
@@ -55,7 +55,7 @@ public sealed class Camera : Component
     /// <summary>Where a world point shows in the window, in pixels (origin top left); z is its distance along the view, negative behind.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var size = Stage?.Service<UI.UiSystem>()?.ScreenSize ?? new Vector2(1280, 720);
+        var size = Stage?.Service<ScreenSize>()?.Pixels ?? new Vector2(1280, 720);
         Vector3 local = Transform.InverseTransformDirection(world - Transform.Position);
         float fov = Math.Clamp(float.IsFinite(FieldOfView) ? FieldOfView : 60f, 1f, 179f);
         float tan = MathF.Tan(fov * Angles.Deg2Rad / 2f);

@@ -1,5 +1,5 @@
-using Route70.Platform.Core;
 using Route70.Platform.Input;
+using Route70.Platform.UI;
 
 namespace Route70.Platform.Touch;
 
@@ -11,19 +11,23 @@ namespace Route70.Platform.Touch;
 /// </summary>
 public sealed class TouchInput
 {
-    readonly Engine engine;
+    readonly InputState input;
+    readonly UiSystem ui;
 
-    public TouchInput(Engine engine) => this.engine = engine;
+    public TouchInput(InputState input, UiSystem ui)
+    {
+        this.input = input;
+        this.ui = ui;
+    }
 
     /// <summary>"Mouse X", "Mouse Y", "Mouse ScrollWheel", or any axis the engine names (read as it reads them).</summary>
     public float GetAxis(string name)
     {
-        var input = engine.Input;
         switch (name)
         {
             case "Mouse X":
             case "Mouse Y":
-                return OnWorld && AnyButtonHeld(input) ? input.GetAxis(name) : 0f;
+                return OnWorld && AnyButtonHeld() ? input.GetAxis(name) : 0f;
             case "Mouse ScrollWheel":
                 return OnWorld ? input.GetAxis(name) : 0f;
             default:
@@ -32,13 +36,13 @@ public sealed class TouchInput
     }
 
     /// <summary>Pointer button 0 (primary), 1 (secondary) or 2 (middle) held on the world.</summary>
-    public bool GetMouseButton(int button) => OnWorld && engine.Input.IsPointerHeld(button);
+    public bool GetMouseButton(int button) => OnWorld && input.IsPointerHeld(button);
 
-    public bool GetKey(Key key) => engine.Input.IsHeld(key);
+    public bool GetKey(Key key) => input.IsHeld(key);
 
-    bool OnWorld => !engine.Ui.PointerOverUi;
+    bool OnWorld => !ui.PointerOverUi;
 
-    static bool AnyButtonHeld(InputState input)
+    bool AnyButtonHeld()
     {
         for (int b = 0; b < InputState.PointerButtons; b++)
             if (input.IsPointerHeld(b)) return true;

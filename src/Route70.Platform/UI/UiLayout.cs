@@ -11,6 +11,7 @@ namespace Route70.Platform.UI;
 internal sealed class UiLayout
 {
     readonly Stage stage;
+    readonly ScreenSize screen;
     readonly List<Canvas> found = new();
     readonly List<Canvas> roots = new();
     readonly List<UiNode> nodes = new();
@@ -20,10 +21,18 @@ internal sealed class UiLayout
     int nodeCount;
     int layoutNow;
 
-    public UiLayout(Stage stage) => this.stage = stage;
+    public UiLayout(Stage stage, ScreenSize screen)
+    {
+        this.stage = stage;
+        this.screen = screen;
+    }
 
     /// <summary>The size of the window (or of the virtual screen when headless), in pixels.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+    public Vector2 ScreenSize
+    {
+        get => screen.Pixels;
+        set => screen.Pixels = value;
+    }
 
     public float Scale => scale;
 

@@ -26,12 +26,12 @@ public sealed class UiSystem
     readonly FocusNavigator focus;
     readonly ActionInput actions;
 
-    public UiSystem(Stage stage, InputState input, ActionInput actions)
+    public UiSystem(Stage stage, InputState input, ActionInput actions, ScreenSize screen)
     {
         this.stage = stage;
         this.input = input;
         this.actions = actions;
-        layout = new UiLayout(stage);
+        layout = new UiLayout(stage, screen);
         pointer = new PointerRouter(layout);
         focus = new FocusNavigator(layout);
     }
