@@ -15,7 +15,8 @@ public readonly record struct TypeEdge(string From, string FromNamespace, string
 /// Reads which types every type of an assembly refers to, from its metadata alone: base type, interfaces,
 /// generic arguments and constraints, fields, properties, events, method signatures, locals, custom
 /// attributes and every type, field and method operand in method bodies (a member counts as its declaring
-/// type). Nothing is loaded or resolved besides the file itself.
+/// type). Nothing is loaded; only an attribute's enum arguments make it look up the enum's assembly (beside
+/// the file, then the running framework) to learn the enum's size.
 /// </summary>
 public static class TypeReferences
 {
