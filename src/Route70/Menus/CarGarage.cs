@@ -133,7 +133,7 @@ public sealed class CarGarage : Behaviour
     /// <summary>A rewarded advertisement that pays coins.</summary>
     public void ShowRewardedAd()
     {
-        MenuAds.For(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
+        AdController.Required(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
         MenuManager.RewardType = 1;
     }
 

@@ -28,7 +28,7 @@ public partial class MenuManager
     protected override void OnStartUp()
     {
         if (Prefs.ReadInt(PrefKeys.AdsRemoved) != 0) return;
-        var ads = MenuAds.For(nameof(AdController.Show_AdaptiveBanner_Menu));
+        var ads = AdController.Required(nameof(AdController.Show_AdaptiveBanner_Menu));
         if (ads == null) return;
         ads.Show_AdaptiveBanner_Menu();
         ads.HideBanner_Rect();
@@ -65,7 +65,7 @@ public partial class MenuManager
     /// <summary>A rewarded advertisement that pays coins when the player earns it.</summary>
     public void ShowRewardedAd()
     {
-        MenuAds.For(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
+        AdController.Required(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
         RewardType = 1;
     }
 

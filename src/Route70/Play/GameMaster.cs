@@ -184,7 +184,7 @@ public sealed class GameMaster : Behaviour
         Game.Audio.EnableAllListeners();
         Clock.Scale = 1;
         StartSequence(OnMenuBack());
-        if (!AdsRemoved) Ads(nameof(AdController.ShowInterstitialAd))?.ShowInterstitialAd();
+        if (!AdsRemoved) AdController.Required(nameof(AdController.ShowInterstitialAd))?.ShowInterstitialAd();
     }
 
     /// <summary>The continue offer's coin button: 500 coins buy a continue; with fewer nothing happens and the offer runs on.</summary>
@@ -199,13 +199,13 @@ public sealed class GameMaster : Behaviour
     /// <summary>The continue offer's video button: the reward, when earned, continues the run.</summary>
     public void WatchAdToContinue()
     {
-        Ads(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
+        AdController.Required(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
         MenuManager.RewardType = MenuManager.RewardContinue;
     }
 
     public void SkipLevel()
     {
-        Ads(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
+        AdController.Required(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
         MenuManager.RewardType = MenuManager.RewardSkipLevel;
     }
 
@@ -221,7 +221,7 @@ public sealed class GameMaster : Behaviour
     void OnPaused()
     {
         PanelName = PauseState;
-        if (!AdsRemoved) Ads(nameof(AdController.ShowInterstitialAd))?.ShowInterstitialAd();
+        if (!AdsRemoved) AdController.Required(nameof(AdController.ShowInterstitialAd))?.ShowInterstitialAd();
         Clock.Scale = 0;
     }
 
@@ -279,7 +279,7 @@ public sealed class GameMaster : Behaviour
     void InterstitialAtRunEnd()
     {
         if (!togle) return;
-        if (!AdsRemoved) Ads(nameof(AdController.ShowInterstitialAd))?.ShowInterstitialAd();
+        if (!AdsRemoved) AdController.Required(nameof(AdController.ShowInterstitialAd))?.ShowInterstitialAd();
         togle = false;
     }
 
@@ -320,7 +320,7 @@ public sealed class GameMaster : Behaviour
     void HideBanners()
     {
         if (AdsRemoved) return;
-        var ads = Ads(nameof(AdController.Hide_AdaptiveBanner_Menu));
+        var ads = AdController.Required(nameof(AdController.Hide_AdaptiveBanner_Menu));
         if (ads == null) return;
         ads.Hide_AdaptiveBanner_Menu();
         ads.HideBanner_Rect();
@@ -328,11 +328,4 @@ public sealed class GameMaster : Behaviour
     }
 
     bool AdsRemoved => Prefs.ReadInt(PrefKeys.AdsRemoved) != 0;
-
-    static AdController? Ads(string request)
-    {
-        var ads = AdController.Instance;
-        if (ads == null) Log.Error($"no advertisement controller: {request} is not made");
-        return ads;
-    }
 }
