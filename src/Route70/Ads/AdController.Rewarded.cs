@@ -1,16 +1,14 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Route70.Levels;
-using Route70.Menus;
 using Route70.Platform.AdNetwork;
-using Route70.Play;
 using Route70.Progress;
 
 namespace Route70.Ads;
 
 /// <summary>
 /// The rewarded ad and the rewarded interstitial, and <see cref="RewardUser"/>, which pays what the
-/// offering screen wrote into <see cref="MenuManager.RewardType"/> when a reward arrives. A slot
+/// offering screen wrote into <see cref="PendingReward"/> when a reward arrives. A slot
 /// keeps the last ad received; showing it again before its replacement arrives asks the network
 /// to show a used ad, which fails to show. A reward comes only when the ad was watched to the end.
 /// </summary>
@@ -103,22 +101,22 @@ public sealed partial class AdController
     }
 
     /// <summary>
-    /// Pays the reward <see cref="MenuManager.RewardType"/> names, read once: 2000 coins into the
-    /// scene's wallet; skipping to the next level (up to the last one); continuing the crashed run;
-    /// anything else pays nothing.
+    /// Pays the reward <see cref="PendingReward.Kind"/> names, read once: 2000 coins into the
+    /// scene's wallet; skipping to the next level (up to the last one); continuing the crashed run
+    /// (the level's part of both is its <see cref="ILevelRewards"/>); anything else pays nothing.
     /// </summary>
     public void RewardUser()
     {
-        switch (MenuManager.RewardType)
+        switch (PendingReward.Kind)
         {
-            case MenuManager.RewardCoins:
+            case PendingReward.Coins:
                 ScoreManager.Required("the rewarded ad's coins")?.AddScore(RewardedCoins);
                 break;
-            case MenuManager.RewardSkipLevel:
+            case PendingReward.SkipLevel:
                 SkipLevel();
                 break;
-            case MenuManager.RewardContinue:
-                ContinueAfterCrash.Instance?.ContinuePlay();
+            case PendingReward.Continue:
+                FindFirst<ILevelRewards>()?.ContinueRun();
                 break;
         }
     }
@@ -132,9 +130,7 @@ public sealed partial class AdController
         Prefs.WriteInt(PrefKeys.LevelNoToLoad, level + 1);
         var scene = Game.ActiveScene;
         if (scene != null) Game.LoadSceneAsync(scene.Name);
-        var master = FindFirst<GameMaster>();
-        if (master != null) master.PanelName = GameMaster.GamePlayState;
+        FindFirst<ILevelRewards>()?.LevelSkipped();
         Clock.Scale = 1;
-        if (master != null) master.togle = true;
     }
 }

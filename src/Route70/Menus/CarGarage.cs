@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Route70.Ads;
+using Route70.Content;
 using Route70.Platform.Animation;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
@@ -134,7 +135,7 @@ public sealed class CarGarage : Behaviour
     public void ShowRewardedAd()
     {
         AdController.Required(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
-        MenuManager.RewardType = 1;
+        MenuManager.RewardType = MenuManager.RewardCoins;
     }
 
     void Leave()

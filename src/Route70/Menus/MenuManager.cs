@@ -66,7 +66,7 @@ public partial class MenuManager
     public void ShowRewardedAd()
     {
         AdController.Required(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
-        RewardType = 1;
+        RewardType = RewardCoins;
     }
 
     /// <summary>The store's address, a path and the query key "id" set to an identifier (escaped).</summary>

@@ -14,7 +14,7 @@ namespace Route70.Play;
 /// assigning it; every frame this controller shows that panel, runs the countdown while driving,
 /// and ends the run when time or fuel is out. Its public operations are the panels' buttons.
 /// </summary>
-public sealed class GameMaster : Behaviour
+public sealed class GameMaster : Behaviour, ILevelRewards
 {
     public const string GamePlayState = "GamePlayPanel";
     public const string PauseState = "PausePanel";
@@ -215,6 +215,18 @@ public sealed class GameMaster : Behaviour
         Clock.Scale = 1;
         Game.LoadSceneAsync("Menu");
     }
+
+    // ---- the level's part of the rewards ---------------------------------------
+
+    /// <summary>The skip reward: back to driving, with the run-end interstitial armed again.</summary>
+    void ILevelRewards.LevelSkipped()
+    {
+        PanelName = GamePlayState;
+        togle = true;
+    }
+
+    /// <summary>The continue reward: the bus's crash-continue object continues the run.</summary>
+    void ILevelRewards.ContinueRun() => ContinueAfterCrash.Instance?.ContinuePlay();
 
     // ---- inside ------------------------------------------------------------
 
