@@ -1,4 +1,3 @@
-using System.Numerics;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
 using Route70.Platform.Vehicles;

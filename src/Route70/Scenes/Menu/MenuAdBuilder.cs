@@ -1,9 +1,7 @@
 using System.Numerics;
 using Route70.Ads;
-using Route70.Menus;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
-using Route70.Progress;
 using Route70.Scenes.Shared;
 
 namespace Route70.Scenes.Menu;
