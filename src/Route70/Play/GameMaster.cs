@@ -56,7 +56,7 @@ public sealed class GameMaster : Behaviour, ILevelRewards
     public TextLabel? TimerTex;
     public float TimeLeft;
 
-    /// <summary>The fuel read each frame; nothing reads it.</summary>
+    /// <summary>The fuel copied from the gauge each frame; this controller's own fuel-out test reads it the same frame, and no other class does.</summary>
     public float feulLeft;
 
     // the health read-out is laid out in the scene but nothing drives it
