@@ -1,15 +1,14 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Route70.Levels;
-using Route70.Menus;
 using Route70.Platform.AdNetwork;
-using Route70.Play;
 using Route70.Progress;
 
 namespace Route70.Ads;
 
 /// <summary>
 /// The rewarded ad and the rewarded interstitial, and <see cref="RewardUser"/>, which pays what the
-/// offering screen wrote into <see cref="MenuManager.RewardType"/> when a reward arrives. A slot
+/// offering screen wrote into <see cref="PendingReward"/> when a reward arrives. A slot
 /// keeps the last ad received; showing it again before its replacement arrives asks the network
 /// to show a used ad, which fails to show. A reward comes only when the ad was watched to the end.
 /// </summary>
@@ -27,107 +26,97 @@ public sealed partial class AdController
 
     public void ShowRewardedAd()
     {
-        if (!Note(nameof(ShowRewardedAd))) return;
-        if (rewardedAd == null)
-        {
-            CallLater(nameof(RequestAndLoadRewardedAd), RetryDelay);
-            return;
-        }
-        rewardedAd.Show(HandleRewardedEarned);
-        ShowLoadingAdCanvas(true);
+        if (Note(nameof(ShowRewardedAd))) ShowRewarded(rewardedAd, nameof(RequestAndLoadRewardedAd), HandleRewardedEarned);
     }
 
     public void RequestAndLoadRewardedInterstitialAd() =>
         Network.LoadRewardedInterstitial(RewardedIntID, CreateAdRequest(), rewardedInterstitialLoaded ??= HandleRewardedInterstitialLoad);
 
-    public void ShowRewardedInterstitialAd()
-    {
-        if (rewardedInterstitialAd == null)
-        {
-            CallLater(nameof(RequestAndLoadRewardedInterstitialAd), RetryDelay);
-            return;
-        }
-        rewardedInterstitialAd.Show(HandleRewardedInterstitialEarned);
-        ShowLoadingAdCanvas(true);
-    }
+    public void ShowRewardedInterstitialAd() => ShowRewarded(rewardedInterstitialAd, nameof(RequestAndLoadRewardedInterstitialAd), HandleRewardedInterstitialEarned);
 
     void HandleRewardedLoad(RewardedSpot? ad, SpotError? error)
     {
-        if (!Network.IsMainThread)
-        {
-            ElsewhereThanMain(HandleRewardedLoad, ad, error);
-            return;
-        }
-        if (IsRemoved) return;
-        if (error != null)
-        {
-            PrintStatus("Rewarded ad failed to load with error: " + error.Message);
-            return;
-        }
-        if (ad == null)
-        {
-            PrintStatus("Rewarded ad failed to load.");
-            return;
-        }
-        PrintStatus("Rewarded ad loaded.");
+        if (!Arrived(rewardedLoaded ??= HandleRewardedLoad, ad, error, RewardedLines.Rewarded)) return;
         rewardedAd = ad;
         HearFullScreen(ad, rewardedHearing ??= new FullScreenHearing(this, FullScreenLines.Rewarded, RequestAndLoadRewardedAd));
     }
 
     void HandleRewardedInterstitialLoad(RewardedInterstitialSpot? ad, SpotError? error)
     {
-        if (!Network.IsMainThread)
-        {
-            ElsewhereThanMain(HandleRewardedInterstitialLoad, ad, error);
-            return;
-        }
-        if (IsRemoved) return;
-        if (error != null)
-        {
-            PrintStatus("Rewarded intersitial ad failed to load with error: " + error.Message);
-            return;
-        }
-        if (ad == null)
-        {
-            PrintStatus("Rewarded intersitial ad failed to load.");
-            return;
-        }
-        PrintStatus("Rewarded interstitial ad loaded.");
+        if (!Arrived(rewardedInterstitialLoaded ??= HandleRewardedInterstitialLoad, ad, error, RewardedLines.RewardedInterstitial)) return;
         rewardedInterstitialAd = ad;
         HearFullScreen(ad, rewardedInterstitialHearing ??= new FullScreenHearing(this, FullScreenLines.RewardedInterstitial, RequestAndLoadRewardedInterstitialAd));
     }
 
-    void HandleRewardedEarned(Earning reward)
+    void HandleRewardedEarned(Earning reward) => Earned(reward, HandleRewardedEarned, RewardedLines.Rewarded);
+
+    void HandleRewardedInterstitialEarned(Earning reward) => Earned(reward, HandleRewardedInterstitialEarned, RewardedLines.RewardedInterstitial);
+
+    // ---- what the two rewarded slots share ---------------------------------------------
+
+    /// <summary>Shows the slot's held ad over the cover; with none held, loads the slot's next one a little later.</summary>
+    void ShowRewarded(PayingSpot? ad, string load, Action<Earning> earned)
     {
-        if (ElsewhereThanMain(() => HandleRewardedEarned(reward))) return;
-        PrintStatus("Rewarded ad granted a reward: " + reward.Amount.ToString(CultureInfo.InvariantCulture));
-        RewardUser();
+        if (ad == null)
+        {
+            CallLater(load, RetryDelay);
+            return;
+        }
+        ad.Show(earned);
+        ShowLoadingAdCanvas(true);
     }
 
-    void HandleRewardedInterstitialEarned(Earning reward)
+    /// <summary>
+    /// A slot's load answer, on the main thread: true when an ad arrived for a live controller (its
+    /// line written), false with the failure's line, or when the answer was sent to the main thread first.
+    /// </summary>
+    bool Arrived<TSpot>(Action<TSpot?, SpotError?> handle, [NotNullWhen(true)] TSpot? ad, SpotError? error, RewardedLines lines) where TSpot : PayingSpot
     {
-        if (ElsewhereThanMain(() => HandleRewardedInterstitialEarned(reward))) return;
-        PrintStatus("Rewarded interstitial granded a reward: " + reward.Amount.ToString(CultureInfo.InvariantCulture));
+        if (!Network.IsMainThread)
+        {
+            ElsewhereThanMain(handle, ad, error);
+            return false;
+        }
+        if (IsRemoved) return false;
+        if (error != null)
+        {
+            PrintStatus(lines.FailedToLoadWith + error.Message);
+            return false;
+        }
+        if (ad == null)
+        {
+            PrintStatus(lines.FailedToLoad);
+            return false;
+        }
+        PrintStatus(lines.Loaded);
+        return true;
+    }
+
+    /// <summary>A slot's reward, on the main thread: its line, then the payment.</summary>
+    void Earned(Earning reward, Action<Earning> handle, RewardedLines lines)
+    {
+        if (ElsewhereThanMain(() => handle(reward))) return;
+        PrintStatus(lines.Granted + reward.Amount.ToString(CultureInfo.InvariantCulture));
         RewardUser();
     }
 
     /// <summary>
-    /// Pays the reward <see cref="MenuManager.RewardType"/> names, read once: 2000 coins into the
-    /// scene's wallet; skipping to the next level (up to the last one); continuing the crashed run;
-    /// anything else pays nothing.
+    /// Pays the reward <see cref="PendingReward.Kind"/> names, read once: 2000 coins into the
+    /// scene's wallet; skipping to the next level (up to the last one); continuing the crashed run
+    /// (the level's part of both is its <see cref="ILevelRewards"/>); anything else pays nothing.
     /// </summary>
     public void RewardUser()
     {
-        switch (MenuManager.RewardType)
+        switch (PendingReward.Kind)
         {
-            case MenuManager.RewardCoins:
+            case PendingReward.Coins:
                 ScoreManager.Required("the rewarded ad's coins")?.AddScore(RewardedCoins);
                 break;
-            case MenuManager.RewardSkipLevel:
+            case PendingReward.SkipLevel:
                 SkipLevel();
                 break;
-            case MenuManager.RewardContinue:
-                ContinueAfterCrash.Instance?.ContinuePlay();
+            case PendingReward.Continue:
+                FindFirst<ILevelRewards>()?.ContinueRun();
                 break;
         }
     }
@@ -141,9 +130,7 @@ public sealed partial class AdController
         Prefs.WriteInt(PrefKeys.LevelNoToLoad, level + 1);
         var scene = Game.ActiveScene;
         if (scene != null) Game.LoadSceneAsync(scene.Name);
-        var master = FindFirst<GameMaster>();
-        if (master != null) master.PanelName = GameMaster.GamePlayState;
+        FindFirst<ILevelRewards>()?.LevelSkipped();
         Clock.Scale = 1;
-        if (master != null) master.togle = true;
     }
 }

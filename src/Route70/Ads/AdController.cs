@@ -80,6 +80,14 @@ public sealed partial class AdController : Behaviour
         set => instance.Value = value;
     }
 
+    /// <summary>The controller for a screen's request, or null with an error line naming the request that is not made.</summary>
+    internal static AdController? Required(string request)
+    {
+        var ads = Instance;
+        if (ads == null) Log.Error($"no advertisement controller: {request} is not made");
+        return ads;
+    }
+
     /// <summary>Raised with the request's name every time a screen makes a request.</summary>
     public event Action<string>? Requested;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
 using Route70.Platform.UI;
@@ -21,9 +20,7 @@ public sealed class CamOrbit : Behaviour
     public CameraOrbitSettings orbitSettings;
 
     Transform? m_transform;
-    float m_orbitX;
-    float m_orbitY;
-    float m_orbitDistance;
+    OrbitPose pose;
     Camera? view;
 
     public CamOrbit() => orbitSettings = new CameraOrbitSettings();
@@ -35,13 +32,7 @@ public sealed class CamOrbit : Behaviour
         InitializeMouseOrbit();
     }
 
-    void InitializeMouseOrbit()
-    {
-        m_orbitDistance = orbitSettings.distance;
-        Vector3 euler = m_transform!.EulerAngles;
-        m_orbitX = euler.Y;
-        m_orbitY = euler.X;
-    }
+    void InitializeMouseOrbit() => pose.BeginOrbit(m_transform!, orbitSettings.distance);
 
     protected override void OnFrame()
     {
@@ -55,16 +46,10 @@ public sealed class CamOrbit : Behaviour
         if (target == null || target.Object.IsRemoved || m_transform == null) return;
         var s = orbitSettings;
         var touch = Game.TouchInput;
-        m_orbitX += touch.GetAxis("Mouse X") * s.horizontalSpeed;
-        m_orbitY -= touch.GetAxis("Mouse Y") * s.verticalSpeed;
+        pose.Drag(touch.GetAxis("Mouse X") * s.horizontalSpeed, touch.GetAxis("Mouse Y") * s.verticalSpeed);
         s.distance -= touch.GetAxis("Mouse ScrollWheel") * s.distanceSpeed;
-        m_orbitY = CameraMath.Clamp(m_orbitY, s.minVerticalAngle, s.maxVerticalAngle);
         s.distance = CameraMath.Clamp(s.distance, s.minDistance, s.maxDistance);
-        m_orbitDistance += (s.distance - m_orbitDistance) * CameraMath.Clamp01(s.distanceDamping);
-
-        Quaternion wanted = Angles.FromEuler(m_orbitY, m_orbitX, 0f);
-        m_transform.Rotation = Quaternion.Slerp(m_transform.Rotation, wanted, CameraMath.Clamp01(s.orbitDamping));
-        m_transform.Position = target.Position + Vector3.Transform(new Vector3(0f, 0f, -m_orbitDistance), m_transform.Rotation);
+        pose.Orbit(m_transform, target, s.minVerticalAngle, s.maxVerticalAngle, s.distance, s.distanceDamping, s.orbitDamping);
         FollowedBody.Keep(view, target, turns: false);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Input;
 
@@ -13,8 +12,6 @@ namespace Route70.Cameras;
 /// </summary>
 public sealed class CamRotation
 {
-    const float Step = 0.02f;
-
     /// <summary>When false the rig does not move (and glides again once it is back on).</summary>
     public bool Enable = true;
     /// <summary>When false drags, the zoom gesture and the wheel are ignored.</summary>
@@ -44,14 +41,7 @@ public sealed class CamRotation
     /// <summary>The wanted yaw (x) and pitch (y) in degrees: the rig's current angles, whatever the name says.</summary>
     public Vector2 RoationMinMax = new(47f, 10.4f);
 
-    float currentDistance;
-    float desiredDistance;
-    Quaternion currentRotation;
-    Quaternion desiredRotation;
-    Quaternion rotation;
-    Vector3 position;
-    float idleTimer;
-    float idleSmooth;
+    OrbitPose pose;
 
     /// <summary>Set-up for the camera <paramref name="trans"/>: finds or makes the target and takes the distance and angles to start from.</summary>
     public void Setup(Transform trans)
@@ -67,18 +57,8 @@ public sealed class CamRotation
                 targetObject = point.Transform;
             }
         }
-        currentDistance = averageDistance;
-        desiredDistance = averageDistance;
-        position = trans.Position;
-        rotation = trans.Rotation;
-        currentRotation = trans.Rotation;
-        desiredRotation = trans.Rotation;
-        if (useCurrentLoc)
-        {
-            RoationMinMax.X = CameraMath.UnsignedAngle(Vector3.UnitX, trans.Right);
-            RoationMinMax.Y = CameraMath.UnsignedAngle(Axes.Up, trans.Up);
-        }
-        position = targetObject.Position - (Vector3.Transform(Vector3.UnitZ, rotation) * currentDistance + targetOffset);
+        pose.BeginRotate(trans, averageDistance);
+        if (useCurrentLoc) RoationMinMax = OrbitPose.AnglesOf(trans);
     }
 
     /// <summary>One step of the rig for the camera <paramref name="trans"/>.</summary>
@@ -101,35 +81,26 @@ public sealed class CamRotation
         }
         else if (GetInput && input.IsPointerHeld(2) && input.IsHeld(Key.LeftAlt) && input.IsHeld(Key.LeftControl))
         {
-            desiredDistance += MathF.Abs(desiredDistance) * (input.GetAxis("Mouse Y") * -Step * zoomSpeed * 0.125f);
+            pose.ZoomGesture(input.GetAxis("Mouse Y"), zoomSpeed);
         }
         else if (GetInput && input.IsPointerHeld(0))
         {
-            RoationMinMax.X += input.GetAxis("Mouse X") * sensivety.X * Step;
-            RoationMinMax.Y = CameraMath.ClampAngle(RoationMinMax.Y - input.GetAxis("Mouse Y") * sensivety.Y * Step, YLimit.X, YLimit.Y);
-            Turn(trans, zoomDampening * Step);
-            idleTimer = 0f;
-            idleSmooth = 0f;
+            pose.DragAngles(ref RoationMinMax, input.GetAxis("Mouse X"), input.GetAxis("Mouse Y"), sensivety.X, sensivety.Y, YLimit.X, YLimit.Y);
+            Turn(trans, zoomDampening * OrbitPose.Step);
         }
         else
         {
-            idleTimer += Step;
-            if (idleTimer > idleWait)
+            if (pose.IdleLongerThan(idleWait))
             {
-                idleSmooth = CameraMath.Clamp(idleSmooth + (idleSmooth + Step) * 0.005f, 0f, 1f);
-                if (idleRotation) RoationMinMax.X += idleSmooth * idleSpeed * 0.001f;
+                float gathered = pose.GatherIdleTurn();
+                if (idleRotation) RoationMinMax.X += gathered * idleSpeed * 0.001f;
             }
             RoationMinMax.Y = CameraMath.ClampAngle(RoationMinMax.Y, YLimit.X, YLimit.Y);
             Turn(trans, smooth);
         }
 
-        float d = desiredDistance;
-        if (GetInput) d -= input.GetAxis("Mouse ScrollWheel") * Step * zoomSpeed * MathF.Abs(desiredDistance);
-        d = CameraMath.Clamp(d, DistanceMinMax.X, DistanceMinMax.Y);
-        desiredDistance = d;
-        currentDistance += (d - currentDistance) * CameraMath.Clamp01(zoomDampening * Step);
-
-        position = targetObject.Position - (Vector3.Transform(Vector3.UnitZ, rotation) * currentDistance + targetOffset);
+        pose.Zoom(GetInput ? input.GetAxis("Mouse ScrollWheel") : null, zoomSpeed, DistanceMinMax.X, DistanceMinMax.Y, zoomDampening);
+        Vector3 position = pose.PlaceRound(targetObject, targetOffset);
 
         if (!Arrange)
         {
@@ -142,11 +113,5 @@ public sealed class CamRotation
         if (gap.X < Optimizer && gap.Y < Optimizer && gap.Z < Optimizer) Arrange = false;
     }
 
-    void Turn(Transform trans, float fraction)
-    {
-        desiredRotation = Angles.FromEuler(RoationMinMax.Y, RoationMinMax.X, 0f);
-        currentRotation = trans.Rotation;
-        rotation = Quaternion.Lerp(currentRotation, desiredRotation, CameraMath.Clamp01(fraction));
-        trans.Rotation = rotation;
-    }
+    void Turn(Transform trans, float fraction) => pose.Turn(trans, RoationMinMax.X, RoationMinMax.Y, fraction);
 }

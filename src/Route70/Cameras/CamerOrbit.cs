@@ -1,4 +1,3 @@
-using System.Numerics;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
 using Route70.Platform.Vehicles;
@@ -36,9 +35,7 @@ public sealed class CamerOrbit : Behaviour
 
     public CameraOrbitSettings orbitSettings;
 
-    float m_orbitX;
-    float m_orbitY;
-    float m_orbitDistance;
+    OrbitPose pose;
     Camera? view;
 
     public CamerOrbit() => orbitSettings = new CameraOrbitSettings();
@@ -50,13 +47,7 @@ public sealed class CamerOrbit : Behaviour
         InitializeMouseOrbit();
     }
 
-    void InitializeMouseOrbit()
-    {
-        m_orbitDistance = orbitSettings.distance;
-        Vector3 euler = m_transform!.EulerAngles;
-        m_orbitX = euler.Y;
-        m_orbitY = euler.X;
-    }
+    void InitializeMouseOrbit() => pose.BeginOrbit(m_transform!, orbitSettings.distance);
 
     protected override void OnFrame()
     {
@@ -70,15 +61,9 @@ public sealed class CamerOrbit : Behaviour
         var s = orbitSettings;
         var touch = Game.TouchInput;
         float dt = Clock.FrameStep;
-        m_orbitX += touch.GetAxis("Mouse X") * s.horizontalSpeed;
-        m_orbitY -= touch.GetAxis("Mouse Y") * s.verticalSpeed;
-        m_orbitY = CameraMath.Clamp(m_orbitY, s.minVerticalAngle, s.maxVerticalAngle);
+        pose.Drag(touch.GetAxis("Mouse X") * s.horizontalSpeed, touch.GetAxis("Mouse Y") * s.verticalSpeed);
         s.distance = CameraMath.Clamp(s.distance, s.minDistance, s.maxDistance);
-        m_orbitDistance += (s.distance - m_orbitDistance) * CameraMath.Clamp01(s.distanceDamping * dt);
-
-        Quaternion wanted = Angles.FromEuler(m_orbitY, m_orbitX, 0f);
-        m_transform.Rotation = Quaternion.Slerp(m_transform.Rotation, wanted, CameraMath.Clamp01(s.orbitDamping * dt));
-        m_transform.Position = target.Position + Vector3.Transform(new Vector3(0f, 0f, -m_orbitDistance), m_transform.Rotation);
+        pose.Orbit(m_transform, target, s.minVerticalAngle, s.maxVerticalAngle, s.distance, s.distanceDamping * dt, s.orbitDamping * dt);
         FollowedBody.Keep(view, target, turns: false);
     }
 }

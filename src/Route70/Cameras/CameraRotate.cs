@@ -14,8 +14,6 @@ namespace Route70.Cameras;
 /// </summary>
 public sealed class CameraRotate : Behaviour
 {
-    const float Step = 0.02f;
-
     /// <summary>What the camera circles; replaced every late frame by the vehicle controller's transform.</summary>
     public Transform? targetObject;
     /// <summary>Subtracted from the camera's position, in world axes.</summary>
@@ -35,32 +33,17 @@ public sealed class CameraRotate : Behaviour
     /// <summary>Idle time, in steps of 0.02, before the camera turns by itself; 0 or less never.</summary>
     public float rotateOnOff = 1f;
 
-    float xDeg;
-    float yDeg;
-    float currentDistance;
-    float desiredDistance;
-    Quaternion currentRotation;
-    Quaternion desiredRotation;
-    Quaternion rotation;
-    Vector3 position;
-    float idleTimer;
-    float idleSmooth;
+    // the yaw (x) and pitch (y) in degrees
+    Vector2 angles;
+    OrbitPose pose;
     Camera? view;
 
     /// <summary>Puts the camera's state in line with its pose: the distance from <see cref="averageDistance"/>, the angles from its axes.</summary>
     public void Init()
     {
         if (targetObject == null) targetObject = FindFirst<VehicleController>()?.Transform;
-        currentDistance = averageDistance;
-        desiredDistance = averageDistance;
-        position = Transform.Position;
-        rotation = Transform.Rotation;
-        currentRotation = Transform.Rotation;
-        desiredRotation = Transform.Rotation;
-        xDeg = CameraMath.UnsignedAngle(Vector3.UnitX, Transform.Right);
-        yDeg = CameraMath.UnsignedAngle(Axes.Up, Transform.Up);
-        if (targetObject != null)
-            position = targetObject.Position - (Vector3.Transform(Vector3.UnitZ, rotation) * currentDistance + targetOffset);
+        pose.BeginRotate(Transform, averageDistance);
+        angles = OrbitPose.AnglesOf(Transform);
     }
 
     protected override void OnLateFrame()
@@ -72,44 +55,25 @@ public sealed class CameraRotate : Behaviour
         var touch = Game.TouchInput;
         if (touch.GetMouseButton(2) && touch.GetKey(Key.LeftAlt) && touch.GetKey(Key.LeftControl))
         {
-            desiredDistance += MathF.Abs(desiredDistance) * (touch.GetAxis("Mouse Y") * -Step * zoomSpeed * 0.125f);
+            pose.ZoomGesture(touch.GetAxis("Mouse Y"), zoomSpeed);
         }
         else if (touch.GetMouseButton(0))
         {
-            xDeg += touch.GetAxis("Mouse X") * xSpeed * Step;
-            yDeg = CameraMath.ClampAngle(yDeg - touch.GetAxis("Mouse Y") * ySpeed * Step, yMinLimit, yMaxLimit);
-            Turn(zoomDampening * Step);
-            idleTimer = 0f;
-            idleSmooth = 0f;
+            pose.DragAngles(ref angles, touch.GetAxis("Mouse X"), touch.GetAxis("Mouse Y"), xSpeed, ySpeed, yMinLimit, yMaxLimit);
+            Turn(zoomDampening * OrbitPose.Step);
         }
         else
         {
-            idleTimer += Step;
-            if (idleTimer > rotateOnOff && rotateOnOff > 0f)
-            {
-                idleSmooth = CameraMath.Clamp(idleSmooth + (idleSmooth + Step) * 0.005f, 0f, 1f);
-                xDeg += xSpeed * 0.001f * idleSmooth;
-            }
-            yDeg = CameraMath.ClampAngle(yDeg, yMinLimit, yMaxLimit);
-            Turn(2f * zoomDampening * Step);
+            if (pose.IdleLongerThan(rotateOnOff) && rotateOnOff > 0f) angles.X += xSpeed * 0.001f * pose.GatherIdleTurn();
+            angles.Y = CameraMath.ClampAngle(angles.Y, yMinLimit, yMaxLimit);
+            Turn(2f * zoomDampening * OrbitPose.Step);
         }
 
-        float wanted = desiredDistance - Game.Input.GetAxis("Mouse ScrollWheel") * Step * zoomSpeed * MathF.Abs(desiredDistance);
-        wanted = CameraMath.Clamp(wanted, minDistance, maxDistance);
-        currentDistance += (wanted - currentDistance) * CameraMath.Clamp01(zoomDampening * Step);
-        desiredDistance = wanted;
-
-        position = targetObject.Position - (Vector3.Transform(Vector3.UnitZ, rotation) * currentDistance + targetOffset);
-        Transform.Position = position;
+        pose.Zoom(Game.Input.GetAxis("Mouse ScrollWheel"), zoomSpeed, minDistance, maxDistance, zoomDampening);
+        Transform.Position = pose.PlaceRound(targetObject, targetOffset);
         view ??= Get<Camera>();
         FollowedBody.Keep(view, targetObject, turns: false);
     }
 
-    void Turn(float fraction)
-    {
-        desiredRotation = Angles.FromEuler(yDeg, xDeg, 0f);
-        currentRotation = Transform.Rotation;
-        rotation = Quaternion.Lerp(currentRotation, desiredRotation, CameraMath.Clamp01(fraction));
-        Transform.Rotation = rotation;
-    }
+    void Turn(float fraction) => pose.Turn(Transform, angles.X, angles.Y, fraction);
 }

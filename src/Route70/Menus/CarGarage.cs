@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Route70.Ads;
+using Route70.Content;
 using Route70.Platform.Animation;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
@@ -133,8 +134,8 @@ public sealed class CarGarage : Behaviour
     /// <summary>A rewarded advertisement that pays coins.</summary>
     public void ShowRewardedAd()
     {
-        MenuAds.For(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
-        MenuManager.RewardType = 1;
+        AdController.Required(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
+        MenuManager.RewardType = MenuManager.RewardCoins;
     }
 
     void Leave()

@@ -1,3 +1,4 @@
+using Route70.Content;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
 

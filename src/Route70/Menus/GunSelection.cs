@@ -1,4 +1,5 @@
 using System.Globalization;
+using Route70.Content;
 using Route70.Platform.Animation;
 using Route70.Platform.Core;
 using Route70.Platform.Input;

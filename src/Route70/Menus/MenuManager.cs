@@ -28,7 +28,7 @@ public partial class MenuManager
     protected override void OnStartUp()
     {
         if (Prefs.ReadInt(PrefKeys.AdsRemoved) != 0) return;
-        var ads = MenuAds.For(nameof(AdController.Show_AdaptiveBanner_Menu));
+        var ads = AdController.Required(nameof(AdController.Show_AdaptiveBanner_Menu));
         if (ads == null) return;
         ads.Show_AdaptiveBanner_Menu();
         ads.HideBanner_Rect();
@@ -65,8 +65,8 @@ public partial class MenuManager
     /// <summary>A rewarded advertisement that pays coins when the player earns it.</summary>
     public void ShowRewardedAd()
     {
-        MenuAds.For(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
-        RewardType = 1;
+        AdController.Required(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
+        RewardType = RewardCoins;
     }
 
     /// <summary>The store's address, a path and the query key "id" set to an identifier (escaped).</summary>

@@ -14,7 +14,7 @@ namespace Route70.Play;
 /// assigning it; every frame this controller shows that panel, runs the countdown while driving,
 /// and ends the run when time or fuel is out. Its public operations are the panels' buttons.
 /// </summary>
-public sealed class GameMaster : Behaviour
+public sealed class GameMaster : Behaviour, ILevelRewards
 {
     public const string GamePlayState = "GamePlayPanel";
     public const string PauseState = "PausePanel";
@@ -56,7 +56,7 @@ public sealed class GameMaster : Behaviour
     public TextLabel? TimerTex;
     public float TimeLeft;
 
-    /// <summary>The fuel read each frame; nothing reads it.</summary>
+    /// <summary>The fuel copied from the gauge each frame; this controller's own fuel-out test reads it the same frame, and no other class does.</summary>
     public float feulLeft;
 
     // the health read-out is laid out in the scene but nothing drives it
@@ -184,7 +184,7 @@ public sealed class GameMaster : Behaviour
         Game.Audio.EnableAllListeners();
         Clock.Scale = 1;
         StartSequence(OnMenuBack());
-        if (!AdsRemoved) Ads(nameof(AdController.ShowInterstitialAd))?.ShowInterstitialAd();
+        if (!AdsRemoved) AdController.Required(nameof(AdController.ShowInterstitialAd))?.ShowInterstitialAd();
     }
 
     /// <summary>The continue offer's coin button: 500 coins buy a continue; with fewer nothing happens and the offer runs on.</summary>
@@ -199,13 +199,13 @@ public sealed class GameMaster : Behaviour
     /// <summary>The continue offer's video button: the reward, when earned, continues the run.</summary>
     public void WatchAdToContinue()
     {
-        Ads(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
+        AdController.Required(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
         MenuManager.RewardType = MenuManager.RewardContinue;
     }
 
     public void SkipLevel()
     {
-        Ads(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
+        AdController.Required(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
         MenuManager.RewardType = MenuManager.RewardSkipLevel;
     }
 
@@ -216,12 +216,24 @@ public sealed class GameMaster : Behaviour
         Game.LoadSceneAsync("Menu");
     }
 
+    // ---- the level's part of the rewards ---------------------------------------
+
+    /// <summary>The skip reward: back to driving, with the run-end interstitial armed again.</summary>
+    void ILevelRewards.LevelSkipped()
+    {
+        PanelName = GamePlayState;
+        togle = true;
+    }
+
+    /// <summary>The continue reward: the bus's crash-continue object continues the run.</summary>
+    void ILevelRewards.ContinueRun() => ContinueAfterCrash.Instance?.ContinuePlay();
+
     // ---- inside ------------------------------------------------------------
 
     void OnPaused()
     {
         PanelName = PauseState;
-        if (!AdsRemoved) Ads(nameof(AdController.ShowInterstitialAd))?.ShowInterstitialAd();
+        if (!AdsRemoved) AdController.Required(nameof(AdController.ShowInterstitialAd))?.ShowInterstitialAd();
         Clock.Scale = 0;
     }
 
@@ -279,7 +291,7 @@ public sealed class GameMaster : Behaviour
     void InterstitialAtRunEnd()
     {
         if (!togle) return;
-        if (!AdsRemoved) Ads(nameof(AdController.ShowInterstitialAd))?.ShowInterstitialAd();
+        if (!AdsRemoved) AdController.Required(nameof(AdController.ShowInterstitialAd))?.ShowInterstitialAd();
         togle = false;
     }
 
@@ -320,7 +332,7 @@ public sealed class GameMaster : Behaviour
     void HideBanners()
     {
         if (AdsRemoved) return;
-        var ads = Ads(nameof(AdController.Hide_AdaptiveBanner_Menu));
+        var ads = AdController.Required(nameof(AdController.Hide_AdaptiveBanner_Menu));
         if (ads == null) return;
         ads.Hide_AdaptiveBanner_Menu();
         ads.HideBanner_Rect();
@@ -328,11 +340,4 @@ public sealed class GameMaster : Behaviour
     }
 
     bool AdsRemoved => Prefs.ReadInt(PrefKeys.AdsRemoved) != 0;
-
-    static AdController? Ads(string request)
-    {
-        var ads = AdController.Instance;
-        if (ads == null) Log.Error($"no advertisement controller: {request} is not made");
-        return ads;
-    }
 }

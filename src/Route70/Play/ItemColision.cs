@@ -117,10 +117,5 @@ public sealed class ItemColision : Behaviour, ICollisionHandler
         SetState(GameMaster.GameOverState);
     }
 
-    void SetState(string state)
-    {
-        var master = FindFirst<GameMaster>();
-        if (master != null) master.PanelName = state;
-        else Log.Error($"ItemColision: no level flow controller to show {state}");
-    }
+    void SetState(string state) => LevelGoals.SetState(state, this);
 }

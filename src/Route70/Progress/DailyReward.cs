@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using Route70.Menus;
+using Route70.Content;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
 

@@ -1,5 +1,7 @@
 using Route70.Ads;
 using Route70.Menus;
+using Route70.Platform.Core;
+using Route70.Play;
 using Route70.Tests.Play;
 
 namespace Route70.Tests.Ads;
@@ -56,5 +58,24 @@ public sealed class AdControllerTests
         SmallScene.Start(() => new Platform.Core.SceneObject("Empty"));
         Assert.Null(AdController.Instance);
         Assert.Equal(0, MenuManager.RewardType);
+    }
+
+    // the level and the menu find the controller the same way: with none, each request they make is named in an error line
+    [Theory]
+    [InlineData("level", "Hide_AdaptiveBanner_Menu", MenuManager.RewardSkipLevel)]
+    [InlineData("menu", "Show_AdaptiveBanner_Menu", MenuManager.RewardCoins)]
+    public void Without_a_controller_each_request_of_a_screen_is_named_and_its_offer_still_written(string screen, string atStart, int offer)
+    {
+        Behaviour shown = null!;
+        SmallScene.Start(() =>
+        {
+            var o = new SceneObject("Screen");
+            shown = screen == "level" ? o.Add(new GameMaster()) : o.Add(new MenuManager());
+        });
+        if (shown is GameMaster master) master.SkipLevel();
+        else ((MenuManager)shown).ShowRewardedAd();
+        var errors = Log.LinesWithLevel.FindAll(l => l.Contains("advertisement", StringComparison.Ordinal));
+        Assert.Equal(new[] { $"error no advertisement controller: {atStart} is not made", "error no advertisement controller: ShowRewardedAd is not made" }, errors);
+        Assert.Equal(offer, MenuManager.RewardType);
     }
 }

@@ -3,7 +3,6 @@ using Route70.Menus;
 using Route70.Platform.Animation;
 using Route70.Platform.Core;
 using Route70.Platform.Input;
-using Route70.Platform.UI;
 using Route70.Progress;
 using Route70.Scenes;
 using Route70.Tests.Play;

@@ -4,7 +4,6 @@ using Route70.Platform.Animation;
 using Route70.Platform.Core;
 using Route70.Platform.Input;
 using Route70.Platform.UI;
-using Route70.Platform;
 using Route70.Scenes;
 using Route70.Tests.Play;
 using Route70.Tests.Scenes;

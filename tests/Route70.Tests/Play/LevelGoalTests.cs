@@ -97,6 +97,21 @@ public sealed class LevelGoalTests
         Assert.DoesNotContain("complete", Log.Lines);
     }
 
+    [Theory]
+    [InlineData("obstacle", "error ItemColision: no level flow controller to show WastedPanel")]
+    [InlineData("finish", "error no level flow controller to show LevelCompletPanel")]
+    public void Without_a_flow_controller_a_crash_or_a_finish_names_the_panel_it_could_not_show(string what, string line)
+    {
+        var f = LevelFixture.Start();
+        f.Engine.Remove(f.Master.Object);
+        var zone = new SceneObject("Finish").Add(new LevelCompleting { lvlNo = 1 });
+        f.Frames(1);
+        if (what == "obstacle") f.HitObstacle();
+        else zone.OnTriggerEnter(f.BusVolume);
+        f.Seconds(3);
+        Assert.Contains(line, Log.LinesWithLevel);
+    }
+
     static (LevelFixture F, RingCollision Ring, SceneObject Template) Ring(Vector3 at)
     {
         var f = LevelFixture.Start();

@@ -1,4 +1,4 @@
-using Route70.Menus;
+using Route70.Content;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
 

@@ -30,7 +30,7 @@ public static class MenuScene
         MenuTopBar.Build(ui, ui.TopBar.Transform);
         var screens = ui.Screens.Transform;
         MainMenuPanel.Build(ui, screens);
-        MenuAds.Build(ui);
+        MenuAdBuilder.Build(ui);
         ModePanel.Build(ui, screens);
         LevelSelectPanel.Build(ui, screens);
         GaragePanel.Build(ui, screens);

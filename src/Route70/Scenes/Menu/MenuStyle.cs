@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Content;
 using Route70.Menus;
 using Route70.Platform.Animation;
 using Route70.Platform.Core;

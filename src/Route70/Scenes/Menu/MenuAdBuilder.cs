@@ -1,9 +1,7 @@
 using System.Numerics;
 using Route70.Ads;
-using Route70.Menus;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
-using Route70.Progress;
 using Route70.Scenes.Shared;
 
 namespace Route70.Scenes.Menu;
@@ -13,7 +11,7 @@ namespace Route70.Scenes.Menu;
 /// sponsored button and the ad inspector, on the main menu (the free coins offer is the main
 /// menu's own button). The native panels show while the main menu does.
 /// </summary>
-public static class MenuAds
+public static class MenuAdBuilder
 {
     /// <summary>Builds them on the main menu's screen, below its tips; the menu's pop-ups put the panels away while they are open.</summary>
     public static void Build(MenuUi ui)

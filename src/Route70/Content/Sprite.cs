@@ -2,7 +2,7 @@ using Route70.Platform.Core;
 using Route70.Platform.Rendering;
 using Route70.Platform.UI;
 
-namespace Route70.Menus;
+namespace Route70.Content;
 
 /// <summary>A look an image can be given: a colour, an optional picture and an optional outline.</summary>
 public sealed class Sprite
