@@ -1,5 +1,4 @@
 using Route70.Platform;
-using Route70.Platform.Core;
 using Route70.Scenes.Level;
 using Route70.Scenes.Loading;
 using Route70.Scenes.Menu;
@@ -17,10 +16,11 @@ public static class GameScenes
     public const string Sandbox = "Sandbox";
     public const string Loading = "Loading";
 
-    public static SceneCatalog Catalog(GameOptions options) => new SceneCatalog()
+    /// <summary>The scenes, the level scene with the autopilot driving when <paramref name="autopilot"/> is set.</summary>
+    public static SceneCatalog Catalog(bool autopilot = false) => new SceneCatalog()
         .Add(Splash, e => SplashScene.Build(e))
         .Add(Menu, e => MenuScene.Build(e))
-        .Add(Level, e => LevelScene.Build(e, options))
+        .Add(Level, e => LevelScene.Build(e, autopilot))
         .Add(Sandbox, e => SandboxScene.Build(e))
         .Add(Loading, e => LoadingScene.Build(e));
 }

@@ -57,7 +57,7 @@ public static class LevelObjectBuilder
         var obstacles = new SceneObject("Obstacles", t);
         for (int i = 0; i < level.Obstacles.Count; i++)
         {
-            var o = Props.Obstacle(obstacles.Transform, level.Obstacles[i], i, look);
+            var o = ObstacleBuilders.Build(obstacles.Transform, level.Obstacles[i], i, look);
             o.Add(new ItemColision { otherMat = look.Hit });
         }
 

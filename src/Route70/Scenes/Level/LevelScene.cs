@@ -20,7 +20,7 @@ namespace Route70.Scenes.Level;
 /// </summary>
 public static class LevelScene
 {
-    public static void Build(Engine engine, GameOptions options)
+    public static void Build(Engine engine, bool autopilot)
     {
         var look = new LevelLook();
         AdControllerPrefab.Build();
@@ -153,7 +153,7 @@ public static class LevelScene
             BoardBus = ui.BoardBusButton,
         });
 
-        if (options.Autopilot)
+        if (autopilot)
         {
             new SceneObject("Autopilot").Add(new Autopilot { Driving = () => GameMaster.Instance?.PanelName == GameMaster.GamePlayState });
             ui.AutopilotBadge.SetActive(true);

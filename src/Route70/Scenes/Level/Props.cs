@@ -40,13 +40,6 @@ public static class Props
 
     static readonly Quaternion Lying = Angles.FromEuler(0, 0, 90);
 
-    /// <summary>One obstacle of a kind in <see cref="ObstacleKinds"/>.</summary>
-    public static SceneObject Obstacle(Transform parent, LevelPiece piece, int number, LevelLook look)
-    {
-        var kind = ObstacleKinds.Find(piece.Kind) ?? throw new ArgumentException($"unknown obstacle kind {piece.Kind}");
-        return kind.Build(parent, $"{Capital(piece.Kind)}{number:00}", piece, number, look);
-    }
-
     /// <summary>A traffic cone with a reflective band on a rubber base.</summary>
     public static SceneObject Cone(Transform parent, string name, LevelPiece piece, int number, LevelLook look)
     {
@@ -141,6 +134,4 @@ public static class Props
         o.Add(new CapsuleCollider { Radius = 0.15f, Height = 1.05f, Center = new Vector3(0, 0.52f, 0) });
         return o;
     }
-
-    static string Capital(string s) => s.Length == 0 ? s : char.ToUpperInvariant(s[0]) + s[1..];
 }

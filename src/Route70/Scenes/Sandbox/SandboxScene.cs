@@ -34,7 +34,7 @@ public static class SandboxScene
         RoadNetwork.From(level).Build(yard.Transform, look);
         for (int i = 0; i < level.Bays.Count; i++) LevelGround.Bay(level.Bays[i], yard.Transform, i, look);
         var obstacles = new SceneObject("Obstacles", yard.Transform);
-        for (int i = 0; i < level.Obstacles.Count; i++) Props.Obstacle(obstacles.Transform, level.Obstacles[i], i, look);
+        for (int i = 0; i < level.Obstacles.Count; i++) ObstacleBuilders.Build(obstacles.Transform, level.Obstacles[i], i, look);
         var scenery = Scenery.Build(yard.Transform, level, 7, look);
         var looks = EnvironmentWiring.Manager(yard.Transform, scenery, level.Environment, environment);
 

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Route70.Levels;
 using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Physics;
@@ -9,52 +9,32 @@ using Route70.Progress;
 using Route70.Scenes;
 using Route70.Scenes.Level;
 
-namespace Route70.Levels;
+namespace Route70.Commands;
 
 /// <summary>
 /// verify-levels: every level of the game driven by the autopilot in a fresh headless engine with
 /// a store in memory (the real data folder is never written), at 1/60 s, until the level is
-/// complete, the run is lost, or five minutes of game time have passed. A level passes when the
-/// bus reaches the finish without touching anything, in under <see cref="TimeAllowed"/> seconds
-/// and with more than <see cref="FuelAllowed"/> of a tank left; a missing or broken file fails,
-/// named. Prints a row per level with its figures, the curve's figures, and "N passed, N failed";
-/// the exit code is 0 only when every level passed.
+/// complete, the run is lost, or five minutes of game time have passed, and judged by the rule of
+/// <see cref="LevelOutcome"/>; a missing or broken file fails, named. Prints a row per level with
+/// its figures, the curve's figures, and "N passed, N failed"; the exit code is 0 only when every
+/// level passed.
 /// </summary>
 public static class LevelVerifier
 {
+    /// <summary>The command line's word for this command.</summary>
+    public const string Command = "verify-levels";
+
     public const float FrameStep = 1f / 60f;
     public const float TimeLimit = 300f;
 
-    /// <summary>A level must be finished in less than this, seconds of the 240 on the countdown.</summary>
-    public const float TimeAllowed = 200f;
-
-    /// <summary>More than this share of a tank must be left at the finish.</summary>
-    public const float FuelAllowed = 0.25f;
-
-    /// <summary>How one level went.</summary>
-    public readonly record struct Outcome(int Index, bool Finished, float Seconds, float FuelLitres, int Coins, string Note)
-    {
-        /// <summary>The intended route's length, metres (0 when the file did not read).</summary>
-        public float RouteMetres { get; init; }
-
-        /// <summary>The smallest gap between the bus and anything solid on the drive, metres (infinity when none was near).</summary>
-        public float ClearanceMetres { get; init; } = float.PositiveInfinity;
-
-        /// <summary>Where the bus's middle was at the tightest clearance (x, z).</summary>
-        public System.Numerics.Vector2 TightestAt { get; init; }
-
-        /// <summary>Finished, without a touch, in time and with the fuel to spare.</summary>
-        public bool Passed => Finished && Note.Length == 0;
-    }
-
-    public static int Run(GameOptions options)
+    public static int Run(int? level)
     {
         // the check keeps its store in memory and writes nothing to the data folder, its log included
         Log.OpenFile(null);
         int count = LevelCatalogue.Count;
         int[] levels;
         // --level N checks that one level only
-        if (options.Level is int only)
+        if (level is int only)
         {
             if (only < 0 || only >= count)
             {
@@ -66,7 +46,7 @@ public static class LevelVerifier
         }
         else levels = Enumerable.Range(0, count).ToArray();
 
-        Outcome[] outcomes;
+        LevelOutcome[] outcomes;
         bool wasEchoing = Log.ToConsole;
         Log.ToConsole = false;
         try
@@ -91,14 +71,14 @@ public static class LevelVerifier
     }
 
     /// <summary>Drives one level with the autopilot through the game's real scene catalogue.</summary>
-    public static Outcome Drive(int index)
+    public static LevelOutcome Drive(int index)
     {
         var level = LevelCatalogue.Load(index, out string? error);
-        if (level == null) return new Outcome(index, false, 0, 0, 0, error ?? "the file did not read");
+        if (level == null) return new LevelOutcome(index, false, 0, 0, 0, error ?? "the file did not read");
 
         var store = new PreferenceStore();
         store.WriteInt(PrefKeys.LevelNoToLoad, index);
-        var engine = new Engine(GameScenes.Catalog(new GameOptions { Autopilot = true, Headless = true }), store);
+        var engine = new Engine(GameScenes.Catalog(autopilot: true), store);
         engine.LoadScene(GameScenes.Level);
         var gauge = new ClearanceGauge();
         bool gathered = false;
@@ -131,17 +111,12 @@ public static class LevelVerifier
         float seconds = gm != null ? GameMaster.LevelTime - gm.TimeLeft : 0;
         float tank = gm?.feulObj?.current ?? 0;
         int coins = ScoreManager.Instance?.score ?? store.ReadInt(PrefKeys.HightScore);
-        if (finished && seconds >= TimeAllowed)
-            note = Say($"took {seconds:0.0} s (a level must take under {TimeAllowed:0} s)");
-        else if (finished && tank <= FuelAllowed)
-            note = Say($"{tank:0.00} of a tank left (a level must leave more than {FuelAllowed:0.00})");
-        return new Outcome(index, finished, seconds, tank * BusFeul.TankLitres, coins, note)
+        if (finished) note = LevelOutcome.Judge(seconds, tank);
+        return new LevelOutcome(index, finished, seconds, tank * BusFeul.TankLitres, coins, note)
         {
             RouteMetres = level.RouteMetres(),
             ClearanceMetres = gauge.Tightest,
             TightestAt = gauge.TightestAt,
         };
     }
-
-    static string Say(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 
-namespace Route70.Levels;
+namespace Route70.Commands;
 
 /// <summary>
 /// verify-levels drives its levels in a second run of this program whose runtime is set for a short
@@ -42,7 +42,7 @@ public static class VerifierProcess
     public static bool TryRun(string[] args, out int exitCode)
     {
         exitCode = 0;
-        if (!args.Contains(GameOptions.VerifyLevels) || args.Any(a => a is "--level" or "-h" or "--help" or "-?" || a.StartsWith("--level=", StringComparison.Ordinal))) return false;
+        if (!args.Contains(LevelVerifier.Command) || args.Any(a => a is "--level" or "-h" or "--help" or "-?" || a.StartsWith("--level=", StringComparison.Ordinal))) return false;
         if (IsBatchRun) return false;
         if (Assembly.GetEntryAssembly() != typeof(VerifierProcess).Assembly) return false;
         var start = StartInfo(args);

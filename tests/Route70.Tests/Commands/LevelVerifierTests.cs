@@ -1,7 +1,8 @@
+using Route70.Commands;
 using Route70.Levels;
 using Route70.Tests.Scenes.Level;
 
-namespace Route70.Tests.Levels;
+namespace Route70.Tests.Commands;
 
 public class LevelVerifierTests
 {
@@ -14,8 +15,8 @@ public class LevelVerifierTests
         Assert.All(outcomes, o =>
         {
             Assert.True(o.Passed, $"level {o.Index}: {o.Note}");
-            Assert.InRange(o.Seconds, 5f, LevelVerifier.TimeAllowed);
-            Assert.True(o.FuelLitres > LevelVerifier.FuelAllowed * 55f, $"level {o.Index}: {o.FuelLitres} litres left");
+            Assert.InRange(o.Seconds, 5f, LevelOutcome.TimeAllowed);
+            Assert.True(o.FuelLitres > LevelOutcome.FuelAllowed * 55f, $"level {o.Index}: {o.FuelLitres} litres left");
             Assert.InRange(o.ClearanceMetres, 0.05f, 20f);
             Assert.True(o.RouteMetres > 100f);
         });

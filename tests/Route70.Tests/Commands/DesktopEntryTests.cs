@@ -1,6 +1,6 @@
-using Route70.Packaging;
+using Route70.Commands;
 
-namespace Route70.Tests.Packaging;
+namespace Route70.Tests.Commands;
 
 /// <summary>The menu entry's Exec line: any folder the game sits in starts the game and nothing else.</summary>
 public class DesktopEntryTests

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Route70.Levels;
+using Route70.Commands;
 using Route70.Platform.Core;
 using Route70.Platform.Physics;
-using Route70.Platform.Vehicles;
 using Route70.Tests.Scenes.Level;
 
-namespace Route70.Tests.Levels;
+namespace Route70.Tests.Commands;
 
 public class ClearanceGaugeTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Route70.Platform.Core;
 using Route70.Platform.Physics;
 
-namespace Route70.Levels;
+namespace Route70.Commands;
 
 /// <summary>
 /// Measures how close the bus comes to anything solid of the level it drives: the gap on the ground

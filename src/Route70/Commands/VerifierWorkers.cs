@@ -1,6 +1,7 @@
+using Route70.Levels;
 using Route70.Platform.Core;
 
-namespace Route70.Levels;
+namespace Route70.Commands;
 
 /// <summary>
 /// Drives many levels side by side for verify-levels: a thread per processor, each taking the next
@@ -11,10 +12,10 @@ namespace Route70.Levels;
 public static class VerifierWorkers
 {
     /// <summary>The outcome of every level, in the order asked.</summary>
-    public static LevelVerifier.Outcome[] DriveAll(IReadOnlyList<int> levels, string contentFolder, int? workers = null)
+    public static LevelOutcome[] DriveAll(IReadOnlyList<int> levels, string contentFolder, int? workers = null)
     {
         LevelCatalogue.ContentFolder = contentFolder;
-        var outcomes = new LevelVerifier.Outcome[levels.Count];
+        var outcomes = new LevelOutcome[levels.Count];
         int count = Math.Clamp(workers ?? Environment.ProcessorCount, 1, Math.Max(1, levels.Count));
         // the later levels first: their drives are the longest, and none of them should be left running
         // alone at the end (the order is the levels' own, so that no file waits to be read for it)
@@ -38,7 +39,7 @@ public static class VerifierWorkers
     }
 
     /// <summary>One level with class-level state of its own; a fault of the check itself fails that level, named.</summary>
-    static LevelVerifier.Outcome DriveApart(int index)
+    static LevelOutcome DriveApart(int index)
     {
         ClassState.RunApart();
         try
@@ -47,7 +48,7 @@ public static class VerifierWorkers
         }
         catch (Exception e)
         {
-            return new LevelVerifier.Outcome(index, false, 0, 0, 0, $"the check itself failed: {e.GetType().Name}: {e.Message}");
+            return new LevelOutcome(index, false, 0, 0, 0, $"the check itself failed: {e.GetType().Name}: {e.Message}");
         }
     }
 }

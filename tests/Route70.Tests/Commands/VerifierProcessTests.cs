@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Route70.Levels;
+using Route70.Commands;
 
-namespace Route70.Tests.Levels;
+namespace Route70.Tests.Commands;
 
 /// <summary>verify-levels started as the program: the levels are driven in a second run set up for the batch, and what a maintainer sees is the same.</summary>
 public sealed class VerifierProcessTests : IDisposable

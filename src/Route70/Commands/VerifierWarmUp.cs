@@ -1,9 +1,9 @@
+using Route70.Levels;
 using Route70.Platform;
 using Route70.Platform.Audio;
-using Route70.Platform.Core;
 using Route70.Scenes.Level;
 
-namespace Route70.Levels;
+namespace Route70.Commands;
 
 /// <summary>
 /// While verify-levels starts its first levels, threads of its own make ahead what each level would

@@ -3,7 +3,7 @@ using Route70.Content;
 using Route70.Platform.Core;
 using Route70.Platform.Desktop;
 
-namespace Route70.Packaging;
+namespace Route70.Commands;
 
 /// <summary>
 /// The Linux menu entry of this copy of the game: a desktop entry file whose Exec line starts the
@@ -13,6 +13,9 @@ namespace Route70.Packaging;
 /// </summary>
 public static class DesktopEntry
 {
+    /// <summary>The command line's word for this command.</summary>
+    public const string Command = "desktop-entry";
+
     public const string Id = "route70";
 
     /// <summary>The entry's text for a program started by <paramref name="command"/> (the program and its arguments).</summary>
