@@ -1,7 +1,7 @@
 using Route70.Levels;
 using Route70.Platform;
 using Route70.Platform.Audio;
-using Route70.Scenes.Level;
+using Route70.Scenes.Level.Hud;
 
 namespace Route70.Commands;
 

@@ -6,6 +6,7 @@ using Route70.Platform.Core;
 using Route70.Platform.Physics;
 using Route70.Platform.Rendering;
 using Route70.Play;
+using Route70.Scenes.Level.World;
 
 namespace Route70.Scenes.Level;
 

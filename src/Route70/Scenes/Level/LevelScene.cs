@@ -1,12 +1,15 @@
-using Route70.Platform;
 using Route70.Cameras;
 using Route70.Levels;
+using Route70.Platform;
 using Route70.Platform.Audio;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
 using Route70.Platform.UI;
 using Route70.Play;
 using Route70.Progress;
+using Route70.Scenes.Level.Hud;
+using Route70.Scenes.Level.OnFoot;
+using Route70.Scenes.Level.World;
 using Route70.Scenes.Shared;
 
 namespace Route70.Scenes.Level;
@@ -123,7 +126,7 @@ public static class LevelScene
             _text = ui.CameraLabel,
             camPanel = ui.CameraToast,
         });
-        var walker = WalkerRig.Build(ui);
+        var walker = WalkerRig.Build(ui.WalkForward, ui.WalkBack, ui.WalkLeft, ui.WalkRight);
         // the level starts at the wheel: the walking controls (and the crosshair's first look for its camera) wait for the first walk
         ui.WalkControls.SetActive(false);
         var modes = new SceneObject("PlayManager").Add(new PlayManager

@@ -1,5 +1,6 @@
 using Route70.Platform.Audio;
 using Route70.Platform.Core;
+using Route70.Scenes.Level.World;
 
 namespace Route70.Scenes.Level;
 

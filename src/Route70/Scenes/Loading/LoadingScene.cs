@@ -3,7 +3,6 @@ using Route70.Menus;
 using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
-using Route70.Scenes.Level;
 using Route70.Scenes.Shared;
 using Route70.Scenes.Splash;
 

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Route70.Cameras;
 using Route70.Content;
+using Route70.Platform;
 using Route70.Platform.Animation;
-using Route70.Platform.Audio;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
-using Route70.Platform;
-using Route70.Scenes.Level;
+using Route70.Scenes.Level.World;
 
 namespace Route70.Scenes.Menu;
 

@@ -7,6 +7,7 @@ using Route70.Platform.Physics;
 using Route70.Platform.Rendering;
 using Route70.Platform.Vehicles;
 using Route70.Scenes.Level;
+using Route70.Scenes.Level.World;
 
 namespace Route70.Scenes.Menu;
 

@@ -2,8 +2,6 @@ using Route70.Platform.Core;
 using Route70.Platform.Input;
 using Route70.Platform.UI;
 using Route70.Play;
-using Route70.Scenes.Level;
-using Route70.Settings;
 
 namespace Route70.Scenes.Sandbox;
 

@@ -1,11 +1,13 @@
 using System.Numerics;
-using Route70.Platform;
 using Route70.Levels;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Touch;
 using Route70.Platform.UI;
 using Route70.Platform.Vehicles;
 using Route70.Scenes.Level;
+using Route70.Scenes.Level.Hud;
+using Route70.Scenes.Level.World;
 using Route70.Scenes.Shared;
 
 namespace Route70.Scenes.Sandbox;

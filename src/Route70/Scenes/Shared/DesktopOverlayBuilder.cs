@@ -2,7 +2,6 @@ using System.Numerics;
 using Route70.Platform.Core;
 using Route70.Platform.Input;
 using Route70.Platform.UI;
-using Route70.Scenes.Level;
 
 namespace Route70.Scenes.Shared;
 
