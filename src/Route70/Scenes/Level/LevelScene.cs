@@ -25,9 +25,9 @@ public static class LevelScene
 {
     public static void Build(Engine engine, bool autopilot)
     {
-        var look = new LevelLook();
+        var materials = new LevelMaterials();
         AdControllerPrefab.Build();
-        var environment = LevelEnvironment.Build(engine, look);
+        var environment = LevelEnvironment.Build(engine, materials);
 
         int active = engine.Prefs.ReadInt(PrefKeys.LevelNoToLoad);
         int count = LevelCatalogue.Present();
@@ -58,10 +58,10 @@ public static class LevelScene
         // the level objects, in index order, each with its spawn point and its environment manager
         var shared = new LevelShared
         {
-            Look = look,
+            Materials = materials,
             Brakes = ui.BrakeControl.Object,
             Particles = ui.Particles,
-            Coins = CoinTemplate(look),
+            Coins = CoinTemplate(materials),
             RingClip = SynthClips.Ring,
             Environment = environment,
         };
@@ -183,7 +183,7 @@ public static class LevelScene
     }
 
     /// <summary>The coin effect a ring leaves: eight coins that jump and spin.</summary>
-    static SceneObject CoinTemplate(LevelLook look)
+    static SceneObject CoinTemplate(LevelMaterials materials)
     {
         var root = SceneObject.CreateTemplate("CoinBurst");
         var burst = root.Add(new CoinBurst());
@@ -193,7 +193,7 @@ public static class LevelScene
         {
             var coin = new SceneObject("Coin" + i, root.Transform);
             var r = coin.Add(new MeshRenderer { Mesh = mesh });
-            r.SharedMaterial = look.Coin;
+            r.SharedMaterial = materials.Coin;
             r.CastsShadows = false;
             burst.Coins[i] = coin.Transform;
         }

@@ -28,16 +28,16 @@ public static class SandboxScene
     {
         AdControllerPrefab.Build();
         DesktopOverlayBuilder.Build();
-        var look = new LevelLook();
-        var environment = LevelEnvironment.Build(engine, look);
+        var materials = new LevelMaterials();
+        var environment = LevelEnvironment.Build(engine, materials);
         var level = Read();
 
         var yard = new SceneObject("Yard");
-        RoadNetwork.From(level).Build(yard.Transform, look);
-        for (int i = 0; i < level.Bays.Count; i++) LevelGround.Bay(level.Bays[i], yard.Transform, i, look);
+        RoadNetwork.From(level).Build(yard.Transform, materials);
+        for (int i = 0; i < level.Bays.Count; i++) LevelGround.Bay(level.Bays[i], yard.Transform, i, materials);
         var obstacles = new SceneObject("Obstacles", yard.Transform);
-        for (int i = 0; i < level.Obstacles.Count; i++) ObstacleBuilders.Build(obstacles.Transform, level.Obstacles[i], i, look);
-        var scenery = Scenery.Build(yard.Transform, level, 7, look);
+        for (int i = 0; i < level.Obstacles.Count; i++) ObstacleBuilders.Build(obstacles.Transform, level.Obstacles[i], i, materials);
+        var scenery = Scenery.Build(yard.Transform, level, 7, materials);
         var looks = EnvironmentWiring.Manager(yard.Transform, scenery, level.Environment, environment);
 
         // the level's bus; its crash and on-foot links find nothing to do here

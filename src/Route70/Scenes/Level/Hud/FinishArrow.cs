@@ -93,11 +93,11 @@ public sealed class FinishArrow : Behaviour
     public static FinishArrow Build(Transform panel)
     {
         var plate = UiFactory.Box(panel, "FinishArrow", UiFactory.Top, new Vector2(172, 16), new Vector2(110, 66));
-        plate.Add(new UiImage { Colour = LevelColours.Plate, CornerRadius = 14, CatchesPointer = false });
+        plate.Add(new UiImage { Colour = ScreenColours.Plate, CornerRadius = 14, CatchesPointer = false });
         var group = plate.Add(new UiGroup { BlocksPointer = false });
         var icon = UiFactory.Box(plate.Transform, "FinishArrowIcon", UiFactory.Top, new Vector2(0, 3), new Vector2(40, 40));
         var arrow = icon.Add(new RawImage { Texture = LevelTextures.Arrow, CatchesPointer = false });
-        var distance = UiFactory.Label(plate.Transform, "FinishDistance", "", 15, UiFactory.Bottom, new Vector2(0, -3), new Vector2(104, 20), colour: LevelColours.Soft);
+        var distance = UiFactory.Label(plate.Transform, "FinishDistance", "", 15, UiFactory.Bottom, new Vector2(0, -3), new Vector2(104, 20), colour: ScreenColours.Soft);
         distance.Bold = true;
         return plate.Add(new FinishArrow { Arrow = arrow, Distance = distance, Group = group });
     }

@@ -27,42 +27,42 @@ public static class LevelHud
 
         // level badge, top left
         var badge = UiFactory.Box(p, "LevelBadge", UiFactory.TopLeft, new Vector2(20, 16), new Vector2(300, 66));
-        badge.Add(new UiImage { Colour = LevelColours.Plate, CornerRadius = 14 });
-        ui.LevelTitle = UiFactory.Label(badge.Transform, "LevelTitle", levelTitle, 28, UiFactory.TopLeft, new Vector2(16, 6), new Vector2(270, 32), TextAlign.Left, LevelColours.Gold);
+        badge.Add(new UiImage { Colour = ScreenColours.Plate, CornerRadius = 14 });
+        ui.LevelTitle = UiFactory.Label(badge.Transform, "LevelTitle", levelTitle, 28, UiFactory.TopLeft, new Vector2(16, 6), new Vector2(270, 32), TextAlign.Left, ScreenColours.Gold);
         ui.LevelTitle.Bold = true;
-        UiFactory.Label(badge.Transform, "LevelName", levelName, 18, UiFactory.TopLeft, new Vector2(16, 37), new Vector2(270, 24), TextAlign.Left, LevelColours.Soft);
+        UiFactory.Label(badge.Transform, "LevelName", levelName, 18, UiFactory.TopLeft, new Vector2(16, 37), new Vector2(270, 24), TextAlign.Left, ScreenColours.Soft);
 
         // the countdown, top centre
         var clock = UiFactory.Box(p, "TimerBox", UiFactory.Top, new Vector2(0, 16), new Vector2(190, 66));
-        clock.Add(new UiImage { Colour = LevelColours.Plate, CornerRadius = 14 });
-        UiFactory.Label(clock.Transform, "TimerCaption", "TIME", 14, UiFactory.Top, new Vector2(0, 4), new Vector2(180, 16), colour: LevelColours.Soft);
+        clock.Add(new UiImage { Colour = ScreenColours.Plate, CornerRadius = 14 });
+        UiFactory.Label(clock.Transform, "TimerCaption", "TIME", 14, UiFactory.Top, new Vector2(0, 4), new Vector2(180, 16), colour: ScreenColours.Soft);
         ui.TimerText = UiFactory.Label(clock.Transform, "TimerText", "04:00", 38, UiFactory.Top, new Vector2(0, 18), new Vector2(180, 44));
         ui.TimerText.Bold = true;
 
         // coins and pause, top right
         var purse = UiFactory.Box(p, "CoinsBox", UiFactory.TopRight, new Vector2(-108, 16), new Vector2(200, 66));
-        purse.Add(new UiImage { Colour = LevelColours.Plate, CornerRadius = 14 });
+        purse.Add(new UiImage { Colour = ScreenColours.Plate, CornerRadius = 14 });
         var coin = UiFactory.Image(purse.Transform, "CoinIcon", Colour.White, UiFactory.Left, new Vector2(14, 0), new Vector2(40, 40), 20);
         coin.Texture = LevelTextures.Coin;
-        ui.CoinsText = UiFactory.Label(purse.Transform, "CoinsText", "0", 32, UiFactory.Left, new Vector2(64, 0), new Vector2(124, 44), TextAlign.Left, LevelColours.Gold);
+        ui.CoinsText = UiFactory.Label(purse.Transform, "CoinsText", "0", 32, UiFactory.Left, new Vector2(64, 0), new Vector2(124, 44), TextAlign.Left, ScreenColours.Gold);
         ui.CoinsText.Bold = true;
-        ui.PauseButton = UiFactory.Button(p, "PauseButton", "II", UiFactory.TopRight, new Vector2(-20, 16), new Vector2(76, 66), LevelColours.Blue, Nothing, 34);
+        ui.PauseButton = UiFactory.Button(p, "PauseButton", "II", UiFactory.TopRight, new Vector2(-20, 16), new Vector2(76, 66), ScreenColours.Blue, Nothing, 34);
 
         // the way to the finish, beside the countdown
         FinishArrow.Build(p);
 
         // fuel gauge, under the badge
         var fuel = UiFactory.Box(p, "FuelBox", UiFactory.TopLeft, new Vector2(20, 92), new Vector2(300, 62));
-        fuel.Add(new UiImage { Colour = LevelColours.Plate, CornerRadius = 14 });
-        UiFactory.Label(fuel.Transform, "FuelCaption", "FUEL", 18, UiFactory.TopLeft, new Vector2(16, 6), new Vector2(80, 22), TextAlign.Left, LevelColours.Soft).Bold = true;
+        fuel.Add(new UiImage { Colour = ScreenColours.Plate, CornerRadius = 14 });
+        UiFactory.Label(fuel.Transform, "FuelCaption", "FUEL", 18, UiFactory.TopLeft, new Vector2(16, 6), new Vector2(80, 22), TextAlign.Left, ScreenColours.Soft).Bold = true;
         ui.FuelText = UiFactory.Label(fuel.Transform, "FuelText", "55Ltr", 20, UiFactory.TopRight, new Vector2(-14, 5), new Vector2(120, 24), TextAlign.Right);
         ui.FuelText.Bold = true;
         ui.FuelBar = UiFactory.Bar(fuel.Transform, "FuelBar", new Colour(1, 1, 1, 0.15f), new Colour(0.3f, 0.85f, 0.35f), UiFactory.BottomLeft, new Vector2(16, -10), new Vector2(268, 16));
 
         // speed, under the fuel gauge and like it
         var speed = UiFactory.Box(p, "SpeedBox", UiFactory.TopLeft, new Vector2(20, 162), new Vector2(300, 62));
-        speed.Add(new UiImage { Colour = LevelColours.Plate, CornerRadius = 14 });
-        UiFactory.Label(speed.Transform, "SpeedCaption", "SPEED", 18, UiFactory.Left, new Vector2(16, 0), new Vector2(90, 24), TextAlign.Left, LevelColours.Soft).Bold = true;
+        speed.Add(new UiImage { Colour = ScreenColours.Plate, CornerRadius = 14 });
+        UiFactory.Label(speed.Transform, "SpeedCaption", "SPEED", 18, UiFactory.Left, new Vector2(16, 0), new Vector2(90, 24), TextAlign.Left, ScreenColours.Soft).Bold = true;
         ui.SpeedText = UiFactory.Label(speed.Transform, "SpeedText", SpeedLabels.Text(0), 32, UiFactory.Right, new Vector2(-14, 0), new Vector2(180, 40), TextAlign.Right);
         ui.SpeedText.Bold = true;
         var readout = panel.Add(new SpeedReadout { Label = ui.SpeedText, Box = speed });
@@ -71,7 +71,7 @@ public static class LevelHud
         // with the speed plate switched off, the warning sits straight under the fuel gauge
         readout.Below = alert;
         readout.BelowShift = 70;
-        alert.Add(new UiImage { Colour = LevelColours.Red, CornerRadius = 12, Shadow = true });
+        alert.Add(new UiImage { Colour = ScreenColours.Red, CornerRadius = 12, Shadow = true });
         alert.Add(new UiGroup());
         UiFactory.Label(alert.Transform, "FuelAlertText", "LOW FUEL!", 22, UiFactory.Centre, Vector2.Zero, new Vector2(190, 34)).Bold = true;
         var blink = alert.Add(new AnimationPlayer { PlayOnStart = "Blink" });
@@ -79,15 +79,15 @@ public static class LevelHud
         ui.FuelAlert = alert;
 
         // camera and skip buttons, right side
-        ui.CameraButton = UiFactory.Button(p, "CameraButton", "CAMERA", UiFactory.TopRight, new Vector2(-20, 92), new Vector2(150, 54), LevelColours.Slate, Nothing, 22);
-        ui.SkipButton = UiFactory.Button(p, "SkipButton", "SKIP LEVEL", UiFactory.TopRight, new Vector2(-20, 156), new Vector2(150, 54), LevelColours.Purple, Nothing, 20);
+        ui.CameraButton = UiFactory.Button(p, "CameraButton", "CAMERA", UiFactory.TopRight, new Vector2(-20, 92), new Vector2(150, 54), ScreenColours.Slate, Nothing, 22);
+        ui.SkipButton = UiFactory.Button(p, "SkipButton", "SKIP LEVEL", UiFactory.TopRight, new Vector2(-20, 156), new Vector2(150, 54), ScreenColours.Purple, Nothing, 20);
         var adTag = UiFactory.Box(ui.SkipButton.Object.Transform, "SkipAdTag", UiFactory.TopRight, new Vector2(8, -10), new Vector2(40, 22));
-        adTag.Add(new UiImage { Colour = LevelColours.Gold, CornerRadius = 8, CatchesPointer = false });
+        adTag.Add(new UiImage { Colour = ScreenColours.Gold, CornerRadius = 8, CatchesPointer = false });
         UiFactory.Label(adTag.Transform, "SkipAdTagText", "AD", 14, UiFactory.Centre, Vector2.Zero, new Vector2(40, 22), colour: new Colour(0.2f, 0.12f, 0f)).Bold = true;
 
         // the name of the camera view, shown for a moment after each change
         var toast = UiFactory.Box(p, "CameraToast", UiFactory.Top, new Vector2(0, 96), new Vector2(260, 46));
-        toast.Add(new UiImage { Colour = LevelColours.Plate, CornerRadius = 12, CatchesPointer = false });
+        toast.Add(new UiImage { Colour = ScreenColours.Plate, CornerRadius = 12, CatchesPointer = false });
         toast.Add(new UiGroup { Alpha = 0, BlocksPointer = false });
         ui.CameraLabel = UiFactory.Label(toast.Transform, "CameraLabel", "CHASE", 24, UiFactory.Centre, Vector2.Zero, new Vector2(250, 40));
         ui.CameraLabel.Bold = true;
@@ -104,11 +104,11 @@ public static class LevelHud
         // the brake pedal carries the vehicle's brake control, which crashes and finish zones press
         pedals.BrakeObject.Tag = "brakes";
         ui.BrakeControl = pedals.BrakeObject.Add(new BrakeControl());
-        ui.LeaveBusButton = UiFactory.Button(ui.DriveControls.Transform, "LeaveBusButton", "EXIT BUS", UiFactory.Bottom, new Vector2(0, -22), new Vector2(170, 54), LevelColours.Slate, Nothing, 22);
+        ui.LeaveBusButton = UiFactory.Button(ui.DriveControls.Transform, "LeaveBusButton", "EXIT BUS", UiFactory.Bottom, new Vector2(0, -22), new Vector2(170, 54), ScreenColours.Slate, Nothing, 22);
 
         // the parking aids' rear distance, over the exit button while reversing
         var rear = UiFactory.Box(ui.DriveControls.Transform, "ParkingReadout", UiFactory.Bottom, new Vector2(0, -88), new Vector2(230, 46));
-        ui.ParkingPlate = rear.Add(new UiImage { Colour = LevelColours.Green, CornerRadius = 14, Shadow = true, CatchesPointer = false });
+        ui.ParkingPlate = rear.Add(new UiImage { Colour = ScreenColours.Green, CornerRadius = 14, Shadow = true, CatchesPointer = false });
         ui.ParkingText = UiFactory.Label(rear.Transform, "ParkingReadoutText", ParkingLabels.Clear, 24, UiFactory.Centre, Vector2.Zero, new Vector2(220, 40));
         ui.ParkingText.Bold = true;
         ui.ParkingText.Shadow = true;
@@ -117,19 +117,19 @@ public static class LevelHud
 
         ui.WalkControls = UiFactory.Group(p, "WalkControls");
         var w = ui.WalkControls.Transform;
-        ui.BoardBusButton = UiFactory.Button(w, "BoardBusButton", "BOARD BUS", UiFactory.Bottom, new Vector2(0, -22), new Vector2(190, 54), LevelColours.Green, Nothing, 22);
+        ui.BoardBusButton = UiFactory.Button(w, "BoardBusButton", "BOARD BUS", UiFactory.Bottom, new Vector2(0, -22), new Vector2(190, 54), ScreenColours.Green, Nothing, 22);
         ui.WalkForward = Arrow(w, "WalkForwardButton", "W", new Vector2(110, -170));
         ui.WalkBack = Arrow(w, "WalkBackButton", "S", new Vector2(110, -30));
         ui.WalkLeft = Arrow(w, "WalkLeftButton", "A", new Vector2(30, -100));
         ui.WalkRight = Arrow(w, "WalkRightButton", "D", new Vector2(190, -100));
         CrosshairHud.Build(w);
-        UiFactory.Label(w, "WalkHint", "DRAG TO LOOK AROUND", 18, UiFactory.BottomRight, new Vector2(-30, -34), new Vector2(320, 30), TextAlign.Right, LevelColours.Soft).Shadow = true;
+        UiFactory.Label(w, "WalkHint", "DRAG TO LOOK AROUND", 18, UiFactory.BottomRight, new Vector2(-30, -34), new Vector2(320, 30), TextAlign.Right, ScreenColours.Soft).Shadow = true;
 
         // a level file that could not be read
         var error = UiFactory.Box(p, "LevelError", UiFactory.Top, new Vector2(0, 230), new Vector2(760, 110));
-        error.Add(new UiImage { Colour = new Colour(0.55f, 0.06f, 0.05f, 0.92f), CornerRadius = 14, OutlineWidth = 2, OutlineColour = LevelColours.Red, CatchesPointer = false });
+        error.Add(new UiImage { Colour = new Colour(0.55f, 0.06f, 0.05f, 0.92f), CornerRadius = 14, OutlineWidth = 2, OutlineColour = ScreenColours.Red, CatchesPointer = false });
         UiFactory.Label(error.Transform, "LevelErrorTitle", "THIS LEVEL COULD NOT BE LOADED", 24, UiFactory.Top, new Vector2(0, 10), new Vector2(720, 30)).Bold = true;
-        ui.LevelErrorText = UiFactory.Label(error.Transform, "LevelErrorText", "", 17, UiFactory.Top, new Vector2(0, 44), new Vector2(720, 58), colour: LevelColours.Soft);
+        ui.LevelErrorText = UiFactory.Label(error.Transform, "LevelErrorText", "", 17, UiFactory.Top, new Vector2(0, 44), new Vector2(720, 58), colour: ScreenColours.Soft);
         error.SetActive(false);
         ui.LevelError = error;
 

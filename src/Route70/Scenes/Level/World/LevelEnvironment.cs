@@ -26,7 +26,7 @@ public sealed class LevelEnvironment
     public static readonly Colour RainFog = SkyLooks.RainFog;
     public static readonly Colour SnowFog = SkyLooks.SnowFog;
 
-    public static LevelEnvironment Build(Engine engine, LevelLook look)
+    public static LevelEnvironment Build(Engine engine, LevelMaterials materials)
     {
         var render = engine.Render;
         render.Sky = SkyLooks.Mountain;
@@ -49,10 +49,10 @@ public sealed class LevelEnvironment
         terrain.Layers.Add(dirt);
 
         var rainTint = Tint("RainTint", new Colour(0.3f, 0.36f, 0.45f, 0.16f));
-        var rain = Precipitation.Build("Rain", "rain", 520, look.Rain, 16f, new Vector2(1.5f, 0.5f), 0f, rainTint);
-        var snow = Precipitation.Build("Snow", "snow", 420, look.Snow, 1.6f, new Vector2(0.6f, 0.3f), 1.5f, null);
+        var rain = Precipitation.Build("Rain", "rain", 520, materials.Rain, 16f, new Vector2(1.5f, 0.5f), 0f, rainTint);
+        var snow = Precipitation.Build("Snow", "snow", 420, materials.Snow, 1.6f, new Vector2(0.6f, 0.3f), 1.5f, null);
         var dustTint = Tint("DustTint", new Colour(0.85f, 0.55f, 0.25f, 0.13f));
-        var dust = Precipitation.Build("Dust", "dust", 260, look.Dust, 0.25f, new Vector2(3.5f, 1.2f), 2.5f, dustTint);
+        var dust = Precipitation.Build("Dust", "dust", 260, materials.Dust, 0.25f, new Vector2(3.5f, 1.2f), 2.5f, dustTint);
         // every effect starts off; the level's environment manager switches on what its look wants
         rain.Object.SetActive(false);
         snow.Object.SetActive(false);

@@ -19,10 +19,10 @@ public static class ObstacleBuilders
     };
 
     /// <summary>One obstacle, named by its kind and number ("Cone03").</summary>
-    public static SceneObject Build(Transform parent, LevelPiece piece, int number, LevelLook look)
+    public static SceneObject Build(Transform parent, LevelPiece piece, int number, LevelMaterials materials)
     {
         if (!byKind.TryGetValue(piece.Kind, out var build)) throw new ArgumentException($"unknown obstacle kind {piece.Kind}");
-        return build(parent, $"{Capital(piece.Kind)}{number:00}", piece, number, look);
+        return build(parent, $"{Capital(piece.Kind)}{number:00}", piece, number, materials);
     }
 
     static string Capital(string s) => s.Length == 0 ? s : char.ToUpperInvariant(s[0]) + s[1..];

@@ -189,7 +189,7 @@ public sealed class RoadNetwork
     public const float VergeY = 0.008f, YardY = 0.016f, RoadY = 0.022f, PaintY = 0.034f;
 
     /// <summary>Builds the road's meshes under <paramref name="parent"/>.</summary>
-    public void Build(Transform parent, LevelLook look)
+    public void Build(Transform parent, LevelMaterials materials)
     {
         var verge = new GroundMesh(4f);
         var road = new GroundMesh(6f);
@@ -205,11 +205,11 @@ public sealed class RoadNetwork
         var kerbMesh = new GroundMesh(1f);
         foreach (var line in KerbLines()) kerbMesh.Kerb(line);
 
-        Add(parent, "Verge", verge, look.Verge, shadows: false);
-        Add(parent, "RoadSurface", road, look.Road, shadows: false);
-        Add(parent, "YardSurface", yard, look.Yard, shadows: false);
-        Add(parent, "RoadPaint", paint, look.Paint, shadows: false);
-        Add(parent, "Kerbs", kerbMesh, look.Kerb, shadows: true);
+        Add(parent, "Verge", verge, materials.Verge, shadows: false);
+        Add(parent, "RoadSurface", road, materials.Road, shadows: false);
+        Add(parent, "YardSurface", yard, materials.Yard, shadows: false);
+        Add(parent, "RoadPaint", paint, materials.Paint, shadows: false);
+        Add(parent, "Kerbs", kerbMesh, materials.Kerb, shadows: true);
     }
 
     static void Add(Transform parent, string name, GroundMesh mesh, Material material, bool shadows)

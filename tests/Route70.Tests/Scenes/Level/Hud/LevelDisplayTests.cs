@@ -82,7 +82,7 @@ public class LevelDisplayTests
         var wallet = run.Find("WatchVideoPanel")!.Get<OfferWallet>()!;
         Assert.Equal(affordable, wallet.Affordable);
         var face = run.Find("ContinueCoinsButton")!.Get<UiImage>()!;
-        Assert.Equal(affordable ? LevelColours.Gold : OfferWallet.Dimmed(LevelColours.Gold), face.Colour);
+        Assert.Equal(affordable ? ScreenColours.Gold : OfferWallet.Dimmed(ScreenColours.Gold), face.Colour);
         Assert.Equal(amount, Label(run, "ContinueBalance").Text);
         Assert.Equal(affordable, Label(run, "ContinueBalance").Colour == Label(run, "ContinueBalanceCaption").Colour && Label(run, "ContinueBalance").Colour.R < 0.5f);
 
@@ -106,7 +106,7 @@ public class LevelDisplayTests
         run.Frames(1);
         Assert.True(wallet.Affordable);
         Assert.Equal("2300", Label(run, "OfferCoinsText").Text);
-        Assert.Equal(LevelColours.Gold, run.Find("ContinueCoinsButton")!.Get<UiImage>()!.Colour);
+        Assert.Equal(ScreenColours.Gold, run.Find("ContinueCoinsButton")!.Get<UiImage>()!.Colour);
     }
 
     [Theory]

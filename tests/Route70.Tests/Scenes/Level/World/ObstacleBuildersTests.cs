@@ -21,8 +21,8 @@ public sealed class ObstacleBuildersTests
         SmallScene.Start(() =>
         {
             var parent = new SceneObject("Obstacles");
-            var look = new LevelLook();
-            for (int i = 0; i < level.Obstacles.Count; i++) built.Add(ObstacleBuilders.Build(parent.Transform, level.Obstacles[i], i, look));
+            var materials = new LevelMaterials();
+            for (int i = 0; i < level.Obstacles.Count; i++) built.Add(ObstacleBuilders.Build(parent.Transform, level.Obstacles[i], i, materials));
         });
         Assert.Equal(3, built.Count);
         string capital = char.ToUpperInvariant(kind[0]) + kind[1..];

@@ -7,7 +7,7 @@ namespace Route70.Scenes.Level.World;
 /// The materials of one level scene, made fresh for every load: the environment swaps textures on
 /// the shared cliff and tree materials, and a fresh set keeps one load's swaps out of the next.
 /// </summary>
-public sealed class LevelLook
+public sealed class LevelMaterials
 {
     public Material Road { get; } = new("Road", new Colour(0.9f, 0.9f, 0.9f), LevelTextures.Asphalt);
     public Material Verge { get; } = new("Verge", new Colour(0.85f, 0.85f, 0.85f), LevelTextures.Gravel);

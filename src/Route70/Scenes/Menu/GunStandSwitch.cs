@@ -3,7 +3,7 @@ using Route70.Platform.Core;
 namespace Route70.Scenes.Menu;
 
 /// <summary>While the gun shop shows, the gun stand stands on the turntable in place of the buses.</summary>
-public sealed class StageSwitch : Behaviour
+public sealed class GunStandSwitch : Behaviour
 {
     public SceneObject? Buses, Guns;
 

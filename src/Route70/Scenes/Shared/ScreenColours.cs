@@ -2,8 +2,8 @@ using Route70.Platform.Core;
 
 namespace Route70.Scenes.Shared;
 
-/// <summary>The level screens' palette: each state has its colour.</summary>
-public static class LevelColours
+/// <summary>The palette every scene's screens share: the level's states each have their colour, and the menu, loading and settings screens take theirs from it.</summary>
+public static class ScreenColours
 {
     public static readonly Colour Plate = new(0.05f, 0.08f, 0.13f, 0.78f);
     public static readonly Colour Card = new(0.09f, 0.12f, 0.19f, 0.97f);
