@@ -41,7 +41,7 @@ public class EventBench
         Log.ToConsole = false;
         var store = new PreferenceStore();
         store.WriteInt(PrefKeys.LevelNoToLoad, Level);
-        engine = new Engine(GameScenes.Catalog(new GameOptions { Autopilot = true, Headless = true }), store);
+        engine = new Engine(GameScenes.Catalog(autopilot: true), store);
     }
 
     [GlobalCleanup]

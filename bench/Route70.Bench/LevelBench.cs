@@ -44,7 +44,7 @@ public class LevelBench
         Log.ToConsole = false;
         var store = new PreferenceStore();
         store.WriteInt("LevelNoToLoad", Level);
-        engine = new Engine(GameScenes.Catalog(new GameOptions { Autopilot = true, Headless = true }), store);
+        engine = new Engine(GameScenes.Catalog(autopilot: true), store);
         kept = new double[KeptDrives * Frames];
         drives = 0;
     }
@@ -151,7 +151,7 @@ public class LevelBench
     {
         var store = new PreferenceStore();
         store.WriteInt("LevelNoToLoad", level);
-        var engine = new Engine(GameScenes.Catalog(new GameOptions { Autopilot = true, Headless = true }), store);
+        var engine = new Engine(GameScenes.Catalog(autopilot: true), store);
         engine.LoadScene(GameScenes.Level);
         return engine;
     }

@@ -55,7 +55,7 @@ public static class LevelSetBench
     {
         var store = new PreferenceStore();
         store.WriteInt("LevelNoToLoad", level);
-        return new Engine(GameScenes.Catalog(new GameOptions { Headless = true, Autopilot = true }), store);
+        return new Engine(GameScenes.Catalog(autopilot: true), store);
     }
 
     /// <summary>The median time of a scene load and its first frame, after a warm-up load.</summary>

@@ -17,7 +17,7 @@ public static class MenuBench
     public static void Run()
     {
         Log.ToConsole = false;
-        var engine = new Engine(GameScenes.Catalog(new GameOptions { Headless = true }), new PreferenceStore());
+        var engine = new Engine(GameScenes.Catalog(), new PreferenceStore());
         engine.LoadScene(GameScenes.Menu);
         const float dt = 1f / 60f;
         // settled: the network started, the banners and native panels loaded, the screen's clips done

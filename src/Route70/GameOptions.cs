@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Route70.Commands;
 using Route70.Levels;
 using Route70.Platform.Core;
 using Route70.Platform.Settings;
@@ -36,8 +37,8 @@ public sealed class GameOptions
     /// <summary>--help or -h was given: print <see cref="Usage"/> and exit 0.</summary>
     public bool HelpWanted { get; set; }
 
-    public const string VerifyLevels = "verify-levels";
-    public const string DesktopEntryCommand = "desktop-entry";
+    public const string VerifyLevels = LevelVerifier.Command;
+    public const string DesktopEntryCommand = DesktopEntry.Command;
 
     static readonly Option<string> dataDir = new("--data-dir") { Description = "keep preferences and the log in DIR", HelpName = "DIR", Recursive = true };
     static readonly Option<bool> windowed = new("--windowed") { Description = "play in a window this run (the settings say which is the default)", Recursive = true };

@@ -1,13 +1,10 @@
 using System.Reflection;
-using Route70.Platform;
+using Route70.Commands;
 using Route70.Content;
-using Route70.Levels;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Desktop;
-using Route70.Platform.Input;
 using Route70.Platform.Settings;
-using Route70.Platform.Storage;
-using Route70.Scenes;
 using Route70.Scenes.Level;
 
 namespace Route70;
@@ -19,7 +16,7 @@ public static class Program
         // checking all the levels runs in a second run of the program, set up for that batch;
         // there the plain command needs no reading of the command line
         if (VerifierProcess.TryRun(args, out int checkedLevels)) return checkedLevels;
-        if (VerifierProcess.IsBatchRun && args is [GameOptions.VerifyLevels]) return LevelVerifier.Run(new GameOptions { Command = GameOptions.VerifyLevels });
+        if (VerifierProcess.IsBatchRun && args is [GameOptions.VerifyLevels]) return LevelVerifier.Run(null);
         using var start = new GameStart(args);
         if (OpensWindowAhead(args))
         {
@@ -36,8 +33,8 @@ public static class Program
         if (start.Exit is int code) return code;
         var options = start.Options!;
         // the level check keeps everything in memory and writes nothing to the data folder: it takes no lock
-        if (options.Command == GameOptions.VerifyLevels) return LevelVerifier.Run(options);
-        if (options.Command == GameOptions.DesktopEntryCommand) return Packaging.DesktopEntry.Install(Packaging.DesktopEntry.DataHome(), Console.Out);
+        if (options.Command == GameOptions.VerifyLevels) return LevelVerifier.Run(options.Level);
+        if (options.Command == GameOptions.DesktopEntryCommand) return DesktopEntry.Install(DesktopEntry.DataHome(), Console.Out);
         return Play(start, options);
     }
 

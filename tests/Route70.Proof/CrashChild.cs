@@ -31,7 +31,7 @@ public static class CrashChild
         bool told = false;
         for (int frame = 1; ; )
         {
-            var engine = new Engine(GameScenes.Catalog(new GameOptions()), store);
+            var engine = new Engine(GameScenes.Catalog(), store);
             engine.Settings.Define(GameSettings.All);
             engine.Settings.Open(settingsFile);
             engine.AdNetwork.UseDataFolder(dir);

@@ -75,7 +75,7 @@ public sealed class SoakRun
                 var store = new FilePreferenceStore(dir);
                 try
                 {
-                    var engine = new Engine(GameScenes.Catalog(new GameOptions()), store);
+                    var engine = new Engine(GameScenes.Catalog(), store);
                     engine.AdNetwork.UseDataFolder(dir);
                     if (adFaults)
                     {

@@ -1,6 +1,5 @@
 using Route70.Levels;
 using Route70.Platform.Core;
-using Route70.Scenes;
 
 namespace Route70.Content;
 

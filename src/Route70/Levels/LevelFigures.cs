@@ -12,7 +12,7 @@ public static class LevelFigures
 {
     public const string Header = "level  passed  route (m)  clearance (m)  at (x, z)        time (s)  fuel left (Ltr)  coins  note";
 
-    public static IEnumerable<string> Table(IReadOnlyList<LevelVerifier.Outcome> outcomes)
+    public static IEnumerable<string> Table(IReadOnlyList<LevelOutcome> outcomes)
     {
         yield return Header;
         foreach (var o in outcomes) yield return Row(o);
@@ -26,7 +26,7 @@ public static class LevelFigures
         }
     }
 
-    public static string Row(LevelVerifier.Outcome o)
+    public static string Row(LevelOutcome o)
     {
         // a level whose file did not read has no figures to show
         if (o.RouteMetres <= 0) return Say($"{o.Index,5}  {"no",-6}  {"-",9}  {"-",13}  {"-",-15}  {"-",8}  {"-",15}  {"-",5}  {o.Note}");

@@ -1,14 +1,13 @@
 namespace Route70.Levels;
 
-/// <summary>One kind of obstacle a level may place: the word a level file names it by, its length rule and what it builds.</summary>
+/// <summary>One kind of obstacle a level may place: the word a level file names it by and its length rule.</summary>
 public sealed class ObstacleKind
 {
-    public ObstacleKind(string name, float defaultLength, bool needsLength, ObstacleBuilder build)
+    public ObstacleKind(string name, float defaultLength, bool needsLength)
     {
         Name = name;
         DefaultLength = defaultLength;
         NeedsLength = needsLength;
-        Build = build;
     }
 
     /// <summary>The word in a level file: "cone", "wall"...</summary>
@@ -19,6 +18,4 @@ public sealed class ObstacleKind
 
     /// <summary>A line placing one of these must give its length.</summary>
     public bool NeedsLength { get; }
-
-    public ObstacleBuilder Build { get; }
 }

@@ -1,3 +1,4 @@
+using Route70.Commands;
 using Route70.Levels;
 using Route70.Play;
 using Route70.Tests.Scenes.Level;

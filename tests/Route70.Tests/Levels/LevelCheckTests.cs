@@ -1,3 +1,4 @@
+using Route70.Commands;
 using Route70.Levels;
 
 namespace Route70.Tests.Levels;

@@ -36,7 +36,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         try
         {
             store.WriteInt(PrefKeys.HightScore, input.StartCoins);
-            var engine = new Engine(GameScenes.Catalog(new GameOptions()), store);
+            var engine = new Engine(GameScenes.Catalog(), store);
             engine.AdNetwork.UseDataFolder(dir);
             engine.LoadScene(GameScenes.Splash);
             var host = new HeadlessHost(engine) { Script = ScriptedInput.Parse(string.Join("\n", run.Script)) };

@@ -11,7 +11,7 @@ internal static class SceneStart
     public static Engine Start(string scene, PreferenceStore? store = null)
     {
         Log.Clear();
-        var engine = new Engine(GameScenes.Catalog(new GameOptions()), store ?? new PreferenceStore());
+        var engine = new Engine(GameScenes.Catalog(), store ?? new PreferenceStore());
         engine.LoadScene(scene);
         return engine;
     }

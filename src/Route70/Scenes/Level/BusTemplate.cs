@@ -6,6 +6,7 @@ using Route70.Platform.Physics;
 using Route70.Platform.Rendering;
 using Route70.Platform.Vehicles;
 using Route70.Play;
+using Route70.Scenes.Level.Hud;
 
 namespace Route70.Scenes.Level;
 

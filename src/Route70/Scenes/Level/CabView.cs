@@ -1,4 +1,5 @@
 using Route70.Platform.Core;
+using Route70.Scenes.Level.Hud;
 
 namespace Route70.Scenes.Level;
 

@@ -6,6 +6,7 @@ using Route70.Platform.Core;
 using Route70.Platform.Physics;
 using Route70.Platform.Rendering;
 using Route70.Play;
+using Route70.Scenes.Level.World;
 
 namespace Route70.Scenes.Level;
 
@@ -48,24 +49,24 @@ public static class LevelObjectBuilder
     public static void Fill(SceneObject root, int index, LevelFile level, LevelShared shared)
     {
         var t = root.Transform;
-        var look = shared.Look;
+        var materials = shared.Materials;
 
-        RoadNetwork.From(level).Build(t, look);
-        for (int i = 0; i < level.Bays.Count; i++) LevelGround.Bay(level.Bays[i], t, i, look);
-        LevelGround.Lamps(level, t, look);
+        RoadNetwork.From(level).Build(t, materials);
+        for (int i = 0; i < level.Bays.Count; i++) LevelGround.Bay(level.Bays[i], t, i, materials);
+        LevelGround.Lamps(level, t, materials);
 
         var obstacles = new SceneObject("Obstacles", t);
         for (int i = 0; i < level.Obstacles.Count; i++)
         {
-            var o = Props.Obstacle(obstacles.Transform, level.Obstacles[i], i, look);
-            o.Add(new ItemColision { otherMat = look.Hit });
+            var o = ObstacleBuilders.Build(obstacles.Transform, level.Obstacles[i], i, materials);
+            o.Add(new ItemColision { otherMat = materials.Hit });
         }
 
         for (int i = 0; i < level.Rings.Count; i++) Ring(t, level.Rings[i], i, shared);
-        for (int i = 0; i < level.BrakeZones.Count; i++) BrakeZone(t, level.BrakeZones[i], i, look);
+        for (int i = 0; i < level.BrakeZones.Count; i++) BrakeZone(t, level.BrakeZones[i], i, materials);
         if (level.Finish != null) Finish(t, level.Finish, index, shared);
 
-        var scenery = Scenery.Build(t, level, index, look);
+        var scenery = Scenery.Build(t, level, index, materials);
         Bystanders.Build(t, level);
         EnvironmentWiring.Manager(t, scenery, level.Environment, shared.Environment);
     }
@@ -75,7 +76,7 @@ public static class LevelObjectBuilder
         var o = new SceneObject($"Ring{number:00}", parent);
         o.Transform.LocalPosition = new Vector3(piece.Position.X, 0, piece.Position.Y);
         o.Transform.LocalRotation = Props.Heading(piece.Heading);
-        Props.Part(o.Transform, "Hoop", LevelMeshes.Ring(3.2f, 0.22f), shared.Look.RingGold, new Vector3(0, 3.4f, 0));
+        Props.Part(o.Transform, "Hoop", LevelMeshes.Ring(3.2f, 0.22f), shared.Materials.RingGold, new Vector3(0, 3.4f, 0));
         var spot = new SceneObject("CoinSpot", o.Transform);
         spot.Transform.LocalPosition = new Vector3(0, 3.4f, 0);
         o.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(5.6f, 5.5f, 1.6f), Center = new Vector3(0, 2.75f, 0) });
@@ -83,21 +84,21 @@ public static class LevelObjectBuilder
         o.Add(new RingCollision { Coins = shared.Coins, InsPos = spot.Transform });
     }
 
-    static void BrakeZone(Transform parent, LevelPiece piece, int number, LevelLook look)
+    static void BrakeZone(Transform parent, LevelPiece piece, int number, LevelMaterials materials)
     {
         var o = new SceneObject($"BrakeZone{number:00}", parent);
         o.Transform.LocalPosition = new Vector3(piece.Position.X, 0, piece.Position.Y);
         o.Transform.LocalRotation = Props.Heading(piece.Heading);
         float w = piece.Size.X, l = piece.Size.Y;
-        Props.Part(o.Transform, "Zebra", LevelMeshes.Strip(w, l, l), look.Brake, new Vector3(0, 0.05f, 0)).CastsShadows = false;
-        Props.Part(o.Transform, "StopLine", LevelMeshes.Strip(w, 0.4f, 100f), look.Paint, new Vector3(0, 0.055f, l / 2 + 0.2f)).CastsShadows = false;
+        Props.Part(o.Transform, "Zebra", LevelMeshes.Strip(w, l, l), materials.Brake, new Vector3(0, 0.05f, 0)).CastsShadows = false;
+        Props.Part(o.Transform, "StopLine", LevelMeshes.Strip(w, 0.4f, 100f), materials.Paint, new Vector3(0, 0.055f, l / 2 + 0.2f)).CastsShadows = false;
         for (int side = -1; side <= 1; side += 2)
         {
             var post = new SceneObject(side < 0 ? "SignLeft" : "SignRight", o.Transform);
             post.Transform.LocalPosition = new Vector3(side * (w / 2 + 1.2f), 0, l / 2);
-            Props.Part(post.Transform, "Pole", Meshes.Cylinder(0.06f, 2.4f, 8), look.Steel, Vector3.Zero);
+            Props.Part(post.Transform, "Pole", Meshes.Cylinder(0.06f, 2.4f, 8), materials.Steel, Vector3.Zero);
             // an eight-sided plate facing the driver
-            Props.Part(post.Transform, "Plate", Meshes.Cylinder(0.45f, 0.05f, 8), look.Sign, new Vector3(0, 2.5f, -0.05f), Angles.FromEuler(-90, 0, 22.5f));
+            Props.Part(post.Transform, "Plate", Meshes.Cylinder(0.45f, 0.05f, 8), materials.Sign, new Vector3(0, 2.5f, -0.05f), Angles.FromEuler(-90, 0, 22.5f));
         }
         o.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(w, 4f, l), Center = new Vector3(0, 2f, 0) });
         o.Add(new BusBRaking());
@@ -105,7 +106,7 @@ public static class LevelObjectBuilder
 
     static void Finish(Transform parent, LevelPiece piece, int index, LevelShared shared)
     {
-        var look = shared.Look;
+        var materials = shared.Materials;
         var o = new SceneObject("FinishZone", parent);
         o.Transform.LocalPosition = new Vector3(piece.Position.X, 0, piece.Position.Y);
         o.Transform.LocalRotation = Props.Heading(piece.Heading);
@@ -113,25 +114,25 @@ public static class LevelObjectBuilder
         o.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(w, 4f, l), Center = new Vector3(0, 2f, 0) });
         if (piece.Kind == LevelFileParser.LevelComplete)
         {
-            Props.Part(o.Transform, "Chequers", LevelMeshes.Strip(w, l, 4f, 4f), look.Finish, new Vector3(0, 0.05f, 0)).CastsShadows = false;
-            Props.Part(o.Transform, "Glow", LevelMeshes.Block(new Vector3(w, 0.1f, l)), look.FinishGlow, new Vector3(0, 0.06f, 0)).CastsShadows = false;
+            Props.Part(o.Transform, "Chequers", LevelMeshes.Strip(w, l, 4f, 4f), materials.Finish, new Vector3(0, 0.05f, 0)).CastsShadows = false;
+            Props.Part(o.Transform, "Glow", LevelMeshes.Block(new Vector3(w, 0.1f, l)), materials.FinishGlow, new Vector3(0, 0.06f, 0)).CastsShadows = false;
             // an arch with a chequered banner over the entry
             float x = w / 2 + 0.6f;
-            Props.Part(o.Transform, "PostLeft", Meshes.Cylinder(0.18f, 5.6f, 10), look.Steel, new Vector3(-x, 0, -l / 2));
-            Props.Part(o.Transform, "PostRight", Meshes.Cylinder(0.18f, 5.6f, 10), look.Steel, new Vector3(x, 0, -l / 2));
-            Props.Part(o.Transform, "Banner", LevelMeshes.Block(new Vector3(2 * x + 0.4f, 1.1f, 0.15f)), look.Banner, new Vector3(0, 4.6f, -l / 2));
+            Props.Part(o.Transform, "PostLeft", Meshes.Cylinder(0.18f, 5.6f, 10), materials.Steel, new Vector3(-x, 0, -l / 2));
+            Props.Part(o.Transform, "PostRight", Meshes.Cylinder(0.18f, 5.6f, 10), materials.Steel, new Vector3(x, 0, -l / 2));
+            Props.Part(o.Transform, "Banner", LevelMeshes.Block(new Vector3(2 * x + 0.4f, 1.1f, 0.15f)), materials.Banner, new Vector3(0, 4.6f, -l / 2));
             o.Add(new LevelComplete { brakes = shared.Brakes, lvlNo = index, Particles = shared.Particles });
         }
         else
         {
-            Props.Part(o.Transform, "Glow", LevelMeshes.Block(new Vector3(w, 0.1f, l)), look.ParkGlow, new Vector3(0, 0.06f, 0)).CastsShadows = false;
+            Props.Part(o.Transform, "Glow", LevelMeshes.Block(new Vector3(w, 0.1f, l)), materials.ParkGlow, new Vector3(0, 0.06f, 0)).CastsShadows = false;
             var sign = new SceneObject("ParkSign", o.Transform);
             sign.Transform.LocalPosition = new Vector3(w / 2 + 0.8f, 0, l / 2 - 1f);
-            Props.Part(sign.Transform, "Pole", Meshes.Cylinder(0.06f, 2.6f, 8), look.Steel, Vector3.Zero);
-            Props.Part(sign.Transform, "Plate", LevelMeshes.Block(new Vector3(0.9f, 0.9f, 0.06f)), look.Park, new Vector3(0, 2.4f, 0));
+            Props.Part(sign.Transform, "Pole", Meshes.Cylinder(0.06f, 2.6f, 8), materials.Steel, Vector3.Zero);
+            Props.Part(sign.Transform, "Plate", LevelMeshes.Block(new Vector3(0.9f, 0.9f, 0.06f)), materials.Park, new Vector3(0, 2.4f, 0));
             o.Add(new LevelCompleting { lvlNo = index + 1 });
         }
-        Marks(o.Transform, w, l, piece.Kind == LevelFileParser.LevelComplete ? look.FinishEdge : look.ParkEdge);
+        Marks(o.Transform, w, l, piece.Kind == LevelFileParser.LevelComplete ? materials.FinishEdge : materials.ParkEdge);
     }
 
     /// <summary>A glowing edge round a finish zone and three arrows on the ground leading into it.</summary>

@@ -5,6 +5,8 @@ using Route70.Platform;
 using Route70.Platform.Audio;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
+using Route70.Scenes.Level.Hud;
+using Route70.Scenes.Level.World;
 
 namespace Route70.Scenes.Level;
 

@@ -1,12 +1,15 @@
-using Route70.Platform;
 using Route70.Cameras;
 using Route70.Levels;
+using Route70.Platform;
 using Route70.Platform.Audio;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
 using Route70.Platform.UI;
 using Route70.Play;
 using Route70.Progress;
+using Route70.Scenes.Level.Hud;
+using Route70.Scenes.Level.OnFoot;
+using Route70.Scenes.Level.World;
 using Route70.Scenes.Shared;
 
 namespace Route70.Scenes.Level;
@@ -20,11 +23,11 @@ namespace Route70.Scenes.Level;
 /// </summary>
 public static class LevelScene
 {
-    public static void Build(Engine engine, GameOptions options)
+    public static void Build(Engine engine, bool autopilot)
     {
-        var look = new LevelLook();
+        var materials = new LevelMaterials();
         AdControllerPrefab.Build();
-        var environment = LevelEnvironment.Build(engine, look);
+        var environment = LevelEnvironment.Build(engine, materials);
 
         int active = engine.Prefs.ReadInt(PrefKeys.LevelNoToLoad);
         int count = LevelCatalogue.Present();
@@ -55,10 +58,10 @@ public static class LevelScene
         // the level objects, in index order, each with its spawn point and its environment manager
         var shared = new LevelShared
         {
-            Look = look,
+            Materials = materials,
             Brakes = ui.BrakeControl.Object,
             Particles = ui.Particles,
-            Coins = CoinTemplate(look),
+            Coins = CoinTemplate(materials),
             RingClip = SynthClips.Ring,
             Environment = environment,
         };
@@ -123,7 +126,7 @@ public static class LevelScene
             _text = ui.CameraLabel,
             camPanel = ui.CameraToast,
         });
-        var walker = WalkerRig.Build(ui);
+        var walker = WalkerRig.Build(ui.WalkForward, ui.WalkBack, ui.WalkLeft, ui.WalkRight);
         // the level starts at the wheel: the walking controls (and the crosshair's first look for its camera) wait for the first walk
         ui.WalkControls.SetActive(false);
         var modes = new SceneObject("PlayManager").Add(new PlayManager
@@ -153,7 +156,7 @@ public static class LevelScene
             BoardBus = ui.BoardBusButton,
         });
 
-        if (options.Autopilot)
+        if (autopilot)
         {
             new SceneObject("Autopilot").Add(new Autopilot { Driving = () => GameMaster.Instance?.PanelName == GameMaster.GamePlayState });
             ui.AutopilotBadge.SetActive(true);
@@ -180,7 +183,7 @@ public static class LevelScene
     }
 
     /// <summary>The coin effect a ring leaves: eight coins that jump and spin.</summary>
-    static SceneObject CoinTemplate(LevelLook look)
+    static SceneObject CoinTemplate(LevelMaterials materials)
     {
         var root = SceneObject.CreateTemplate("CoinBurst");
         var burst = root.Add(new CoinBurst());
@@ -190,7 +193,7 @@ public static class LevelScene
         {
             var coin = new SceneObject("Coin" + i, root.Transform);
             var r = coin.Add(new MeshRenderer { Mesh = mesh });
-            r.SharedMaterial = look.Coin;
+            r.SharedMaterial = materials.Coin;
             r.CastsShadows = false;
             burst.Coins[i] = coin.Transform;
         }

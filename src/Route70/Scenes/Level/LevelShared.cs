@@ -1,12 +1,13 @@
 using Route70.Platform.Audio;
 using Route70.Platform.Core;
+using Route70.Scenes.Level.World;
 
 namespace Route70.Scenes.Level;
 
-/// <summary>What every level object of the scene refers to: the look, the brake control's object, the success effect, the coin effect template and the scene-wide environment pieces.</summary>
+/// <summary>What every level object of the scene refers to: the materials, the brake control's object, the success effect, the coin effect template and the scene-wide environment pieces.</summary>
 public sealed class LevelShared
 {
-    public required LevelLook Look { get; init; }
+    public required LevelMaterials Materials { get; init; }
 
     /// <summary>The object tagged "brakes" that carries the brake control.</summary>
     public required SceneObject Brakes { get; init; }

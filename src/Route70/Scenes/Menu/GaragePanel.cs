@@ -5,7 +5,7 @@ using Route70.Menus;
 using Route70.Platform.Animation;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
-using Route70.Scenes.Level;
+using Route70.Scenes.Level.World;
 
 namespace Route70.Scenes.Menu;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
-using Route70.Scenes.Level;
+using Route70.Scenes.Level.World;
 
 namespace Route70.Scenes.Menu;
 

@@ -5,7 +5,7 @@ using Route70.Menus;
 using Route70.Platform.Animation;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
-using Route70.Scenes.Level;
+using Route70.Scenes.Shared;
 
 namespace Route70.Scenes.Menu;
 
@@ -23,7 +23,7 @@ public static class GunShopPanel
         ui.GunShopScreen = screen;
         var s = screen.Transform;
         MenuStyle.Header(s, "GunShop", "GUN SHOP", MenuStyle.Slate).OnClick(() => ui.Navigation.Go(ui.MainMenu));
-        screen.Add(new StageSwitch { Buses = ui.BusStage, Guns = ui.GunStage });
+        screen.Add(new GunStandSwitch { Buses = ui.BusStage, Guns = ui.GunStage });
         screen.Add(new ScreenCamera { Own = ui.GunCamera, Menu = ui.MenuCamera });
 
         var shop = screen.Add(new GunSelection
@@ -114,7 +114,7 @@ public static class GunShopPanel
     {
         var holder = UiFactory.Group(s, "GunBuyPanel");
         var panel = UiFactory.Group(holder.Transform, "GunBuyPanelNotice");
-        UiFactory.FullScreen(panel.Transform, "GunBuyBackdrop", LevelColours.Dim);
+        UiFactory.FullScreen(panel.Transform, "GunBuyBackdrop", ScreenColours.Dim);
         var card = UiFactory.Box(panel.Transform, "GunBuyCard", UiFactory.Centre, Vector2.Zero, new Vector2(560, 300));
         card.Add(new UiImage { Colour = MenuStyle.Card, CornerRadius = 22, Shadow = true, OutlineWidth = 3, OutlineColour = MenuStyle.Orange });
         MenuStyle.Text(card.Transform, "GunBuyTitle", "NOT ENOUGH CREDIT", 38, UiFactory.Top, new Vector2(0, 22), new Vector2(520, 50), colour: MenuStyle.Orange, bold: true);

@@ -2,9 +2,8 @@ using System.Numerics;
 using Route70.Content;
 using Route70.Menus;
 using Route70.Platform.Core;
-using Route70.Platform.Rendering;
 using Route70.Platform.UI;
-using Route70.Scenes.Level;
+using Route70.Scenes.Level.World;
 
 namespace Route70.Scenes.Menu;
 

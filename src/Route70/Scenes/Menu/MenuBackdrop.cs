@@ -1,12 +1,11 @@
 using System.Numerics;
 using Route70.Cameras;
 using Route70.Content;
+using Route70.Platform;
 using Route70.Platform.Animation;
-using Route70.Platform.Audio;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
-using Route70.Platform;
-using Route70.Scenes.Level;
+using Route70.Scenes.Level.World;
 
 namespace Route70.Scenes.Menu;
 
@@ -21,20 +20,20 @@ public static class MenuBackdrop
 
     public static void Build(Engine engine, MenuUi ui)
     {
-        var look = new LevelLook();
-        var environment = LevelEnvironment.Build(engine, look);
+        var materials = new LevelMaterials();
+        var environment = LevelEnvironment.Build(engine, materials);
         // the sun over the camera's shoulder, so the side of the bus on show is lit
         environment.Sun.Transform.Rotation = Angles.FromEuler(42f, 130f, 0);
 
-        MenuCameras.Build(ui, look);
+        MenuCameras.Build(ui, materials);
 
         var yard = new SceneObject("DepotYard");
-        Yard(yard.Transform, look);
+        Yard(yard.Transform, materials);
 
         // the turntable and the buses on it
         var turntable = new SceneObject("Turntable");
-        Props.Part(turntable.Transform, "TurntableBase", Meshes.Cylinder(8.6f, 0.18f, 48), look.Steel, Vector3.Zero);
-        Props.Part(turntable.Transform, "TurntableTop", Meshes.Cylinder(8.2f, 0.24f, 48), look.Concrete, Vector3.Zero);
+        Props.Part(turntable.Transform, "TurntableBase", Meshes.Cylinder(8.6f, 0.18f, 48), materials.Steel, Vector3.Zero);
+        Props.Part(turntable.Transform, "TurntableTop", Meshes.Cylinder(8.2f, 0.24f, 48), materials.Concrete, Vector3.Zero);
         var spin = new SceneObject("TurntableSpin", turntable.Transform);
         spin.Transform.LocalPosition = new Vector3(0, 0.24f, 0);
         // a turntable that stops while the player holds the pointer down
@@ -66,14 +65,14 @@ public static class MenuBackdrop
 
         // the gun shop's stand: shown instead of the buses while the shop is open
         var stand = new SceneObject("GunStand", turntable.Transform);
-        Props.Part(stand.Transform, "Plinth", Meshes.Cylinder(2.2f, 1.4f, 32), look.Steel, new Vector3(0, 0.24f, 0));
-        Props.Part(stand.Transform, "PlinthRing", Meshes.Cylinder(2.3f, 0.18f, 32), look.RingGold, new Vector3(0, 1.5f, 0));
+        Props.Part(stand.Transform, "Plinth", Meshes.Cylinder(2.2f, 1.4f, 32), materials.Steel, new Vector3(0, 0.24f, 0));
+        Props.Part(stand.Transform, "PlinthRing", Meshes.Cylinder(2.3f, 0.18f, 32), materials.RingGold, new Vector3(0, 1.5f, 0));
         var gunSpin = new SceneObject("GunSpin", stand.Transform);
         gunSpin.Transform.LocalPosition = new Vector3(0, 3.6f, 0);
         var gunSize = new SceneObject("GunSize", gunSpin.Transform);
         gunSize.Transform.LocalScale = new Vector3(1.8f, 1.8f, 1.8f);
         gunSpin.Add(new GunRatate { speed = 0.4f });
-        ShootingTarget(stand.Transform, look);
+        ShootingTarget(stand.Transform, materials);
         var guns = MenuContent.Guns;
         ui.Guns = new SceneObject[guns.Count];
         for (int i = 0; i < guns.Count; i++) ui.Guns[i] = GunModels.Build(gunSize.Transform, "GunModel" + i, guns[i].Model);
@@ -82,12 +81,12 @@ public static class MenuBackdrop
     }
 
     /// <summary>A round target on a frame behind the gun, turning slowly about its face.</summary>
-    static void ShootingTarget(Transform stand, LevelLook look)
+    static void ShootingTarget(Transform stand, LevelMaterials materials)
     {
         var frame = new SceneObject("TargetFrame", stand);
         frame.Transform.LocalPosition = new Vector3(2.6f, 0, -3.8f);
         frame.Transform.LocalRotation = Props.Heading(-37f);
-        Props.Part(frame.Transform, "TargetPost", Meshes.Box(0.16f, 3.4f, 0.16f), look.Steel, new Vector3(0, 1.7f, 0.12f));
+        Props.Part(frame.Transform, "TargetPost", Meshes.Box(0.16f, 3.4f, 0.16f), materials.Steel, new Vector3(0, 1.7f, 0.12f));
         var disc = new SceneObject("TargetDisc", frame.Transform);
         disc.Transform.LocalPosition = new Vector3(0, 3.6f, 0);
         disc.Add(new RotateObj { sensitivity = 0.6f });
@@ -114,21 +113,21 @@ public static class MenuBackdrop
     }
 
     /// <summary>The yard round the turntable: asphalt, bay lines, a depot shed, lamps, cones, barriers and trees.</summary>
-    static void Yard(Transform yard, LevelLook look)
+    static void Yard(Transform yard, LevelMaterials materials)
     {
-        Props.Part(yard, "YardSurface", Meshes.Plane(90, 90, 10), look.Road, new Vector3(0, 0.02f, 0));
+        Props.Part(yard, "YardSurface", Meshes.Plane(90, 90, 10), materials.Road, new Vector3(0, 0.02f, 0));
         // the shed behind the turntable
         var shed = new SceneObject("DepotShed", yard);
         shed.Transform.LocalPosition = new Vector3(14, 0, -22);
         shed.Transform.LocalRotation = Props.Heading(-20);
-        Props.Part(shed.Transform, "ShedWalls", Meshes.Box(30, 9, 12), look.Concrete, new Vector3(0, 4.5f, 0));
-        Props.Part(shed.Transform, "ShedRoof", Meshes.Box(31, 0.6f, 13), look.Steel, new Vector3(0, 9.3f, 0));
+        Props.Part(shed.Transform, "ShedWalls", Meshes.Box(30, 9, 12), materials.Concrete, new Vector3(0, 4.5f, 0));
+        Props.Part(shed.Transform, "ShedRoof", Meshes.Box(31, 0.6f, 13), materials.Steel, new Vector3(0, 9.3f, 0));
         for (int door = 0; door < 3; door++)
         {
-            Props.Part(shed.Transform, "ShedDoor" + door, Meshes.Box(6.5f, 6.5f, 0.1f), look.Rubber, new Vector3(-9.5f + door * 9.5f, 3.25f, 6.02f));
-            Props.Part(shed.Transform, "ShedLamp" + door, Meshes.Box(2.2f, 0.25f, 0.3f), look.ConeBand, new Vector3(-9.5f + door * 9.5f, 7.2f, 6.1f));
+            Props.Part(shed.Transform, "ShedDoor" + door, Meshes.Box(6.5f, 6.5f, 0.1f), materials.Rubber, new Vector3(-9.5f + door * 9.5f, 3.25f, 6.02f));
+            Props.Part(shed.Transform, "ShedLamp" + door, Meshes.Box(2.2f, 0.25f, 0.3f), materials.ConeBand, new Vector3(-9.5f + door * 9.5f, 7.2f, 6.1f));
         }
-        Props.Part(shed.Transform, "ShedSign", Meshes.Box(10, 1.4f, 0.2f), look.Bollard, new Vector3(0, 8.1f, 6.1f));
+        Props.Part(shed.Transform, "ShedSign", Meshes.Box(10, 1.4f, 0.2f), materials.Bollard, new Vector3(0, 8.1f, 6.1f));
         // lamp posts round the yard
         // none on the camera's side of the yard
         float[] lampAngles = { -40f, 10f, 60f, 200f, 250f, 300f };
@@ -136,24 +135,24 @@ public static class MenuBackdrop
         {
             float a = lampAngles[i] * Angles.Deg2Rad;
             var at = new Vector3(MathF.Cos(a) * 15f, 0, MathF.Sin(a) * 15f);
-            Props.Part(yard, "LampPost" + i, Meshes.Cylinder(0.12f, 6.5f, 8), look.Steel, at);
-            Props.Part(yard, "LampHead" + i, Meshes.Box(0.9f, 0.2f, 0.5f), look.ConeBand, at + new Vector3(0, 6.5f, 0));
+            Props.Part(yard, "LampPost" + i, Meshes.Cylinder(0.12f, 6.5f, 8), materials.Steel, at);
+            Props.Part(yard, "LampHead" + i, Meshes.Box(0.9f, 0.2f, 0.5f), materials.ConeBand, at + new Vector3(0, 6.5f, 0));
         }
         // cones in a ring, barriers and bollards at the yard's edges
         for (int i = 0; i < 14; i++)
         {
             float a = i / 14f * MathF.PI * 2f;
             var at = new Vector3(MathF.Cos(a) * 10.5f, 0, MathF.Sin(a) * 10.5f);
-            Props.Part(yard, "Cone" + i, Meshes.Cone(0.32f, 0.8f, 12), look.Cone, at);
-            Props.Part(yard, "ConeBand" + i, Meshes.Cylinder(0.22f, 0.12f, 12), look.ConeBand, at + new Vector3(0, 0.38f, 0));
+            Props.Part(yard, "Cone" + i, Meshes.Cone(0.32f, 0.8f, 12), materials.Cone, at);
+            Props.Part(yard, "ConeBand" + i, Meshes.Cylinder(0.22f, 0.12f, 12), materials.ConeBand, at + new Vector3(0, 0.38f, 0));
         }
         for (int i = 0; i < 5; i++)
-            Props.Part(yard, "Barrier" + i, Meshes.Box(3f, 1f, 0.4f), look.Barrier, new Vector3(-26 + i * 3.2f, 0.5f, 10), Props.Heading(90));
+            Props.Part(yard, "Barrier" + i, Meshes.Box(3f, 1f, 0.4f), materials.Barrier, new Vector3(-26 + i * 3.2f, 0.5f, 10), Props.Heading(90));
         for (int i = 0; i < 10; i++)
         {
             float x = -40 + i * 9f;
-            Scenery.Tree(yard, "YardTree" + i, new Vector2(x + (i % 3) * 2f, -38 - (i % 2) * 6f), 1.2f + (i % 3) * 0.25f, look);
-            Scenery.Tree(yard, "YardTreeSide" + i, new Vector2(-36 - (i % 2) * 5f, -30 + i * 7f), 1.1f + (i % 2) * 0.3f, look);
+            Scenery.Tree(yard, "YardTree" + i, new Vector2(x + (i % 3) * 2f, -38 - (i % 2) * 6f), 1.2f + (i % 3) * 0.25f, materials);
+            Scenery.Tree(yard, "YardTreeSide" + i, new Vector2(-36 - (i % 2) * 5f, -30 + i * 7f), 1.1f + (i % 2) * 0.3f, materials);
         }
     }
 }

@@ -7,6 +7,7 @@ using Route70.Platform.Physics;
 using Route70.Platform.Rendering;
 using Route70.Platform.Vehicles;
 using Route70.Scenes.Level;
+using Route70.Scenes.Level.World;
 
 namespace Route70.Scenes.Menu;
 
@@ -25,7 +26,7 @@ public static class MenuCameras
     /// <summary>The turntable's centre, where the buses and the gun stand stand.</summary>
     static readonly Vector3 Stage = Vector3.Zero;
 
-    public static void Build(MenuUi ui, LevelLook look)
+    public static void Build(MenuUi ui, LevelMaterials materials)
     {
         var cameras = new SceneObject("MenuCameras");
 
@@ -97,7 +98,7 @@ public static class MenuCameras
         guns.SetActive(false);
         ui.GunCamera = guns;
 
-        Boards(look);
+        Boards(materials);
         DepotBus();
     }
 
@@ -121,7 +122,7 @@ public static class MenuCameras
     }
 
     /// <summary>Boards round the turntable, tagged "obstacle": the rig fades one out while it stands between the camera and the bus.</summary>
-    static void Boards(LevelLook look)
+    static void Boards(LevelMaterials materials)
     {
         var boards = new SceneObject("YardBoards");
         var face = new Material("YardBoard", new Colour(0.95f, 0.74f, 0.18f)) { Emission = 0.15f };
@@ -136,7 +137,7 @@ public static class MenuCameras
             board.Add(new MeshRenderer { Mesh = Meshes.Box(size), SharedMaterial = face });
             board.Add(new BoxCollider { Size = size });
             for (int leg = -1; leg <= 1; leg += 2)
-                Props.Part(board.Transform, "BoardLeg", Meshes.Box(0.18f, 2.0f, 0.18f), look.Steel, new Vector3(leg * 1.2f, -2.6f, 0));
+                Props.Part(board.Transform, "BoardLeg", Meshes.Box(0.18f, 2.0f, 0.18f), materials.Steel, new Vector3(leg * 1.2f, -2.6f, 0));
         }
     }
 

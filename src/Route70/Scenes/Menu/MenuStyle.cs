@@ -5,7 +5,7 @@ using Route70.Platform.Animation;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
 using Route70.Platform.UI;
-using Route70.Scenes.Level;
+using Route70.Scenes.Shared;
 
 namespace Route70.Scenes.Menu;
 
@@ -16,16 +16,16 @@ namespace Route70.Scenes.Menu;
 /// </summary>
 public static class MenuStyle
 {
-    public static readonly Colour Plate = LevelColours.Plate;
-    public static readonly Colour Card = LevelColours.Card;
-    public static readonly Colour Gold = LevelColours.Gold;
-    public static readonly Colour Green = LevelColours.Green;
-    public static readonly Colour Blue = LevelColours.Blue;
-    public static readonly Colour Slate = LevelColours.Slate;
-    public static readonly Colour Red = LevelColours.Red;
-    public static readonly Colour Orange = LevelColours.Orange;
-    public static readonly Colour Purple = LevelColours.Purple;
-    public static readonly Colour Soft = LevelColours.Soft;
+    public static readonly Colour Plate = ScreenColours.Plate;
+    public static readonly Colour Card = ScreenColours.Card;
+    public static readonly Colour Gold = ScreenColours.Gold;
+    public static readonly Colour Green = ScreenColours.Green;
+    public static readonly Colour Blue = ScreenColours.Blue;
+    public static readonly Colour Slate = ScreenColours.Slate;
+    public static readonly Colour Red = ScreenColours.Red;
+    public static readonly Colour Orange = ScreenColours.Orange;
+    public static readonly Colour Purple = ScreenColours.Purple;
+    public static readonly Colour Soft = ScreenColours.Soft;
     public static readonly Colour Ink = new(0.22f, 0.13f, 0.0f);
     public static readonly Colour Locked = new(0.2f, 0.24f, 0.32f, 0.95f);
 
@@ -51,7 +51,7 @@ public static class MenuStyle
         var panel = UiFactory.Group(canvas, name);
         panel.Add(new UiGroup());
         panel.Add(new FocusGroup { LeavesEscape = true });
-        UiFactory.FullScreen(panel.Transform, name + "Backdrop", LevelColours.Dim);
+        UiFactory.FullScreen(panel.Transform, name + "Backdrop", ScreenColours.Dim);
         var card = UiFactory.Box(panel.Transform, name + "Card", UiFactory.Centre, Vector2.Zero, size);
         card.Add(new UiImage { Colour = Card, CornerRadius = 22, Shadow = true, OutlineWidth = 3, OutlineColour = colour });
         var foot = UiFactory.Box(card.Transform, name + "BandFoot", UiFactory.Top, new Vector2(0, 60), new Vector2(size.X, 34));

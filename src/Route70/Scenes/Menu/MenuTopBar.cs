@@ -2,7 +2,7 @@ using System.Numerics;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
 using Route70.Progress;
-using Route70.Scenes.Level;
+using Route70.Scenes.Level.World;
 
 namespace Route70.Scenes.Menu;
 

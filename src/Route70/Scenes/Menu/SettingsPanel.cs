@@ -2,6 +2,7 @@ using System.Numerics;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
 using Route70.Platform;
+using Route70.Scenes.Shared;
 
 namespace Route70.Scenes.Menu;
 
@@ -22,7 +23,7 @@ public static class SettingsPanel
             () => ui.SettingsScreen.Open(), 26);
         panel.Get<FocusGroup>()!.First = all;
         UiFactory.Button(card, "SandboxButton", "DRIVING SANDBOX", UiFactory.Top, new Vector2(-160, 252), new Vector2(300, 66), MenuStyle.Green,
-            () => Engine.Current?.LoadSceneAsync(GameScenes.Sandbox), 26);
+            () => Engine.Current?.LoadSceneAsync(SceneNames.Sandbox), 26);
         UiFactory.Button(card, "QuitGameButton", "QUIT GAME", UiFactory.Top, new Vector2(160, 252), new Vector2(300, 66), MenuStyle.Red,
             () => ui.ExitPanel.SetActive(true), 26);
         MenuStyle.Text(card, "SettingsNote", "Your coins, buses and levels are saved as you play.", 18, UiFactory.Top, new Vector2(0, 336), new Vector2(640, 26));

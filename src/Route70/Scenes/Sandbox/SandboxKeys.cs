@@ -2,8 +2,7 @@ using Route70.Platform.Core;
 using Route70.Platform.Input;
 using Route70.Platform.UI;
 using Route70.Play;
-using Route70.Scenes.Level;
-using Route70.Settings;
+using Route70.Scenes.Shared;
 
 namespace Route70.Scenes.Sandbox;
 
@@ -49,5 +48,5 @@ public sealed class SandboxKeys : Behaviour
         for (int i = 0; i < Cameras.Length; i++) Cameras[i].SetActive(i == camera);
     }
 
-    public void BackToMenu() => Game.LoadSceneAsync(GameScenes.Loading);
+    public void BackToMenu() => Game.LoadSceneAsync(SceneNames.Loading);
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
-using Route70.Platform;
 using Route70.Levels;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Touch;
 using Route70.Platform.UI;
 using Route70.Platform.Vehicles;
 using Route70.Scenes.Level;
+using Route70.Scenes.Level.Hud;
+using Route70.Scenes.Level.World;
 using Route70.Scenes.Shared;
 
 namespace Route70.Scenes.Sandbox;
@@ -26,16 +28,16 @@ public static class SandboxScene
     {
         AdControllerPrefab.Build();
         DesktopOverlayBuilder.Build();
-        var look = new LevelLook();
-        var environment = LevelEnvironment.Build(engine, look);
+        var materials = new LevelMaterials();
+        var environment = LevelEnvironment.Build(engine, materials);
         var level = Read();
 
         var yard = new SceneObject("Yard");
-        RoadNetwork.From(level).Build(yard.Transform, look);
-        for (int i = 0; i < level.Bays.Count; i++) LevelGround.Bay(level.Bays[i], yard.Transform, i, look);
+        RoadNetwork.From(level).Build(yard.Transform, materials);
+        for (int i = 0; i < level.Bays.Count; i++) LevelGround.Bay(level.Bays[i], yard.Transform, i, materials);
         var obstacles = new SceneObject("Obstacles", yard.Transform);
-        for (int i = 0; i < level.Obstacles.Count; i++) Props.Obstacle(obstacles.Transform, level.Obstacles[i], i, look);
-        var scenery = Scenery.Build(yard.Transform, level, 7, look);
+        for (int i = 0; i < level.Obstacles.Count; i++) ObstacleBuilders.Build(obstacles.Transform, level.Obstacles[i], i, materials);
+        var scenery = Scenery.Build(yard.Transform, level, 7, materials);
         var looks = EnvironmentWiring.Manager(yard.Transform, scenery, level.Environment, environment);
 
         // the level's bus; its crash and on-foot links find nothing to do here

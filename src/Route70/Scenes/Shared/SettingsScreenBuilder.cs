@@ -3,7 +3,6 @@ using Route70.Platform.Core;
 using Route70.Platform.Input;
 using Route70.Platform.Settings;
 using Route70.Platform.UI;
-using Route70.Scenes.Level;
 using Route70.Settings;
 
 namespace Route70.Scenes.Shared;
@@ -34,11 +33,11 @@ public static class SettingsScreenBuilder
     {
         var canvas = UiFactory.Canvas(name, CanvasOrder);
         var panel = UiFactory.Group(canvas.Transform, "SettingsScreenPanel");
-        UiFactory.FullScreen(panel.Transform, "SettingsScreenBackdrop", LevelColours.Dim);
+        UiFactory.FullScreen(panel.Transform, "SettingsScreenBackdrop", ScreenColours.Dim);
         var card = UiFactory.Box(panel.Transform, "SettingsScreenCard", UiFactory.Centre, Vector2.Zero, new Vector2(CardWidth, CardHeight));
-        card.Add(new UiImage { Colour = LevelColours.Card, CornerRadius = 22, Shadow = true, OutlineWidth = 3, OutlineColour = LevelColours.Blue });
+        card.Add(new UiImage { Colour = ScreenColours.Card, CornerRadius = 22, Shadow = true, OutlineWidth = 3, OutlineColour = ScreenColours.Blue });
         var band = UiFactory.Box(card.Transform, "SettingsScreenBand", UiFactory.Top, Vector2.Zero, new Vector2(CardWidth, 78));
-        band.Add(new UiImage { Colour = LevelColours.Blue, CornerRadius = 22, Bevel = true });
+        band.Add(new UiImage { Colour = ScreenColours.Blue, CornerRadius = 22, Bevel = true });
         UiFactory.Label(band.Transform, "SettingsScreenTitle", "SETTINGS", 44, UiFactory.Centre, new Vector2(0, 2), new Vector2(600, 64)).Bold = true;
 
         var screen = canvas.Add(new SettingsScreen { Panel = panel });
@@ -50,7 +49,7 @@ public static class SettingsScreenBuilder
         for (int i = 0; i < tabNames.Length; i++)
         {
             int page = i;
-            screen.Tabs[i] = UiFactory.Button(c, "SettingsTab" + i, tabNames[i], UiFactory.TopLeft, new Vector2(30 + i * 250, 92), new Vector2(236, 48), LevelColours.Slate,
+            screen.Tabs[i] = UiFactory.Button(c, "SettingsTab" + i, tabNames[i], UiFactory.TopLeft, new Vector2(30 + i * 250, 92), new Vector2(236, 48), ScreenColours.Slate,
                 () => screen.ShowPage(page), 24);
             var p = UiFactory.Group(c, "SettingsPage" + i);
             screen.Pages[i] = p;
@@ -62,8 +61,8 @@ public static class SettingsScreenBuilder
 
         screen.Message = UiFactory.Label(c, "SettingsMessage", "", 20, UiFactory.BottomLeft, new Vector2(30, -22), new Vector2(720, 48), TextAlign.Left, SettingsScreen.HintColour);
         screen.Message.Wrap = true;
-        UiFactory.Button(c, "SettingsReset", "RESET ALL", UiFactory.BottomRight, new Vector2(-236, -18), new Vector2(190, 54), LevelColours.Red, screen.ResetAll, 22);
-        var back = UiFactory.Button(c, "SettingsBack", "BACK", UiFactory.BottomRight, new Vector2(-28, -18), new Vector2(190, 54), LevelColours.Green, screen.Close, 24);
+        UiFactory.Button(c, "SettingsReset", "RESET ALL", UiFactory.BottomRight, new Vector2(-236, -18), new Vector2(190, 54), ScreenColours.Red, screen.ResetAll, 22);
+        var back = UiFactory.Button(c, "SettingsBack", "BACK", UiFactory.BottomRight, new Vector2(-28, -18), new Vector2(190, 54), ScreenColours.Green, screen.Close, 24);
         screen.Focus = panel.Add(new FocusGroup { First = screen.Tabs[0], Back = back });
         panel.SetActive(false);
         return screen;
@@ -145,7 +144,7 @@ public static class SettingsScreenBuilder
     {
         Caption(page, row, caption, setting.Key);
         float y = RowsTop + row * RowHeight + RowHeight / 2 - 3;
-        var slider = UiFactory.Slider(page, "Setting." + setting.Key, UiFactory.Left, Vector2.Zero, new Vector2(300, 14), new Colour(1, 1, 1, 0.18f), LevelColours.Gold);
+        var slider = UiFactory.Slider(page, "Setting." + setting.Key, UiFactory.Left, Vector2.Zero, new Vector2(300, 14), new Colour(1, 1, 1, 0.18f), ScreenColours.Gold);
         var box = slider.Object.Get<RectBox>()!;
         box.AnchorMin = box.AnchorMax = box.Pivot = new Vector2(0, 0);
         box.Position = new Vector2(520, y - 7);
@@ -165,8 +164,8 @@ public static class SettingsScreenBuilder
     static void BindingRows(SettingsScreen screen, Transform page, InputAction[] actions, float top)
     {
         float y0 = RowsTop + top;
-        UiFactory.Label(page, "KeysHeader" + y0, "KEYS", 18, UiFactory.TopLeft, new Vector2(316, y0), new Vector2(450, 24), colour: LevelColours.Soft).Bold = true;
-        UiFactory.Label(page, "PadHeader" + y0, "GAMEPAD", 18, UiFactory.TopLeft, new Vector2(790, y0), new Vector2(360, 24), colour: LevelColours.Soft).Bold = true;
+        UiFactory.Label(page, "KeysHeader" + y0, "KEYS", 18, UiFactory.TopLeft, new Vector2(316, y0), new Vector2(450, 24), colour: ScreenColours.Soft).Bold = true;
+        UiFactory.Label(page, "PadHeader" + y0, "GAMEPAD", 18, UiFactory.TopLeft, new Vector2(790, y0), new Vector2(360, 24), colour: ScreenColours.Soft).Bold = true;
         y0 += 26;
         for (int r = 0; r < actions.Length; r++)
         {

@@ -18,7 +18,7 @@ public class LevelPreparationTests
         LevelPreparation.WaitUntilDone();
         Log.Clear();
         var store = new PreferenceStore();
-        var engine = new Engine(GameScenes.Catalog(new GameOptions { Headless = true }), store);
+        var engine = new Engine(GameScenes.Catalog(), store);
         engine.LoadScene(GameScenes.Menu);
         for (int i = 0; i < 120; i++) engine.Step(1f / 60f);
         var objects = engine.Objects.Select(o => o.Name).ToList();

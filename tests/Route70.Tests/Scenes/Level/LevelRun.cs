@@ -31,7 +31,7 @@ public sealed class LevelRun : IDisposable
         Store = new PreferenceStore();
         Store.WriteInt("LevelNoToLoad", level);
         prepare?.Invoke(Store);
-        Engine = new Engine(GameScenes.Catalog(new GameOptions { Autopilot = autopilot }), Store);
+        Engine = new Engine(GameScenes.Catalog(autopilot), Store);
         Engine.LoadScene(GameScenes.Level);
     }
 

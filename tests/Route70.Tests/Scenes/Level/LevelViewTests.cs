@@ -1,10 +1,11 @@
 using System.Numerics;
 using Route70.Content;
-using Route70.Play;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
 using Route70.Platform.Vehicles;
-using Route70.Scenes.Level;
+using Route70.Play;
+using Route70.Scenes.Level.Hud;
+using Route70.Scenes.Level.World;
 
 namespace Route70.Tests.Scenes.Level;
 

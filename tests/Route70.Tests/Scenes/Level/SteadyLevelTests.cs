@@ -3,6 +3,7 @@ using Route70.Platform.Physics;
 using Route70.Play;
 using Route70.Progress;
 using Route70.Scenes;
+using Route70.Scenes.Level.Hud;
 
 namespace Route70.Tests.Scenes.Level;
 
@@ -71,7 +72,7 @@ public class SteadyLevelTests
         confetti.SetActive(true);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(confetti.Get<Route70.Scenes.Level.Confetti>()!.Enabled);
+        Assert.True(confetti.Get<Confetti>()!.Enabled);
         Assert.Equal(0, allocated);
     }
 

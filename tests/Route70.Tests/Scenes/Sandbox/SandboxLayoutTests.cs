@@ -19,7 +19,7 @@ public class SandboxLayoutTests
     public void The_key_hint_sits_inside_the_window_clear_of_the_panel_and_every_control(int width, int height)
     {
         Log.Clear();
-        var engine = new Engine(GameScenes.Catalog(new GameOptions()), new PreferenceStore());
+        var engine = new Engine(GameScenes.Catalog(), new PreferenceStore());
         engine.LoadScene(GameScenes.Sandbox);
         engine.ScreenSize = new Vector2(width, height);
         engine.Step(1f / 60f);

@@ -1,13 +1,11 @@
-using Route70.Platform.Core;
 using Route70.Platform.Input;
 using Route70.Platform.Settings;
 using Route70.Platform.UI;
 using Route70.Play;
 using Route70.Scenes;
-using Route70.Scenes.Level;
-using Route70.Tests.Scenes.Level;
 using Route70.Scenes.Shared;
 using Route70.Settings;
+using Route70.Tests.Scenes.Level;
 
 namespace Route70.Tests.Scenes.Shared;
 

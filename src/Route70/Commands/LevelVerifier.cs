@@ -1,0 +1,122 @@
+using Route70.Levels;
+using Route70.Platform;
+using Route70.Platform.Core;
+using Route70.Platform.Physics;
+using Route70.Platform.Storage;
+using Route70.Platform.Vehicles;
+using Route70.Play;
+using Route70.Progress;
+using Route70.Scenes;
+using Route70.Scenes.Level;
+
+namespace Route70.Commands;
+
+/// <summary>
+/// verify-levels: every level of the game driven by the autopilot in a fresh headless engine with
+/// a store in memory (the real data folder is never written), at 1/60 s, until the level is
+/// complete, the run is lost, or five minutes of game time have passed, and judged by the rule of
+/// <see cref="LevelOutcome"/>; a missing or broken file fails, named. Prints a row per level with
+/// its figures, the curve's figures, and "N passed, N failed"; the exit code is 0 only when every
+/// level passed.
+/// </summary>
+public static class LevelVerifier
+{
+    /// <summary>The command line's word for this command.</summary>
+    public const string Command = "verify-levels";
+
+    public const float FrameStep = 1f / 60f;
+    public const float TimeLimit = 300f;
+
+    public static int Run(int? level)
+    {
+        // the check keeps its store in memory and writes nothing to the data folder, its log included
+        Log.OpenFile(null);
+        int count = LevelCatalogue.Count;
+        int[] levels;
+        // --level N checks that one level only
+        if (level is int only)
+        {
+            if (only < 0 || only >= count)
+            {
+                Console.WriteLine($"there is no level {only}: levels are 0 to {count - 1}");
+                Console.WriteLine("0 passed, 1 failed");
+                return 1;
+            }
+            levels = new[] { only };
+        }
+        else levels = Enumerable.Range(0, count).ToArray();
+
+        LevelOutcome[] outcomes;
+        bool wasEchoing = Log.ToConsole;
+        Log.ToConsole = false;
+        try
+        {
+            if (levels.Length > 1)
+            {
+                // on the processors the levels leave free (one at least)
+                VerifierWarmUp.Start(Environment.ProcessorCount - levels.Length);
+                outcomes = VerifierWorkers.DriveAll(levels, LevelCatalogue.ContentFolder);
+            }
+            else outcomes = new[] { Drive(levels[0]) };
+        }
+        finally
+        {
+            Log.ToConsole = wasEchoing;
+        }
+        foreach (var line in LevelFigures.Table(outcomes)) Console.WriteLine(line);
+        int passed = outcomes.Count(o => o.Passed);
+        int failed = outcomes.Length - passed;
+        Console.WriteLine($"{passed} passed, {failed} failed");
+        return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>Drives one level with the autopilot through the game's real scene catalogue.</summary>
+    public static LevelOutcome Drive(int index)
+    {
+        var level = LevelCatalogue.Load(index, out string? error);
+        if (level == null) return new LevelOutcome(index, false, 0, 0, 0, error ?? "the file did not read");
+
+        var store = new PreferenceStore();
+        store.WriteInt(PrefKeys.LevelNoToLoad, index);
+        var engine = new Engine(GameScenes.Catalog(autopilot: true), store);
+        engine.LoadScene(GameScenes.Level);
+        var gauge = new ClearanceGauge();
+        bool gathered = false;
+        BoxCollider? hull = null;
+        int frames = (int)MathF.Ceiling(TimeLimit / FrameStep);
+        string note = "out of time";
+        bool finished = false;
+        for (int f = 0; f < frames; f++)
+        {
+            engine.Step(FrameStep);
+            var master = GameMaster.Instance;
+            if (master == null) { note = "no flow controller"; break; }
+            if (!gathered && engine.FindFirst<LevelContent>() is { Built: true } content)
+            {
+                gauge.Gather(content.Object);
+                gathered = true;
+            }
+            hull ??= engine.FindFirst<VehicleController>()?.Object.Transform.Find("Hull")?.Object.Get<BoxCollider>();
+            if (hull != null && gathered) gauge.Measure(hull);
+            string state = master.PanelName;
+            if (state == GameMaster.LevelCompletState) { finished = true; note = ""; break; }
+            if (state == GameMaster.GameOverState) { note = master.TimeLeft <= 0 ? "the countdown ran out" : "out of fuel"; break; }
+            if (state == GameMaster.WastedState || state == GameMaster.WatchVideoState || state == GameMaster.FailedState || ContinueAfterCrash.Instance?.Collided == true)
+            {
+                note = "crashed";
+                break;
+            }
+        }
+        var gm = GameMaster.Instance;
+        float seconds = gm != null ? GameMaster.LevelTime - gm.TimeLeft : 0;
+        float tank = gm?.feulObj?.current ?? 0;
+        int coins = ScoreManager.Instance?.score ?? store.ReadInt(PrefKeys.HightScore);
+        if (finished) note = LevelOutcome.Judge(seconds, tank);
+        return new LevelOutcome(index, finished, seconds, tank * BusFeul.TankLitres, coins, note)
+        {
+            RouteMetres = level.RouteMetres(),
+            ClearanceMetres = gauge.Tightest,
+            TightestAt = gauge.TightestAt,
+        };
+    }
+}

@@ -1,0 +1,54 @@
+using Route70.Levels;
+using Route70.Platform.Core;
+
+namespace Route70.Commands;
+
+/// <summary>
+/// Drives many levels side by side for verify-levels: a thread per processor, each taking the next
+/// level not yet taken and driving it in an engine of its own. The game keeps its shared instances
+/// in class-level fields; each level is driven apart (<see cref="ClassState.RunApart"/>), so the
+/// levels never see one another's, while the code itself is compiled once for all of them.
+/// </summary>
+public static class VerifierWorkers
+{
+    /// <summary>The outcome of every level, in the order asked.</summary>
+    public static LevelOutcome[] DriveAll(IReadOnlyList<int> levels, string contentFolder, int? workers = null)
+    {
+        LevelCatalogue.ContentFolder = contentFolder;
+        var outcomes = new LevelOutcome[levels.Count];
+        int count = Math.Clamp(workers ?? Environment.ProcessorCount, 1, Math.Max(1, levels.Count));
+        // the later levels first: their drives are the longest, and none of them should be left running
+        // alone at the end (the order is the levels' own, so that no file waits to be read for it)
+        int[] order = Enumerable.Range(0, levels.Count).OrderByDescending(i => levels[i]).ToArray();
+        int next = -1;
+        void Work()
+        {
+            int k;
+            while ((k = Interlocked.Increment(ref next)) < order.Length) outcomes[order[k]] = DriveApart(levels[order[k]]);
+        }
+
+        // threads of their own, with room for the deep trees of a scene
+        var threads = new Thread[count];
+        for (int w = 0; w < count; w++)
+        {
+            threads[w] = new Thread(Work, 16 * 1024 * 1024) { Name = $"level check {w}", IsBackground = true };
+            threads[w].Start();
+        }
+        foreach (var t in threads) t.Join();
+        return outcomes;
+    }
+
+    /// <summary>One level with class-level state of its own; a fault of the check itself fails that level, named.</summary>
+    static LevelOutcome DriveApart(int index)
+    {
+        ClassState.RunApart();
+        try
+        {
+            return LevelVerifier.Drive(index);
+        }
+        catch (Exception e)
+        {
+            return new LevelOutcome(index, false, 0, 0, 0, $"the check itself failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+}

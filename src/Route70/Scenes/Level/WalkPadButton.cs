@@ -1,8 +1,0 @@
-using Route70.Platform.Touch;
-
-namespace Route70.Scenes.Level;
-
-/// <summary>One arrow of the on-screen walk pad: held while the pointer that pressed it stays down.</summary>
-public sealed class WalkPadButton : HoldControl
-{
-}
