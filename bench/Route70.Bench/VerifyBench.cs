@@ -70,7 +70,9 @@ public static class VerifyBench
         child.WaitForExit();
         double ms = watch.Elapsed.TotalMilliseconds;
         lastLine = output.TrimEnd().Split('\n')[^1].Trim();
+#pragma warning disable RS0030 // the bench's own thread, after the child has exited: no frame runs here
         if (error.Result.Length > 0) lastLine += $" (stderr: {error.Result.Trim()})";
+#pragma warning restore RS0030
         return ms;
     }
 

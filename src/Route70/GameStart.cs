@@ -50,7 +50,8 @@ internal sealed class GameStart : IDisposable
             {
                 failed = ExceptionDispatchInfo.Capture(e);
             }
-        }) { Name = "getting the game ready" };
+        });
+        thread.Name = "getting the game ready";
         thread.Start();
         failure = () => failed;
         return thread;

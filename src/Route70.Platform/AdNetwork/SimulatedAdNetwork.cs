@@ -111,7 +111,7 @@ public sealed class SimulatedAdNetwork
         ArgumentNullException.ThrowIfNull(done);
         lock (gate)
         {
-            jobs.Add((clock + Math.Max(0, Settings.StartLatency), () =>
+            Action report = () =>
             {
                 lock (gate)
                 {
@@ -123,7 +123,8 @@ public sealed class SimulatedAdNetwork
                     }
                 }
                 done(new StartReport(AdFormats.All));
-            }));
+            };
+            jobs.Add((clock + Math.Max(0, Settings.StartLatency), report));
         }
     }
 

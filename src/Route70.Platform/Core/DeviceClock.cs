@@ -11,8 +11,10 @@ public static class DeviceClock
 
     static DeviceClock() => ClassState.OnReset(() => source.Value = null);
 
+#pragma warning disable RS0030 // the device clock is the one reader of the system clock
     /// <summary>Now, on the local clock, in ticks.</summary>
     public static long LocalTicks => source.Value?.Invoke() ?? DateTime.Now.Ticks;
+#pragma warning restore RS0030
 
     /// <summary>Reads the time from <paramref name="now"/> instead of the device (null: the device again).</summary>
     public static void Set(Func<long>? now) => source.Value = now;

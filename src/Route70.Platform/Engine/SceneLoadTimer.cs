@@ -90,7 +90,9 @@ public sealed class SceneLoadTimer
     static double SinceProcessStart()
     {
         using var self = Process.GetCurrentProcess();
+#pragma warning disable RS0030 // a figure on a debug line: the process's start time is on the system clock
         return (DateTime.Now - self.StartTime).TotalMilliseconds;
+#pragma warning restore RS0030
     }
 
     static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

@@ -5,7 +5,7 @@ namespace Route70.Platform.Input;
 /// <summary>
 /// The keys and pad controls of every action: up to <see cref="KeySlots"/> keys and
 /// <see cref="PadSlots"/> pad controls each, with the defaults a new player starts with. Two actions that are listened for at
-/// the same time (<see cref="ActionGroup"/>) never share a key or a pad control: <see cref="TryBind"/>
+/// the same time (<see cref="ActionGroup"/>) never share a key or a pad control: <see cref="TryBind(InputAction, int, Key, out string?)"/>
 /// refuses it and says which action holds it. <see cref="Version"/> rises with every change.
 /// </summary>
 public sealed class ActionBindings

@@ -236,7 +236,9 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
                 else File.Move(Path, aside, overwrite: false);
             }
             else File.Copy(Path, aside, overwrite: false);
+#pragma warning disable RS0030 // a file's own time: the set-aside copy is dated when it was set aside
             try { File.SetLastWriteTimeUtc(aside, DateTime.UtcNow); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+#pragma warning restore RS0030
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -250,7 +252,9 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
     /// <summary>"prefs.json.damaged-TIME", with "-2", "-3"... when that name is taken: a set-aside copy is never overwritten.</summary>
     string AsideName()
     {
+#pragma warning disable RS0030 // a file name's stamp, on the real clock whatever a test set
         string stem = Path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         string name = stem;
         for (int n = 2; File.Exists(name) || Directory.Exists(name); n++) name = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
         return name;

@@ -4,7 +4,7 @@ using Route70.Platform.Core;
 namespace Route70.Platform.UI;
 
 /// <summary>
-/// A horizontal scroll bar: <see cref="Value"/> 0 (left) to 1 (right) places a handle
+/// A horizontal scroll bar: <see cref="ValueWidget.Value"/> 0 (left) to 1 (right) places a handle
 /// <see cref="HandleSize"/> of the track wide. Dragging the handle or pressing the track moves it;
 /// a linked scroll area follows the value and moves the bar when its content moves.
 /// </summary>

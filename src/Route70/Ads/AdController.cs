@@ -97,8 +97,8 @@ public sealed partial class AdController : Behaviour
     /// <summary>True for a later copy that removed itself.</summary>
     internal bool Retired => retired;
 
-    /// <summary>The local date and time (tests set another clock).</summary>
-    internal Func<DateTime> LocalNow = () => DateTime.Now;
+    /// <summary>The local date and time, on the device clock (tests set another clock).</summary>
+    internal Func<DateTime> LocalNow = () => new DateTime(DeviceClock.LocalTicks, DateTimeKind.Local);
 
     SimulatedAdNetwork Network => Game.AdNetwork;
 

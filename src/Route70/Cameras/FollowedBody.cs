@@ -10,6 +10,8 @@ namespace Route70.Cameras;
 /// </summary>
 internal static class FollowedBody
 {
+    /// <param name="camera">The camera told; none, nothing to do.</param>
+    /// <param name="target">What the camera looks at: the body is the first one on it or on its parents (none, the camera follows no body).</param>
     /// <param name="turns">True for a camera fixed to the body (it turns with it); false for one that only keeps its distance.</param>
     public static void Keep(Camera? camera, Transform? target, bool turns)
     {

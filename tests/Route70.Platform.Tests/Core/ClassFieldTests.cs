@@ -38,7 +38,9 @@ public class ClassFieldTests
             int first = counter.Value;
             counter.Value = 1;
             // work the run hands to the thread pool sees the run's value, and what it writes comes back
+#pragma warning disable RS0030 // a test's thread, no frame on it: the task's value is what is checked
             int inTask = Task.Run(() => counter.Value++).Result;
+#pragma warning restore RS0030
             int afterTask = counter.Value;
             int other = Apart(() =>
             {

@@ -45,7 +45,9 @@ public sealed class VerifierProcessTests : IDisposable
         var errors = run.StandardError.ReadToEndAsync();
         string output = run.StandardOutput.ReadToEnd();
         Assert.True(run.WaitForExit(120_000), "verify-levels did not end");
+#pragma warning disable RS0030 // a test's thread, after the child has exited: no frame runs here
         return (run.ExitCode, output, errors.Result);
+#pragma warning restore RS0030
     }
 
     [Fact]

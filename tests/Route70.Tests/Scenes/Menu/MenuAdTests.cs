@@ -1,6 +1,7 @@
 using Route70.Ads;
 using Route70.Platform;
 using Route70.Menus;
+using Route70.Platform.Core;
 using Route70.Platform.Storage;
 using Route70.Progress;
 using Route70.Scenes;
@@ -14,7 +15,7 @@ public sealed class MenuAdTests
     static Engine Menu(PreferenceStore? store = null)
     {
         store ??= new PreferenceStore();
-        store.WriteString(PrefKeys.LastRewarded, DateTime.Now.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        store.WriteString(PrefKeys.LastRewarded, DeviceClock.LocalTicks.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return SceneStart.Start(GameScenes.Menu, store);
     }
 
