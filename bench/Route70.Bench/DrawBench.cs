@@ -1,15 +1,14 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
-using Route70.Platform;
 using Route70.Content;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Desktop;
 using Route70.Platform.Rendering;
 using Route70.Platform.Storage;
-using RCamera = Route70.Platform.Rendering.Camera;
 using Material = Route70.Platform.Rendering.Material;
-using RMesh = Route70.Platform.Rendering.Mesh;
+using RCamera = Route70.Platform.Rendering.Camera;
 
 namespace Route70.Bench;
 

@@ -1,4 +1,3 @@
-using Route70.Platform.Core;
 using Route70.Platform.Storage;
 
 namespace Route70.Platform.Tests;

@@ -3,8 +3,8 @@ using System.Text;
 using CsCheck;
 using Route70.Platform;
 using Route70.Platform.Core;
-using Route70.Platform.Storage;
 using Route70.Platform.Settings;
+using Route70.Platform.Storage;
 using Route70.Scenes;
 using Route70.Settings;
 

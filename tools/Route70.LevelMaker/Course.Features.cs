@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Route70.LevelMaker;
 
 /// <summary>The pieces a course is made of: each lays its own stretch of road and what stands on it.</summary>

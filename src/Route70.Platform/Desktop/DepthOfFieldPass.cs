@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Route70.Platform.Core;
 
 namespace Route70.Platform.Desktop;
 

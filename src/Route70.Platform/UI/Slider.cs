@@ -1,5 +1,4 @@
 using System.Numerics;
-using Route70.Platform.Core;
 
 namespace Route70.Platform.UI;
 

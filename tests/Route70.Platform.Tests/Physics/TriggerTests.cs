@@ -1,5 +1,4 @@
 using System.Numerics;
-using Route70.Platform.Core;
 using Route70.Platform.Physics;
 using Route70.Platform.Vehicles;
 

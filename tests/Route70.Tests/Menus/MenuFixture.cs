@@ -1,6 +1,6 @@
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Storage;
-using Route70.Platform;
 using Route70.Progress;
 using Route70.Scenes;
 using Route70.Tests.Scenes;

@@ -1,7 +1,7 @@
 using Route70.Ads;
 using Route70.Menus;
-using Route70.Play;
 using Route70.Platform.Storage;
+using Route70.Play;
 
 namespace Route70.Tests.Play;
 

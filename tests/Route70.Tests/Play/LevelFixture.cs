@@ -1,7 +1,6 @@
 using System.Numerics;
-using Route70.Platform;
 using Route70.Ads;
-using Route70.Play;
+using Route70.Platform;
 using Route70.Platform.Audio;
 using Route70.Platform.Core;
 using Route70.Platform.Physics;
@@ -9,6 +8,7 @@ using Route70.Platform.Rendering;
 using Route70.Platform.Storage;
 using Route70.Platform.UI;
 using Route70.Platform.Vehicles;
+using Route70.Play;
 using Route70.Progress;
 
 namespace Route70.Tests.Play;

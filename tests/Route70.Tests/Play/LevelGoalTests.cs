@@ -1,9 +1,9 @@
 using System.Numerics;
-using Route70.Play;
 using Route70.Platform.Audio;
 using Route70.Platform.Core;
 using Route70.Platform.Physics;
 using Route70.Platform.Storage;
+using Route70.Play;
 
 namespace Route70.Tests.Play;
 

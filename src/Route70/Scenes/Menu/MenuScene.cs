@@ -1,8 +1,8 @@
 using Route70.Menus;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
 using Route70.Scenes.Shared;
-using Route70.Platform;
 
 namespace Route70.Scenes.Menu;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
-using Route70.Platform;
 using Route70.Scenes.Shared;
 
 namespace Route70.Scenes.Menu;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Route70.Platform;
 using Route70.Menus;
+using Route70.Platform;
 using Route70.Platform.Animation;
 using Route70.Platform.Core;
 using Route70.Platform.UI;

@@ -1,6 +1,6 @@
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
-using Route70.Platform;
 
 namespace Route70.Tests.Scenes.Menu;
 

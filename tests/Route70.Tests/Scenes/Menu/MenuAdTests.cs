@@ -1,6 +1,6 @@
 using Route70.Ads;
-using Route70.Platform;
 using Route70.Menus;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Storage;
 using Route70.Progress;

@@ -1,8 +1,8 @@
+using Route70.Platform;
 using Route70.Platform.Core;
+using Route70.Platform.Input;
 using Route70.Platform.Storage;
 using Route70.Platform.UI;
-using Route70.Platform;
-using Route70.Platform.Input;
 using Route70.Progress;
 using Route70.Scenes;
 using Route70.Tests.Menus;

@@ -1,5 +1,4 @@
 using Route70.Platform;
-using Route70.Platform.Core;
 using Route70.Platform.Input;
 using Route70.Platform.UI;
 using Route70.Play;
