@@ -21,11 +21,8 @@ public static class TypeReferences
 {
     /// <summary>
     /// Every distinct (from, to) pair of the assembly at <paramref name="assemblyPath"/>, self references left out.
-    /// <paramref name="leaveOut"/> names members (as <c>Namespace.Type::Member</c>) whose references are not
-    /// gathered: a part of a class that is kept in another folder. A property or event left out takes its
-    /// accessors with it.
     /// </summary>
-    public static IReadOnlyList<TypeEdge> Read(string assemblyPath, Func<string, bool>? leaveOut = null)
+    public static IReadOnlyList<TypeEdge> Read(string assemblyPath)
     {
         using var module = ModuleDefinition.ReadModule(assemblyPath, new ReaderParameters { ReadSymbols = false });
         var edges = new HashSet<TypeEdge>();
@@ -33,7 +30,7 @@ public static class TypeReferences
         {
             var owner = Outermost(type);
             var walk = new Walk(owner.FullName, owner.Namespace, module.Assembly.Name.Name, edges);
-            walk.Type(type, leaveOut == null ? _ => false : m => leaveOut($"{type.FullName}::{m.Name}"));
+            walk.Type(type);
         }
         return edges.OrderBy(e => e.From, StringComparer.Ordinal).ThenBy(e => e.To, StringComparer.Ordinal).ToList();
     }
@@ -54,9 +51,8 @@ public static class TypeReferences
     /// <summary>The references of one defined type, gathered into the shared set under its owner's name.</summary>
     sealed class Walk(string from, string fromNamespace, string fromAssembly, HashSet<TypeEdge> edges)
     {
-        public void Type(TypeDefinition type, Func<IMemberDefinition, bool> leftOut)
+        public void Type(TypeDefinition type)
         {
-            var accessorsLeftOut = new HashSet<MethodDefinition>();
             Attributes(type);
             Refer(type.BaseType);
             foreach (var i in type.Interfaces)
@@ -67,33 +63,21 @@ public static class TypeReferences
             GenericParameters(type);
             foreach (var f in type.Fields)
             {
-                if (leftOut(f)) continue;
                 Refer(f.FieldType);
                 Attributes(f);
             }
             foreach (var p in type.Properties)
             {
-                if (leftOut(p))
-                {
-                    accessorsLeftOut.UnionWith(new[] { p.GetMethod, p.SetMethod }.Concat(p.OtherMethods).OfType<MethodDefinition>());
-                    continue;
-                }
                 Refer(p.PropertyType);
                 foreach (var parameter in p.Parameters) Refer(parameter.ParameterType);
                 Attributes(p);
             }
             foreach (var e in type.Events)
             {
-                if (leftOut(e))
-                {
-                    accessorsLeftOut.UnionWith(new[] { e.AddMethod, e.RemoveMethod, e.InvokeMethod }.Concat(e.OtherMethods).OfType<MethodDefinition>());
-                    continue;
-                }
                 Refer(e.EventType);
                 Attributes(e);
             }
-            foreach (var m in type.Methods)
-                if (!leftOut(m) && !accessorsLeftOut.Contains(m)) Method(m);
+            foreach (var m in type.Methods) Method(m);
         }
 
         void Method(MethodDefinition m)

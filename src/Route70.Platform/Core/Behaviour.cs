@@ -9,7 +9,7 @@ namespace Route70.Platform.Core;
 /// late every frame, every physics step, and removal. Trigger and collision contacts reach
 /// behaviours that take them as handlers of the physics package.
 /// </summary>
-public abstract partial class Behaviour : Component
+public abstract class Behaviour : Component
 {
     internal bool created;
     internal bool started;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Route70.Platform;
 using Route70.Platform.AdNetwork;
 using Route70.Platform.Core;
 
@@ -19,7 +20,7 @@ namespace Route70.Ads;
 /// Every event of the network is handled on the main thread: events arrive there by the network's
 /// main-thread delivery, and one that arrives elsewhere anyway is sent to the main thread first.
 /// </remarks>
-public sealed partial class AdController : Behaviour
+public sealed partial class AdController : GameBehaviour
 {
     static readonly ClassField<AdController?> instance = new(null);
 

@@ -1,3 +1,4 @@
+using Route70.Platform;
 using Route70.Platform.AdNetwork;
 using Route70.Platform.Core;
 
@@ -10,7 +11,7 @@ namespace Route70.Ads;
 /// logged at error level and ends the step. It never calls the advertisement controller; ads are
 /// requested whatever it finds.
 /// </summary>
-public sealed class ConsentFlow : Behaviour
+public sealed class ConsentFlow : GameBehaviour
 {
     /// <summary>The test device the consent test set-up names (the controller's setting of the same name).</summary>
     public string TestDeviceID = "";

@@ -1,3 +1,4 @@
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
 
@@ -8,7 +9,7 @@ namespace Route70.Cameras;
 /// eases toward the distance of the first thing along the view, by <see cref="delay"/> × the step time.
 /// The effect is on while this behaviour is.
 /// </summary>
-public sealed class AutoDOF : Behaviour
+public sealed class AutoDOF : GameBehaviour
 {
     public float delay = 1f;
 

@@ -1,3 +1,4 @@
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
 using Route70.Platform.UI;
@@ -9,7 +10,7 @@ namespace Route70.Cameras;
 /// slider sets (the wheel nudges it for a frame). Pitch and distance are held within their limits; the
 /// damping values are shares of the gap taken each frame, so the defaults take the wanted pose at once.
 /// </summary>
-public sealed class CamOrbit : Behaviour
+public sealed class CamOrbit : GameBehaviour
 {
     /// <summary>What the camera orbits.</summary>
     public Transform? target;

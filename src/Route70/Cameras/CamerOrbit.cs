@@ -1,3 +1,4 @@
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
 using Route70.Platform.Vehicles;
@@ -10,7 +11,7 @@ namespace Route70.Cameras;
 /// their damping times the frame time. It always orbits the first live vehicle controller, found again
 /// after every frame's orbit.
 /// </summary>
-public sealed class CamerOrbit : Behaviour
+public sealed class CamerOrbit : GameBehaviour
 {
     /// <summary>The orbit's limits and rates.</summary>
     public sealed class CameraOrbitSettings

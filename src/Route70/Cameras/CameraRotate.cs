@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Input;
 using Route70.Platform.Rendering;
@@ -12,7 +13,7 @@ namespace Route70.Cameras;
 /// starts turning round the bus by itself, slowly gathering speed. Its rates are per frame: it steps by the
 /// fixed 0.02 where a frame time would stand.
 /// </summary>
-public sealed class CameraRotate : Behaviour
+public sealed class CameraRotate : GameBehaviour
 {
     /// <summary>What the camera circles; replaced every late frame by the vehicle controller's transform.</summary>
     public Transform? targetObject;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Route70.Platform;
 using Route70.Platform.Animation;
-using Route70.Platform.Core;
 using Route70.Platform.Physics;
 using Route70.Platform.Rendering;
 
@@ -10,7 +10,7 @@ namespace Route70.Cameras;
 /// The on-foot crosshair: a ray from the centre of the view, up to 1000 units, plays the clip "crosshair"
 /// when it meets something tagged "Flesh" and "crosshairout" when it meets anything else; a miss changes nothing.
 /// </summary>
-public sealed class CrosssHairTransform : Behaviour
+public sealed class CrosssHairTransform : GameBehaviour
 {
     public const float Reach = 1000f;
 

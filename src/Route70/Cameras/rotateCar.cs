@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Platform;
 using Route70.Platform.Core;
 
 namespace Route70.Cameras;
@@ -7,7 +8,7 @@ namespace Route70.Cameras;
 /// A turntable: the object spins steadily about its own up axis, <see cref="sensitivity"/> degrees a frame,
 /// and stands still while the primary pointer button is held.
 /// </summary>
-public sealed class rotateCar : Behaviour
+public sealed class rotateCar : GameBehaviour
 {
     /// <summary>Degrees a frame.</summary>
     public float sensitivity;

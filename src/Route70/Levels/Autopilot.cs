@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Vehicles;
 
@@ -18,7 +19,7 @@ namespace Route70.Levels;
 /// that moves along its heading, so pure pursuit from it works the same backwards (the wheel turns
 /// the way the rear should go, as a driver backing up turns it).
 /// </remarks>
-public sealed class Autopilot : Behaviour
+public sealed class Autopilot : GameBehaviour
 {
     /// <summary>Speed when the route names none, km/h.</summary>
     public float CruiseKmh = 30f;

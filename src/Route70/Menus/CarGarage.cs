@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Route70.Ads;
 using Route70.Content;
+using Route70.Platform;
 using Route70.Platform.Animation;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
@@ -14,7 +15,7 @@ namespace Route70.Menus;
 /// controls, buying with coins, the selector buttons' marks and a rewarded advertisement for coins.
 /// A bus is owned when its key "currentBus" + index exists; the plain "currentBus" is the bus chosen.
 /// </summary>
-public sealed class CarGarage : Behaviour
+public sealed class CarGarage : GameBehaviour
 {
     public const string ExitTrigger = "Exit";
     public const string NameClip = "objName";

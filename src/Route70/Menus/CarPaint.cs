@@ -1,3 +1,4 @@
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
 using Route70.Progress;
@@ -5,7 +6,7 @@ using Route70.Progress;
 namespace Route70.Menus;
 
 /// <summary>Paints the bus body with one of a list of materials and remembers it under "carMat".</summary>
-public sealed class CarPaint : Behaviour
+public sealed class CarPaint : GameBehaviour
 {
     public MeshRenderer[] carBody = Array.Empty<MeshRenderer>();
     public Material[] paintColor = Array.Empty<Material>();

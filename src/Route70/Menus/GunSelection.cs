@@ -1,5 +1,6 @@
 using System.Globalization;
 using Route70.Content;
+using Route70.Platform;
 using Route70.Platform.Animation;
 using Route70.Platform.Core;
 using Route70.Platform.Input;
@@ -13,7 +14,7 @@ namespace Route70.Menus;
 /// the shop's own balance "TotalScore", and the selected gun under "GUN". Gun 0 is always owned; a
 /// gun is owned when "UNLOCK" + its index reads exactly 1. F plays the gun's scale pop.
 /// </summary>
-public sealed class GunSelection : Behaviour
+public sealed class GunSelection : GameBehaviour
 {
     public const string NotEnoughState = "NOTENOUGH";
     public const string OkState = "OK";

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Route70.Content;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
 using Route70.Progress;
@@ -11,7 +12,7 @@ namespace Route70.Menus;
 /// completed and current ones can be pressed), the strip scrolls to the current level's group when
 /// the screen opens, and an open level pressed is stored under "LevelNoToLoad" and played.
 /// </summary>
-public sealed class LevelSelect : Behaviour
+public sealed class LevelSelect : GameBehaviour
 {
     /// <summary>The build position of the level scene.</summary>
     public const int LevelScene = 2;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Route70.Platform;
 using Route70.Platform.Animation;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
@@ -10,7 +11,7 @@ namespace Route70.Menus;
 /// The splash screen: cycles the background pictures once, shows three loading messages one after
 /// another with the bar's percentage, then reveals the tap button that opens the menu.
 /// </summary>
-public sealed class LoadSplash : Behaviour
+public sealed class LoadSplash : GameBehaviour
 {
     public UiImage? bar;
     public TextLabel? loadingText;

@@ -1,5 +1,5 @@
 using Route70.Ads;
-using Route70.Platform.Core;
+using Route70.Platform;
 
 namespace Route70.Menus;
 
@@ -8,7 +8,7 @@ namespace Route70.Menus;
 /// coins, the level's skip and its continue. The value is kept by the advertisement side
 /// (<see cref="PendingReward"/>), whose reward dispatch reads it; the names here are the same values.
 /// </summary>
-public partial class MenuManager : Behaviour
+public partial class MenuManager : GameBehaviour
 {
     /// <summary>The reward pays coins.</summary>
     public const int RewardCoins = PendingReward.Coins;

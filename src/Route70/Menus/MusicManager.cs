@@ -1,4 +1,5 @@
 using Route70.Content;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
 using Route70.Progress;
@@ -9,7 +10,7 @@ namespace Route70.Menus;
 /// The sound setting: "sound" 1 (on, the default) or 0 (off) sets the global listener volume and
 /// the sound button's icon. A stored value other than 0 or 1 leaves the toggle inert and logs it once.
 /// </summary>
-public sealed class MusicManager : Behaviour
+public sealed class MusicManager : GameBehaviour
 {
     public UiImage? SoundImg;
     public Sprite? S_On;

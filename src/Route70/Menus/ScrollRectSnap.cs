@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
 using Route70.Progress;
@@ -10,7 +11,7 @@ namespace Route70.Menus;
 /// the centre marker is shown; let go, the strip glides until that button sits at the centre; a
 /// tapped button is glided to. The strip starts at the bus chosen last.
 /// </summary>
-public sealed class ScrollRectSnap : Behaviour
+public sealed class ScrollRectSnap : GameBehaviour
 {
     /// <summary>The spacing the start position assumes between buttons.</summary>
     public const int StartSpacing = 290;

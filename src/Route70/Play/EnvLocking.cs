@@ -1,3 +1,4 @@
+using Route70.Platform;
 using Route70.Platform.Core;
 
 namespace Route70.Play;
@@ -6,7 +7,7 @@ namespace Route70.Play;
 /// Shows the jungle and mountain environments as locked or unlocked, every frame, from two
 /// preference keys the scene names: only the exact value 1 counts as unlocked.
 /// </summary>
-public sealed class EnvLocking : Behaviour
+public sealed class EnvLocking : GameBehaviour
 {
     public SceneObject? JungleLocked;
     public SceneObject? JungleUnlocked;

@@ -1,3 +1,4 @@
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
 
@@ -8,7 +9,7 @@ namespace Route70.Play;
 /// 2 snow, 3 rain, 4 dusk (sky, sun, ambient source, fog, weather and vegetation objects, terrain
 /// layers and the cliff and tree materials). Any other value leaves the scene as authored.
 /// </summary>
-public sealed class GameEnvironmentManager : Behaviour
+public sealed class GameEnvironmentManager : GameBehaviour
 {
     public MeshRenderer? Cliff;
     public MeshRenderer? Tree1;

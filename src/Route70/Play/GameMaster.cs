@@ -2,6 +2,7 @@ using System.Collections;
 using Route70.Ads;
 using Route70.Levels;
 using Route70.Menus;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
 using Route70.Progress;
@@ -14,7 +15,7 @@ namespace Route70.Play;
 /// assigning it; every frame this controller shows that panel, runs the countdown while driving,
 /// and ends the run when time or fuel is out. Its public operations are the panels' buttons.
 /// </summary>
-public sealed class GameMaster : Behaviour, ILevelRewards
+public sealed class GameMaster : GameBehaviour, ILevelRewards
 {
     public const string GamePlayState = "GamePlayPanel";
     public const string PauseState = "PausePanel";

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Physics;
 using Route70.Platform.Vehicles;
@@ -12,7 +13,7 @@ namespace Route70.Play;
 /// level-complete panel (4.6 s) follow. <see cref="lvlNo"/> is the zero-based level index.
 /// The zone reacts to its first arrival only (see <see cref="togle"/>).
 /// </summary>
-public sealed class LevelComplete : Behaviour, ITriggerHandler
+public sealed class LevelComplete : GameBehaviour, ITriggerHandler
 {
     public const int Reward = 200;
 

@@ -1,3 +1,4 @@
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Physics;
 using Route70.Progress;
@@ -9,7 +10,7 @@ namespace Route70.Play;
 /// "LevelNo" rises by one if this is the first level not yet completed. No brake, no coins.
 /// <see cref="lvlNo"/> is the one-based level number. The zone reacts to its first arrival only.
 /// </summary>
-public sealed class LevelCompleting : Behaviour, ITriggerHandler
+public sealed class LevelCompleting : GameBehaviour, ITriggerHandler
 {
     /// <summary>The one-based number of the level this zone finishes.</summary>
     public int lvlNo;

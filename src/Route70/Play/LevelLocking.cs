@@ -1,4 +1,5 @@
 using System.Globalization;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Progress;
 
@@ -9,7 +10,7 @@ namespace Route70.Play;
 /// "LevelNoToLoad" and off all others, and creates the first bus template at the spawn point.
 /// The garage's bus choice is not consulted here.
 /// </summary>
-public sealed class LevelLocking : Behaviour
+public sealed class LevelLocking : GameBehaviour
 {
     /// <summary>Bus templates; only the first is ever created.</summary>
     public SceneObject[] currentBus = Array.Empty<SceneObject>();

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Route70.Content;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
 
@@ -12,7 +13,7 @@ namespace Route70.Progress;
 /// claim is possible; on the very first run the panel opens by itself. The moment of the last claim
 /// is the device's local clock in ticks under "LastRewarded"; "day" is the next reward day.
 /// </summary>
-public sealed class DailyReward : Behaviour
+public sealed class DailyReward : GameBehaviour
 {
     public const int Days = 7;
     public const string Collect = "COLLECT";

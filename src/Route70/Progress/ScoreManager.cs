@@ -11,7 +11,7 @@ namespace Route70.Progress;
 /// <see cref="Instance"/>. The balance is written and the store flushed on every change and once
 /// per frame (a flush with nothing changed costs nothing).
 /// </summary>
-public sealed class ScoreManager : Behaviour
+public sealed class ScoreManager : GameBehaviour
 {
     static readonly ClassField<ScoreManager?> _Insatance = new(null);
 

@@ -5,13 +5,13 @@ namespace Route70.Platform.Tests.Core;
 
 public class SceneLoadTests
 {
-    sealed class Counter : Behaviour
+    sealed class Counter : GameBehaviour
     {
         public int Frames;
         protected override void OnFrame() => Frames++;
     }
 
-    sealed class Survivor : Behaviour
+    sealed class Survivor : GameBehaviour
     {
         public static int Created;
         public static Survivor? First;
@@ -29,7 +29,7 @@ public class SceneLoadTests
         }
     }
 
-    sealed class Waiter : Behaviour
+    sealed class Waiter : GameBehaviour
     {
         public int Steps;
 

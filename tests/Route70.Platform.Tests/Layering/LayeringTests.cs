@@ -6,10 +6,7 @@ public class LayeringTests
 {
     const string P = "Route70.Platform";
 
-    /// <summary>A behaviour's Game and Prefs are the engine's part of the class, kept in Engine/Behaviour.Game.cs.</summary>
-    static bool EnginePart(string member) => member is $"{P}.Core.Behaviour::Game" or $"{P}.Core.Behaviour::Prefs";
-
-    static readonly Lazy<IReadOnlyList<TypeEdge>> engine = new(() => TypeReferences.Read(typeof(Engine).Assembly.Location, EnginePart));
+    static readonly Lazy<IReadOnlyList<TypeEdge>> engine = new(() => TypeReferences.Read(typeof(Engine).Assembly.Location));
 
     [Fact]
     public void Engine_folders_use_only_what_docs_engine_md_allows()

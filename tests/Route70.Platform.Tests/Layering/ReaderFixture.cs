@@ -15,8 +15,7 @@ internal sealed unsafe class ReaderFixture : IObserver<char>
 
     public event EventHandler<ConsoleCancelEventArgs>? Cancelled;
 
-    /// <summary>The member the reader is told to leave out.</summary>
-    public Rune LeftOut => new('x');
+    public Rune Letter => new('x');
 
     public Func<int> Lambda() => () => new Uri("http://localhost/").Port;
 

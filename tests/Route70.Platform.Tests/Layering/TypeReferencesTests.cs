@@ -7,7 +7,7 @@ public class TypeReferencesTests
     static readonly string Fixture = typeof(ReaderFixture).FullName!;
 
     static readonly Lazy<IReadOnlyList<TypeEdge>> edges = new(() =>
-        TypeReferences.Read(typeof(ReaderFixture).Assembly.Location, m => m == Fixture + "::LeftOut"));
+        TypeReferences.Read(typeof(ReaderFixture).Assembly.Location));
 
     static IEnumerable<TypeEdge> FromFixture => edges.Value.Where(e => e.From == Fixture);
 
@@ -18,6 +18,7 @@ public class TypeReferencesTests
     [InlineData("System.ComponentModel.StringConverter", "a typeof argument of an attribute")]
     [InlineData("System.Guid", "an array inside a field's generic argument")]
     [InlineData("System.Half", "a nullable property")]
+    [InlineData("System.Text.Rune", "a property")]
     [InlineData("System.ConsoleCancelEventArgs", "an event's generic argument")]
     [InlineData("System.Uri", "a lambda's body")]
     [InlineData("System.Version", "an iterator's body")]
@@ -44,14 +45,6 @@ public class TypeReferencesTests
     {
         Assert.DoesNotContain(edges.Value, e => e.From.Contains('/') || (e.From.StartsWith(Fixture, StringComparison.Ordinal) && e.From != Fixture));
         Assert.DoesNotContain(FromFixture, e => e.To.StartsWith(Fixture, StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void A_member_left_out_takes_its_references_with_it()
-    {
-        Assert.DoesNotContain(FromFixture, e => e.To == "System.Text.Rune");
-        var all = TypeReferences.Read(typeof(ReaderFixture).Assembly.Location);
-        Assert.Contains(all, e => e.From == Fixture && e.To == "System.Text.Rune");
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public class FocusTests
     }
 
     // what a behaviour of the game sees of a key in its per-frame hook
-    sealed class KeyWatcher : Behaviour
+    sealed class KeyWatcher : GameBehaviour
     {
         public Key Key;
         public int SeenDown;

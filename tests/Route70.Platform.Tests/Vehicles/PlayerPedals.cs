@@ -1,12 +1,10 @@
-using Route70.Platform.Core;
-
 namespace Route70.Platform.Tests.Vehicles;
 
 /// <summary>
 /// Plays the player's part: writes the driving controls in every physics step and every frame,
 /// before the bus reads them (it is created before the bus). A touch lasts one whole frame.
 /// </summary>
-internal sealed class PlayerPedals : Behaviour
+internal sealed class PlayerPedals : GameBehaviour
 {
     public float Throttle;
     public float Brake;

@@ -1,4 +1,4 @@
-using Route70.Platform.Core;
+using Route70.Platform;
 using Route70.Platform.Input;
 using Route70.Platform.UI;
 using Route70.Play;
@@ -10,7 +10,7 @@ namespace Route70.Scenes.Level;
 /// action (C, Y) changes the view while driving, the board action (E, X) leaves or boards the bus.
 /// They wait while a screen above the pause panel (the settings, the controls) has the focus.
 /// </summary>
-public sealed class LevelKeys : Behaviour
+public sealed class LevelKeys : GameBehaviour
 {
     public GameMaster? Master;
     public CarCameraChange? Cameras;

@@ -1,12 +1,12 @@
 using System.Globalization;
-using Route70.Platform.Core;
+using Route70.Platform;
 using Route70.Platform.UI;
 using Route70.Progress;
 
 namespace Route70.Scenes.Menu;
 
 /// <summary>The level screen's line of progress: how many of the seventy levels are done.</summary>
-public sealed class LevelProgressText : Behaviour
+public sealed class LevelProgressText : GameBehaviour
 {
     public TextLabel? Label;
     int shown = int.MinValue;

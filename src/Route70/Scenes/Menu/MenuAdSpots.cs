@@ -1,4 +1,5 @@
 using Route70.Ads;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Progress;
 
@@ -11,7 +12,7 @@ namespace Route70.Scenes.Menu;
 /// main menu (for another screen or another scene) puts the native panels away; coming back shows
 /// them again. So does a pop-up of the menu (settings, exit, daily reward) while it is open over them. The menu banner is the main menu's own request (<see cref="Menus.MenuManager"/>).
 /// </summary>
-public sealed class MenuAdSpots : Behaviour
+public sealed class MenuAdSpots : GameBehaviour
 {
     /// <summary>Seconds between asks for a native ad that has not arrived yet.</summary>
     public const float AskAgain = 1.5f;

@@ -1,3 +1,4 @@
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
 using Route70.Progress;
@@ -5,7 +6,7 @@ using Route70.Progress;
 namespace Route70.Scenes.Menu;
 
 /// <summary>Rings the swatch of the paint the bus wears and names it.</summary>
-public sealed class PaintMarker : Behaviour
+public sealed class PaintMarker : GameBehaviour
 {
     public UiImage[] Swatches = System.Array.Empty<UiImage>();
     public string[] Names = System.Array.Empty<string>();

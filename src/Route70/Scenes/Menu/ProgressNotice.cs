@@ -1,3 +1,4 @@
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Storage;
 using Route70.Platform.UI;
@@ -9,7 +10,7 @@ namespace Route70.Scenes.Menu;
 /// as it was left: restored from the backup, read in part, started afresh or unreadable. The notice says
 /// what happened and where the damaged copy was kept; its button puts it away.
 /// </summary>
-public sealed class ProgressNotice : Behaviour
+public sealed class ProgressNotice : GameBehaviour
 {
     static readonly ClassField<bool> told = new(false);
 

@@ -1,12 +1,12 @@
 using System.Globalization;
-using Route70.Platform.Core;
+using Route70.Platform;
 using Route70.Platform.UI;
 using Route70.Progress;
 
 namespace Route70.Scenes.Menu;
 
 /// <summary>The success pop-up names the coins of the day just claimed (the day before the stored next one).</summary>
-public sealed class RewardSuccessText : Behaviour
+public sealed class RewardSuccessText : GameBehaviour
 {
     public TextLabel? Label;
 

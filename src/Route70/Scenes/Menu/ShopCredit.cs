@@ -1,12 +1,12 @@
 using System.Globalization;
-using Route70.Platform.Core;
+using Route70.Platform;
 using Route70.Platform.UI;
 using Route70.Progress;
 
 namespace Route70.Scenes.Menu;
 
 /// <summary>Shows the gun shop's own credit ("TotalScore"), which is not the coin balance.</summary>
-public sealed class ShopCredit : Behaviour
+public sealed class ShopCredit : GameBehaviour
 {
     public TextLabel? Label;
     int shown = int.MinValue;

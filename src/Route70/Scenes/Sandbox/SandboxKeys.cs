@@ -1,3 +1,4 @@
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Input;
 using Route70.Platform.UI;
@@ -7,7 +8,7 @@ using Route70.Scenes.Shared;
 namespace Route70.Scenes.Sandbox;
 
 /// <summary>The sandbox's keys and the look read-out: 1 to 4 pick the look, C the camera view, Escape the menu.</summary>
-public sealed class SandboxKeys : Behaviour
+public sealed class SandboxKeys : GameBehaviour
 {
     static readonly string[] LookNames = { "", "MOUNTAIN", "SNOW", "RAIN", "DUSK" };
     static readonly Key[] LookKeys = { Key.One, Key.Two, Key.Three, Key.Four };

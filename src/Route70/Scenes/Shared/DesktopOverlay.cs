@@ -1,4 +1,5 @@
 using System.Text;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Input;
 using Route70.Platform.UI;
@@ -12,7 +13,7 @@ namespace Route70.Scenes.Shared;
 /// shows the engine's short messages (a screenshot saved, a pad plugged in). While the overlay is
 /// open the game stands still (time scale 0, put back on closing).
 /// </summary>
-public sealed class DesktopOverlay : Behaviour
+public sealed class DesktopOverlay : GameBehaviour
 {
     static readonly ClassField<DesktopOverlay?> instance = new(null);
 

@@ -1,3 +1,4 @@
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Input;
 using Route70.Platform.Settings;
@@ -13,7 +14,7 @@ namespace Route70.Scenes.Shared;
 /// time already has is refused with a message. While it listens the focus leaves the keys alone.
 /// Every change is saved by the settings store at the end of the frame.
 /// </summary>
-public sealed class SettingsScreen : Behaviour
+public sealed class SettingsScreen : GameBehaviour
 {
     /// <summary>Seconds a pad cell listens before it gives up, should no control come at all.</summary>
     public const float ListenSeconds = 6f;

@@ -1,10 +1,10 @@
-using Route70.Platform.Core;
+using Route70.Platform;
 using Route70.Platform.UI;
 
 namespace Route70.Scenes.Splash;
 
 /// <summary>While the splash's tap button shows, any key or a click anywhere presses it (a click on the button itself presses it once).</summary>
-public sealed class TapAnywhere : Behaviour
+public sealed class TapAnywhere : GameBehaviour
 {
     public Button? Button;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Route70.Content;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
 using Route70.Platform.Vehicles;
@@ -13,7 +14,7 @@ namespace Route70.Scenes.Level.Hud;
 /// degrees for 120 km/h, and the read-out shows the speed in whole km/h or mph as the player's setting says
 /// (painted only when the number or the unit changes).
 /// </summary>
-public sealed class CabDashboard : Behaviour
+public sealed class CabDashboard : GameBehaviour
 {
     public const float SteeringRatio = 12f;
     public const float DialTop = 120f, DialSweep = 240f;

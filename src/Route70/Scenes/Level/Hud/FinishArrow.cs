@@ -1,5 +1,6 @@
 using System.Numerics;
 using Route70.Levels;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
 using Route70.Platform.UI;
@@ -16,7 +17,7 @@ namespace Route70.Scenes.Level.Hud;
 /// it, in metres or, with mph chosen, feet. <see cref="Shown"/> and the player's setting switch it
 /// off and on. It hides itself when the level has no route or there is no bus.
 /// </summary>
-public sealed class FinishArrow : Behaviour
+public sealed class FinishArrow : GameBehaviour
 {
     public RawImage? Arrow;
     public TextLabel? Distance;

@@ -1,3 +1,4 @@
+using Route70.Platform;
 using Route70.Platform.Audio;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
@@ -14,7 +15,7 @@ namespace Route70.Scenes.Level.Hud;
 /// behind, in metres or feet as the player chose. Quiet and hidden while the level is not being
 /// driven. Costs ten short ray casts a frame while it senses, nothing when switched off.
 /// </summary>
-public sealed class ParkingAids : Behaviour
+public sealed class ParkingAids : GameBehaviour
 {
     public const float SlowKmh = 15f;
 

@@ -1,3 +1,4 @@
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
 using Route70.Platform.Vehicles;
@@ -11,7 +12,7 @@ namespace Route70.Scenes.Level.Hud;
 /// read-out follows the player's switch for it, and what sits under the plate (<see cref="Below"/>) moves up
 /// into its place while the plate is hidden.
 /// </summary>
-public sealed class SpeedReadout : Behaviour
+public sealed class SpeedReadout : GameBehaviour
 {
     public TextLabel? Label;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Input;
 using Route70.Platform.Physics;
@@ -10,7 +11,7 @@ namespace Route70.Scenes.Level.OnFoot;
 /// pad's left stick or the on-screen pad walk; the view turns while the right mouse button is held
 /// or the pointer is dragged over the world, and with the pad's right stick. Solid things stop the walker.
 /// </summary>
-public sealed class Walker : Behaviour
+public sealed class Walker : GameBehaviour
 {
     /// <summary>The head: pitches up and down; the walker's own object turns left and right.</summary>
     public Transform? Head;
