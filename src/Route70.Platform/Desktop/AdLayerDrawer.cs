@@ -70,7 +70,7 @@ internal sealed class AdLayerDrawer
             };
             int start = layout.Starts[line];
             float sy = MathF.Round(top + line * layout.LineHeight);
-            UiRenderer.DrawRun(text, start, start + layout.Lengths[line], 0, 1, x, sy, layout.FontSize, face, atlas, scale, boldShift, colour);
+            UiTextDrawer.DrawRun(text, start, start + layout.Lengths[line], 0, 1, x, sy, layout.FontSize, face, atlas, scale, boldShift, colour);
         }
     }
 }
