@@ -6,9 +6,9 @@ using Route70.Platform.Tests.AdNetwork;
 namespace Route70.Platform.Tests.Storage;
 
 /// <summary>
-/// A link planted at the name of a file the game writes afresh (a temporary file before its rename)
-/// is never written through: the game's writers create those files new, so nothing outside the data
-/// folder is written or made.
+/// A link planted at the name of a file the game writes afresh (a temporary file before its rename,
+/// the run's log) is never written through: the game's writers create those files new, so nothing
+/// outside the data folder is written or made.
 /// </summary>
 public sealed class PlantedLinkTests : IDisposable
 {
@@ -67,5 +67,29 @@ public sealed class PlantedLinkTests : IDisposable
         Assert.Equal(pointing == "to a file" ? new[] { victim } : [], Directory.GetFileSystemEntries(outside));
         if (pointing == "to a file") Assert.Equal("the player's own notes", File.ReadAllText(victim));
         Assert.DoesNotContain(Log.LinesWithLevel, l => l.StartsWith("error"));
+    }
+
+    [Theory]
+    [InlineData("to nothing")]
+    [InlineData("to a file")]
+    public void A_link_at_the_log_name_makes_and_writes_nothing_outside(string pointing)
+    {
+        string victim = Path.Combine(outside, "notes.txt");
+        if (pointing == "to a file") File.WriteAllText(victim, "the player's own notes");
+        string log = Path.Combine(dir, "route70.log");
+        File.CreateSymbolicLink(log, victim);
+        try
+        {
+            Log.OpenFile(log);
+            Log.Info("a line of this run");
+        }
+        finally
+        {
+            Log.OpenFile(null);
+        }
+        Assert.Contains("a line of this run", File.ReadAllText(log));
+        Assert.Null(new FileInfo(log).LinkTarget);
+        Assert.Equal(pointing == "to a file" ? new[] { victim } : [], Directory.GetFileSystemEntries(outside));
+        if (pointing == "to a file") Assert.Equal("the player's own notes", File.ReadAllText(victim));
     }
 }
