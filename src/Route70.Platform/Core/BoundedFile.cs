@@ -10,27 +10,41 @@ namespace Route70.Platform.Core;
 /// </summary>
 public static class BoundedFile
 {
-    public enum Kind { Missing, Regular, Directory, Other }
+    public enum Kind { Missing, Regular, Directory, Other, Link }
 
     /// <summary>What sits at a path (following links).</summary>
     public static Kind KindOf(string path)
     {
-        if (OperatingSystem.IsLinux())
-        {
-            int mode = LinuxFileType(path);
-            if (mode == 0) return Kind.Missing;
-            if (mode > 0)
-            {
-                return (mode & 0xF000) switch
-                {
-                    0x8000 => Kind.Regular,
-                    0x4000 => Kind.Directory,
-                    _ => Kind.Other,
-                };
-            }
-        }
+        if (OperatingSystem.IsLinux() && LinuxKind(path, 0) is Kind known) return known;
         if (Directory.Exists(path)) return Kind.Directory;
         return File.Exists(path) ? Kind.Regular : Kind.Missing;
+    }
+
+    /// <summary>What the entry at a path is itself: a link is <see cref="Kind.Link"/>, wherever it points (or whether it points anywhere).</summary>
+    public static Kind EntryKindOf(string path)
+    {
+        if (OperatingSystem.IsLinux() && LinuxKind(path, NoFollow) is Kind known) return known;
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget != null) return Kind.Link;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return KindOf(path);
+    }
+
+    static Kind? LinuxKind(string path, int flags)
+    {
+        int mode = LinuxFileType(path, flags);
+        if (mode < 0) return null;
+        if (mode == 0) return Kind.Missing;
+        return (mode & 0xF000) switch
+        {
+            0x8000 => Kind.Regular,
+            0x4000 => Kind.Directory,
+            0xA000 => Kind.Link,
+            _ => Kind.Other,
+        };
     }
 
     /// <summary>
@@ -77,12 +91,12 @@ public static class BoundedFile
     public static string Describe(long bytes) => bytes >= 1 << 20 && bytes % (1 << 20) == 0 ? $"{bytes >> 20} MB" : $"{bytes >> 10} KB";
 
     // the file type bits of statx, whose layout is the same on every Linux architecture; -1 when unknown
-    static unsafe int LinuxFileType(string path)
+    static unsafe int LinuxFileType(string path, int flags)
     {
         byte* buffer = stackalloc byte[256];
         try
         {
-            if (statx(AtCurrentFolder, path, 0, StatxType, buffer) != 0)
+            if (statx(AtCurrentFolder, path, flags, StatxType, buffer) != 0)
                 return Marshal.GetLastPInvokeError() == NoSuchEntry ? 0 : -1;
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
@@ -93,6 +107,7 @@ public static class BoundedFile
     }
 
     const int AtCurrentFolder = -100;
+    const int NoFollow = 0x100;
     const uint StatxType = 0x1;
     const int NoSuchEntry = 2;
 

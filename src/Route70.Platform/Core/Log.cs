@@ -148,6 +148,8 @@ public static class Log
             fileBytes = 0;
             try
             {
+                // a link that leads nowhere would make the log a file wherever it points: it goes
+                if (BoundedFile.EntryKindOf(path) == BoundedFile.Kind.Link && BoundedFile.KindOf(path) == BoundedFile.Kind.Missing) File.Delete(path);
                 var mode = Rotate(path) ? FileMode.Create : FileMode.Append;
                 file = new StreamWriter(new FileStream(path, mode, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
             }

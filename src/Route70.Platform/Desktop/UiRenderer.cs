@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Route70.Platform.Core;
 using Route70.Platform.UI;

@@ -1,23 +1,31 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
+using Route70.Platform.Core;
 
 namespace Route70.Platform.Storage;
 
 /// <summary>
 /// An exclusive hold on a data folder for the run of one copy of the game, so that two copies
 /// never save over each other's progress. The hold is a lock on the file "route70.lock" alone:
-/// every other file in the folder stays open to others. It ends with <see cref="Dispose"/> or
-/// with the process.
+/// every other file in the folder stays open to others. It ends with <see cref="Dispose"/> (which
+/// never throws) or with the process. The lock file is the game's own bookkeeping: anything else at
+/// its name (a folder, a link, a pipe, a device) is set aside like a damaged file and a new lock is
+/// taken, and a link there is never written through.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "route70.lock";
 
-    readonly FileStream stream;
+    /// <summary>Runs before the process number is written into the lock, for tests (a full disk throws here).</summary>
+    internal static Action<string>? BeforeIdentity;
 
-    DataFolderLock(FileStream stream, string path)
+    readonly SafeFileHandle handle;
+
+    DataFolderLock(SafeFileHandle handle, string path)
     {
-        this.stream = stream;
+        this.handle = handle;
         Path = path;
     }
 
@@ -28,18 +36,67 @@ public sealed class DataFolderLock : IDisposable
     {
         string path = System.IO.Path.Combine(folder, FileName);
         why = null;
+        // a second round covers something put at the name between the look and the open
+        for (int round = 0; round < 3; round++)
+        {
+            var kind = BoundedFile.EntryKindOf(path);
+            if (kind is BoundedFile.Kind.Directory or BoundedFile.Kind.Link or BoundedFile.Kind.Other)
+            {
+                if (!SetAside(path, kind))
+                {
+                    why = $"the data folder {folder} cannot be locked: {path} is {Describe(kind)}, not the game's lock file, and cannot be moved; remove it";
+                    return null;
+                }
+                continue;
+            }
+            var taken = OperatingSystem.IsLinux() ? TakeOnLinux(path, folder, out why, out bool again) : TakePortably(path, folder, out why, out again);
+            if (!again) return taken;
+        }
+        why = $"the data folder {folder} cannot be locked: something keeps taking the place of {path}";
+        return null;
+    }
+
+    static DataFolderLock? TakeOnLinux(string path, string folder, out string? why, out bool again)
+    {
+        why = null;
+        again = false;
+        var h = LinuxLockFile.Open(path, out int error);
+        if (h.IsInvalid)
+        {
+            h.Dispose();
+            // a link or a folder put there since the look: set aside in the next round
+            again = error is LinuxLockFile.TooManyLinks or 21 /* EISDIR */;
+            why = $"the data folder {folder} cannot be locked: {Marshal.GetPInvokeErrorMessage(error)}";
+            return null;
+        }
+        if (!LinuxLockFile.IsRegular(h))
+        {
+            h.Dispose();
+            again = true;
+            return null;
+        }
+        int locked = LinuxLockFile.TryLock(h);
+        if (locked != 0)
+        {
+            h.Dispose();
+            why = locked == LinuxLockFile.WouldBlock
+                ? $"the game is already running with the data folder {folder}"
+                : $"the data folder {folder} cannot be locked: {Marshal.GetPInvokeErrorMessage(locked)}";
+            return null;
+        }
+        WriteIdentity(h, path);
+        return new DataFolderLock(h, path);
+    }
+
+    static DataFolderLock? TakePortably(string path, string folder, out string? why, out bool again)
+    {
+        why = null;
+        again = false;
         try
         {
-            var s = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            try
-            {
-                // the process number is for a person looking at the folder; the lock is what counts
-                s.SetLength(0);
-                s.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
-                s.Flush();
-            }
-            catch (IOException) { }
-            return new DataFolderLock(s, path);
+            var h = File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            WriteIdentity(h, path);
+            return new DataFolderLock(h, path);
         }
         catch (IOException e)
         {
@@ -53,5 +110,53 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
-    public void Dispose() => stream.Dispose();
+    // the process number is for a person looking at the folder; the lock is what counts, so a
+    // write that fails (a full disk) costs nothing, and nothing of it is left to write later
+    static void WriteIdentity(SafeFileHandle h, string path)
+    {
+        try
+        {
+            BeforeIdentity?.Invoke(path);
+            RandomAccess.SetLength(h, 0);
+            RandomAccess.Write(h, Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"), 0);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+        }
+    }
+
+    // what is not the game's lock file goes aside; a plain file found there after all (another
+    // copy's new lock, made in the meantime) is put back
+    static bool SetAside(string path, BoundedFile.Kind kind)
+    {
+        string? aside = DamagedCopies.SetAside(path, move: true, "data folder");
+        if (aside == null) return false;
+        if (BoundedFile.EntryKindOf(aside) == BoundedFile.Kind.Regular)
+        {
+            try { File.Move(aside, path, overwrite: false); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            return true;
+        }
+        Log.Error($"data folder: {path} was {Describe(kind)}, not the game's lock file; it is kept as {System.IO.Path.GetFileName(aside)} and a new lock is taken");
+        return true;
+    }
+
+    static string Describe(BoundedFile.Kind kind) => kind switch
+    {
+        BoundedFile.Kind.Directory => "a folder",
+        BoundedFile.Kind.Link => "a link",
+        _ => "a pipe or a device",
+    };
+
+    /// <summary>Ends the hold; never throws.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            handle.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+        }
+    }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Route70.Platform.Core;
@@ -12,14 +11,15 @@ namespace Route70.Platform.Storage;
 /// crash leaves the old or the new state. At start a complete temporary file newer than the main
 /// one (a save cut short before its rename) is taken. A damaged file is set aside, logged, and the
 /// store goes on from what could be read, from the backup or from defaults. A file that exists but
-/// cannot be read is left alone and nothing is saved over it.
+/// cannot be read (the main file, or the temporary file or backup a save would replace) is left
+/// alone and nothing is saved this run.
 /// </summary>
 public sealed class FilePreferenceStore : PreferenceStore, IDisposable
 {
     public const string FileName = "prefs.json";
 
     /// <summary>At most this many set-aside damaged copies are kept; older ones go.</summary>
-    public const int KeptAside = 5;
+    public const int KeptAside = DamagedCopies.Kept;
 
     static readonly TimeSpan RetryPause = TimeSpan.FromSeconds(1);
 
@@ -99,16 +99,12 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
     PreferenceLoadReport Load()
     {
         var main = Examine(Path);
-        if (main.Unreadable != null)
-        {
-            Log.Error($"{Label}: {Path} cannot be read; it is left as it is, and {What} is neither read nor saved this run");
-            Log.Debug($"{Label}: {main.Unreadable}");
-            return new PreferenceLoadReport(PreferenceLoadKind.Unreadable, null, [], main.Unreadable);
-        }
-        var temp = TakeTemporary(main);
+        if (main.Unreadable != null) return Unreadable(Path, main.Unreadable, null);
+        var temp = TakeTemporary(main, out string? tempUnreadable);
+        if (tempUnreadable != null) return Unreadable(TempPath, tempUnreadable, null);
         if (temp != null)
         {
-            string? asideTemp = main.Damage != null ? SetAside(move: true) : null;
+            string? asideTemp = main.Damage != null ? DamagedCopies.SetAside(Path, move: true, Label) : null;
             Use(temp);
             keepBackupNext = main.Contents != null && !main.Contents.Damaged;
             Log.Info($"{Label}: the last save is finished from {System.IO.Path.GetFileName(TempPath)}");
@@ -119,39 +115,59 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
             Use(found);
             if (!found.Damaged) return new PreferenceLoadReport(PreferenceLoadKind.Read, null, [], null);
             // keep what reads; the file as it was is kept aside and never becomes the backup
-            string? copy = SetAside(move: false);
+            string? copy = DamagedCopies.SetAside(Path, move: false, Label);
             keepBackupNext = false;
-            string what = found.Dropped.Count > 0
-                ? "entries of the wrong type dropped: " + EchoText.Cut(string.Join(", ", found.Dropped.Select(d => EchoText.Cut(d, 40))), 300)
-                : "comments or trailing commas skipped";
+            string what = Skipped(found);
             Log.Error($"{Label}: {Path} is partly damaged ({what}); the rest is kept{Kept(copy)}");
             return new PreferenceLoadReport(PreferenceLoadKind.ReadPartly, copy, found.Dropped.ToArray(), what);
         }
         string? aside = null;
         if (main.Damage != null)
         {
-            aside = SetAside(move: true);
+            aside = DamagedCopies.SetAside(Path, move: true, Label);
             keepBackupNext = false;
             Log.Error($"{Label}: {Path} is damaged{Kept(aside)}");
             Log.Debug($"{Label}: {main.Damage}");
         }
         var backup = Examine(BackupPath);
+        // a backup that cannot be read may hold the player's progress: the next saves would replace it
+        if (backup.Unreadable != null) return Unreadable(BackupPath, backup.Unreadable, aside);
         if (backup.Contents is { } saved)
         {
             Use(saved);
             Log.Info($"{Label}: restored from {System.IO.Path.GetFileName(BackupPath)}");
+            if (saved.Damaged)
+            {
+                // what the backup held that did not read is kept aside as the main file's would be
+                string? copy = DamagedCopies.SetAside(BackupPath, move: false, Label);
+                aside ??= copy;
+                Log.Error($"{Label}: the backup {BackupPath} is partly damaged ({Skipped(saved)}); the rest is restored{Kept(copy)}");
+            }
             return new PreferenceLoadReport(PreferenceLoadKind.RestoredFromBackup, aside, saved.Dropped.ToArray(), main.Damage ?? "missing");
         }
         if (backup.Exists)
         {
-            Log.Error($"{Label}: backup {BackupPath} is damaged too; starting from defaults");
-            Log.Debug($"{Label}: {backup.Damage ?? backup.Unreadable}");
+            // a damaged backup file goes aside too; a folder there stays, and saves go on without a backup
+            string? backupAside = BoundedFile.EntryKindOf(BackupPath) == BoundedFile.Kind.Regular ? DamagedCopies.SetAside(BackupPath, move: true, Label) : null;
+            Log.Error($"{Label}: the backup {BackupPath} is damaged too{Kept(backupAside)}; starting from defaults");
+            Log.Debug($"{Label}: {backup.Damage}");
         }
         else if (main.Damage != null) Log.Error($"{Label}: no backup; starting from defaults");
         return main.Damage != null || backup.Exists
-            ? new PreferenceLoadReport(PreferenceLoadKind.Reset, aside, [], main.Damage ?? backup.Damage ?? backup.Unreadable)
+            ? new PreferenceLoadReport(PreferenceLoadKind.Reset, aside, [], main.Damage ?? backup.Damage)
             : new PreferenceLoadReport(PreferenceLoadKind.Fresh, null, [], null);
     }
+
+    PreferenceLoadReport Unreadable(string file, string why, string? aside)
+    {
+        Log.Error($"{Label}: {file} cannot be read; it is left as it is, and {What} will be neither read nor saved this run");
+        Log.Debug($"{Label}: {why}");
+        return new PreferenceLoadReport(PreferenceLoadKind.Unreadable, aside, [], why);
+    }
+
+    static string Skipped(PreferenceFileContents c) => c.Dropped.Count > 0
+        ? "entries that do not read dropped: " + EchoText.Cut(string.Join(", ", c.Dropped.Select(d => EchoText.Cut(d, 40))), 300)
+        : c.Salvaged ? "parts that are not JSON skipped" : "comments or trailing commas skipped";
 
     static string Kept(string? aside) => aside != null ? "; kept as " + System.IO.Path.GetFileName(aside) : "";
 
@@ -195,15 +211,24 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
 
     /// <summary>
     /// A complete temporary file newer than the main one is the last save, cut short before its
-    /// rename: it is taken. Anything else at the temporary name is stale and cleared.
+    /// rename: it is taken. Anything else at the temporary name is stale and cleared, except a file
+    /// that cannot be read: it may be the last save, so it is left as it is (and said in
+    /// <paramref name="unreadable"/>).
     /// </summary>
-    PreferenceFileContents? TakeTemporary(Examined main)
+    PreferenceFileContents? TakeTemporary(Examined main, out string? unreadable)
     {
-        var kind = BoundedFile.KindOf(TempPath);
+        unreadable = null;
+        var kind = BoundedFile.EntryKindOf(TempPath);
         if (kind == BoundedFile.Kind.Missing) return null;
+        // the game's own temporary file is a plain file: a link there was never one of its saves
         if (kind == BoundedFile.Kind.Regular)
         {
             var temp = Examine(TempPath);
+            if (temp.Unreadable != null)
+            {
+                unreadable = temp.Unreadable;
+                return null;
+            }
             long mainGeneration = main.Contents?.Generation ?? -1;
             if (temp.Contents is { Damaged: false } whole && (main.Contents == null || whole.Generation > mainGeneration)) return whole;
         }
@@ -213,7 +238,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
             {
                 // an empty folder goes; one with something in it is moved aside rather than emptied
                 try { Directory.Delete(TempPath); }
-                catch (IOException) { Directory.Move(TempPath, AsideName()); }
+                catch (IOException) { Directory.Move(TempPath, DamagedCopies.NameFor(Path)); }
             }
             else File.Delete(TempPath);
         }
@@ -222,57 +247,6 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
             Log.Failure($"{Label}: the leftover {TempPath} cannot be cleared", e);
         }
         return null;
-    }
-
-    /// <summary>Moves (or copies) the main file to a new set-aside name and keeps only the newest few; null when that failed.</summary>
-    string? SetAside(bool move)
-    {
-        string aside = AsideName();
-        try
-        {
-            if (move)
-            {
-                if (BoundedFile.KindOf(Path) == BoundedFile.Kind.Directory) Directory.Move(Path, aside);
-                else File.Move(Path, aside, overwrite: false);
-            }
-            else File.Copy(Path, aside, overwrite: false);
-#pragma warning disable RS0030 // a file's own time: the set-aside copy is dated when it was set aside
-            try { File.SetLastWriteTimeUtc(aside, DateTime.UtcNow); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-#pragma warning restore RS0030
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Failure($"{Label}: cannot set aside {Path}", e);
-            return null;
-        }
-        PruneAside();
-        return aside;
-    }
-
-    /// <summary>"prefs.json.damaged-TIME", with "-2", "-3"... when that name is taken: a set-aside copy is never overwritten.</summary>
-    string AsideName()
-    {
-#pragma warning disable RS0030 // a file name's stamp, on the real clock whatever a test set
-        string stem = Path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-#pragma warning restore RS0030
-        string name = stem;
-        for (int n = 2; File.Exists(name) || Directory.Exists(name); n++) name = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
-        return name;
-    }
-
-    void PruneAside()
-    {
-        try
-        {
-            var copies = new DirectoryInfo(Folder).GetFiles(Name + ".damaged-*")
-                .OrderByDescending(f => f.LastWriteTimeUtc).ThenByDescending(f => f.Name.Length).ThenByDescending(f => f.Name, StringComparer.Ordinal)
-                .Skip(KeptAside);
-            foreach (var old in copies) old.Delete();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Failure($"{Label}: old set-aside copies cannot be cleared", e);
-        }
     }
 
     // ---- saving --------------------------------------------------------------

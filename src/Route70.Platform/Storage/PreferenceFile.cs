@@ -5,8 +5,10 @@ namespace Route70.Platform.Storage;
 
 /// <summary>
 /// The preference file's shape: an object with a "generation" number, an "ints" object of 32-bit
-/// integers and a "strings" object of texts. A file without both sections, or that is not JSON at
-/// all, is damaged; inside the sections an entry of the wrong type is dropped and the rest kept.
+/// integers and a "strings" object of texts. A file without both sections, with a generation that is
+/// not a whole number, or that is not JSON at all, is damaged; inside the sections an entry of the
+/// wrong type, or one that does not read (a NaN, nesting too deep, text that is not UTF-8), is
+/// dropped and the rest kept.
 /// </summary>
 public static class PreferenceFile
 {
@@ -36,33 +38,54 @@ public static class PreferenceFile
             }
             catch (JsonException e)
             {
-                throw new FormatException("not readable JSON: " + e.Message);
+                // one entry the reader cannot take (a NaN, nesting too deep) costs that entry, not the file
+                return PreferenceFileSalvage.Read(bytes) ?? throw new FormatException("not readable JSON: " + e.Message);
             }
         }
         using (doc)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException($"a JSON {Kind(root)} instead of an object");
-            if (!root.TryGetProperty("ints", out var ints) || ints.ValueKind != JsonValueKind.Object ||
-                !root.TryGetProperty("strings", out var strings) || strings.ValueKind != JsonValueKind.Object)
-                throw new FormatException("not a preference file: it needs an \"ints\" and a \"strings\" section");
-            var c = new PreferenceFileContents { Loose = loose };
-            if (root.TryGetProperty("generation", out var g) && g.TryGetInt64(out long generation)) c.Generation = generation;
-            foreach (var p in ints.EnumerateObject())
+            try
             {
-                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int v)) c.Ints[p.Name] = v;
-                else c.Dropped.Add("ints." + p.Name);
+                return Read(doc.RootElement, loose);
             }
-            foreach (var p in strings.EnumerateObject())
+            catch (InvalidOperationException)
             {
-                if (p.Value.ValueKind == JsonValueKind.String) c.Strings[p.Name] = p.Value.GetString() ?? "";
-                else c.Dropped.Add("strings." + p.Name);
+                // a name or a text that is not UTF-8: read entry by entry
+                return PreferenceFileSalvage.Read(bytes) ?? throw new FormatException("text that is not UTF-8");
             }
-            // an entry dropped under one name is not dropped when a later copy of that name read
-            c.Dropped.RemoveAll(d => d.StartsWith("ints.", StringComparison.Ordinal) ? c.Ints.ContainsKey(d[5..]) : c.Strings.ContainsKey(d[8..]));
-            return c;
         }
     }
+
+    static PreferenceFileContents Read(JsonElement root, bool loose)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException($"a JSON {Kind(root)} instead of an object");
+        if (!root.TryGetProperty("ints", out var ints) || ints.ValueKind != JsonValueKind.Object ||
+            !root.TryGetProperty("strings", out var strings) || strings.ValueKind != JsonValueKind.Object)
+            throw new FormatException("not a preference file: it needs an \"ints\" and a \"strings\" section");
+        var c = new PreferenceFileContents { Loose = loose };
+        // the file's own bookkeeping: a generation that is there must be a whole number
+        if (root.TryGetProperty("generation", out var g))
+        {
+            if (g.ValueKind != JsonValueKind.Number || !g.TryGetInt64(out long generation)) throw new FormatException("its generation is not a whole number");
+            c.Generation = generation;
+        }
+        foreach (var p in ints.EnumerateObject())
+        {
+            if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int v)) c.Ints[p.Name] = v;
+            else c.Dropped.Add("ints." + p.Name);
+        }
+        foreach (var p in strings.EnumerateObject())
+        {
+            if (p.Value.ValueKind == JsonValueKind.String) c.Strings[p.Name] = p.Value.GetString() ?? "";
+            else c.Dropped.Add("strings." + p.Name);
+        }
+        Settle(c);
+        return c;
+    }
+
+    // an entry dropped under one name is not dropped when a later copy of that name read
+    internal static void Settle(PreferenceFileContents c) =>
+        c.Dropped.RemoveAll(d => d.StartsWith("ints.", StringComparison.Ordinal) ? c.Ints.ContainsKey(d[5..]) : c.Strings.ContainsKey(d[8..]));
 
     static string Kind(JsonElement e) => e.ValueKind switch
     {

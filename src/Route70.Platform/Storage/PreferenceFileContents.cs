@@ -16,6 +16,9 @@ public sealed class PreferenceFileContents
     /// <summary>The file needed comments or trailing commas skipped to read.</summary>
     public bool Loose { get; set; }
 
+    /// <summary>The file was read around parts that are not JSON at all (a NaN, nesting too deep, text that is not UTF-8).</summary>
+    public bool Salvaged { get; set; }
+
     /// <summary>Whether anything in the file had to be skipped, so that it is not a clean copy.</summary>
     public bool Damaged => Loose || Dropped.Count > 0;
 }

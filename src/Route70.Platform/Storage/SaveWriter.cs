@@ -6,8 +6,9 @@ namespace Route70.Platform.Storage;
 /// The one thread that writes preference files, so that a flush in a frame costs no disk time.
 /// Saves reach the disk in the order they were handed over; when a store hands over a newer
 /// state before its last one was written, only the newest is written. Each write goes through a
-/// synced temporary file and a rename over the main file, with the old main file linked to the
-/// backup name first, so the main file is there, whole, at every instant.
+/// synced temporary file (created afresh, never written through whatever was at its name) and a
+/// rename over the main file, with the old main file linked to the backup name first, so the main
+/// file is there, whole, at every instant.
 /// </summary>
 internal sealed class SaveWriter
 {
@@ -105,7 +106,7 @@ internal sealed class SaveWriter
         try
         {
             BeforeStep?.Invoke("temporary", t);
-            using (var f = new FileStream(t.TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
+            using (var f = FreshFile.Create(t.TempPath))
             {
                 f.Write(job.Bytes.WrittenSpan);
                 f.Flush(flushToDisk: true);

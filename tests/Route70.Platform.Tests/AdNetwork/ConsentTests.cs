@@ -135,7 +135,7 @@ public sealed class ConsentTests : IDisposable
         File.WriteAllText(file, "{ not json");
         var run = new NetworkRun();
         run.Network.UseDataFolder(folder);
-        Assert.True(File.Exists(file + ".damaged"));
+        Assert.Single(Directory.GetFiles(folder, "adnetwork.json.damaged-*"));
         Assert.Contains(Log.LinesWithLevel, l => l.StartsWith("error ad network: adnetwork.json does not read", StringComparison.Ordinal));
 
         File.WriteAllText(file, """{ "settings": { "fillRate": 0.25, "failLoads": ["interstitial", "native"], "loadLatency": -3, "colour": "red" } }""");

@@ -23,7 +23,10 @@ public sealed class DamagedFileTests : IDisposable
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    /// <summary>A good backup holding LevelNo 4 and a main file written as given.</summary>
+    /// <summary>
+    /// A good backup holding LevelNo 4 and a main file written as given: each character is one byte
+    /// of the file, so a case can hold bytes that are not UTF-8 ("\u00FF").
+    /// </summary>
     void GoodBackupThen(string main)
     {
         using (var s = new FilePreferenceStore(dir))
@@ -34,22 +37,36 @@ public sealed class DamagedFileTests : IDisposable
             s.WriteInt("LevelNo", 5);
             s.Flush();
         }
-        File.WriteAllText(Main, main);
+        File.WriteAllBytes(Main, Encoding.Latin1.GetBytes(main));
         Log.Clear();
     }
 
     string[] Aside() => Directory.GetFiles(dir, FilePreferenceStore.FileName + ".damaged-*");
 
+    public static TheoryData<string, string?> PartlyDamaged => new()
+    {
+        { "{\"ints\":{\"LevelNo\":7,\"HightScore\":\"lots\"},\"strings\":{}}", "ints.HightScore" },
+        { "{\"ints\":{\"LevelNo\":7,\"HightScore\":12.5},\"strings\":{}}", "ints.HightScore" },
+        { "{\"ints\":{\"LevelNo\":7,\"HightScore\":null},\"strings\":{}}", "ints.HightScore" },
+        { "{\"ints\":{\"LevelNo\":7,\"HightScore\":2147483648},\"strings\":{}}", "ints.HightScore" },
+        { "{\"ints\":{\"LevelNo\":7,\"HightScore\":-2147483649},\"strings\":{}}", "ints.HightScore" },
+        { "{\"ints\":{\"LevelNo\":7},\"strings\":{\"LastRewarded\":638000000000000000}}", "strings.LastRewarded" },
+        { "{\"ints\":{\"LevelNo\":7,},\"strings\":{},}", null },
+        { "{\"ints\":{\"LevelNo\":7 /* seven */},\"strings\":{}} // saved", null },
+        // one entry the JSON reader cannot take at all costs that entry, not the whole file
+        { "{\"ints\":{\"HightScore\":NaN,\"LevelNo\":7},\"strings\":{}}", "ints.HightScore" },
+        { "{\"ints\":{\"LevelNo\":7,\"HightScore\":-Infinity},\"strings\":{}}", "ints.HightScore" },
+        { "{\"ints\":{\"LevelNo\":7,\"HightScore\":[[[[[[[[[1]]]]]]]]]},\"strings\":{}}", "ints.HightScore" },
+        { "{\"ints\":{\"LevelNo\":7},\"strings\":{\"Deep\":" + new string('[', 10_000) + new string(']', 10_000) + "}}", "strings.Deep" },
+        { "{\"ints\":{\"LevelNo\":7, /* a NaN, */ \"HightScore\":NaN,},\"strings\":{}}", "ints.HightScore" },
+        // a name or a text that is not UTF-8
+        { "{\"ints\":{\"LevelNo\":7,\"\u00FF\":1},\"strings\":{}}", "ints.\uFFFD" },
+        { "{\"ints\":{\"LevelNo\":7},\"strings\":{\"LastRewarded\":\"6380\u00C3\"}}", "strings.LastRewarded" },
+    };
+
     [Theory]
-    [InlineData("{\"ints\":{\"LevelNo\":7,\"HightScore\":\"lots\"},\"strings\":{}}", "ints.HightScore")]
-    [InlineData("{\"ints\":{\"LevelNo\":7,\"HightScore\":12.5},\"strings\":{}}", "ints.HightScore")]
-    [InlineData("{\"ints\":{\"LevelNo\":7,\"HightScore\":null},\"strings\":{}}", "ints.HightScore")]
-    [InlineData("{\"ints\":{\"LevelNo\":7,\"HightScore\":2147483648},\"strings\":{}}", "ints.HightScore")]
-    [InlineData("{\"ints\":{\"LevelNo\":7,\"HightScore\":-2147483649},\"strings\":{}}", "ints.HightScore")]
-    [InlineData("{\"ints\":{\"LevelNo\":7},\"strings\":{\"LastRewarded\":638000000000000000}}", "strings.LastRewarded")]
-    [InlineData("{\"ints\":{\"LevelNo\":7,},\"strings\":{},}", null)]
-    [InlineData("{\"ints\":{\"LevelNo\":7 /* seven */},\"strings\":{}} // saved", null)]
-    public void Entries_of_the_wrong_type_are_dropped_and_the_rest_kept(string main, string? dropped)
+    [MemberData(nameof(PartlyDamaged))]
+    public void Entries_that_do_not_read_are_dropped_and_the_rest_kept(string main, string? dropped)
     {
         GoodBackupThen(main);
         var s = new FilePreferenceStore(dir);
@@ -64,12 +81,28 @@ public sealed class DamagedFileTests : IDisposable
         }
         // the damaged file is kept aside as it was, and never becomes the backup
         var aside = Assert.Single(Aside());
-        Assert.Equal(main, File.ReadAllText(aside));
+        Assert.Equal(Encoding.Latin1.GetBytes(main), File.ReadAllBytes(aside));
         Assert.Equal(aside, s.LoadReport.KeptAsidePath);
         s.WaitForWrites();
         Assert.Equal(4, Read(dir + "/" + FilePreferenceStore.FileName + ".bak", "LevelNo"));
         s.Dispose();
         Assert.Equal(7, new FilePreferenceStore(dir).ReadInt("LevelNo"));
+    }
+
+    [Theory]
+    [InlineData("{\"ints\":{\"LevelNo\":7,\"HightScore\":NaN")]                        // cut short after the bad entry
+    [InlineData("{\"ints\":{\"LevelNo\":7 \"HightScore\":NaN},\"strings\":{}}")]        // a comma missing
+    [InlineData("{\"ints\":{\"LevelNo\":7,\"HightScore\":[[1]},\"strings\":{}}")]       // brackets that do not close
+    [InlineData("{\"ints\":{\"LevelNo\":7},\"strings\":{}} NaN")]                       // something after the file
+    [InlineData("{\"ints\":{\"LevelNo\":7,\"HightScore\":NaN}}")]                       // no strings section
+    [InlineData("{\"ints\":NaN,\"strings\":{}}")]
+    public void A_file_whose_frame_is_broken_around_a_bad_entry_is_damaged_as_a_whole(string main)
+    {
+        GoodBackupThen(main);
+        var s = new FilePreferenceStore(dir);
+        Assert.Equal((4, PreferenceLoadKind.RestoredFromBackup), (s.ReadInt("LevelNo"), s.LoadReport.Kind));
+        Assert.Single(Aside());
+        s.Dispose();
     }
 
     static int Read(string file, string key) => PreferenceFile.Parse(File.ReadAllBytes(file)).Ints[key];
@@ -103,6 +136,33 @@ public sealed class DamagedFileTests : IDisposable
         Assert.Empty(Aside());
         Assert.Equal(2, Read(Main + ".bak", "LevelNo"));
         Assert.False(File.Exists(Main + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("damaged")]
+    [InlineData("missing")]
+    public void A_backup_that_cannot_be_read_is_never_written_over_and_that_run_saves_nothing(string main)
+    {
+        // the main file is damaged or gone, so the store would go to the backup; it cannot be read
+        File.CreateSymbolicLink(Main + ".bak", "/proc/self/mem");
+        if (main == "damaged") File.WriteAllText(Main, "{\"ints\":{\"LevelNo\":");
+        var s = new FilePreferenceStore(dir);
+        Assert.Equal(PreferenceLoadKind.Unreadable, s.LoadReport.Kind);
+        Assert.False(s.CanSave);
+        Assert.Equal("Saved progress cannot be read, so this run's progress will not be saved.", s.LoadReport.Notice);
+        Assert.Contains(Log.LinesWithLevel, l => l.StartsWith("error preferences:") && l.Contains(".bak cannot be read") && l.Contains("neither read nor saved"));
+        Assert.DoesNotContain(Log.LinesWithLevel, l => l.Contains("damaged too"));
+        // a run of saves, each of which would have moved the file on disk to the backup name
+        for (int level = 1; level <= 3; level++)
+        {
+            s.WriteInt("LevelNo", level);
+            s.Flush();
+            s.WaitForWrites();
+        }
+        s.Dispose();
+        Assert.Equal("/proc/self/mem", new FileInfo(Main + ".bak").LinkTarget);
+        Assert.False(File.Exists(Main));
+        Assert.Equal(main == "damaged" ? 1 : 0, Aside().Length);
     }
 
     [Theory]
