@@ -2,7 +2,7 @@ using Route70.Menus;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
 using Route70.Progress;
-using Route70.Scenes.Menu;
+using Route70.Scenes.Menu.LevelChoice;
 using Route70.Tests.Scenes;
 
 namespace Route70.Tests.Menus;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Route70.Ads;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
+using Route70.Scenes.Menu.Screens;
 using Route70.Scenes.Shared;
 
 namespace Route70.Scenes.Menu;

@@ -2,6 +2,7 @@ using Route70.Ads;
 using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Progress;
+using Route70.Scenes.Menu.Screens;
 
 namespace Route70.Scenes.Menu;
 

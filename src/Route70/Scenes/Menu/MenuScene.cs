@@ -2,6 +2,10 @@ using Route70.Menus;
 using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
+using Route70.Scenes.Menu.Garage;
+using Route70.Scenes.Menu.LevelChoice;
+using Route70.Scenes.Menu.Screens;
+using Route70.Scenes.Menu.Yard;
 using Route70.Scenes.Shared;
 
 namespace Route70.Scenes.Menu;

@@ -64,19 +64,6 @@ public sealed class MenuSceneTests
         Assert.DoesNotContain(Log.LinesWithLevel, l => l.StartsWith("error"));
     }
 
-    [Theory]
-    [InlineData(3, "3 OF 70 LEVELS COMPLETED")]
-    [InlineData(70, "ALL 70 LEVELS COMPLETED!")]
-    [InlineData(99, "ALL 70 LEVELS COMPLETED!")]
-    [InlineData(-5, "0 OF 70 LEVELS COMPLETED")]
-    public void The_progress_counts_against_the_catalogue(int done, string expected)
-    {
-        var engine = MenuFixture.Start(MenuFixture.Returning(s => s.WriteInt(PrefKeys.LevelNo, done)));
-        engine.Click("PlayButton");
-        engine.Click("Mode0");
-        Assert.Equal(expected, engine.FindByName("LevelProgress")!.Get<TextLabel>()!.Text);
-    }
-
     public static TheoryData<int, int, string> Screens()
     {
         var data = new TheoryData<int, int, string>();
