@@ -3,11 +3,9 @@ namespace Route70.Platform.AdNetwork;
 /// <summary>One line per banner view and per unit of the other formats: its latest state, for the inspector.</summary>
 internal sealed class AdInventory
 {
-    public readonly record struct Line(AdFormats Format, string Unit, string State);
-
     readonly object gate = new();
     readonly List<object> keys = new();
-    readonly List<Line> lines = new();
+    readonly List<AdUnitState> lines = new();
 
     public void Set(object key, AdFormats format, string unit, string state)
     {
@@ -17,14 +15,14 @@ internal sealed class AdInventory
             if (i < 0)
             {
                 keys.Add(key);
-                lines.Add(new Line(format, unit, state));
+                lines.Add(new AdUnitState(format, unit, state));
             }
-            else lines[i] = new Line(format, unit, state);
+            else lines[i] = new AdUnitState(format, unit, state);
         }
     }
 
-    public List<Line> Snapshot()
+    public List<AdUnitState> Snapshot()
     {
-        lock (gate) return new List<Line>(lines);
+        lock (gate) return new List<AdUnitState>(lines);
     }
 }

@@ -18,7 +18,11 @@ internal sealed class NetworkWorkers
     sealed class Batch : IThreadPoolWorkItem
     {
         public readonly List<Action> Work = new();
-        public readonly ManualResetEventSlim Done = new(false);
+
+        // a plain monitor rather than an event object: the event makes its lock the first time a
+        // wait has to block (the pool thread late on a busy machine), on the frame thread
+        readonly object doneGate = new();
+        bool done;
 
         public void Execute()
         {
@@ -35,7 +39,35 @@ internal sealed class NetworkWorkers
             {
                 onWorker = false;
                 Work.Clear();
-                Done.Set();
+                lock (doneGate)
+                {
+                    done = true;
+                    Monitor.PulseAll(doneGate);
+                }
+            }
+        }
+
+        /// <summary>Before the batch is handed to a pool thread.</summary>
+        public void Ready()
+        {
+            lock (doneGate) done = false;
+        }
+
+        /// <summary>Waits until the work is done or the time is up; true when done. Allocates nothing.</summary>
+        public bool WaitDone(long milliseconds)
+        {
+            // a short spin first: the work is small, and a thread woken from a wait costs more than it
+            var spin = new SpinWait();
+            while (!Volatile.Read(ref done) && !spin.NextSpinWillYield) spin.SpinOnce();
+            long until = Environment.TickCount64 + milliseconds;
+            lock (doneGate)
+            {
+                while (!done)
+                {
+                    long left = until - Environment.TickCount64;
+                    if (left <= 0 || !Monitor.Wait(doneGate, (int)Math.Min(left, int.MaxValue))) return done;
+                }
+                return true;
             }
         }
     }
@@ -71,7 +103,7 @@ internal sealed class NetworkWorkers
 
     void Start(Batch batch)
     {
-        batch.Done.Reset();
+        batch.Ready();
         lock (gate) running.Add(batch);
         ThreadPool.UnsafeQueueUserWorkItem(batch, preferLocal: false);
     }
@@ -89,9 +121,9 @@ internal sealed class NetworkWorkers
         bool late = false;
         for (int i = 0; i < waited.Count; i++)
         {
-            var left = Patience.TotalMilliseconds - (Environment.TickCount64 - start);
+            long left = (long)Patience.TotalMilliseconds - (Environment.TickCount64 - start);
             var batch = waited[i];
-            if (batch.Done.Wait(TimeSpan.FromMilliseconds(Math.Max(0, left))))
+            if (batch.WaitDone(Math.Max(0, left)))
             {
                 lock (gate) idle.Push(batch);
             }

@@ -61,6 +61,9 @@ public sealed class SimulatedAdNetwork
     /// <summary>What the inspector lists.</summary>
     internal AdInventory Inventory { get; } = new();
 
+    /// <summary>Every unit asked for so far, in the order first asked, with its latest state: what the inspector lists.</summary>
+    public IReadOnlyList<AdUnitState> Units => Inventory.Snapshot();
+
     internal NetworkWorkers Workers { get; } = new();
 
     /// <summary>True once the start-up report has been sent.</summary>

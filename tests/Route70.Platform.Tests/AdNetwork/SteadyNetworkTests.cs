@@ -70,4 +70,36 @@ public sealed class SteadyNetworkTests
         Assert.Equal(2 * 2 * 40, ran);
         Assert.Equal(0, onMain);
     }
+
+    /// <summary>
+    /// On a busy machine a pool thread may not have run the work yet when the next frame waits for
+    /// it: that wait, the first of its batch to block, allocates nothing on the frame thread either.
+    /// </summary>
+    [Fact]
+    public void Waiting_for_work_whose_pool_thread_is_late_allocates_nothing_on_the_frame_thread()
+    {
+        // this thread's waiting warmed on workers of their own
+        var warm = new NetworkWorkers();
+        warm.Run(static () => Thread.Sleep(20));
+        warm.Settle();
+
+        long allocated = 0;
+        // a few times over: on a loaded machine the first wait may block already, or the frame may
+        // still be spinning when the late work ends, and then that round shows nothing
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            var workers = new NetworkWorkers();
+            int ran = 0;
+            workers.Run(() => Volatile.Write(ref ran, 1));
+            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref ran) == 1, 5000));
+            Thread.Sleep(20); // its batch is done: waiting for it does not block
+            workers.Settle();
+
+            workers.Run(static () => Thread.Sleep(100)); // the same batch, and this time the frame has to wait
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            workers.Settle();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+    }
 }

@@ -68,10 +68,15 @@ public sealed class NativePanelTests
     public void Without_the_test_override_a_native_show_asks_with_an_empty_identifier_and_nothing_comes()
     {
         var run = new AdRun(configure: a => a.test = false).Settle();
+        AdUnitState? Native() => run.Network.Units.Where(u => u.Format == AdFormats.Native).Cast<AdUnitState?>().SingleOrDefault();
+        Assert.Null(Native()); // nothing native was asked for before the show
         run.Ads.ShowNativeAdvance_Small();
+        Assert.Equal(new AdUnitState(AdFormats.Native, "", "loading"), Native());
         run.Seconds(1);
+        Assert.Equal(new AdUnitState(AdFormats.Native, "", "failed: the unit identifier is empty"), Native());
         Assert.False(run.Ads.nativeAdLoaded_small);
         Assert.Null(run.Ads.nativeAd_Small);
+        Assert.False(run.Ads.NativeAdvance_Small!.ActiveSelf);
     }
 
     [Fact]
