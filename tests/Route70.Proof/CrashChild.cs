@@ -29,7 +29,7 @@ public static class CrashChild
         var driver = new SoakDriver(input.Steps);
         int n = store.ReadInt(FrameKey);
         bool told = false;
-        for (int frame = 1; ; )
+        for (int frame = 1; ;)
         {
             var engine = new Engine(GameScenes.Catalog(), store);
             engine.Settings.Define(GameSettings.All);

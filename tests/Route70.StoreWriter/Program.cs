@@ -17,7 +17,7 @@ if (args is ["lock", string folder])
 var store = new FilePreferenceStore(args[0]);
 int n = store.ReadInt("a");
 bool told = false;
-for (;;)
+for (; ; )
 {
     n++;
     store.WriteInt("a", n);

@@ -29,15 +29,15 @@ public sealed partial class Course
         var samples = new List<(float S, Vector2 At, float Width)>();
         for (float t = 0; t <= last; t += 3f) samples.Add((t, Pose(t).At, pieces.First(p => t <= p.S1 + 0.01f || p == pieces[^1]).Width));
         for (int i = 0; i < samples.Count; i++)
-        for (int j = i + 1; j < samples.Count; j++)
-        {
-            var (sa, a, wa) = samples[i];
-            var (sb, b, wb) = samples[j];
-            float along = sb - sa;
-            float room = (wa + wb) / 2 + 8f;
-            if (along > room * 2.5f && Vector2.Distance(a, b) < room)
-                throw new InvalidOperationException($"the course comes back over itself: {sa:0} m and {sb:0} m along it are {Vector2.Distance(a, b):0} m apart");
-        }
+            for (int j = i + 1; j < samples.Count; j++)
+            {
+                var (sa, a, wa) = samples[i];
+                var (sb, b, wb) = samples[j];
+                float along = sb - sa;
+                float room = (wa + wb) / 2 + 8f;
+                if (along > room * 2.5f && Vector2.Distance(a, b) < room)
+                    throw new InvalidOperationException($"the course comes back over itself: {sa:0} m and {sb:0} m along it are {Vector2.Distance(a, b):0} m apart");
+            }
     }
 
     void LayRoute(float cruise)

@@ -75,11 +75,11 @@ internal sealed unsafe class SkyPass
             }
         }
         for (int j = 0; j + 1 < Rings.Length; j++)
-        for (int i = 0; i < segments; i++)
-        {
-            int k = j * (segments + 1) + i;
-            b.Quad(k, k + 1, k + segments + 2, k + segments + 1);
-        }
+            for (int i = 0; i < segments; i++)
+            {
+                int k = j * (segments + 1) + i;
+                b.Quad(k, k + 1, k + segments + 2, k + segments + 1);
+            }
         return b.Build("sky dome");
     }
 

@@ -198,17 +198,17 @@ public static class Meshes
         int nx = Math.Clamp((int)MathF.Ceiling(width / 8f), 1, 100);
         int nz = Math.Clamp((int)MathF.Ceiling(depth / 8f), 1, 100);
         for (int j = 0; j <= nz; j++)
-        for (int i = 0; i <= nx; i++)
-        {
-            float fx = (float)i / nx, fz = (float)j / nz;
-            b.Vertex(new Vector3((fx - 0.5f) * width, 0, (fz - 0.5f) * depth), Axes.Up, new Vector2(fx * uvTiles, (1 - fz) * uvTiles));
-        }
+            for (int i = 0; i <= nx; i++)
+            {
+                float fx = (float)i / nx, fz = (float)j / nz;
+                b.Vertex(new Vector3((fx - 0.5f) * width, 0, (fz - 0.5f) * depth), Axes.Up, new Vector2(fx * uvTiles, (1 - fz) * uvTiles));
+            }
         for (int j = 0; j < nz; j++)
-        for (int i = 0; i < nx; i++)
-        {
-            int k = j * (nx + 1) + i;
-            b.Quad(k, k + 1, k + nx + 2, k + nx + 1);
-        }
+            for (int i = 0; i < nx; i++)
+            {
+                int k = j * (nx + 1) + i;
+                b.Quad(k, k + 1, k + nx + 2, k + nx + 1);
+            }
         return b.Build($"plane {width}x{depth}");
     }
 
@@ -228,13 +228,13 @@ public static class Meshes
             }
         }
         for (int j = 0; j < rings; j++)
-        for (int i = 0; i < segments; i++)
-        {
-            int k = j * (segments + 1) + i;
-            int below = k + segments + 1;
-            if (j > 0) b.Triangle(k, k + 1, below + 1);
-            if (j < rings - 1) b.Triangle(k, below + 1, below);
-        }
+            for (int i = 0; i < segments; i++)
+            {
+                int k = j * (segments + 1) + i;
+                int below = k + segments + 1;
+                if (j > 0) b.Triangle(k, k + 1, below + 1);
+                if (j < rings - 1) b.Triangle(k, below + 1, below);
+            }
         return b.Build($"sphere r{radius}");
     }
 }

@@ -25,18 +25,18 @@ public static class TerrainShape
         int nx = Cells(size.X), nz = Cells(size.Y);
         var b = new MeshBuilder();
         for (int j = 0; j <= nz; j++)
-        for (int i = 0; i <= nx; i++)
-        {
-            float x = (i / (float)nx - 0.5f) * size.X;
-            float z = (j / (float)nz - 0.5f) * size.Y;
-            b.Vertex(new Vector3(x, 0, z), Axes.Up, new Vector2(x, -z));
-        }
+            for (int i = 0; i <= nx; i++)
+            {
+                float x = (i / (float)nx - 0.5f) * size.X;
+                float z = (j / (float)nz - 0.5f) * size.Y;
+                b.Vertex(new Vector3(x, 0, z), Axes.Up, new Vector2(x, -z));
+            }
         for (int j = 0; j < nz; j++)
-        for (int i = 0; i < nx; i++)
-        {
-            int k = j * (nx + 1) + i;
-            b.Quad(k, k + 1, k + nx + 2, k + nx + 1);
-        }
+            for (int i = 0; i < nx; i++)
+            {
+                int k = j * (nx + 1) + i;
+                b.Quad(k, k + 1, k + nx + 2, k + nx + 1);
+            }
         return b.Build($"ground {size.X}x{size.Y}");
     }
 
@@ -88,12 +88,12 @@ public static class TerrainShape
             }
         }
         for (int i = 0; i < count; i++)
-        for (int k = 0; k < HillSteps; k++)
-        {
-            int a = ids[i, k], c = ids[i + 1, k], d = ids[i + 1, k + 1], e = ids[i, k + 1];
-            b.Triangle(a, c, d, Axes.Up);
-            b.Triangle(a, d, e, Axes.Up);
-        }
+            for (int k = 0; k < HillSteps; k++)
+            {
+                int a = ids[i, k], c = ids[i + 1, k], d = ids[i + 1, k + 1], e = ids[i, k + 1];
+                b.Triangle(a, c, d, Axes.Up);
+                b.Triangle(a, d, e, Axes.Up);
+            }
         return b.Build($"hills {size.X}x{size.Y} h{height}");
     }
 

@@ -43,7 +43,7 @@ internal ref struct PreferenceFileSalvage
     // the entries of an object up to its closing brace; section is null for the root
     bool Members(PreferenceFileContents c, string? section)
     {
-        for (;;)
+        for (; ; )
         {
             Space();
             if (at < text.Length && text[at] == '}')

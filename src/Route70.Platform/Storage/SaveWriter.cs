@@ -68,7 +68,7 @@ internal sealed class SaveWriter
 
     void Run()
     {
-        for (;;)
+        for (; ; )
         {
             SaveTarget target;
             SaveBuffer job;

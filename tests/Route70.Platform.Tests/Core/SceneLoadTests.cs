@@ -35,7 +35,7 @@ public class SceneLoadTests
 
         public IEnumerator Run()
         {
-            for (;;)
+            for (; ; )
             {
                 yield return Wait.For(0.5f);
                 Steps++;

@@ -111,7 +111,7 @@ public class SequenceTests
 
         static IEnumerator Forever()
         {
-            for (;;) yield return null;
+            for (; ; ) yield return null;
         }
     }
 

@@ -94,12 +94,12 @@ public sealed class MenuSceneTests
             Assert.True(r.X >= window.X - 0.5f && r.Y >= window.Y - 0.5f && r.Right <= window.Right + 0.5f && r.Bottom <= window.Bottom + 0.5f,
                 $"{name} at {r} leaves the {width}x{height} window");
         for (int i = 0; i < boxes.Count; i++)
-        for (int j = i + 1; j < boxes.Count; j++)
-        {
-            var (a, ra) = boxes[i];
-            var (b, rb) = boxes[j];
-            if (Layout.Contains(ra, rb) || Layout.Contains(rb, ra)) continue;
-            Assert.False(Layout.Overlap(ra, rb) > 1f, $"{a} {ra} and {b} {rb} overlap at {width}x{height}");
-        }
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                var (a, ra) = boxes[i];
+                var (b, rb) = boxes[j];
+                if (Layout.Contains(ra, rb) || Layout.Contains(rb, ra)) continue;
+                Assert.False(Layout.Overlap(ra, rb) > 1f, $"{a} {ra} and {b} {rb} overlap at {width}x{height}");
+            }
     }
 }

@@ -41,12 +41,12 @@ public static class LevelGround
             var right = new Vector2(along.Y, -along.X);
             int count = Math.Max(2, (int)MathF.Ceiling(yard.Size.Y / LampSpacing) + 1);
             foreach (int side in new[] { -1, 1 })
-            for (int k = 0; k < count; k++)
-            {
-                float a = -yard.Size.Y / 2 + 2f + (yard.Size.Y - 4f) * k / (count - 1);
-                var at = yard.Position + along * a + right * (side * (yard.Size.X / 2 + 1.3f));
-                Lamp(parent, $"Lamp{number++:00}", at, yard.Heading + (side < 0 ? 90f : -90f), materials);
-            }
+                for (int k = 0; k < count; k++)
+                {
+                    float a = -yard.Size.Y / 2 + 2f + (yard.Size.Y - 4f) * k / (count - 1);
+                    var at = yard.Position + along * a + right * (side * (yard.Size.X / 2 + 1.3f));
+                    Lamp(parent, $"Lamp{number++:00}", at, yard.Heading + (side < 0 ? 90f : -90f), materials);
+                }
         }
     }
 

@@ -111,11 +111,11 @@ public static class LevelMeshes
                 }
             }
             for (int i = 0; i < around; i++)
-            for (int j = 0; j < sides; j++)
-            {
-                int a0 = i * (sides + 1) + j, a1 = a0 + sides + 1;
-                b.Quad(a0, a1, a1 + 1, a0 + 1);
-            }
+                for (int j = 0; j < sides; j++)
+                {
+                    int a0 = i * (sides + 1) + j, a1 = a0 + sides + 1;
+                    b.Quad(a0, a1, a1 + 1, a0 + 1);
+                }
             return b.Build($"ring r{radius}");
         });
 
@@ -142,11 +142,11 @@ public static class LevelMeshes
                 }
             }
             for (int r = 0; r < rings; r++)
-            for (int i = 0; i < around; i++)
-            {
-                int a0 = r * (around + 1) + i, a1 = a0 + around + 1;
-                b.Quad(a0, a0 + 1, a1 + 1, a1);
-            }
+                for (int i = 0; i < around; i++)
+                {
+                    int a0 = r * (around + 1) + i, a1 = a0 + around + 1;
+                    b.Quad(a0, a0 + 1, a1 + 1, a1);
+                }
             return b.Build($"rock {size} #{seed}");
         });
 

@@ -58,25 +58,25 @@ public sealed class RoadNetwork
     void AddJoins(List<RoadStrip> strips)
     {
         for (int i = 0; i < strips.Count; i++)
-        for (int j = i + 1; j < strips.Count; j++)
-        {
-            RoadStrip a = strips[i], b = strips[j];
-            if (a.Yard || b.Yard || MathF.Abs(a.Width - b.Width) > 0.5f) continue;
-            foreach (var (pa, aEnds) in new[] { (a.A, false), (a.B, true) })
-            foreach (var (pb, bEnds) in new[] { (b.A, false), (b.B, true) })
+            for (int j = i + 1; j < strips.Count; j++)
             {
-                if (Vector2.Distance(pa, pb) > 0.75f) continue;
-                // the way into the corner and out of it
-                Vector2 arriving, leaving;
-                if (aEnds && !bEnds) (arriving, leaving) = (a.Along, b.Along);
-                else if (!aEnds && bEnds) (arriving, leaving) = (b.Along, a.Along);
-                else if (aEnds) (arriving, leaving) = (a.Along, -b.Along);
-                else (arriving, leaving) = (-a.Along, b.Along);
-                float cos = Vector2.Dot(arriving, leaving);
-                if (cos > 0.9975f || cos < -0.995f) continue;
-                shapes.Add(new RoadJoin((pa + pb) / 2, arriving, leaving, MathF.Max(a.Width, b.Width), a.Kerbs || b.Kerbs));
+                RoadStrip a = strips[i], b = strips[j];
+                if (a.Yard || b.Yard || MathF.Abs(a.Width - b.Width) > 0.5f) continue;
+                foreach (var (pa, aEnds) in new[] { (a.A, false), (a.B, true) })
+                    foreach (var (pb, bEnds) in new[] { (b.A, false), (b.B, true) })
+                    {
+                        if (Vector2.Distance(pa, pb) > 0.75f) continue;
+                        // the way into the corner and out of it
+                        Vector2 arriving, leaving;
+                        if (aEnds && !bEnds) (arriving, leaving) = (a.Along, b.Along);
+                        else if (!aEnds && bEnds) (arriving, leaving) = (b.Along, a.Along);
+                        else if (aEnds) (arriving, leaving) = (a.Along, -b.Along);
+                        else (arriving, leaving) = (-a.Along, b.Along);
+                        float cos = Vector2.Dot(arriving, leaving);
+                        if (cos > 0.9975f || cos < -0.995f) continue;
+                        shapes.Add(new RoadJoin((pa + pb) / 2, arriving, leaving, MathF.Max(a.Width, b.Width), a.Kerbs || b.Kerbs));
+                    }
             }
-        }
     }
 
     /// <summary>Whether any piece but <paramref name="except"/> covers the point by more than <paramref name="inset"/>.</summary>
