@@ -122,18 +122,26 @@ public static class MenuCameras
         return o;
     }
 
-    /// <summary>Boards round the turntable, tagged "obstacle": the rig fades one out while it stands between the camera and the bus.</summary>
+    /// <summary>
+    /// Where the yard's boards stand (x, z): out past every place a camera of the yard can reach, round the
+    /// turntable and round the parked bus and on the glides between them at any zoom, so a camera never
+    /// passes through one and none comes between a camera and the bus it shows; they stand behind the
+    /// buses, seen across the yard.
+    /// </summary>
+    public static readonly Vector2[] BoardPlaces = { new(33f, 6f), new(22f, 33f), new(-30f, -24f), new(-6f, -33f) };
+
+    /// <summary>Boards round the yard, tagged "obstacle": the rig would fade one out should it ever stand between the camera and the bus.</summary>
     static void Boards(LevelMaterials materials)
     {
         var boards = new SceneObject("YardBoards");
         var face = new Material("YardBoard", new Colour(0.95f, 0.74f, 0.18f)) { Emission = 0.15f };
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < BoardPlaces.Length; i++)
         {
-            float a = (45f + i * 90f) * Angles.Deg2Rad;
-            var at = new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * 16.5f;
+            var at = new Vector3(BoardPlaces[i].X, 0, BoardPlaces[i].Y);
             var board = new SceneObject("YardBoard" + i, boards.Transform) { Tag = "obstacle" };
             board.Transform.Position = at + new Vector3(0, 3.6f, 0);
-            board.Transform.Rotation = Angles.FromEuler(0, a * Angles.Rad2Deg, 0);
+            // its face turned to the turntable
+            board.Transform.Rotation = Angles.FromEuler(0, MathF.Atan2(at.X, at.Z) * Angles.Rad2Deg, 0);
             var size = new Vector3(3.2f, 3.2f, 0.2f);
             board.Add(new MeshRenderer { Mesh = Meshes.Box(size), SharedMaterial = face });
             board.Add(new BoxCollider { Size = size });

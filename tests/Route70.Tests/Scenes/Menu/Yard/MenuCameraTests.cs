@@ -32,13 +32,22 @@ public sealed class MenuCameraTests
         Assert.Equal(MenuCameras.RigDistance, Vector3.Distance(eye.Position, centre), 1);
         float yaw = Angles.Yaw(eye.Rotation);
 
-        // left alone it turns round the turntable until a board stands in its line of sight, which fades out
-        Assert.True(Until(engine, () => rig.obstacle != null, 60), "a board came between the camera and the bus");
-        var board = rig.obstacle!.Object.Get<MeshRenderer>()!;
-        Assert.StartsWith("YardBoard", board.Object.Name);
-        Assert.True(Until(engine, () => board.Material!.Transparency < 0.3f, 5));
+        // the yard keeps its boards out of the rig's way (see the yard's layout tests); one carried into the
+        // line of sight as the rig turns round the turntable fades out, and comes back once it is out of the way
+        var carried = engine.FindByName("YardBoard0")!;
+        var place = carried.Transform.Position;
+        bool InTheWay()
+        {
+            carried.Transform.Position = Vector3.Lerp(eye.Position, centre, 0.4f);
+            carried.Transform.LookAt(eye.Position);
+            return rig.obstacle == carried.Transform;
+        }
+        Assert.True(Until(engine, InTheWay, 2), "the rig's look met the board");
+        var board = carried.Get<MeshRenderer>()!;
+        Assert.True(Until(engine, () => InTheWay() && board.Material!.Transparency < 0.3f, 5));
+        carried.Transform.Position = place;
         Assert.True(Until(engine, () => rig.hit != rig.obstacle && board.Material!.Transparency > 0.95f, 30), "it comes back once the camera has passed");
-        Assert.NotEqual(yaw, Angles.Yaw(eye.Rotation), 0);
+        Assert.True(Until(engine, () => MathF.Abs(Angles.Yaw(eye.Rotation) - yaw) > 5f, 60), "left alone it turns round the turntable");
         Assert.True(CameraStageMiss(eye, centre) < 0.2f, "still looking at the bus on show");
     }
 
