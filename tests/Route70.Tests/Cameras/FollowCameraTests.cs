@@ -53,4 +53,28 @@ public class FollowCameraTests
         stage.Frames(120);
         Assert.True(CameraStage.AngleBetween(Wanted(bus), camera.Rotation) < 0.01f);
     }
+
+    [Fact]
+    public void Kept_north_up_it_stands_at_the_offset_turned_by_the_heading_alone_and_never_turns_with_the_bus()
+    {
+        Transform camera = null!, bus = null!;
+        var above = new Vector3(0, 38f, 2.5f);
+        var down = new Vector3(90f, 0, 0);
+        var stage = CameraStage.Build(() =>
+        {
+            bus = CameraStage.Bus(new Vector3(10, 0, 20), yaw: 40f).Transform;
+            var o = CameraStage.Camera("TopDownCamera", Vector3.Zero, Quaternion.Identity);
+            o.Add(new CamFollow { northUp = true, locationOffset = above, rotationOffset = down });
+            camera = o.Transform;
+        });
+        foreach (float yaw in new[] { 40f, 130f, -75f })
+        {
+            // the bus leans a little on a slope as well: the view still looks straight down
+            bus.Rotation = Angles.FromEuler(4f, yaw, -3f);
+            stage.Frames(1);
+            Assert.True(CameraStage.AngleBetween(Angles.FromEuler(down), camera.Rotation) < 0.01f, $"heading {yaw}: the view keeps its own turn");
+            Vector3 wanted = bus.Position + Vector3.Transform(above, Angles.FromEuler(0, yaw, 0));
+            Assert.True(Vector3.Distance(wanted, camera.Position) < 1e-3f, $"heading {yaw}: it stands ahead of the bus, above it");
+        }
+    }
 }

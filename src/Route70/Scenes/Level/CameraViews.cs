@@ -10,8 +10,8 @@ namespace Route70.Scenes.Level;
 /// <summary>
 /// The five views of the bus that the camera button cycles through, under one parent object: a chase camera
 /// fixed behind the bus whose turn lags a little, an orbit that the player drags round the bus, a view from
-/// straight above, the driver's seat in the cab, and a showroom circle that turns by itself when left alone
-/// (with its focus on the bus).
+/// straight above with north at the top, the driver's seat in the cab, and a showroom circle that turns by
+/// itself when left alone (with its focus on the bus).
 /// </summary>
 public static class CameraViews
 {
@@ -35,7 +35,8 @@ public static class CameraViews
         orbit.orbitSettings.minVerticalAngle = 2f;
 
         views[2] = View(parent, "TopDownCamera", 50f);
-        views[2].Add(new CamFollow { smoothSpeed = 0.1f, locationOffset = new Vector3(0, 38f, 2.5f), rotationOffset = new Vector3(90f, 0, 0) });
+        // north at the top, as a player expects of a view from above: the bus turns under it, the map does not
+        views[2].Add(new CamFollow { northUp = true, locationOffset = new Vector3(0, 38f, 2.5f), rotationOffset = new Vector3(90f, 0, 0) });
 
         views[3] = View(parent, "DriverCamera", 70f, near: 0.05f);
         views[3].Add(new CamFollow { locationOffset = BusCab.DriverEye, rotationOffset = new Vector3(14f, 0, 0) });

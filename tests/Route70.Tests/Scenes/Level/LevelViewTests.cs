@@ -58,6 +58,32 @@ public class LevelViewTests
     }
 
     [Fact]
+    public void The_top_down_view_keeps_north_at_the_top_while_the_bus_turns_under_it()
+    {
+        using var run = new LevelRun(0);
+        run.Frames(2);
+        Show(run, 2);
+        Assert.Equal("TOP DOWN", run.Find("CameraLabel")!.Get<Platform.UI.TextLabel>()!.Text);
+        run.Seconds(1f);
+        var bus = run.Engine.FindFirst<VehicleController>()!;
+        float heading = Angles.Yaw(bus.Transform.Rotation);
+        run.Engine.Input.SetKey(Platform.Input.Key.Up, true);
+        run.Engine.Input.SetKey(Platform.Input.Key.Right, true);
+        for (int i = 0; i < 20; i++)
+        {
+            run.Seconds(0.2f);
+            var lens = ActiveView(run);
+            Vector2 up = FinishArrow.ScreenUp(lens.Transform);
+            Assert.True(Vector2.Distance(Axes.GroundForward, up) < 0.01f, $"at {(i + 1) * 0.2f:0.0} s the top of the picture is {up} on the ground, not north");
+            Assert.True(Vector3.Dot(lens.Transform.Forward, -Axes.Up) > 0.999f, "it looks straight down");
+            Vector3 seen = lens.WorldToScreenPoint(bus.Transform.Position);
+            Assert.True(seen.Z > 0 && seen.X is > 200 and < 1080 && seen.Y is > 100 and < 620, $"the bus is near the middle of the picture, at {seen}");
+        }
+        float turned = MathF.Abs((Angles.Yaw(bus.Transform.Rotation) - heading + 540f) % 360f - 180f);
+        Assert.True(turned > 45f, $"the bus turned under the view ({turned:0} degrees)");
+    }
+
+    [Fact]
     public void The_driver_sits_in_the_cab_which_shows_only_from_there()
     {
         using var run = new LevelRun(0, autopilot: true);
