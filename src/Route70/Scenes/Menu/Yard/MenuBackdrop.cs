@@ -113,6 +113,9 @@ public static class MenuBackdrop
         bus.Add(new BusEntrance { Animator = animator });
     }
 
+    /// <summary>Where the yard's lamp posts stand (x, z): beyond every place a camera of the yard reaches, so none stands in front of a bus.</summary>
+    public static readonly Vector2[] LampPlaces = { new(36f, 16f), new(27f, 30f), new(14f, 38f), new(-16f, -30f), new(-30f, -30f), new(-38f, -12f) };
+
     /// <summary>The yard round the turntable: asphalt, bay lines, a depot shed, lamps, cones, barriers and trees.</summary>
     static void Yard(Transform yard, LevelMaterials materials)
     {
@@ -129,15 +132,13 @@ public static class MenuBackdrop
             Props.Part(shed.Transform, "ShedLamp" + door, Meshes.Box(2.2f, 0.25f, 0.3f), materials.ConeBand, new Vector3(-9.5f + door * 9.5f, 7.2f, 6.1f));
         }
         Props.Part(shed.Transform, "ShedSign", Meshes.Box(10, 1.4f, 0.2f), materials.Bollard, new Vector3(0, 8.1f, 6.1f));
-        // lamp posts round the yard
-        // none on the camera's side of the yard
-        float[] lampAngles = { -40f, 10f, 60f, 200f, 250f, 300f };
-        for (int i = 0; i < lampAngles.Length; i++)
+        // lamp posts at the yard's edges, out past the cameras' paths like the boards (see MenuCameras)
+        var lamps = new SceneObject("YardLamps", yard);
+        for (int i = 0; i < LampPlaces.Length; i++)
         {
-            float a = lampAngles[i] * Angles.Deg2Rad;
-            var at = new Vector3(MathF.Cos(a) * 15f, 0, MathF.Sin(a) * 15f);
-            Props.Part(yard, "LampPost" + i, Meshes.Cylinder(0.12f, 6.5f, 8), materials.Steel, at);
-            Props.Part(yard, "LampHead" + i, Meshes.Box(0.9f, 0.2f, 0.5f), materials.ConeBand, at + new Vector3(0, 6.5f, 0));
+            var at = new Vector3(LampPlaces[i].X, 0, LampPlaces[i].Y);
+            Props.Part(lamps.Transform, "LampPost" + i, Meshes.Cylinder(0.12f, 6.5f, 8), materials.Steel, at);
+            Props.Part(lamps.Transform, "LampHead" + i, Meshes.Box(0.9f, 0.2f, 0.5f), materials.ConeBand, at + new Vector3(0, 6.5f, 0));
         }
         // cones in a ring, barriers and bollards at the yard's edges
         for (int i = 0; i < 14; i++)

@@ -8,14 +8,14 @@ namespace Route70.Tests.Scenes.Menu.Yard;
 
 /// <summary>
 /// The yard laid out round its cameras: wherever a camera of the menu stands, on its glides and its turns
-/// and at any zoom and tilt the player gives it, its lens is clear of the signboards and no board stands
-/// between it and the bus it shows (the rig fades a board only at its next look, so a board in the way
+/// and at any zoom and tilt the player gives it, its lens is clear of the signboards and lamp posts and
+/// none stands between it and the bus it shows (the rig fades a board only at its next look, so a board in the way
 /// would show solid for a moment).
 /// </summary>
 public sealed class YardLayoutTests
 {
     [Fact]
-    public void The_rig_stays_clear_of_the_boards_at_every_frame_of_its_glides_and_whole_turns_round_both_buses()
+    public void The_rig_stays_clear_of_the_boards_and_lamps_at_every_frame_of_its_glides_and_whole_turns_round_both_buses()
     {
         var engine = MenuFixture.Start(seconds: 0);
         var sight = new YardSight(engine);
@@ -68,7 +68,7 @@ public sealed class YardLayoutTests
     }
 
     [Fact]
-    public void Every_pose_the_yard_cameras_allow_stands_clear_of_the_boards_and_sees_its_bus_past_them()
+    public void Every_pose_the_yard_cameras_allow_stands_clear_of_the_boards_and_lamps_and_sees_its_bus_past_them()
     {
         var engine = MenuFixture.Start();
         var sight = new YardSight(engine);

@@ -7,9 +7,9 @@ using Route70.Platform.Rendering;
 namespace Route70.Tests.Scenes.Menu.Yard;
 
 /// <summary>
-/// The yard's signboards as solid shapes (each panel and leg, as drawn), and what a camera standing
-/// somewhere meets of them: a board it would stand in or graze with its lens, or a board in the way of
-/// any part of the bus it shows.
+/// The yard's signboards and lamp posts as solid shapes (each panel, leg, post and lamp, as drawn), and
+/// what a camera standing somewhere meets of them: one it would stand in or graze with its lens, or one in
+/// the way of any part of the bus it shows.
 /// </summary>
 internal sealed class YardSight
 {
@@ -20,9 +20,13 @@ internal sealed class YardSight
 
     public YardSight(Engine engine)
     {
-        var boards = engine.FindByName("YardBoards") ?? throw new InvalidOperationException("no yard boards");
-        Gather(boards.Transform);
-        Assert.NotEmpty(parts);
+        foreach (var name in new[] { "YardBoards", "YardLamps" })
+        {
+            var root = engine.FindByName(name) ?? throw new InvalidOperationException($"no {name}");
+            int before = parts.Count;
+            Gather(root.Transform);
+            Assert.True(parts.Count > before, $"{name} holds nothing solid");
+        }
     }
 
     void Gather(Transform t)
@@ -57,7 +61,7 @@ internal sealed class YardSight
         return null;
     }
 
-    static string Name(Transform part) => part.Parent?.Object.Name is { } board && board != "YardBoards" ? $"{board}'s {part.Object.Name}" : part.Object.Name;
+    static string Name(Transform part) => part.Parent?.Object.Name is { } board && board.StartsWith("YardBoard", StringComparison.Ordinal) && board != "YardBoards" ? $"{board}'s {part.Object.Name}" : part.Object.Name;
 
     /// <summary>Whether the segment from a to b passes through the box.</summary>
     static bool Crosses(Vector3 a, Vector3 b, Vector3 min, Vector3 max)
