@@ -13,7 +13,7 @@ namespace Route70.Scenes.Level.Hud;
 /// <summary>
 /// The driving display (the "GamePlayPanel" state): level title, countdown, coins, fuel gauge with
 /// its low-fuel warning, the speed in km/h, pause, camera and skip buttons, the driving controls and the walking
-/// controls with the buttons that leave and board the bus.
+/// controls with the buttons that leave and board the bus, and the hint for a bus pushed against something solid.
 /// </summary>
 public static class LevelHud
 {
@@ -114,6 +114,9 @@ public static class LevelHud
         ui.ParkingText.Shadow = true;
         rear.SetActive(false);
         ui.ParkingReadout = rear;
+
+        // a bus pushed against a tree or a rock is told how to get free
+        StuckHint.Build(ui.DriveControls.Transform);
 
         ui.WalkControls = UiFactory.Group(p, "WalkControls");
         var w = ui.WalkControls.Transform;
