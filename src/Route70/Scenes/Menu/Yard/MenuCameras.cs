@@ -14,10 +14,10 @@ namespace Route70.Scenes.Menu.Yard;
 
 /// <summary>
 /// The menu's cameras and what they look at. Under the main, mode and level screens a scripted rig circles
-/// the bus on show, glides to another bus when one is tapped, and fades the yard's boards when they stand in
-/// its line of sight. The garage has a showroom camera the player turns and zooms round the bus (focused on
-/// it) and an inspection orbit with a zoom slider; the gun shop looks closely at the gun stand and pulls its
-/// focus onto the gun.
+/// the bus on show and glides to another bus when one is tapped; it would fade a board that stood in its
+/// line of sight, but the yard keeps its boards and lamps out past every place the cameras reach. The garage
+/// has a showroom camera the player turns and zooms round the bus (focused on it) and an inspection orbit
+/// with a zoom slider; the gun shop looks closely at the gun stand and pulls its focus onto the gun.
 /// </summary>
 public static class MenuCameras
 {
