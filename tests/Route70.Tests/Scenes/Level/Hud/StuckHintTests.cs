@@ -1,6 +1,7 @@
 using System.Numerics;
 using Route70.Platform.Core;
 using Route70.Platform.Input;
+using Route70.Platform.UI;
 using Route70.Platform.Vehicles;
 using Route70.Play;
 using Route70.Scenes.Level.Hud;
@@ -96,5 +97,34 @@ public sealed class StuckHintTests
         run.Seconds(StuckHint.After + 1f);
         Assert.True(bus.SpeedKmh < StuckHint.StandingKmh);
         Assert.False(hint.Showing);
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1000, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_hint_sits_in_the_window_clear_of_the_driving_controls_and_the_rear_distance(int width, int height)
+    {
+        using var run = new LevelRun(0);
+        run.Engine.ScreenSize = new Vector2(width, height);
+        run.Frames(2);
+        // shown by hand, with the rear distance that shows while reversing into something
+        var hint = run.Engine.FindFirst<StuckHint>()!;
+        hint.Enabled = false;
+        hint.Plate!.SetActive(true);
+        run.Find("ParkingReadout")!.SetActive(true);
+        run.Frames(1);
+        var ui = run.Engine.Ui;
+        var plate = ui.ScreenRect(hint.Plate.Get<RectBox>()!);
+        Assert.True(Menu.Layout.Contains(new Rect(0, 0, width, height), plate), $"the hint at {plate} leaves the {width}x{height} window");
+        var others = Menu.Layout.Pieces(run.Engine, run.Find("GamePlayPanel")!);
+        others.Add(("ParkingReadout", ui.ScreenRect(run.Find("ParkingReadout")!.Get<RectBox>()!)));
+        Assert.Contains(others, o => o.Name == "AcceleratorPedal");
+        foreach (var (name, r) in others)
+        {
+            bool apart = r.Right <= plate.X + 0.5f || plate.Right <= r.X + 0.5f || r.Bottom <= plate.Y + 0.5f || plate.Bottom <= r.Y + 0.5f;
+            Assert.True(apart, $"the hint at {plate} overlaps {name} at {r} at {width}x{height}");
+        }
     }
 }
