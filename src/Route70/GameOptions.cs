@@ -84,6 +84,12 @@ public sealed class GameOptions
             if (r.Tokens.Count > 0 && !names.Contains(r.Tokens[0].Value, StringComparer.Ordinal))
                 r.AddError($"unknown scene '{EchoText.Cut(r.Tokens[0].Value)}'; scenes: {string.Join(", ", names)}");
         });
+        // the picture is always a PNG file: a name that says otherwise is a mistake to hear of now
+        screenshot.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && !string.IsNullOrWhiteSpace(r.Tokens[0].Value) && !r.Tokens[0].Value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                r.AddError($"--screenshot saves a PNG picture: FILE must end in .png, not '{EchoText.Cut(Path.GetFileName(r.Tokens[0].Value))}'");
+        });
         foreach (var o in new Option[] { dataDir, scene, screenshot, script, screenshotDir })
         {
             o.Validators.Add(r =>
@@ -153,18 +159,31 @@ public sealed class GameOptions
 
     /// <summary>
     /// A quick look at the arguments before they are parsed: false when they plainly ask for a run with no
-    /// window (headless, help, a command). Only a guess that lets the window open while the parse runs;
-    /// the parse decides.
+    /// window (headless, help, a command) or hold something the parse will refuse (an unknown option or
+    /// word), so that such a run never opens a window. Only a guess that lets the window open while the
+    /// parse runs; the parse decides.
     /// </summary>
     public static bool MayWantWindow(string[] args)
     {
-        foreach (string a in args)
+        for (int i = 0; i < args.Length; i++)
         {
+            string a = args[i];
             if (a is "-h" or "--help" or "-?" or VerifyLevels or DesktopEntryCommand) return false;
             if (a.StartsWith("--headless", StringComparison.Ordinal)) return false;
+            int joined = a.IndexOfAny(['=', ':']);
+            string name = joined > 0 ? a[..joined] : a;
+            if (Array.IndexOf(ValueOptions, name) >= 0)
+            {
+                if (joined < 0) i++;
+            }
+            else if (Array.IndexOf(SwitchOptions, a) < 0) return false;
         }
         return true;
     }
+
+    /// <summary>The options that take a value, and those that do not (the quick look's lists; a test holds them to the parser's).</summary>
+    internal static readonly string[] ValueOptions = ["--data-dir", "--size", "--frames", "--scene", "--level", "--screenshot", "--screenshot-dir", "--script"];
+    internal static readonly string[] SwitchOptions = ["--windowed", "--fullscreen", "--autopilot"];
 
     /// <summary>The window's size in a --size the arguments give, if it reads as one (the same quick look).</summary>
     public static (int Width, int Height)? PeekSize(string[] args)

@@ -13,6 +13,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // on Windows a windowed program: its lines reach the console it was started from, if any
+        ParentConsole.Attach();
         // checking all the levels runs in a second run of the program, set up for that batch;
         // there the plain command needs no reading of the command line
         if (VerifierProcess.TryRun(args, out int checkedLevels)) return checkedLevels;

@@ -71,10 +71,24 @@ public class GameOptionsTests
     [InlineData(false, null, "desktop-entry")]
     [InlineData(false, "640x360", "--size", "640x360", "--help")]
     [InlineData(false, null, "-h")]
+    // what the parse will refuse opens no window either: a run without a desktop says so in a line
+    [InlineData(false, null, "--bogus")]
+    [InlineData(false, "800x600", "--size", "800x600", "--bogus=1")]
+    [InlineData(false, null, "play")]
+    [InlineData(true, null, "--data-dir", "--bogus")]
+    [InlineData(true, null, "--scene=Menu", "--level:3", "--autopilot", "--fullscreen")]
     public void The_look_before_the_parse_guesses_whether_a_window_is_wanted_and_its_size(bool window, string? size, params string[] args)
     {
         Assert.Equal(window, GameOptions.MayWantWindow(args));
         var peeked = GameOptions.PeekSize(args);
         Assert.Equal(size, peeked is var (w, h) ? $"{w}x{h}" : null);
+    }
+
+    [Fact]
+    public void The_look_before_the_parse_knows_every_option_the_usage_lists()
+    {
+        var listed = GameOptions.Usage.Split('\n').Select(l => l.TrimStart()).Where(l => l.StartsWith("--", StringComparison.Ordinal))
+            .Select(l => l.Split(' ', ',')[0]).Where(o => o is not "--help" and not "--headless").Order().ToList();
+        Assert.Equal(listed, GameOptions.ValueOptions.Concat(GameOptions.SwitchOptions).Order().ToList());
     }
 }

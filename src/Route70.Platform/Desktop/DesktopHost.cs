@@ -280,9 +280,7 @@ public sealed class DesktopHost
             ScreenshotFailed = true;
             return;
         }
-        var image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
+        bool ok = ScreenPixels.Read().Save(full);
         if (ok) Log.Info($"screenshot saved to {full}");
         else Log.Error($"screenshot could not be saved to {full}");
         ScreenshotFailed = !ok;

@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 namespace Route70.Platform.Desktop;
 
 /// <summary>
-/// Finds out, before the window library is asked for a window, whether one can be opened: on
-/// Linux the library needs an X display, and asked without one it ends the process instead of
-/// failing. Elsewhere the system always has a desktop to open windows on.
+/// Finds out, before the window library is asked for a window, whether one can be opened: asked
+/// without a desktop the library ends the process instead of failing. On Linux it needs an X display;
+/// on Windows a desktop the user sees (not a service's) on which a window can be made; on macOS the
+/// login session's window server (not a remote shell's session).
 /// </summary>
 /// <remarks>
 /// The probe's connection stays open until <see cref="Release"/>: an X server whose last client leaves
@@ -20,6 +21,8 @@ public static class DisplayProbe
     public static bool CanOpenWindow(out string? missing)
     {
         missing = null;
+        if (OperatingSystem.IsWindows()) return WindowsDesktop.CanOpenWindow(out missing);
+        if (OperatingSystem.IsMacOS()) return MacDesktop.CanOpenWindow(out missing);
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrWhiteSpace(display))

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Raylib_cs;
 using Route70.Platform.Core;
 
 namespace Route70.Platform.Desktop;
@@ -32,22 +31,13 @@ internal sealed class ScreenshotSaver(string folder, Notices notices)
             notices.Post("The screenshot could not be saved");
             return;
         }
-        var image = Raylib.LoadImageFromScreen();
-        writing = Task.Run(() => Write(image, path));
+        var picture = ScreenPixels.Read();
+        writing = Task.Run(() => Write(picture, path));
     }
 
-    void Write(Image image, string path)
+    void Write(ScreenPixels picture, string path)
     {
-        bool ok;
-        try
-        {
-            ok = Raylib.ExportImage(image, path);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-        if (ok)
+        if (picture.Save(path))
         {
             Log.Info($"screenshot saved to {path}");
             notices.Post($"Screenshot saved: {Path.GetFileName(Path.GetDirectoryName(path))}{Path.DirectorySeparatorChar}{Path.GetFileName(path)}");

@@ -15,15 +15,18 @@ internal static class UiFontFinder
         ("FreeSans.ttf", "FreeSansBold.ttf"),
     };
 
-    public static (string? Regular, string? Bold) Find()
+    public static (string? Regular, string? Bold) Find() => Find(Folders());
+
+    /// <summary>The best regular and bold faces in <paramref name="folders"/> and below; nulls when none is there (the window then uses its built-in font).</summary>
+    internal static (string? Regular, string? Bold) Find(IEnumerable<string> folders)
     {
         var files = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-        foreach (var dir in Folders())
+        foreach (var dir in folders)
         {
             try
             {
-                if (!Directory.Exists(dir)) continue;
-                var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MaxRecursionDepth = 6 };
+                if (dir.Length == 0 || !Directory.Exists(dir)) continue;
+                var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MaxRecursionDepth = 6, MatchCasing = MatchCasing.CaseInsensitive };
                 foreach (var path in Directory.EnumerateFiles(dir, "*.ttf", options))
                     files.TryAdd(Path.GetFileName(path), path);
             }
@@ -47,6 +50,9 @@ internal static class UiFontFinder
         if (OperatingSystem.IsWindows())
         {
             yield return Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+            // the system's folder by its usual name, should the system not say where its fonts are
+            string windows = Environment.GetFolderPath(Environment.SpecialFolder.Windows);
+            if (windows.Length > 0) yield return Path.Combine(windows, "Fonts");
             string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
             if (local.Length > 0) yield return Path.Combine(local, "Microsoft", "Windows", "Fonts");
         }

@@ -9,11 +9,17 @@ namespace Route70.Platform;
 /// Compiles the methods of whole assemblies ahead of their first call, so that the first time a scene
 /// runs its code it does not wait for the compiler. Meant for background threads while the player
 /// looks at something else: it only compiles and calls nothing of the game (the runtime may set up a
-/// class's static fields early while compiling, which a class must allow anyway). The closed generic
-/// types the code names (in fields, locals, parameters and results) are compiled for their type
-/// arguments too. Methods open over a type parameter, and those without a body of their own, are left
-/// for their first call.
+/// class's static fields early while compiling, which a class must allow anyway). Methods open over a
+/// type parameter, those without a body of their own, and the code of the closed generic types the
+/// game names (a list of points) are left for their first call.
 /// </summary>
+/// <remarks>
+/// It once also walked every field, local, parameter and result for the closed generic types they
+/// name and compiled those: the first level's wait was the same within its spread without it
+/// (docs/PERFORMANCE.md), and on Windows under the runtime's default write-xor-execute memory that
+/// walk, run beside the splash, could end the process inside the runtime's finaliser for dynamic
+/// methods. The walk is gone; the generic code compiles at its first call, as anywhere else.
+/// </remarks>
 public static class Precompiler
 {
     /// <summary>Methods compiled by one piece of work.</summary>
@@ -29,7 +35,7 @@ public static class Precompiler
     public static int Run(int threads, params Assembly[] assemblies)
     {
         var watch = Stopwatch.StartNew();
-        var methods = Methods(assemblies, closedGenerics: true);
+        var methods = Methods(assemblies);
         int done = 0, next = -1;
         void Take()
         {
@@ -51,42 +57,22 @@ public static class Precompiler
 
     /// <summary>
     /// The methods with a body of their own in <paramref name="assemblies"/>, but for the types
-    /// <paramref name="leaveOut"/> names; with <paramref name="closedGenerics"/>, those of the closed
-    /// generic types the code names as well.
+    /// <paramref name="leaveOut"/> names.
     /// </summary>
-    public static List<MethodBase> Methods(IEnumerable<Assembly> assemblies, Func<Type, bool>? leaveOut = null, bool closedGenerics = false)
+    public static List<MethodBase> Methods(IEnumerable<Assembly> assemblies, Func<Type, bool>? leaveOut = null)
     {
         var found = new List<MethodBase>();
-        // the closed generic types the code names (a list of points, a timeline of one class): their
-        // code is made for that instantiation, so it is compiled here as well
-        var closed = new HashSet<Type>();
         foreach (var assembly in assemblies)
         {
             foreach (var type in TypesOf(assembly))
             {
                 if (type.ContainsGenericParameters || leaveOut?.Invoke(type) == true) continue;
-                if (closedGenerics) foreach (var f in type.GetFields(Declared)) Closed(f.FieldType, closed);
                 foreach (var m in type.GetMethods(Declared))
-                {
-                    if (m.IsAbstract || m.ContainsGenericParameters || !HasBody(m)) continue;
-                    found.Add(m);
-                    if (closedGenerics) Named(m, closed);
-                }
+                    if (!m.IsAbstract && !m.ContainsGenericParameters && HasBody(m)) found.Add(m);
                 // constructors and class set-ups are compiled too, not run
                 foreach (var c in type.GetConstructors(Declared))
-                {
-                    if (!HasBody(c)) continue;
-                    found.Add(c);
-                    if (closedGenerics) Named(c, closed);
-                }
+                    if (HasBody(c)) found.Add(c);
             }
-        }
-        foreach (var type in closed)
-        {
-            foreach (var m in type.GetMethods(Declared))
-                if (!m.IsAbstract && !m.ContainsGenericParameters && HasBody(m)) found.Add(m);
-            foreach (var c in type.GetConstructors(Declared))
-                if (HasBody(c)) found.Add(c);
         }
         return found;
     }
@@ -99,9 +85,7 @@ public static class Precompiler
         {
             try
             {
-                var owner = methods[i].DeclaringType;
-                if (owner is { IsGenericType: true }) RuntimeHelpers.PrepareMethod(methods[i].MethodHandle, owner.GetGenericArguments().Select(t => t.TypeHandle).ToArray());
-                else RuntimeHelpers.PrepareMethod(methods[i].MethodHandle);
+                RuntimeHelpers.PrepareMethod(methods[i].MethodHandle);
                 done++;
             }
             catch (Exception)
@@ -111,28 +95,6 @@ public static class Precompiler
             }
         }
         return done;
-    }
-
-    // the closed generic types in a method's locals, parameters and result
-    static void Named(MethodBase m, HashSet<Type> closed)
-    {
-        try
-        {
-            foreach (var local in m.GetMethodBody()!.LocalVariables) Closed(local.LocalType, closed);
-            foreach (var p in m.GetParameters()) Closed(p.ParameterType, closed);
-            if (m is MethodInfo info) Closed(info.ReturnType, closed);
-        }
-        catch (Exception e) when (e is TypeLoadException or FileNotFoundException or BadImageFormatException or NotSupportedException)
-        {
-            // a type that does not load is left to its first use
-        }
-    }
-
-    static void Closed(Type type, HashSet<Type> closed)
-    {
-        while (type.HasElementType) type = type.GetElementType()!;
-        if (!type.IsGenericType || type.ContainsGenericParameters || !closed.Add(type)) return;
-        foreach (var argument in type.GetGenericArguments()) Closed(argument, closed);
     }
 
     static bool HasBody(MethodBase m) => (m.MethodImplementationFlags & MethodImplAttributes.InternalCall) == 0 && m.GetMethodBody() != null;
