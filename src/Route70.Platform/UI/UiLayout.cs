@@ -165,6 +165,14 @@ internal sealed class UiLayout
         return true;
     }
 
+    // room for laying out any part again, and for the nodes a panel closing gives back, so that the lists grow
+    // only when the node list itself does
+    void Reserve()
+    {
+        if (scratch.Capacity < nodes.Capacity) scratch.Capacity = nodes.Capacity;
+        writer.Reserve(nodes.Capacity);
+    }
+
     bool AnyRootMarked()
     {
         for (int i = 0; i < roots.Count; i++)
@@ -184,9 +192,7 @@ internal sealed class UiLayout
         writer.End();
         (nodes, scratch) = (scratch, nodes);
         scratch.Clear();
-        // room for laying out any part again, and for the nodes a panel closing gives back, without growing in play
-        if (scratch.Capacity < nodes.Capacity) scratch.Capacity = nodes.Capacity;
-        writer.Reserve(nodes.Capacity);
+        Reserve();
         Changes++;
         CollectScrollers();
     }
@@ -205,7 +211,11 @@ internal sealed class UiLayout
         // the nodes reused keep their places; the list grows or shrinks only when the tree did
         int m = scratch.Count;
         if (m < n) nodes.RemoveRange(i + m, n - m);
-        else if (m > n) nodes.InsertRange(i + n, (ReadOnlySpan<UiNode>)CollectionsMarshal.AsSpan(scratch)[n..]);
+        else if (m > n)
+        {
+            nodes.InsertRange(i + n, (ReadOnlySpan<UiNode>)CollectionsMarshal.AsSpan(scratch)[n..]);
+            Reserve();
+        }
         scratch.Clear();
         return m - n;
     }
