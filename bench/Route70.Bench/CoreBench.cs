@@ -33,16 +33,23 @@ public class CoreBench
     Engine engine = null!;
     Hook[] hooks = null!;
 
-    [GlobalSetup]
-    public void Setup()
+    /// <summary>The empty engine the other headless frames are set against: 1000 behaviours whose per-frame hooks do nothing, settled.</summary>
+    public static Engine EmptyEngine()
     {
-        Log.ToConsole = false;
-        engine = new Engine(new SceneCatalog().Add("Bench", e =>
+        var engine = new Engine(new SceneCatalog().Add("Bench", e =>
         {
             for (int i = 0; i < Count; i++) new SceneObject("B" + i).Add(new Idle());
         }), new PreferenceStore());
         engine.LoadScene("Bench");
         for (int i = 0; i < 600; i++) engine.Step(Dt);
+        return engine;
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.ToConsole = false;
+        engine = EmptyEngine();
         hooks = new Hook[Count];
         for (int i = 0; i < Count; i++) hooks[i] = new EmptyHook();
     }

@@ -116,21 +116,41 @@ public class LevelBench
         // a busy machine can slow one case for a moment: the five slowest are driven again, taking turns
         var recheck = Recheck(rows.OrderByDescending(r => r.FrameMedian).Take(5).Select(r => r.Level).ToArray(), BenchJobs.Short ? 2 : 5);
         Console.WriteLine("level: the five slowest driven again, taking turns, " + string.Join("; ",
-            recheck.Select(kv => $"level {kv.Key}: frame median {Figures.Median(kv.Value):F1} us, p99 {Figures.P99(kv.Value):F1} us")) + $" ({Figures.Load()})");
+            recheck.Where(kv => kv.Key != Anchor).Select(kv => $"level {kv.Key}: frame median {Figures.Median(kv.Value):F1} us, p99 {Figures.P99(kv.Value):F1} us")) + $" ({Figures.Load()})");
+        var anchor = recheck[Anchor];
+        recheck.Remove(Anchor);
         int confirmed = recheck.MaxBy(kv => Figures.Median(kv.Value)).Key;
-        Console.WriteLine($"level: slowest level driven again: level {confirmed}, frame median {Figures.Median(recheck[confirmed]):F1} us, p99 {Figures.P99(recheck[confirmed]):F1} us over {recheck[confirmed].Count} frames (goal: median at most 20 us)");
+        double again = Figures.Median(recheck[confirmed]), empty = Figures.Median(anchor);
+        Console.WriteLine($"level: slowest level driven again: level {confirmed}, frame median {again:F1} us, p99 {Figures.P99(recheck[confirmed]):F1} us over {recheck[confirmed].Count} frames (goal: median at most 20 us)");
+        Console.WriteLine($"level: the anchor, 1000 empty behaviours, timed the same way in the same rounds: frame median {empty:F2} us, p99 {Figures.P99(anchor):F2} us; " +
+            $"the slowest level is {again / empty:F2} times the anchor (goal: at most 1.5)");
         Console.WriteLine("level: | level | pieces | frame median us | frame p99 us | drive median us | drive p99 us | bytes per frame |");
         foreach (var r in rows.OrderBy(r => r.Level))
             Console.WriteLine($"level: | {r.Level} | {r.Pieces} | {r.FrameMedian:F1} | {r.FrameP99:F1} | {r.DriveMedian:F1} | {r.DriveP99:F1} | {r.Bytes:F1} |");
     }
 
-    /// <summary>Drives each of the levels given for ten seconds a round, one after another, over several rounds; every frame's microseconds by level.</summary>
+    /// <summary>The key of the empty engine's frames among the levels' in <see cref="Recheck"/>.</summary>
+    const int Anchor = -1;
+
+    /// <summary>
+    /// Drives each of the levels given for ten seconds a round, one after another, over several rounds, and runs
+    /// the empty engine of the core section as long in each round; every frame's microseconds by level (the empty
+    /// engine's under <see cref="Anchor"/>).
+    /// </summary>
     static Dictionary<int, List<double>> Recheck(int[] levels, int rounds)
     {
         Log.ToConsole = false;
         var frames = levels.ToDictionary(l => l, _ => new List<double>());
+        frames[Anchor] = new List<double>();
         for (int round = 0; round < rounds; round++)
         {
+            var empty = CoreBench.EmptyEngine();
+            for (int i = 0; i < Frames; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                empty.Step(Dt);
+                frames[Anchor].Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
+            }
             foreach (int level in levels)
             {
                 var engine = Loaded(level);

@@ -12,12 +12,22 @@ namespace Route70.Bench;
 /// <summary>
 /// The bus driving laps of a 50 m circle through a flat area with 500 static obstacles (boxes,
 /// posts, balls) and eight trigger gates across its path, headless at 60 frames a second.
-/// Prints the time and the allocation per frame, and the same for the physics steps alone.
+/// Prints the time and the allocation per frame, and the same for the physics steps alone; then the
+/// level scene's shape (seventy levels, one on), and the same drive past 100 and past 10,000 obstacles.
+/// Each is timed once warm (the frames run for two seconds first).
 /// </summary>
 public static class PhysicsBench
 {
     const int Obstacles = 500;
     const int WarmUp = 300;
+
+    /// <summary>Runs frames until the runtime has optimised the code they run: at least <see cref="WarmUp"/>, and for two seconds (half a second in a short run).</summary>
+    static void Warm(Engine engine)
+    {
+        var clock = Stopwatch.StartNew();
+        double seconds = BenchJobs.Short ? 0.5 : 2;
+        for (int i = 0; i < WarmUp || clock.Elapsed.TotalSeconds < seconds; i++) engine.Step(1f / 60f);
+    }
     const int Frames = 3000;
     const float Lap = 50f;
 
@@ -31,7 +41,7 @@ public static class PhysicsBench
         Log.ToConsole = false;
         try
         {
-            for (int i = 0; i < WarmUp; i++) engine.Step(1f / 60f);
+            Warm(engine);
 
             // whole frames: input, physics steps (the bus's controls, then the world), hooks
             int steps0 = engine.Physics.StepCount;
@@ -81,6 +91,74 @@ public static class PhysicsBench
             Log.ToConsole = console;
         }
         RunManyLevels();
+        RunStandingObstacles();
+    }
+
+    /// <summary>
+    /// The same drive past 100 standing obstacles, and past the same 100 with 9,900 more further out that the bus
+    /// never meets: the two take turns over a few rounds, and the frame should cost the same, since a step looks
+    /// only at volumes that moved.
+    /// </summary>
+    static void RunStandingObstacles()
+    {
+        const int Near = 100, Many = 10_000;
+        int rounds = BenchJobs.Short ? 2 : 5;
+        var frames = new Dictionary<int, List<double>> { [Near] = new(), [Many] = new() };
+        var looks = new Dictionary<int, int> { [Near] = 0, [Many] = 0 };
+        for (int round = 0; round < rounds; round++)
+        {
+            foreach (int count in new[] { Near, Many })
+            {
+                var engine = new Engine(new SceneCatalog().Add("Standing", e => BuildStanding(count, Near)), new PreferenceStore());
+                engine.LoadScene("Standing");
+                Warm(engine);
+                int looked = engine.Physics.StaticLooks;
+                for (int i = 0; i < Frames; i++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    engine.Step(1f / 60f);
+                    frames[count].Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
+                }
+                looks[count] += engine.Physics.StaticLooks - looked;
+            }
+        }
+        double near = Figures.Median(frames[Near]), many = Figures.Median(frames[Many]);
+        Console.WriteLine($"physics: the drive past {Near} standing obstacles: frame median {near:F2} us, p99 {Figures.P99(frames[Near]):F2} us; " +
+            $"past {Many:N0}: median {many:F2} us, p99 {Figures.P99(frames[Many]):F2} us; {many / near:F2} times ({rounds} rounds each of {Frames} frames, taking turns, {Figures.Load()}; goal: the same)");
+        Console.WriteLine($"physics: standing volumes looked at while timed: {looks[Near]} and {looks[Many]} (none moved)");
+    }
+
+    static void BuildStanding(int count, int near)
+    {
+        var random = new Random(100);
+        for (int i = 0; i < count; i++)
+        {
+            Vector2 at;
+            if (i < near)
+            {
+                // round the circle the bus drives, clear of its lane
+                do at = new Vector2(random.NextSingle() * 240 - 120, random.NextSingle() * 240 - 120);
+                while (MathF.Abs(at.Length() - Lap) < 7f);
+            }
+            else
+            {
+                // further out, where the bus never goes
+                float r = 150 + random.NextSingle() * 850, a = random.NextSingle() * MathF.Tau;
+                at = new Vector2(MathF.Sin(a), MathF.Cos(a)) * r;
+            }
+            var o = new SceneObject("Obstacle" + i) { Layer = Layers.Obstacle };
+            o.Transform.Position = new Vector3(at.X, 0.5f, at.Y);
+            if (i % 2 == 0) o.Add(new BoxCollider { Size = new Vector3(1.5f, 1f, 1.5f) });
+            else o.Add(new CapsuleCollider { Radius = 0.3f, Height = 1f });
+        }
+        var bus = new SceneObject("Bus") { Tag = "Player", Layer = Layers.Player };
+        bus.Transform.Position = new Vector3(-Lap, 0, 0);
+        bus.Add(new PhysicsBody());
+        var controller = bus.Add(new VehicleController { External = true });
+        var hull = new SceneObject("Hull", bus.Transform) { Tag = "Player" };
+        hull.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
+        hull.Add(new BoxCollider { Size = new Vector3(2.5f, 3f, 12f) });
+        bus.Add(new LoopDriver { Bus = controller, Radius = Lap });
     }
 
     /// <summary>
@@ -119,7 +197,7 @@ public static class PhysicsBench
             driver = bus.Add(new LoopDriver { Bus = controller, Radius = Lap });
         }), new PreferenceStore());
         engine.LoadScene("Levels");
-        for (int i = 0; i < WarmUp; i++) engine.Step(1f / 60f);
+        Warm(engine);
 
         GC.Collect();
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();

@@ -25,6 +25,11 @@ public abstract class Component
             if (enabled == value) return;
             enabled = value;
             EnabledChanged();
+            if (Object is { } o)
+            {
+                o.Transform.MarkChanged();
+                if (o.Stage is { } stage) stage.TreeVersion++;
+            }
         }
     }
 
@@ -38,6 +43,12 @@ public abstract class Component
     public T? Get<T>() where T : class => Object.Get<T>();
 
     internal virtual void EnabledChanged() { }
+
+    /// <summary>Something about this component that a layout reads changed: its object is marked.</summary>
+    internal void MarkChanged()
+    {
+        if (Object is { } o) o.Transform.MarkChanged();
+    }
 
     /// <summary>Called on the copy right after it was cloned from <paramref name="source"/>, before references are re-pointed; deep-copy own mutable state here.</summary>
     protected virtual void OnCopied(Component source) { }

@@ -21,6 +21,7 @@ internal sealed class Lifecycle
 
     public void RefreshTree(SceneObject root)
     {
+        stage.TreeVersion++;
         stage.TreeChanged?.Invoke(root);
         if (stage.Building) return;
         root.ForEachInTree(this, static (o, self) =>

@@ -74,6 +74,8 @@ public sealed class SceneObject
     {
         if (activeSelf == value) return;
         activeSelf = value;
+        // the parent's children as laid out are no longer the same
+        Transform.Parent?.MarkChanged();
         Stage?.Lifecycle.RefreshTree(this);
     }
 
@@ -85,6 +87,7 @@ public sealed class SceneObject
             throw new InvalidOperationException("the component already belongs to another object");
         component.Object = this;
         components.Add(component);
+        Transform.MarkChanged();
         Stage?.Register(component);
         return component;
     }

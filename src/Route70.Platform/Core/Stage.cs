@@ -57,6 +57,12 @@ public abstract class Stage
     /// <summary>Told when an object and its children went active or inactive, or moved under another parent.</summary>
     internal Action<SceneObject>? TreeChanged;
 
+    /// <summary>
+    /// Grows whenever the objects of the stage or their components change: an object added, removed, switched on
+    /// or off or moved under another parent, a component added, removed, enabled or disabled.
+    /// </summary>
+    internal int TreeVersion;
+
     // ---- services ----------------------------------------------------------
 
     /// <summary>Makes a subsystem reachable from the components of this stage.</summary>
@@ -123,6 +129,7 @@ public abstract class Stage
     internal void Register(Component c)
     {
         if (c.Object.Stage != this) return;
+        TreeVersion++;
         index.Add(c);
         c.Attached();
         if (c is Behaviour b)
@@ -223,6 +230,7 @@ public abstract class Stage
         target.Transform.SetParentSilently(null);
         target.Scene?.roots.Remove(target);
         removalsDirty = true;
+        TreeVersion++;
     }
 
     /// <summary>Removes one component at the end of the frame.</summary>
@@ -232,7 +240,9 @@ public abstract class Stage
         if (c is Behaviour b) Lifecycle.Removing(b);
         c.IsRemoved = true;
         c.Detached();
+        c.Object.Transform.MarkChanged();
         removalsDirty = true;
+        TreeVersion++;
     }
 
     /// <summary>Removals that are due at the end of a frame of <paramref name="dt"/> scaled seconds.</summary>

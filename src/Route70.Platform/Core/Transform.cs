@@ -13,6 +13,9 @@ public sealed class Transform
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
     Transform? parent;
+    // this transform's own share of Version: the changes made here, and the step that a move under
+    // another parent takes to keep Version growing
+    int ownVersion;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -26,14 +29,54 @@ public sealed class Transform
 
     public Transform GetChild(int index) => children[index];
 
-    /// <summary>Bumped on every change here or above; lets drawing code cache world matrices.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Grows with every change here or above (the local pose of this transform or of a parent, a move under
+    /// another parent); lets drawing code and volumes keep what they worked out from the pose until it changes.
+    /// It is read up the parent chain, so a change costs the same whatever lies below.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            int v = ownVersion;
+            for (var p = parent; p != null; p = p.parent) v += p.ownVersion;
+            return v;
+        }
+    }
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Touch(); } }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            if (value == localPosition) return;
+            localPosition = value;
+            Touch();
+        }
+    }
 
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Touch(); } }
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (q == localRotation) return;
+            localRotation = q;
+            Touch();
+        }
+    }
 
-    public Vector3 LocalScale { get => localScale; set { localScale = value; Touch(); } }
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (value == localScale) return;
+            localScale = value;
+            Touch();
+        }
+    }
 
     public Vector3 Position
     {
@@ -118,15 +161,12 @@ public sealed class Transform
             if (p == this) throw new InvalidOperationException("a transform cannot become its own descendant");
         Vector3 pos = Position;
         Quaternion rot = Rotation;
-        parent?.children.Remove(this);
-        parent = newParent;
-        newParent?.children.Add(this);
+        MoveUnder(newParent);
         if (keepWorld)
         {
             Position = pos;
             Rotation = rot;
         }
-        Touch();
         Object.ParentChanged();
     }
 
@@ -134,11 +174,30 @@ public sealed class Transform
     {
         Vector3 pos = Position;
         Quaternion rot = Rotation;
-        parent?.children.Remove(this);
-        parent = newParent;
-        newParent?.children.Add(this);
+        MoveUnder(newParent);
         Position = pos;
         Rotation = rot;
+    }
+
+    // the version goes on growing from where it stood, the watchers below are counted on the new chain,
+    // and both parents are marked: one lost a child, the other gained one
+    void MoveUnder(Transform? newParent)
+    {
+        int before = Version;
+        var old = parent;
+        for (var p = old; p != null && watched != 0; p = p.parent) p.watched -= watched;
+        old?.children.Remove(this);
+        old?.MarkChanged();
+        parent = newParent;
+        newParent?.children.Add(this);
+        for (var p = newParent; p != null && watched != 0; p = p.parent)
+        {
+            p.watched += watched;
+            p.moveLog = moveLog;
+        }
+        newParent?.MarkChanged();
+        ownVersion += before - Version;
+        Touch();
     }
 
     /// <summary>Finds a direct or deeper child by name (first match, depth first).</summary>
@@ -155,7 +214,59 @@ public sealed class Transform
 
     void Touch()
     {
-        Version++;
-        for (int i = 0; i < children.Count; i++) children[i].Touch();
+        ownVersion++;
+        MarkChanged();
+        if (watched != 0 && !moveLogged && moveLog != null)
+        {
+            moveLogged = true;
+            moveLog.Add(this);
+        }
+    }
+
+    // ---- what changed since the interface was last laid out ------------------------------------------
+
+    /// <summary>This object changed in a way a layout reads: its pose, its components, its children or their being on.</summary>
+    internal const byte ChangedHere = 1;
+
+    /// <summary>Something below this object changed so.</summary>
+    internal const byte ChangedBelow = 2;
+
+    /// <summary>
+    /// The marks above. A change marks its object and the parents up to the first one already marked; the
+    /// layout clears them on the objects it lays out again, and lays out only below marked ones.
+    /// </summary>
+    internal byte changes;
+
+    internal void MarkChanged()
+    {
+        if ((changes & ChangedHere) != 0) return;
+        changes |= ChangedHere;
+        for (var p = parent; p != null && (p.changes & ChangedBelow) == 0; p = p.parent) p.changes |= ChangedBelow;
+    }
+
+    // ---- moves that a watcher hears of ---------------------------------------------------------------
+
+    int watched;
+    MoveLog? moveLog;
+
+    /// <summary>In the log now, waiting to be read.</summary>
+    internal bool moveLogged;
+
+    /// <summary>How many watchers this transform and those below it have.</summary>
+    internal int Watched => watched;
+
+    /// <summary>Something on this transform watches its moves (a standing volume): from now on a change here or above goes into the log, once until it is read.</summary>
+    internal void Watch(MoveLog log)
+    {
+        for (var t = this; t != null; t = t.parent)
+        {
+            t.watched++;
+            t.moveLog = log;
+        }
+    }
+
+    internal void Unwatch()
+    {
+        for (var t = this; t != null; t = t.parent) t.watched--;
     }
 }

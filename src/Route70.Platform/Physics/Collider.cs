@@ -51,7 +51,12 @@ public abstract class Collider : Component
     internal byte listedAs;
     internal int listIndex = -1;
 
-    internal void ParametersChanged() => parameterVersion++;
+    internal void ParametersChanged()
+    {
+        parameterVersion++;
+        // a standing volume is looked at only when something says it changed
+        world?.VolumeChanged(this);
+    }
 
     /// <summary>Brings the world shape up to date with the transform and the parameters; true when it changed.</summary>
     internal bool RefreshShape()

@@ -48,6 +48,9 @@ public sealed class PhysicsWorld
     /// <summary>Times the static grid was built; it changes only when static volumes do.</summary>
     public int GridBuilds { get; private set; }
 
+    /// <summary>Times a static volume's shape was looked at: when it came, changed or moved, never while it stands still.</summary>
+    internal int StaticLooks => registry.StaticLooks;
+
     /// <summary>Stopwatch ticks spent moving bodies and finding contacts (not in the hooks they call).</summary>
     public long StepTicks { get; private set; }
 
@@ -109,18 +112,18 @@ public sealed class PhysicsWorld
 
     internal int NextStamp() => ++stamp;
 
-    /// <summary>Brings the lists of live volumes, their shapes and the static grid up to date.</summary>
+    /// <summary>
+    /// Brings the lists of live volumes, their shapes and the static grid up to date. The static volumes
+    /// looked at are those that came, changed or moved (their transforms log their moves), never the rest.
+    /// </summary>
     internal void Refresh()
     {
         registry.Update();
-        var statics = registry.Statics;
-        bool changed = registry.StaticsChanged;
-        for (int i = 0; i < statics.Count; i++)
-            if (statics[i].RefreshShape()) changed = true;
-        if (changed)
+        registry.RefreshMoved();
+        if (registry.StaticsChanged)
         {
             registry.StaticsChanged = false;
-            grid.Build(statics);
+            grid.Build(registry.Statics);
             GridBuilds++;
         }
     }

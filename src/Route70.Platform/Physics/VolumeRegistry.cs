@@ -5,9 +5,10 @@ namespace Route70.Platform.Physics;
 
 /// <summary>
 /// Which volumes and bodies take part in the world now. Changes are looked at where they happen:
-/// a volume that came, went or was switched, and the subtree of an object that was activated,
-/// deactivated or moved to another parent; the rest of the scene (the levels that are switched
-/// off) is never walked.
+/// a volume that came, went, was switched or changed its size, the subtree of an object that was
+/// activated, deactivated or moved to another parent, and the standing volumes on and below a
+/// transform that moved (each listed static volume watches its transform, which logs its moves); the
+/// rest of the scene (the levels that are switched off, the obstacles that stand still) is never walked.
 /// </summary>
 internal sealed class VolumeRegistry
 {
@@ -22,6 +23,7 @@ internal sealed class VolumeRegistry
     readonly List<Collider> pending = new(64);
     readonly List<SceneObject> subtrees = new(64);
     readonly List<Transform> walk = new(256);
+    readonly MoveLog moves = new();
     /// <summary>Live volumes that move with a body, in no order; <see cref="Dynamics"/> groups them by body.</summary>
     readonly List<Collider> moving = new();
     bool everything = true;
@@ -39,6 +41,9 @@ internal sealed class VolumeRegistry
 
     /// <summary>Bodies on live objects, in the order they came.</summary>
     public readonly List<PhysicsBody> LiveBodies = new();
+
+    /// <summary>Times a static volume's shape was looked at (when it came, changed or moved): a still scene adds none.</summary>
+    public int StaticLooks { get; private set; }
 
     /// <summary>Set when the list of live statics changed; the world builds its grid again and clears it.</summary>
     public bool StaticsChanged { get; set; } = true;
@@ -159,6 +164,8 @@ internal sealed class VolumeRegistry
         {
             if (want == Moving && c.body != b) regroup = true;
             c.body = b;
+            // a standing volume looked at again may have changed its size
+            if (want == Static) LookAtShape(c);
             return;
         }
         Unlist(c);
@@ -168,6 +175,8 @@ internal sealed class VolumeRegistry
         {
             c.listIndex = Statics.Count;
             Statics.Add(c);
+            c.Transform.Watch(moves);
+            LookAtShape(c);
             StaticsChanged = true;
         }
         else
@@ -191,10 +200,45 @@ internal sealed class VolumeRegistry
             list[i].listIndex = i;
             list.RemoveAt(last);
         }
-        if (c.listedAs == Static) StaticsChanged = true;
+        if (c.listedAs == Static)
+        {
+            c.Transform.Unwatch();
+            StaticsChanged = true;
+        }
         else regroup = true;
         c.listedAs = Unlisted;
         c.listIndex = -1;
+    }
+
+    /// <summary>Brings the shapes of the standing volumes on and below the transforms that moved up to date.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void RefreshMoved()
+    {
+        for (int m = 0; m < moves.Count; m++)
+        {
+            walk.Clear();
+            walk.Add(moves[m]);
+            while (walk.Count > 0)
+            {
+                var t = walk[^1];
+                walk.RemoveAt(walk.Count - 1);
+                var cs = t.Object.components;
+                for (int i = 0; i < cs.Count; i++)
+                    if (cs[i] is Collider { listedAs: Static } c && c.world == world) LookAtShape(c);
+                for (int i = 0; i < t.ChildCount; i++)
+                {
+                    var child = t.GetChild(i);
+                    if (child.Watched != 0) walk.Add(child);
+                }
+            }
+        }
+        moves.Clear();
+    }
+
+    void LookAtShape(Collider c)
+    {
+        StaticLooks++;
+        if (c.RefreshShape()) StaticsChanged = true;
     }
 
     /// <summary>Lists the live bodies and puts each one's volumes side by side.</summary>

@@ -17,10 +17,31 @@ public sealed class Button : Component, IPointerHandler
     List<Action> listeners = new();
     List<Action<int>> adjusters = new();
 
-    public bool Interactable { get; set; } = true;
+    bool interactable = true;
+    bool focusable = true;
+
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (value == interactable) return;
+            interactable = value;
+            MarkChanged();
+        }
+    }
 
     /// <summary>The keyboard and the pad can focus it (in a focus group).</summary>
-    public bool Focusable { get; set; } = true;
+    public bool Focusable
+    {
+        get => focusable;
+        set
+        {
+            if (value == focusable) return;
+            focusable = value;
+            MarkChanged();
+        }
+    }
 
     public Colour Normal { get; set; } = Colour.White;
     public Colour Hover { get; set; } = new(0.92f, 0.92f, 0.92f);

@@ -14,10 +14,39 @@ public sealed class Canvas : Component
 {
     public static readonly Vector2 ReferenceSize = new(1280, 720);
 
-    public int SortOrder { get; set; }
+    int sortOrder;
+    bool followsHudScale;
+
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            if (value == sortOrder) return;
+            sortOrder = value;
+            Rearranged();
+        }
+    }
 
     /// <summary>The canvas grows and shrinks with the player's interface size (the driving display does; menus keep theirs).</summary>
-    public bool FollowsHudScale { get; set; }
+    public bool FollowsHudScale
+    {
+        get => followsHudScale;
+        set
+        {
+            if (value == followsHudScale) return;
+            followsHudScale = value;
+            RectBox.LayoutVersion++;
+            Rearranged();
+        }
+    }
+
+    // the canvases are put in order again, and their scales looked at
+    void Rearranged()
+    {
+        MarkChanged();
+        if (Object is { Stage: { } stage }) stage.TreeVersion++;
+    }
 
     /// <summary>Reference pixels to window pixels for a window of the given size.</summary>
     public static float ScaleFor(Vector2 window)

@@ -26,6 +26,7 @@ internal sealed class FocusNavigator
     bool holding;
     float repeat;
     Button? hoveredBefore;
+    int collectedAt = -1;
 
     public FocusNavigator(UiLayout layout) => this.layout = layout;
 
@@ -133,9 +134,11 @@ internal sealed class FocusNavigator
         if (IsTarget(target)) Focused = target;
     }
 
-    // the top-most group and its focusable widgets, in draw order
+    // the top-most group and its focusable widgets, in draw order, looked for again when the layout changed
     void Collect()
     {
+        if (layout.Changes == collectedAt) return;
+        collectedAt = layout.Changes;
         FocusGroup? top = null;
         for (int i = layout.NodeCount - 1; i >= 0 && top == null; i--)
             if (layout.NodeAt(i).OwnGroup is { } g) top = g;

@@ -23,14 +23,22 @@ public sealed class RectBox : Component
     Vector2 position;
     Vector2 size = new(100, 100);
 
-    public Vector2 AnchorMin { get => anchorMin; set { anchorMin = value; LayoutVersion++; } }
-    public Vector2 AnchorMax { get => anchorMax; set { anchorMax = value; LayoutVersion++; } }
-    public Vector2 Pivot { get => pivot; set { pivot = value; LayoutVersion++; } }
+    public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
+    public Vector2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value); }
+    public Vector2 Pivot { get => pivot; set => Set(ref pivot, value); }
 
     /// <summary>The pivot's offset from its anchor point (the anchored position).</summary>
-    public Vector2 Position { get => position; set { position = value; LayoutVersion++; } }
+    public Vector2 Position { get => position; set => Set(ref position, value); }
 
-    public Vector2 Size { get => size; set { size = value; LayoutVersion++; } }
+    public Vector2 Size { get => size; set => Set(ref size, value); }
+
+    void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        LayoutVersion++;
+        MarkChanged();
+    }
 
     // ---- layout cache, filled by the UI system -------------------------------
 

@@ -30,7 +30,18 @@ public sealed class ScrollArea : Component, IDragHandler
     public float DecelerationRate { get; set; } = 0.135f;
 
     public bool Clamped { get; set; } = true;
-    public bool ClipsContent { get; set; } = true;
+    bool clipsContent = true;
+
+    public bool ClipsContent
+    {
+        get => clipsContent;
+        set
+        {
+            if (value == clipsContent) return;
+            clipsContent = value;
+            MarkChanged();
+        }
+    }
 
     /// <summary>Reference pixels moved per wheel notch.</summary>
     public float WheelStep { get; set; } = 60f;

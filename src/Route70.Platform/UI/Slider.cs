@@ -42,7 +42,18 @@ public sealed class Slider : ValueWidget, IDragHandler
     public RectBox? FillRect { get; set; }
     public RectBox? HandleRect { get; set; }
     public bool Vertical { get; set; }
-    public bool Interactable { get; set; } = true;
+    bool interactable = true;
+
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (value == interactable) return;
+            interactable = value;
+            MarkChanged();
+        }
+    }
 
     /// <summary>How much of the range one press of left or right moves it while focused (a tenth unless set).</summary>
     public float KeyStep { get; set; } = 0.1f;

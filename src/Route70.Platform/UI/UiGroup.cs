@@ -10,14 +10,40 @@ namespace Route70.Platform.UI;
 public sealed class UiGroup : Component
 {
     float alpha = 1f;
+    bool interactable = true;
+    bool blocksPointer = true;
 
     public float Alpha
     {
         get => alpha;
-        set => alpha = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            float v = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
+            if (v == alpha) return;
+            alpha = v;
+            MarkChanged();
+        }
     }
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (value == interactable) return;
+            interactable = value;
+            MarkChanged();
+        }
+    }
 
-    public bool BlocksPointer { get; set; } = true;
+    public bool BlocksPointer
+    {
+        get => blocksPointer;
+        set
+        {
+            if (value == blocksPointer) return;
+            blocksPointer = value;
+            MarkChanged();
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Route70.Platform.Core;
 
 namespace Route70.Platform.UI;
@@ -7,19 +8,32 @@ namespace Route70.Platform.UI;
 /// Lays out every live canvas into a flat list of nodes in draw order (canvases by sort order,
 /// then creation order, then tree order), and keeps each box's window rectangle stamped with the
 /// layout, transform and screen it was computed for, so a single box is brought up to date cheaply.
+/// Only what changed is laid out again: a change marks its object and its parents (the transform's
+/// change marks), the layout walks down the marked parents alone and lays out each marked object
+/// again from what its parent handed it last time, so a frame in which nothing changed lays out
+/// nothing. A new screen size, interface size or set of canvases lays out everything.
 /// </summary>
 internal sealed class UiLayout
 {
     readonly Stage stage;
     readonly ScreenSize screen;
+    readonly NodeWriter writer = new();
     readonly List<Canvas> found = new();
+    readonly List<Canvas> fresh = new();
     readonly List<Canvas> roots = new();
-    readonly List<UiNode> nodes = new();
+    readonly List<float> rootScales = new();
+    List<UiNode> nodes = new();
+    List<UiNode> scratch = new();
     Vector2 canvasSize = Canvas.ReferenceSize;
     float scale = 1f;
     float hudScale = 1f;
-    int nodeCount;
-    int layoutNow;
+    // what the node list was laid out for
+    Vector2 laidScreen = new(float.NaN);
+    float laidHudScale = float.NaN;
+    int laidTree = -1;
+    bool scrollersMoved;
+    // an object with two canvases is laid out twice; its marks cannot tell both
+    bool rootTwice;
 
     public UiLayout(Stage stage, ScreenSize screen)
     {
@@ -55,14 +69,14 @@ internal sealed class UiLayout
     /// <summary>The scroll areas met in the last layout, in draw order.</summary>
     public List<ScrollArea> ScrollAreas { get; } = new();
 
-    public int NodeCount => nodeCount;
+    public int NodeCount => nodes.Count;
 
     public UiNode NodeAt(int i) => nodes[i];
 
     /// <summary>The top-most node that catches the pointer at a window position, or null.</summary>
     public UiNode? HitTest(Vector2 p)
     {
-        for (int i = nodeCount - 1; i >= 0; i--)
+        for (int i = nodes.Count - 1; i >= 0; i--)
         {
             var n = nodes[i];
             if (n.Catches && n.Screen.Contains(p) && n.Clip.Contains(p)) return n;
@@ -70,32 +84,179 @@ internal sealed class UiLayout
         return null;
     }
 
+    /// <summary>Objects laid out so far: a frame in which nothing changed adds none.</summary>
+    public int Visits => writer.Visits;
+
+    /// <summary>Grows whenever the node list changes.</summary>
+    public int Changes { get; private set; }
+
     public void Layout()
     {
-        // the walk below changes no rectangle: one reading of the version stamps every box
-        layoutNow = RectBox.LayoutVersion;
         UpdateScale();
+        Vector2 pixels = ScreenSize;
+        bool all = pixels != laidScreen || hudScale != laidHudScale;
+        if (stage.TreeVersion != laidTree)
+        {
+            laidTree = stage.TreeVersion;
+            if (FindRoots()) all = true;
+        }
+        if (all)
+        {
+            LayoutAll(pixels);
+            return;
+        }
+        if (rootTwice && AnyRootMarked())
+        {
+            LayoutAll(pixels);
+            return;
+        }
+        bool changed = false;
+        int at = 0;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var o = roots[i].Object;
+            if (at >= nodes.Count || nodes[at].Object != o)
+            {
+                LayoutAll(pixels);
+                return;
+            }
+            int span = nodes[at].Span;
+            byte marks = o.Transform.changes;
+            if (marks != 0)
+            {
+                changed = true;
+                var top = Top(rootScales[i]);
+                span += (marks & Transform.ChangedHere) != 0 ? Again(at, o, top, pixels) : Below(at, top, pixels);
+            }
+            at += span;
+        }
+        if (!changed) return;
+        Changes++;
+        if (scrollersMoved) CollectScrollers();
+    }
+
+    LayoutVisit Top(float k) => new(CanvasRect(k), Vector2.Zero, new Vector2(k), Rect.Everything,
+        1f, Blocks: true, Interactive: true, Handler: null, Dragger: null, Scroller: null, Group: null, Root: true);
+
+    // the live canvases with none above, by sort order (then creation order); true when they are not those laid out
+    bool FindRoots()
+    {
         found.Clear();
         stage.FindAll(found);
-        roots.Clear();
+        fresh.Clear();
         for (int i = 0; i < found.Count; i++)
         {
             var c = found[i];
             if (!c.Enabled || HasCanvasAbove(c.Object)) continue;
             // stable insertion by sort order
-            int at = roots.Count;
-            while (at > 0 && roots[at - 1].SortOrder > c.SortOrder) at--;
-            roots.Insert(at, c);
+            int at = fresh.Count;
+            while (at > 0 && fresh[at - 1].SortOrder > c.SortOrder) at--;
+            fresh.Insert(at, c);
         }
-        nodeCount = 0;
-        ScrollAreas.Clear();
+        rootTwice = false;
+        for (int i = 1; i < fresh.Count; i++)
+            for (int j = 0; j < i; j++)
+                if (fresh[i].Object == fresh[j].Object) rootTwice = true;
+        bool same = fresh.Count == roots.Count;
+        for (int i = 0; same && i < fresh.Count; i++) same = fresh[i] == roots[i] && ScaleOf(fresh[i]) == rootScales[i];
+        if (same) return false;
+        roots.Clear();
+        roots.AddRange(fresh);
+        return true;
+    }
+
+    // room for laying out any part again, and for the nodes a panel closing gives back, so that the lists grow
+    // only when the node list itself does
+    void Reserve()
+    {
+        if (scratch.Capacity < nodes.Capacity) scratch.Capacity = nodes.Capacity;
+        writer.Reserve(nodes.Capacity);
+    }
+
+    bool AnyRootMarked()
+    {
         for (int i = 0; i < roots.Count; i++)
+            if (roots[i].Object.Transform.changes != 0) return true;
+        return false;
+    }
+
+    void LayoutAll(Vector2 pixels)
+    {
+        laidScreen = pixels;
+        laidHudScale = hudScale;
+        rootScales.Clear();
+        for (int i = 0; i < roots.Count; i++) rootScales.Add(ScaleOf(roots[i]));
+        scratch.Clear();
+        writer.Begin(nodes, 0, nodes.Count, scratch, pixels);
+        for (int i = 0; i < roots.Count; i++) writer.Visit(roots[i].Object, Top(rootScales[i]));
+        writer.End();
+        (nodes, scratch) = (scratch, nodes);
+        scratch.Clear();
+        Reserve();
+        Changes++;
+        CollectScrollers();
+    }
+
+    // lays out the object of node i and everything below it again; returns how many more nodes (or fewer) it takes
+    int Again(int i, SceneObject o, in LayoutVisit v, Vector2 pixels)
+    {
+        int n = nodes[i].Span;
+        for (int k = i; k < i + n && !scrollersMoved; k++)
+            if (nodes[k].OwnScroller != null) scrollersMoved = true;
+        scratch.Clear();
+        writer.Begin(nodes, i, n, scratch, pixels);
+        writer.Visit(o, v);
+        writer.End();
+        if (writer.ScrollersFound > 0) scrollersMoved = true;
+        // the nodes reused keep their places; the list grows or shrinks only when the tree did
+        int m = scratch.Count;
+        if (m < n) nodes.RemoveRange(i + m, n - m);
+        else if (m > n)
         {
-            float k = ScaleOf(roots[i]);
-            var top = new LayoutVisit(CanvasRect(k), Vector2.Zero, new Vector2(k), Rect.Everything,
-                1f, Blocks: true, Interactive: true, Handler: null, Dragger: null, Scroller: null, Group: null, Root: true);
-            Visit(roots[i].Object, top);
+            nodes.InsertRange(i + n, (ReadOnlySpan<UiNode>)CollectionsMarshal.AsSpan(scratch)[n..]);
+            Reserve();
         }
+        scratch.Clear();
+        return m - n;
+    }
+
+    // walks down from node i, whose object did not change, to the marked ones below; returns the change of its span
+    int Below(int i, in LayoutVisit incoming, Vector2 pixels)
+    {
+        var node = nodes[i];
+        var t = node.Object.Transform;
+        t.changes = 0;
+        int cursor = i + 1, delta = 0;
+        for (int k = 0; k < t.ChildCount; k++)
+        {
+            var c = t.GetChild(k);
+            var co = c.Object;
+            if (co.IsRemoved || !co.ActiveSelf) continue;
+            // a change of the children marks their parent; should one go unmarked, the whole node is laid out again
+            if (cursor >= i + node.Span + delta || nodes[cursor].Object != co) return Mismatch(i, node, delta, incoming, pixels);
+            int span = nodes[cursor].Span, d = 0;
+            if ((c.changes & Transform.ChangedHere) != 0) d = Again(cursor, co, node.Below, pixels);
+            else if (c.changes != 0) d = Below(cursor, node.Below, pixels);
+            cursor += span + d;
+            delta += d;
+        }
+        if (cursor != i + node.Span + delta) return Mismatch(i, node, delta, incoming, pixels);
+        node.Span += delta;
+        return delta;
+    }
+
+    int Mismatch(int i, UiNode node, int delta, in LayoutVisit incoming, Vector2 pixels)
+    {
+        node.Span += delta;
+        return delta + Again(i, node.Object, incoming, pixels);
+    }
+
+    void CollectScrollers()
+    {
+        scrollersMoved = false;
+        ScrollAreas.Clear();
+        for (int i = 0; i < nodes.Count; i++)
+            if (nodes[i].OwnScroller is { } sa) ScrollAreas.Add(sa);
     }
 
     Rect CanvasRect(float k) => new(0, 0, MathF.Max(1, ScreenSize.X) / k, MathF.Max(1, ScreenSize.Y) / k);
@@ -115,142 +276,6 @@ internal sealed class UiLayout
         for (var t = o.Transform.Parent; t != null; t = t.Parent)
             if (t.Object.Get<Canvas>() != null) return true;
         return false;
-    }
-
-    void Visit(SceneObject o, in LayoutVisit v)
-    {
-        if (o.IsRemoved || !o.ActiveSelf) return;
-        if (nodeCount == nodes.Count) nodes.Add(new UiNode());
-        var node = nodes[nodeCount++];
-        node.Clear();
-        node.Object = o;
-
-        RectBox? box = null;
-        var cs = o.components;
-        for (int i = 0; i < cs.Count; i++)
-            if (cs[i] is RectBox rb && !rb.IsRemoved) { box = rb; break; }
-        node.Box = box;
-
-        Rect r;
-        Vector2 a, b;
-        if (v.Root || box == null)
-        {
-            r = v.ParentRect;
-            a = v.MapOffset;
-            b = v.MapScale;
-        }
-        else
-        {
-            r = Place(v.ParentRect, box);
-            Map(r, box, o.Transform.LocalScale, v.MapOffset, v.MapScale, out a, out b);
-        }
-        node.RefRect = r;
-        node.MapOffset = a;
-        node.MapScale = b;
-        node.Screen = ToScreen(r, a, b);
-        if (box != null) Stamp(box, r, a, b, node.Screen, layoutNow);
-
-        // the components that matter to drawing, the pointer and the focus
-        float alpha = v.Alpha;
-        bool blocks = v.Blocks, interactive = v.Interactive;
-        FocusGroup? group = v.Group;
-        for (int i = 0; i < cs.Count; i++)
-        {
-            var c = cs[i];
-            if (c.IsRemoved || !c.Enabled) continue;
-            switch (c)
-            {
-                case UiImage img: node.Image ??= img; break;
-                case RawImage raw: node.Raw ??= raw; break;
-                case TextLabel label: node.Label ??= label; break;
-                case UiGroup g:
-                    alpha *= g.Alpha;
-                    interactive &= g.Interactable;
-                    blocks &= g.BlocksPointer;
-                    break;
-                case FocusGroup f:
-                    node.OwnGroup ??= f;
-                    group = node.OwnGroup;
-                    break;
-            }
-        }
-        IPointerHandler? handler = v.Handler;
-        IDragHandler? dragger = v.Dragger;
-        ScrollArea? scroller = v.Scroller;
-        IPointerHandler? ownHandler = null;
-        IDragHandler? ownDragger = null;
-        ScrollArea? ownScroller = null;
-        for (int i = 0; i < cs.Count; i++)
-        {
-            var c = cs[i];
-            if (c.IsRemoved || !c.Enabled) continue;
-            if (c is Button btn) node.Button ??= btn;
-            if (ownHandler == null && c is IPointerHandler h) ownHandler = h;
-            if (ownDragger == null && c is IDragHandler d) ownDragger = d;
-            if (ownScroller == null && c is ScrollArea sa)
-            {
-                ownScroller = sa;
-                scroller = sa;
-                ScrollAreas.Add(sa);
-            }
-        }
-        if (ownHandler != null) handler = ownHandler;
-        if (ownDragger != null) dragger = ownDragger;
-        node.Alpha = alpha;
-        node.Blocks = blocks;
-        node.Clip = v.Clip;
-        node.Handler = interactive ? handler : null;
-        node.Dragger = interactive ? dragger : null;
-        node.Scroller = interactive ? scroller : null;
-        node.Group = group;
-        if (interactive && alpha > 0.002f)
-        {
-            if (node.Button is { Interactable: true, Focusable: true } fb) node.Focus = fb;
-            else if (ownDragger is Slider { Interactable: true } fs) node.Focus = fs;
-        }
-
-        var clip = ownScroller is { ClipsContent: true } ? v.Clip.Intersect(node.Screen) : v.Clip;
-        var t = o.Transform;
-        if (t.ChildCount == 0) return;
-        var below = new LayoutVisit(r, a, b, clip, alpha, blocks, interactive, handler, dragger, scroller, group, Root: false);
-        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).Object, below);
-    }
-
-    /// <summary>A box's rectangle inside its parent's rectangle (reference frame, before scale).</summary>
-    public static Rect Place(Rect parent, RectBox box)
-    {
-        Vector2 pmin = parent.Min, psize = parent.Size;
-        Vector2 amin = pmin + box.AnchorMin * psize;
-        Vector2 amax = pmin + box.AnchorMax * psize;
-        Vector2 size = amax - amin + box.Size;
-        Vector2 pivotPoint = amin + (amax - amin) * box.Pivot + box.Position;
-        Vector2 min = pivotPoint - box.Pivot * size;
-        return new Rect(min.X, min.Y, size.X, size.Y);
-    }
-
-    static void Map(Rect r, RectBox box, Vector3 localScale, Vector2 pa, Vector2 pb, out Vector2 a, out Vector2 b)
-    {
-        var s = new Vector2(localScale.X, localScale.Y);
-        Vector2 pivotPoint = r.Min + box.Pivot * r.Size;
-        a = pa + pb * pivotPoint * (Vector2.One - s);
-        b = pb * s;
-    }
-
-    static Rect ToScreen(Rect r, Vector2 a, Vector2 b)
-    {
-        Vector2 p0 = a + b * r.Min, p1 = a + b * r.Max;
-        return Rect.FromMinMax(Vector2.Min(p0, p1), Vector2.Max(p0, p1));
-    }
-
-    void Stamp(RectBox box, Rect r, Vector2 a, Vector2 b, Rect screen, int layoutVersion)
-    {
-        box.refRect = r;
-        box.mapOffset = a;
-        box.mapScale = b;
-        box.screenRect = screen;
-        box.stampLayout = layoutVersion;
-        box.stampTransform = box.Object.Transform.Version;
-        box.stampScreen = ScreenSize;
     }
 
     bool Valid(RectBox box) =>
@@ -293,9 +318,9 @@ internal sealed class UiLayout
                 b = pb;
                 return;
             }
-            r = Place(pr, box);
-            Map(r, box, o.Transform.LocalScale, pa, pb, out a, out b);
+            r = BoxMath.Place(pr, box);
+            BoxMath.Map(r, box, o.Transform.LocalScale, pa, pb, out a, out b);
         }
-        if (box != null) Stamp(box, r, a, b, ToScreen(r, a, b), RectBox.LayoutVersion);
+        if (box != null) BoxMath.Stamp(box, r, a, b, BoxMath.ToScreen(r, a, b), RectBox.LayoutVersion, ScreenSize);
     }
 }

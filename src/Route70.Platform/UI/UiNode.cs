@@ -41,6 +41,15 @@ internal sealed class UiNode
     /// <summary>What the keyboard and the pad can focus here: an interactable button or slider.</summary>
     public Component? Focus;
 
+    /// <summary>The scroll area on this very object, if any.</summary>
+    public ScrollArea? OwnScroller;
+
+    /// <summary>How many nodes this one and those below it take in the list (this one first).</summary>
+    public int Span;
+
+    /// <summary>What this node handed its children, kept to lay out one of them again on its own.</summary>
+    public LayoutVisit Below;
+
     public bool Catches => Blocks && (Image is { CatchesPointer: true } || Raw is { CatchesPointer: true });
 
     public void Clear()
@@ -56,5 +65,6 @@ internal sealed class UiNode
         Group = null;
         OwnGroup = null;
         Focus = null;
+        OwnScroller = null;
     }
 }

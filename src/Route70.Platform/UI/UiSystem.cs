@@ -97,6 +97,12 @@ public sealed class UiSystem
 
     internal UiNode NodeAt(int i) => layout.NodeAt(i);
 
+    /// <summary>The scroll areas as laid out last, in draw order.</summary>
+    internal IReadOnlyList<ScrollArea> ScrollAreas => layout.ScrollAreas;
+
+    /// <summary>Objects laid out so far: a frame in which nothing the layout reads changed adds none.</summary>
+    internal int LayoutVisits => layout.Visits;
+
     /// <summary>The rectangle of a widget in window pixels, from its anchors, pivot, position, size and scale up the parent chain.</summary>
     public Rect ScreenRect(RectBox box)
     {
