@@ -79,7 +79,8 @@ public static class SettingsScreenBuilder
         Choice(screen, page, row++, "Speed shown in", GameSettings.SpeedUnit);
         Switch(screen, page, row++, "Arrow to the finish", GameSettings.FinishArrow);
         Switch(screen, page, row++, "Speed read-out", GameSettings.SpeedReadout);
-        Switch(screen, page, row, "Parking aids (beeps, rear distance)", GameSettings.ParkingAids);
+        Switch(screen, page, row++, "Parking aids (beeps, rear distance)", GameSettings.ParkingAids);
+        Switch(screen, page, row, "Ghost bus of the best run", GameSettings.GhostBus);
     }
 
     static void DrivingPage(SettingsScreen screen, Transform page)
