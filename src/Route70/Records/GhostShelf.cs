@@ -14,6 +14,8 @@ public sealed class GhostShelf
     readonly string? folder;
     readonly Dictionary<int, byte[]> inMemory = new();
     readonly Dictionary<int, WholeFile> files = new();
+    // the ghosts saved by this process, so a scene loaded before the writer thread is done reads the newest
+    readonly Dictionary<int, byte[]> saved = new();
     readonly byte[] buffer = new byte[GhostFile.MostBytes];
 
     public GhostShelf(string? dataFolder)
@@ -34,6 +36,7 @@ public sealed class GhostShelf
             inMemory[level] = buffer.AsSpan(0, n).ToArray();
             return;
         }
+        saved[level] = buffer.AsSpan(0, n).ToArray();
         if (!files.TryGetValue(level, out var file)) files[level] = file = new WholeFile(path, "ghosts");
         file.Save(buffer.AsSpan(0, n));
     }
@@ -45,6 +48,7 @@ public sealed class GhostShelf
         string? path = PathOf(level);
         byte[]? bytes;
         if (path == null) inMemory.TryGetValue(level, out bytes);
+        else if (saved.TryGetValue(level, out bytes)) { }
         else
         {
             bytes = WholeFile.Read(path, GhostFile.MostBytes, out string? refused);

@@ -27,7 +27,7 @@ public static class GameScenes
         var book = records ?? RecordBook.InMemory();
         return new SceneCatalog()
         .Add(Splash, e => SplashScene.Build(e))
-        .Add(Menu, e => MenuScene.Build(e))
+        .Add(Menu, e => MenuScene.Build(e, book))
         .Add(Level, e => LevelScene.Build(e, autopilot, book))
         .Add(Sandbox, e => SandboxScene.Build(e))
         .Add(Loading, e => LoadingScene.Build(e));

@@ -158,7 +158,7 @@ public static class LevelScene
             BoardBus = ui.BoardBusButton,
         });
 
-        LevelRecords.Build(ui, records ?? RecordBook.InMemory(), active);
+        LevelRecords.Build(ui, records ?? RecordBook.InMemory(), active, cameras);
 
         if (autopilot)
         {
