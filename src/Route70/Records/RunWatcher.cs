@@ -24,6 +24,7 @@ public sealed class RunWatcher : GameBehaviour
     readonly List<LevelCompleting> plainFinishes = new();
     bool gathered;
     bool wasCrashed;
+    RunRecord? arrived;
 
     /// <summary>Crash panels shown so far in the run.</summary>
     public int Crashes { get; private set; }
@@ -34,6 +35,12 @@ public sealed class RunWatcher : GameBehaviour
     protected override void OnFrame()
     {
         if (Outcome != null) return;
+        // the run is taken at the arrival and written down a frame later, so the arrival's frame does no more than driving does
+        if (arrived is { } run)
+        {
+            Offer(run);
+            return;
+        }
         var master = GameMaster.Instance;
         if (master == null) return;
         if (!gathered)
@@ -45,7 +52,7 @@ public sealed class RunWatcher : GameBehaviour
         bool crashed = master.PanelName == GameMaster.WastedState;
         if (crashed && !wasCrashed) Crashes++;
         wasCrashed = crashed;
-        if (Arrived()) Finish(master);
+        if (Arrived()) Take(master);
     }
 
     bool Arrived()
@@ -57,13 +64,18 @@ public sealed class RunWatcher : GameBehaviour
         return false;
     }
 
-    void Finish(GameMaster master)
+    void Take(GameMaster master)
     {
         float seconds = Math.Clamp(GameMaster.LevelTime - master.TimeLeft, 0.01f, RunRecord.MostSeconds);
         float litres = Math.Clamp((master.feulObj?.current ?? 0f) * BusFeul.TankLitres, 0f, RunRecord.MostFuel);
-        var run = new RunRecord(seconds, litres, Crashes, DeviceClock.LocalTicks);
+        arrived = new RunRecord(seconds, litres, Crashes, DeviceClock.LocalTicks);
         Recorder?.Stop(seconds);
+    }
+
+    void Offer(RunRecord run)
+    {
         if (Book == null) return;
+        float seconds = run.Seconds;
         var outcome = Book.Offer(Level, run);
         Outcome = outcome;
         if (outcome.NewBest && Recorder != null) Book.Ghosts.Save(Level, Recorder.Track);

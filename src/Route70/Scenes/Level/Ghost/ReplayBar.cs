@@ -22,6 +22,9 @@ public sealed class ReplayBar : GameBehaviour
     public TextLabel? ClockText, View, PauseCaption;
     public UiImage[] SpeedFaces = [];
 
+    /// <summary>The object of the level's keys, quiet while the replay plays.</summary>
+    public const string KeysObject = "LevelKeys";
+
     static readonly Colour Chosen = ScreenColours.Gold, Other = ScreenColours.Slate;
 
     // "0:00" to "4:00", made once
@@ -37,7 +40,7 @@ public sealed class ReplayBar : GameBehaviour
     // the level's own keys (pause, board) have nothing to do in a replay, and Escape is the replay's
     protected override void OnStartUp()
     {
-        if (Game.FindFirst<LevelKeys>() is { } keys) keys.Enabled = false;
+        Game.FindByName(KeysObject)?.SetActive(false);
     }
 
     protected override void OnFrame()
