@@ -18,7 +18,7 @@ public static class SettingsScreenBuilder
 {
     public const int CanvasOrder = 300;
 
-    const float CardWidth = 1180, CardHeight = 660, RowsTop = 152, RowHeight = 46, BindRowHeight = 36;
+    const float CardWidth = 1180, CardHeight = 660, RowsTop = 152, RowHeight = 44, BindRowHeight = 36;
 
     static readonly Colour CellColour = new(0.2f, 0.26f, 0.36f), ValueColour = new(0.22f, 0.32f, 0.5f);
 

@@ -31,18 +31,18 @@ public static class LevelRecordMarks
             var medal = Medals.Earned(book, i);
             if (medal != Medal.None)
             {
-                var disc = UiFactory.Image(t, name + "Medal", MedalLook.ColourOf(medal), UiFactory.TopLeft, new Vector2(6, 6), new Vector2(26, 26), 13);
+                var disc = UiFactory.Image(t, name + "Medal", MedalLook.ColourOf(medal), UiFactory.TopLeft, new Vector2(5, 5), new Vector2(24, 24), 12);
                 disc.CatchesPointer = false;
                 disc.OutlineWidth = 2;
                 disc.OutlineColour = new Colour(0, 0, 0, 0.35f);
-                MenuStyle.Text(disc.Object.Transform, name + "MedalLetter", MedalLook.LetterOf(medal), 15, UiFactory.Centre, Vector2.Zero, new Vector2(24, 22), colour: MenuStyle.Ink, bold: true);
+                MenuStyle.Text(disc.Object.Transform, name + "MedalLetter", MedalLook.LetterOf(medal), 14, UiFactory.Centre, Vector2.Zero, new Vector2(22, 20), colour: MenuStyle.Ink, bold: true);
             }
             int level = i;
-            UiFactory.Button(t, name + "Watch", "\u25B6", UiFactory.TopRight, new Vector2(-5, 5), new Vector2(32, 28), MenuStyle.Purple, () =>
+            UiFactory.Button(t, name + "Watch", "\u25B6", UiFactory.TopRight, new Vector2(-4, 4), new Vector2(28, 24), MenuStyle.Purple, () =>
             {
                 book.WatchRequest = level;
                 select?.LoadleLevel(level);
-            }, 15);
+            }, 13);
         }
         Tally(ui.LevelScreen.Transform, book);
     }
