@@ -128,6 +128,19 @@ public class RecordSceneTests
     }
 
     [Fact]
+    public void A_damaged_ghost_is_ignored_with_one_line_and_the_level_runs_without_it()
+    {
+        var book = RecordBook.InMemory();
+        book.Offer(0, new RunRecord(30f, 40f, 0, Day));
+        book.Ghosts.Plant(0, "R70GHOST\u0001\u0000\u0014\u0000 cut short"u8.ToArray());
+        using var run = new LevelRun(0, autopilot: true, records: book);
+        run.Frames(5);
+        Assert.Null(run.Find("GhostBus"));
+        Assert.Single(Platform.Core.Log.Lines, l => l.Contains("ghosts:") && l.Contains("level 1"));
+        Assert.Equal(GameMaster.GamePlayState, run.Master.PanelName);
+    }
+
+    [Fact]
     public void A_level_without_a_record_has_no_ghost()
     {
         using var run = new LevelRun(0, autopilot: true);
