@@ -2,6 +2,7 @@ using Route70.Platform;
 using Route70.Platform.Settings;
 using Route70.Platform.Storage;
 using Route70.Progress;
+using Route70.Records;
 using Route70.Scenes;
 using Route70.Settings;
 
@@ -17,9 +18,11 @@ public sealed class GameSession : IDisposable
 {
     readonly FilePreferenceStore progress;
     readonly FilePreferenceStore settingsFile;
+    readonly RecordBook records;
 
-    GameSession(Engine engine, FilePreferenceStore progress, FilePreferenceStore settingsFile)
+    GameSession(Engine engine, FilePreferenceStore progress, FilePreferenceStore settingsFile, RecordBook records)
     {
+        this.records = records;
         Engine = engine;
         this.progress = progress;
         this.settingsFile = settingsFile;
@@ -33,12 +36,14 @@ public sealed class GameSession : IDisposable
         // the player's settings live in a file of their own, with the same safe saving as progress
         var settingsFile = new FilePreferenceStore(dataDir, SettingsStore.FileName, "settings", "the settings");
         if (options.Level is int level) progress.WriteInt(PrefKeys.LevelNoToLoad, level);
-        var engine = new Engine(GameScenes.Catalog(options.Autopilot), progress);
+        // the levels' best runs and their ghosts: files of their own, saved the same safe way
+        var records = RecordBook.Open(dataDir);
+        var engine = new Engine(GameScenes.Catalog(options.Autopilot, records), progress);
         engine.Settings.Define(GameSettings.All);
         if (engine.Settings.Open(settingsFile).Notice is string notice) engine.Notices.Post(notice, 6f);
         // the ad network keeps its settings and the player's consent answer in its own file there
         engine.AdNetwork.UseDataFolder(dataDir);
-        return new GameSession(engine, progress, settingsFile);
+        return new GameSession(engine, progress, settingsFile, records);
     }
 
     public void Dispose()
@@ -46,6 +51,7 @@ public sealed class GameSession : IDisposable
         // quitting waits for the last save to reach the disk
         Engine.Settings.Flush();
         settingsFile.Dispose();
+        records.Dispose();
         progress.Dispose();
     }
 }

@@ -38,6 +38,9 @@ public static class LevelCatalogue
         return i;
     }
 
+    /// <summary>The level's gold, silver and bronze time marks, from the autopilot's proven time (null when it has none).</summary>
+    public static MedalMarks? Medals(int index) => ProvenTimes.MarksOf(index);
+
     /// <summary>Reads a level's file; null with the error (naming the file and the line) when it is missing, does not parse or disagrees with itself or its index.</summary>
     /// <remarks>
     /// A file is read once while it stays the same (its time and length): every level scene reads all the

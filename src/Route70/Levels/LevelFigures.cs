@@ -10,7 +10,7 @@ namespace Route70.Levels;
 /// </summary>
 public static class LevelFigures
 {
-    public const string Header = "level  passed  route (m)  clearance (m)  at (x, z)        time (s)  fuel left (Ltr)  coins  note";
+    public const string Header = "level  passed  route (m)  clearance (m)  at (x, z)        time (s)  fuel left (Ltr)  coins  gold/silver/bronze (s)  note";
 
     public static IEnumerable<string> Table(IReadOnlyList<LevelOutcome> outcomes)
     {
@@ -29,10 +29,13 @@ public static class LevelFigures
     public static string Row(LevelOutcome o)
     {
         // a level whose file did not read has no figures to show
-        if (o.RouteMetres <= 0) return Say($"{o.Index,5}  {"no",-6}  {"-",9}  {"-",13}  {"-",-15}  {"-",8}  {"-",15}  {"-",5}  {o.Note}");
+        if (o.RouteMetres <= 0) return Say($"{o.Index,5}  {"no",-6}  {"-",9}  {"-",13}  {"-",-15}  {"-",8}  {"-",15}  {"-",5}  {Marks(o.Index),-22}  {o.Note}");
         string at = float.IsFinite(o.ClearanceMetres) ? Say($"({o.TightestAt.X:0}, {o.TightestAt.Y:0})") : "-";
-        return Say($"{o.Index,5}  {(o.Passed ? "yes" : "no"),-6}  {o.RouteMetres,9:0}  {Finite(o.ClearanceMetres),13:0.00}  {at,-15}  {o.Seconds,8:0.0}  {o.FuelLitres,15:0.0}  {o.Coins,5}  {o.Note}");
+        return Say($"{o.Index,5}  {(o.Passed ? "yes" : "no"),-6}  {o.RouteMetres,9:0}  {Finite(o.ClearanceMetres),13:0.00}  {at,-15}  {o.Seconds,8:0.0}  {o.FuelLitres,15:0.0}  {o.Coins,5}  {Marks(o.Index),-22}  {o.Note}");
     }
+
+    /// <summary>The level's medal marks from the catalogue, "-" when it has none.</summary>
+    static string Marks(int index) => LevelCatalogue.Medals(index)?.ToString() ?? "-";
 
     /// <summary>A clearance with nothing near stands for "far": the largest the table shows.</summary>
     static float Finite(float clearance) => float.IsFinite(clearance) ? clearance : 99f;

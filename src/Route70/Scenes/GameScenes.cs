@@ -1,4 +1,5 @@
 using Route70.Platform;
+using Route70.Records;
 using Route70.Scenes.Level;
 using Route70.Scenes.Loading;
 using Route70.Scenes.Menu;
@@ -17,11 +18,18 @@ public static class GameScenes
     public const string Sandbox = SceneNames.Sandbox;
     public const string Loading = SceneNames.Loading;
 
-    /// <summary>The scenes, the level scene with the autopilot driving when <paramref name="autopilot"/> is set.</summary>
-    public static SceneCatalog Catalog(bool autopilot = false) => new SceneCatalog()
+    /// <summary>
+    /// The scenes, the level scene with the autopilot driving when <paramref name="autopilot"/> is set; the
+    /// levels' best runs are kept in <paramref name="records"/> (a book in memory when none is given).
+    /// </summary>
+    public static SceneCatalog Catalog(bool autopilot = false, RecordBook? records = null)
+    {
+        var book = records ?? RecordBook.InMemory();
+        return new SceneCatalog()
         .Add(Splash, e => SplashScene.Build(e))
-        .Add(Menu, e => MenuScene.Build(e))
-        .Add(Level, e => LevelScene.Build(e, autopilot))
+        .Add(Menu, e => MenuScene.Build(e, book))
+        .Add(Level, e => LevelScene.Build(e, autopilot, book))
         .Add(Sandbox, e => SandboxScene.Build(e))
         .Add(Loading, e => LoadingScene.Build(e));
+    }
 }

@@ -20,5 +20,8 @@ public static class GameSettings
     /// <summary>Proximity beeps near obstacles and the distance read-out while reversing.</summary>
     public static readonly BoolSetting ParkingAids = new("parkingAids", true);
 
-    public static IReadOnlyList<Setting> All { get; } = [SpeedUnit, FinishArrow, SpeedReadout, ParkingAids];
+    /// <summary>The see-through bus that drives the level's best run beside the player's.</summary>
+    public static readonly BoolSetting GhostBus = new("ghostBus", true);
+
+    public static IReadOnlyList<Setting> All { get; } = [SpeedUnit, FinishArrow, SpeedReadout, ParkingAids, GhostBus];
 }

@@ -7,6 +7,8 @@ using Route70.Platform.Rendering;
 using Route70.Platform.UI;
 using Route70.Play;
 using Route70.Progress;
+using Route70.Records;
+using Route70.Scenes.Level.Ghost;
 using Route70.Scenes.Level.Hud;
 using Route70.Scenes.Level.OnFoot;
 using Route70.Scenes.Level.World;
@@ -23,7 +25,7 @@ namespace Route70.Scenes.Level;
 /// </summary>
 public static class LevelScene
 {
-    public static void Build(Engine engine, bool autopilot)
+    public static void Build(Engine engine, bool autopilot, RecordBook? records = null)
     {
         var materials = new LevelMaterials();
         AdControllerPrefab.Build();
@@ -155,6 +157,8 @@ public static class LevelScene
             LeaveBus = ui.LeaveBusButton,
             BoardBus = ui.BoardBusButton,
         });
+
+        LevelRecords.Build(ui, records ?? RecordBook.InMemory(), active, cameras);
 
         if (autopilot)
         {

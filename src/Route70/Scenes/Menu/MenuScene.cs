@@ -2,6 +2,7 @@ using Route70.Menus;
 using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
+using Route70.Records;
 using Route70.Scenes.Menu.Garage;
 using Route70.Scenes.Menu.LevelChoice;
 using Route70.Scenes.Menu.Screens;
@@ -17,7 +18,7 @@ namespace Route70.Scenes.Menu;
 /// </summary>
 public static class MenuScene
 {
-    public static void Build(Engine engine)
+    public static void Build(Engine engine, RecordBook? records = null)
     {
         AdControllerPrefab.Build();
         var ui = new MenuUi
@@ -37,6 +38,7 @@ public static class MenuScene
         MenuAdBuilder.Build(ui);
         ModePanel.Build(ui, screens);
         LevelSelectPanel.Build(ui, screens);
+        LevelRecordMarks.Build(engine, ui, records ?? RecordBook.InMemory());
         GaragePanel.Build(ui, screens);
         GunShopPanel.Build(ui, screens);
 

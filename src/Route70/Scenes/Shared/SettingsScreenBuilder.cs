@@ -18,7 +18,7 @@ public static class SettingsScreenBuilder
 {
     public const int CanvasOrder = 300;
 
-    const float CardWidth = 1180, CardHeight = 660, RowsTop = 152, RowHeight = 46, BindRowHeight = 36;
+    const float CardWidth = 1180, CardHeight = 660, RowsTop = 152, RowHeight = 44, BindRowHeight = 36;
 
     static readonly Colour CellColour = new(0.2f, 0.26f, 0.36f), ValueColour = new(0.22f, 0.32f, 0.5f);
 
@@ -79,7 +79,8 @@ public static class SettingsScreenBuilder
         Choice(screen, page, row++, "Speed shown in", GameSettings.SpeedUnit);
         Switch(screen, page, row++, "Arrow to the finish", GameSettings.FinishArrow);
         Switch(screen, page, row++, "Speed read-out", GameSettings.SpeedReadout);
-        Switch(screen, page, row, "Parking aids (beeps, rear distance)", GameSettings.ParkingAids);
+        Switch(screen, page, row++, "Parking aids (beeps, rear distance)", GameSettings.ParkingAids);
+        Switch(screen, page, row, "Ghost bus of the best run", GameSettings.GhostBus);
     }
 
     static void DrivingPage(SettingsScreen screen, Transform page)

@@ -3,6 +3,7 @@ using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Storage;
 using Route70.Play;
+using Route70.Records;
 using Route70.Scenes;
 
 namespace Route70.Tests.Scenes.Level;
@@ -18,7 +19,7 @@ public sealed class LevelRun : IDisposable
     readonly string previousContent = LevelCatalogue.ContentFolder;
     readonly string? tempContent;
 
-    public LevelRun(int level, Action<PreferenceStore>? prepare = null, IDictionary<int, string>? files = null, bool autopilot = false)
+    public LevelRun(int level, Action<PreferenceStore>? prepare = null, IDictionary<int, string>? files = null, bool autopilot = false, RecordBook? records = null)
     {
         Log.Clear();
         if (files != null)
@@ -31,13 +32,17 @@ public sealed class LevelRun : IDisposable
         Store = new PreferenceStore();
         Store.WriteInt("LevelNoToLoad", level);
         prepare?.Invoke(Store);
-        Engine = new Engine(GameScenes.Catalog(autopilot), Store);
+        Records = records ?? RecordBook.InMemory();
+        Engine = new Engine(GameScenes.Catalog(autopilot, Records), Store);
         Engine.LoadScene(GameScenes.Level);
     }
 
     public Engine Engine { get; }
 
     public PreferenceStore Store { get; }
+
+    /// <summary>The book the run's records go to.</summary>
+    public RecordBook Records { get; }
 
     public GameMaster Master => GameMaster.Instance ?? throw new InvalidOperationException("no flow controller");
 

@@ -45,4 +45,7 @@ public sealed class LevelUi
     public Button ContinueCoinsButton = null!, WatchAdButton = null!;
     public Button GameOverRestartButton = null!, GameOverMenuButton = null!;
     public Button NextButton = null!, CompleteRestartButton = null!, CompleteMenuButton = null!;
+
+    /// <summary>The level-complete card's button that plays the best run back (made with the records).</summary>
+    public Button? WatchBestButton;
 }
