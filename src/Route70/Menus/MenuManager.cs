@@ -35,10 +35,19 @@ public partial class MenuManager
         ads.HideBanner_GamePlay();
     }
 
+    bool escapeWasHeld;
+    bool escapeTaken;
+
     protected override void OnFrame()
     {
+        var input = Game.Input;
+        bool held = input.IsHeld(Key.Escape);
+        // a press that something over the menu took (the sponsored page shutting on it) does only
+        // that, however long the key stays down
+        if (held && !escapeWasHeld) escapeTaken = !input.WentDown(Key.Escape) || AdController.Instance?.NativeAdvance_Large is { ActiveInHierarchy: true };
+        escapeWasHeld = held;
         // a held-state query: the panel is shown again on every frame the key is down
-        if (Game.Input.IsHeld(Key.Escape))
+        if (held && !escapeTaken)
         {
             escape?.SetActive(true);
             setting?.SetActive(false);

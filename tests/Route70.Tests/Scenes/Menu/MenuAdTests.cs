@@ -2,9 +2,11 @@ using Route70.Ads;
 using Route70.Menus;
 using Route70.Platform;
 using Route70.Platform.Core;
+using Route70.Platform.Input;
 using Route70.Platform.Storage;
 using Route70.Progress;
 using Route70.Scenes;
+using Route70.Tests.Scenes.Shared;
 
 namespace Route70.Tests.Scenes.Menu;
 
@@ -81,6 +83,34 @@ public sealed class MenuAdTests
         Assert.Equal(1, ads.RequestCount(nameof(AdController.ShowRewardedAd)));
         Assert.Equal(MenuManager.RewardCoins, MenuManager.RewardType);
         Assert.NotNull(engine.AdNetwork.OnScreen);
+    }
+
+    /// <summary>The sponsored page is over the main menu: the keys go to it, and one press of a back key closes it and does nothing else, held or not.</summary>
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Backspace)]
+    public void The_sponsored_page_takes_the_keys_and_one_back_press_only_closes_it(Key back)
+    {
+        var engine = Menu();
+        engine.Seconds(2);
+        engine.AdNetwork.DialogOnScreen?.Choose(true);
+        engine.Seconds(2.5);
+        var ads = AdController.Instance!;
+        var exit = engine.FindByNameIncludingInactive("ExitPanel")!;
+        Assert.True(engine.Ui.ClickByName("SponsoredButton"));
+        engine.Seconds(0.2);
+        Assert.True(ads.NativeAdvance_Large!.ActiveSelf);
+        // the focus ring is on the page's own button, not on a menu button the page covers
+        Assert.Equal("CloseNativeLarge", engine.Ui.Focused?.Object.Name);
+        engine.Input.SetKey(back, true);
+        engine.Seconds(1.5);
+        Assert.False(ads.NativeAdvance_Large.ActiveSelf);
+        Assert.False(exit.ActiveSelf);
+        engine.Input.SetKey(back, false);
+        engine.Seconds(0.1);
+        Assert.False(exit.ActiveSelf);
+        engine.Tap(Key.Escape); // a new press, with nothing over the menu: the exit question
+        Assert.True(exit.ActiveSelf);
     }
 
     [Fact]
