@@ -113,6 +113,49 @@ public sealed class MenuAdTests
         Assert.True(exit.ActiveSelf);
     }
 
+    /// <summary>The app-return ad hides the menu banner while it shows; it comes back when the ad closes, also after the player went away and back again while the ad was up, and when the ad came over the sponsored page, once that page closes.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(0, true)]
+    public void The_menu_banner_comes_back_when_the_app_return_ad_closes(int awayAgain, bool sponsored = false)
+    {
+        var engine = SceneStart.Start(GameScenes.Splash, Menus.MenuFixture.Returning());
+        engine.AdNetwork.Settings.NoConsentDialog = true;
+        engine.Seconds(11.6);
+        Assert.True(engine.Ui.ClickByName("TapButton"));
+        engine.Seconds(1);
+        var ads = AdController.Instance!;
+        var banner = ads.Adaptive_BannerView!;
+        Assert.True(banner.IsVisible, "no menu banner from the splash");
+        engine.Seconds(3);
+        if (sponsored) Assert.True(engine.Ui.ClickByName("SponsoredButton"));
+        var host = new HeadlessHost(engine) { Focused = false };
+        host.RunFor(1);
+        host.Focused = true;
+        host.RunFor(0.3);
+        Assert.IsType<Platform.AdNetwork.AppReturnSpot>(engine.AdNetwork.OnScreen);
+        Assert.False(banner.IsVisible);
+        for (int i = 0; i < awayAgain; i++)
+        {
+            host.Focused = false;
+            host.RunFor(0.5);
+            host.Focused = true;
+            host.RunFor(0.5);
+        }
+        host.RunFor(engine.AdNetwork.Settings.AppReturnCloseAfter);
+        Assert.IsType<Platform.AdNetwork.AppReturnSpot>(engine.AdNetwork.OnScreen);
+        Assert.True(engine.AdNetwork.CloseOnScreenAd());
+        host.RunFor(0.3);
+        Assert.Null(engine.AdNetwork.OnScreen);
+        if (sponsored) Assert.True(engine.Ui.ClickByName("CloseNativeLarge"));
+        host.RunFor(0.1);
+        Assert.True(banner.IsVisible, "the menu banner did not come back");
+        host.RunFor(5);
+        Assert.True(banner.IsVisible, "the menu banner went again");
+    }
+
     [Fact]
     public void The_consent_dialog_comes_up_over_the_menu_on_a_first_run()
     {
