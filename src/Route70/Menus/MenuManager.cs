@@ -65,11 +65,19 @@ public partial class MenuManager
         if (SoundAndMusicOn) Game.Audio.MuteAll(false);
     }
 
+    /// <summary>Told the address of a store page that no browser could be opened for, to show it to the player.</summary>
+    public Action<string>? PageNotOpened;
+
     /// <summary>The maker's page in the app store.</summary>
-    public void MoreGames() => Browser.Open(StoreLink("developer", DeveloperId));
+    public void MoreGames() => OpenPage(StoreLink("developer", DeveloperId));
 
     /// <summary>This game's page in the app store.</summary>
-    public void Rateus() => Browser.Open(StoreLink("app", AppId));
+    public void Rateus() => OpenPage(StoreLink("app", AppId));
+
+    void OpenPage(string link)
+    {
+        if (!Browser.Open(link)) PageNotOpened?.Invoke(link);
+    }
 
     /// <summary>A rewarded advertisement that pays coins when the player earns it.</summary>
     public void ShowRewardedAd()

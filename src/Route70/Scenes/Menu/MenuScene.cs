@@ -47,6 +47,7 @@ public static class MenuScene
         SettingsPanel.Build(ui, popups);
         ExitPanel.Build(ui, popups);
         DailyRewardPanel.Build(ui, popups);
+        PageNotOpenedPanel.Build(ui, popups);
         ProgressNoticePanel.Build(popups);
 
         ui.Navigation.Screens = new[] { ui.MainMenu, ui.ModeScreen, ui.LevelScreen, ui.GarageScreen, ui.GunShopScreen };

@@ -69,7 +69,7 @@ public sealed class MenuSceneTests
         var data = new TheoryData<int, int, string>();
         foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (800, 600) })
             foreach (var screen in new[] { "MainMenuPanel", "ModePanel", "LevelSelectPanel", "GaragePanel", "GunShopPanel", "SettingsPanel", "ExitPanel", "DailyRewardPanel",
-                         "RewardSuccessPanel", "NotEnoughPanel" })
+                         "RewardSuccessPanel", "NotEnoughPanel", "PageNotOpenedPanel" })
                 data.Add(w, h, screen);
         return data;
     }
@@ -82,7 +82,7 @@ public sealed class MenuSceneTests
         var engine = MenuFixture.Start();
         engine.ScreenSize = new System.Numerics.Vector2(width, height);
         foreach (var name in new[] { "MainMenuPanel", "ModePanel", "LevelSelectPanel", "GaragePanel", "GunShopPanel" })
-            engine.FindByNameIncludingInactive(name)!.SetActive(name == screen || screen is "SettingsPanel" or "ExitPanel" or "DailyRewardPanel" or "RewardSuccessPanel" && name == "MainMenuPanel"
+            engine.FindByNameIncludingInactive(name)!.SetActive(name == screen || screen is "SettingsPanel" or "ExitPanel" or "DailyRewardPanel" or "RewardSuccessPanel" or "PageNotOpenedPanel" && name == "MainMenuPanel"
                 || screen == "NotEnoughPanel" && name == "GaragePanel");
         var root = engine.FindByNameIncludingInactive(screen)!;
         root.SetActive(true);
@@ -108,7 +108,7 @@ public sealed class MenuSceneTests
         var data = new TheoryData<int, int, string>();
         foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (800, 600), (1000, 600), (1600, 720), (2560, 1080), (1920, 720) })
             foreach (var screen in new[] { "MainMenuPanel", "ModePanel", "LevelSelectPanel", "GaragePanel", "GunShopPanel", "SettingsPanel", "ExitPanel", "DailyRewardPanel",
-                         "RewardSuccessPanel", "NotEnoughPanel", "ProgressNoticePanel", "SettingsPage0", "SettingsPage1", "SettingsPage2" })
+                         "RewardSuccessPanel", "NotEnoughPanel", "ProgressNoticePanel", "PageNotOpenedPanel", "SettingsPage0", "SettingsPage1", "SettingsPage2" })
                 data.Add(w, h, screen);
         return data;
     }
@@ -138,7 +138,7 @@ public sealed class MenuSceneTests
         {
             foreach (var name in new[] { "MainMenuPanel", "ModePanel", "LevelSelectPanel", "GaragePanel", "GunShopPanel" })
                 engine.FindByNameIncludingInactive(name)!.SetActive(name == screen || name == "GaragePanel" && screen == "NotEnoughPanel"
-                    || name == "MainMenuPanel" && screen is "SettingsPanel" or "ExitPanel" or "DailyRewardPanel" or "RewardSuccessPanel" or "ProgressNoticePanel");
+                    || name == "MainMenuPanel" && screen is "SettingsPanel" or "ExitPanel" or "DailyRewardPanel" or "RewardSuccessPanel" or "ProgressNoticePanel" or "PageNotOpenedPanel");
             root = engine.FindByNameIncludingInactive(screen)!;
             root.SetActive(true);
         }

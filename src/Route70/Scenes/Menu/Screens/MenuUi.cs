@@ -16,6 +16,9 @@ public sealed class MenuUi
     public SceneObject MainMenu = null!, ModeScreen = null!, LevelScreen = null!, GarageScreen = null!, GunShopScreen = null!;
     public SceneObject SettingsPanel = null!, ExitPanel = null!, DailyRewardPanel = null!, RewardSuccessPanel = null!, LoadingSplash = null!;
 
+    /// <summary>The pop-up with a store page's address when no browser could be opened.</summary>
+    public SceneObject? PageNotOpenedPanel;
+
     /// <summary>Every setting, opened from the settings pop-up.</summary>
     public Shared.SettingsScreen SettingsScreen = null!;
 
