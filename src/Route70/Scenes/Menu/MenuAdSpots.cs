@@ -38,7 +38,7 @@ public sealed class MenuAdSpots : GameBehaviour
 
     protected override void OnStartUp()
     {
-        if (Menu != null) covers = new[] { Menu.SettingsPanel, Menu.ExitPanel, Menu.DailyRewardPanel, Menu.RewardSuccessPanel, Menu.LoadingSplash, Menu.PageNotOpenedPanel };
+        if (Menu != null) covers = new[] { Menu.SettingsPanel, Menu.ExitPanel, Menu.DailyRewardPanel, Menu.RewardSuccessPanel, Menu.LoadingSplash };
         SponsoredButton?.SetActive(false);
         begun = true;
         Ask();

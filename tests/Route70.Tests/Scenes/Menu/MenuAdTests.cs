@@ -191,13 +191,14 @@ public sealed class MenuAdTests
     [Fact]
     public void A_pop_up_over_the_main_menu_puts_the_native_panels_away_until_it_closes()
     {
-        var engine = SceneStart.Start(GameScenes.Menu); // a first run: the daily reward is due and opens
-        engine.Seconds(4);
+        var engine = SceneStart.Start(GameScenes.Menu); // a first run: the daily reward is due and opens once the consent question is answered
+        engine.Seconds(2);
+        engine.AdNetwork.DialogOnScreen?.Choose(true);
+        engine.Seconds(2);
         var ads = AdController.Instance!;
         Assert.True(engine.FindByName("DailyRewardCloseButton") != null);
         Assert.False(ads.NativeAdvance_Small!.ActiveSelf);
         Assert.False(ads.NativeAdvance_Med!.ActiveSelf);
-        engine.AdNetwork.DialogOnScreen?.Choose(true);
         Assert.True(engine.Ui.ClickByName("DailyRewardCloseButton"));
         engine.Seconds(1);
         Assert.True(ads.NativeAdvance_Small.ActiveSelf);

@@ -21,6 +21,9 @@ public sealed class MenuSceneTests
         engine.Click("TapButton", 0.1);
         Assert.Equal(GameScenes.Menu, engine.ActiveScene!.Name);
         engine.Seconds(1.6);
+        // the consent question first: the reward opens once it is answered
+        engine.AdNetwork.DialogOnScreen!.Choose(true);
+        engine.Seconds(0.3);
         Assert.True(engine.Shows("DailyRewardPanel"));
         engine.Click("Day0", 0.7);
         engine.Click("DailyOkButton");
@@ -48,6 +51,27 @@ public sealed class MenuSceneTests
         Assert.DoesNotContain(Log.LinesWithLevel, l => l.StartsWith("error"));
     }
 
+    /// <summary>On a first start the consent question comes alone; the daily reward opens once it is answered, never with it.</summary>
+    [Fact]
+    public void On_a_first_start_the_consent_question_comes_first_and_the_daily_reward_after_it_is_answered()
+    {
+        var engine = SceneStart.Start(GameScenes.Splash, new PreferenceStore());
+        engine.Seconds(11.6);
+        engine.Click("TapButton", 0.1);
+        var reward = engine.FindByNameIncludingInactive("DailyRewardPanel")!;
+        for (int frame = 0; frame < 4 * 60; frame++)
+        {
+            engine.Step(1f / 60f);
+            Assert.False(reward.ActiveInHierarchy && engine.AdNetwork.DialogOnScreen != null, $"the reward and the consent question are both up at frame {frame}");
+        }
+        Assert.NotNull(engine.AdNetwork.DialogOnScreen);
+        Assert.False(reward.ActiveInHierarchy);
+        engine.AdNetwork.DialogOnScreen!.Choose(false);
+        engine.Seconds(0.5);
+        Assert.Null(engine.AdNetwork.DialogOnScreen);
+        Assert.True(reward.ActiveInHierarchy);
+    }
+
     [Fact]
     public void The_first_session_script_of_the_notes_runs_headless_from_the_splash_back_to_the_menu()
     {
@@ -69,7 +93,7 @@ public sealed class MenuSceneTests
         var data = new TheoryData<int, int, string>();
         foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (800, 600) })
             foreach (var screen in new[] { "MainMenuPanel", "ModePanel", "LevelSelectPanel", "GaragePanel", "GunShopPanel", "SettingsPanel", "ExitPanel", "DailyRewardPanel",
-                         "RewardSuccessPanel", "NotEnoughPanel", "PageNotOpenedPanel" })
+                         "RewardSuccessPanel", "NotEnoughPanel" })
                 data.Add(w, h, screen);
         return data;
     }
@@ -82,7 +106,7 @@ public sealed class MenuSceneTests
         var engine = MenuFixture.Start();
         engine.ScreenSize = new System.Numerics.Vector2(width, height);
         foreach (var name in new[] { "MainMenuPanel", "ModePanel", "LevelSelectPanel", "GaragePanel", "GunShopPanel" })
-            engine.FindByNameIncludingInactive(name)!.SetActive(name == screen || screen is "SettingsPanel" or "ExitPanel" or "DailyRewardPanel" or "RewardSuccessPanel" or "PageNotOpenedPanel" && name == "MainMenuPanel"
+            engine.FindByNameIncludingInactive(name)!.SetActive(name == screen || screen is "SettingsPanel" or "ExitPanel" or "DailyRewardPanel" or "RewardSuccessPanel" && name == "MainMenuPanel"
                 || screen == "NotEnoughPanel" && name == "GaragePanel");
         var root = engine.FindByNameIncludingInactive(screen)!;
         root.SetActive(true);
@@ -108,7 +132,7 @@ public sealed class MenuSceneTests
         var data = new TheoryData<int, int, string>();
         foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (800, 600), (1000, 600), (1600, 720), (2560, 1080), (1920, 720) })
             foreach (var screen in new[] { "MainMenuPanel", "ModePanel", "LevelSelectPanel", "GaragePanel", "GunShopPanel", "SettingsPanel", "ExitPanel", "DailyRewardPanel",
-                         "RewardSuccessPanel", "NotEnoughPanel", "ProgressNoticePanel", "PageNotOpenedPanel", "SettingsPage0", "SettingsPage1", "SettingsPage2" })
+                         "RewardSuccessPanel", "NotEnoughPanel", "ProgressNoticePanel", "SettingsPage0", "SettingsPage1", "SettingsPage2" })
                 data.Add(w, h, screen);
         return data;
     }
@@ -138,7 +162,7 @@ public sealed class MenuSceneTests
         {
             foreach (var name in new[] { "MainMenuPanel", "ModePanel", "LevelSelectPanel", "GaragePanel", "GunShopPanel" })
                 engine.FindByNameIncludingInactive(name)!.SetActive(name == screen || name == "GaragePanel" && screen == "NotEnoughPanel"
-                    || name == "MainMenuPanel" && screen is "SettingsPanel" or "ExitPanel" or "DailyRewardPanel" or "RewardSuccessPanel" or "ProgressNoticePanel" or "PageNotOpenedPanel");
+                    || name == "MainMenuPanel" && screen is "SettingsPanel" or "ExitPanel" or "DailyRewardPanel" or "RewardSuccessPanel" or "ProgressNoticePanel");
             root = engine.FindByNameIncludingInactive(screen)!;
             root.SetActive(true);
         }

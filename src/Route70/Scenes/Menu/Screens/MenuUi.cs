@@ -16,9 +16,6 @@ public sealed class MenuUi
     public SceneObject MainMenu = null!, ModeScreen = null!, LevelScreen = null!, GarageScreen = null!, GunShopScreen = null!;
     public SceneObject SettingsPanel = null!, ExitPanel = null!, DailyRewardPanel = null!, RewardSuccessPanel = null!, LoadingSplash = null!;
 
-    /// <summary>The pop-up with a store page's address when no browser could be opened.</summary>
-    public SceneObject? PageNotOpenedPanel;
-
     /// <summary>Every setting, opened from the settings pop-up.</summary>
     public Shared.SettingsScreen SettingsScreen = null!;
 
@@ -29,6 +26,9 @@ public sealed class MenuUi
     public MusicManager Music = null!;
     public ScoreManager Wallet = null!;
     public DailyReward Daily = null!;
+
+    /// <summary>The consent step, which the daily reward waits for on a first start.</summary>
+    public Ads.ConsentFlow? Consent;
 
     /// <summary>The 3D stage: the turntable with the buses, the gun stand, and what the garage paints.</summary>
     public SceneObject BusStage = null!, GunStage = null!;
