@@ -1,3 +1,4 @@
+using System.Numerics;
 using Route70.Platform.AdNetwork;
 using Route70.Platform.Core;
 
@@ -23,6 +24,13 @@ public sealed partial class AdController
     internal BannerPlacement? bannerView;
     internal BannerPlacement? Adaptive_BannerView;
     internal BannerPlacement? Rect_BannerView;
+
+    /// <summary>How far up from the window's bottom edge the banners on show along it reach, in window pixels (0 while none shows).</summary>
+    public float BottomBannerHeight(Vector2 screen) =>
+        MathF.Max(BottomHeight(Adaptive_BannerView, screen), BottomHeight(bannerView, screen));
+
+    static float BottomHeight(BannerPlacement? banner, Vector2 screen) =>
+        banner is { IsVisible: true, Anchor: BannerAnchor.Bottom } ? screen.Y - banner.Area(screen).Y : 0;
 
     public void Show_AdaptiveBanner_Menu()
     {

@@ -17,6 +17,10 @@ public sealed class ConsentFlow : GameBehaviour
     public string TestDeviceID = "";
 
     ConsentDialog? _consentForm;
+    bool settled;
+
+    /// <summary>The consent question is on its way or on screen (until it is answered, found not needed, or fails): other pop-ups wait for it.</summary>
+    public bool Asking => !settled;
 
     internal ConsentDialog? ConsentForm => _consentForm;
 
@@ -33,10 +37,11 @@ public sealed class ConsentFlow : GameBehaviour
     {
         if (error != null)
         {
-            Log.Error("consent: " + error);
+            Fail(error);
             return;
         }
         if (Desk.DialogAvailable) LoadForm();
+        else settled = true;
     }
 
     void LoadForm() => Desk.LoadDialog(OnLoadConsentForm);
@@ -45,20 +50,28 @@ public sealed class ConsentFlow : GameBehaviour
     {
         if (error != null)
         {
-            Log.Error("consent: " + error);
+            Fail(error);
             return;
         }
         _consentForm = form;
-        if (Desk.Status == ConsentState.Required) form?.Show(OnShowForm);
+        if (Desk.Status == ConsentState.Required && form != null) form.Show(OnShowForm);
+        else settled = true;
     }
 
     void OnShowForm(SpotError? error)
     {
         if (error != null)
         {
-            Log.Error("consent: " + error);
+            Fail(error);
             return;
         }
+        settled = Desk.Status != ConsentState.Required;
         LoadForm();
+    }
+
+    void Fail(SpotError error)
+    {
+        Log.Error("consent: " + error);
+        settled = true;
     }
 }

@@ -35,10 +35,19 @@ public partial class MenuManager
         ads.HideBanner_GamePlay();
     }
 
+    bool escapeWasHeld;
+    bool escapeTaken;
+
     protected override void OnFrame()
     {
+        var input = Game.Input;
+        bool held = input.IsHeld(Key.Escape);
+        // a press that something over the menu took (the sponsored page shutting on it) does only
+        // that, however long the key stays down
+        if (held && !escapeWasHeld) escapeTaken = !input.WentDown(Key.Escape) || AdController.Instance?.NativeAdvance_Large is { ActiveInHierarchy: true };
+        escapeWasHeld = held;
         // a held-state query: the panel is shown again on every frame the key is down
-        if (Game.Input.IsHeld(Key.Escape))
+        if (held && !escapeTaken)
         {
             escape?.SetActive(true);
             setting?.SetActive(false);
@@ -56,11 +65,19 @@ public partial class MenuManager
         if (SoundAndMusicOn) Game.Audio.MuteAll(false);
     }
 
+    /// <summary>Told the address of a store page that no browser could be opened for, to show it to the player.</summary>
+    public Action<string>? PageNotOpened;
+
     /// <summary>The maker's page in the app store.</summary>
-    public void MoreGames() => Browser.Open(StoreLink("developer", DeveloperId));
+    public void MoreGames() => OpenPage(StoreLink("developer", DeveloperId));
 
     /// <summary>This game's page in the app store.</summary>
-    public void Rateus() => Browser.Open(StoreLink("app", AppId));
+    public void Rateus() => OpenPage(StoreLink("app", AppId));
+
+    void OpenPage(string link)
+    {
+        if (!Browser.Open(link)) PageNotOpened?.Invoke(link);
+    }
 
     /// <summary>A rewarded advertisement that pays coins when the player earns it.</summary>
     public void ShowRewardedAd()

@@ -21,6 +21,9 @@ public sealed class DailyReward : GameBehaviour
     public const string Waiting = "WAIT";
 
     public SceneObject? D_RewardPanel;
+
+    /// <summary>While this says so, the panel's opening by itself waits (a question the player answers first, the consent one).</summary>
+    public Func<bool>? WaitsFor;
     public int secondsToWait = 10;
     public bool canGetReward = true;
     public UiImage[] DayButton = Array.Empty<UiImage>();
@@ -107,7 +110,15 @@ public sealed class DailyReward : GameBehaviour
     }
 
     /// <summary>Shows the daily reward panel (the first run's delayed call).</summary>
-    public void ActivatePanel() => D_RewardPanel?.SetActive(true);
+    public void ActivatePanel()
+    {
+        if (WaitsFor?.Invoke() == true)
+        {
+            CallLater(nameof(ActivatePanel), 0.25f);
+            return;
+        }
+        D_RewardPanel?.SetActive(true);
+    }
 
     /// <summary>Works out the time since the last claim; true when a claim is possible.</summary>
     public bool CanGetReward()

@@ -20,6 +20,8 @@ public sealed class DailyRewardTests
         var store = new Platform.Storage.PreferenceStore();
         prefs?.Invoke(store);
         var engine = SceneStart.Start(Route70.Scenes.GameScenes.Splash, store);
+        // the consent question would come first and hold the reward back until answered
+        engine.AdNetwork.Settings.NoConsentDialog = true;
         DeviceClock.Set(() => now);
         engine.LoadScene(Route70.Scenes.GameScenes.Menu);
         engine.Seconds(0.1);

@@ -18,7 +18,7 @@ public static class MenuAdBuilder
     public static void Build(MenuUi ui)
     {
         var mainMenu = ui.MainMenu.Transform;
-        new SceneObject("ConsentFlow").Add(new ConsentFlow { TestDeviceID = AdControllerPrefab.TestDevice });
+        ui.Consent = new SceneObject("ConsentFlow").Add(new ConsentFlow { TestDeviceID = AdControllerPrefab.TestDevice });
         // the pop-ups are built after the main menu: the spots look at them once the scene is whole
         var spots = mainMenu.Object.Add(new MenuAdSpots { Menu = ui });
         spots.SponsoredButton = UiFactory.Button(mainMenu, "SponsoredButton", "SPONSORED GAME", UiFactory.TopLeft, new Vector2(20, 344), new Vector2(196, 50),

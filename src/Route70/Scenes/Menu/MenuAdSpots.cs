@@ -11,7 +11,8 @@ namespace Route70.Scenes.Menu;
 /// have arrived (asked for again every so often until then), and the sponsored button that opens
 /// the large native panel once one is held. Nothing of this while "AdsRemoved" is set. Leaving the
 /// main menu (for another screen or another scene) puts the native panels away; coming back shows
-/// them again. So does a pop-up of the menu (settings, exit, daily reward) while it is open over them. The menu banner is the main menu's own request (<see cref="Menus.MenuManager"/>).
+/// them again. So does a pop-up of the menu (settings, exit, daily reward) while it is open over them. The menu banner is the main menu's own request (<see cref="Menus.MenuManager"/>);
+/// the sponsored page takes it away while it is open, and once the page closes it is asked for again.
 /// </summary>
 public sealed class MenuAdSpots : GameBehaviour
 {
@@ -31,6 +32,7 @@ public sealed class MenuAdSpots : GameBehaviour
     int asks;
     bool begun;
     bool covered;
+    bool sponsoredOpen;
 
     bool AdsRemoved => Prefs.ReadInt(PrefKeys.AdsRemoved) != 0;
 
@@ -49,6 +51,9 @@ public sealed class MenuAdSpots : GameBehaviour
 
     protected override void OnFrame()
     {
+        bool open = AdController.Instance?.NativeAdvance_Large is { ActiveSelf: true };
+        if (sponsoredOpen && !open) BannerBack();
+        sponsoredOpen = open;
         bool now = false;
         for (int i = 0; i < covers.Length; i++) now |= covers[i] is { } c && c.ActiveInHierarchy;
         if (now == covered) return;
@@ -94,6 +99,14 @@ public sealed class MenuAdSpots : GameBehaviour
         ads.HideNativeAdvance_Small();
         ads.HideNativeAdvance_Med();
         ads.HideNativeAdvance_Large();
+        if (sponsoredOpen) BannerBack();
+        sponsoredOpen = false;
+    }
+
+    /// <summary>The sponsored page closed, and with it went every banner: the menu's comes back.</summary>
+    void BannerBack()
+    {
+        if (!AdsRemoved) AdController.Instance?.Show_AdaptiveBanner_Menu();
     }
 
     static bool Shown(SceneObject? panel) => panel == null || panel.ActiveSelf;

@@ -49,6 +49,8 @@ public static class MenuScene
         SettingsPanel.Build(ui, popups);
         ExitPanel.Build(ui, popups);
         DailyRewardPanel.Build(ui, popups);
+        // on a first start the consent question comes first, the daily reward after it is answered
+        if (ui.Consent is { } consent) ui.Daily.WaitsFor = () => consent.Asking;
         ProgressNoticePanel.Build(popups);
 
         ui.Navigation.Screens = new[] { ui.MainMenu, ui.ModeScreen, ui.LevelScreen, ui.GarageScreen, ui.GunShopScreen };

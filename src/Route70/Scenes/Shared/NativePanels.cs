@@ -10,7 +10,7 @@ namespace Route70.Scenes.Shared;
 /// The three native ad panels, each laid out in the game's own style and filled by an
 /// <see cref="AdNative"/> of its format: a small strip at the left under the menu's tips, a medium card
 /// at the right, and a large page at the left that leaves the bottom-right corner to the rectangle banner
-/// it brings up (<see cref="ShowNativeLarge"/>). Every widget that stands for a part of the ad has
+/// it brings up (<see cref="ShowNativeLarge"/>), over the screen under it: the keys are its own while it shows. Every widget that stands for a part of the ad has
 /// a 2D box sized to it, where a press counts as a click on the ad.
 /// </summary>
 public static class NativePanels
@@ -69,8 +69,10 @@ public static class NativePanels
             UiFactory.TopLeft, new Vector2(170, 376), new Vector2(350, 80), TextAlign.Left, Soft);
         Mark(panel, "LargeMark");
         panel.Add(filler);
-        UiFactory.Button(panel.Transform, "CloseNativeLarge", "X", UiFactory.TopRight, new Vector2(18, -18), new Vector2(52, 52), new Colour(0.84f, 0.14f, 0.12f),
+        var close = UiFactory.Button(panel.Transform, "CloseNativeLarge", "X", UiFactory.TopRight, new Vector2(18, -18), new Vector2(52, 52), new Colour(0.84f, 0.14f, 0.12f),
             () => AdController.Instance?.HideNativeAdvance_Large(), 26);
+        // the page is over the screen under it: the keys and the pad act on its close button, and a back key shuts it
+        page.Add(new FocusGroup { First = close, Back = close });
         page.Add(new ShowNativeLarge());
         return Hidden(page);
     }

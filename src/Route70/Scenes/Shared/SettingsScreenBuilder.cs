@@ -36,6 +36,7 @@ public static class SettingsScreenBuilder
         UiFactory.FullScreen(panel.Transform, "SettingsScreenBackdrop", ScreenColours.Dim);
         var card = UiFactory.Box(panel.Transform, "SettingsScreenCard", UiFactory.Centre, Vector2.Zero, new Vector2(CardWidth, CardHeight));
         card.Add(new UiImage { Colour = ScreenColours.Card, CornerRadius = 22, Shadow = true, OutlineWidth = 3, OutlineColour = ScreenColours.Blue });
+        card.Add(new KeepAboveBanner());
         var band = UiFactory.Box(card.Transform, "SettingsScreenBand", UiFactory.Top, Vector2.Zero, new Vector2(CardWidth, 78));
         band.Add(new UiImage { Colour = ScreenColours.Blue, CornerRadius = 22, Bevel = true });
         UiFactory.Label(band.Transform, "SettingsScreenTitle", "SETTINGS", 44, UiFactory.Centre, new Vector2(0, 2), new Vector2(600, 64)).Bold = true;

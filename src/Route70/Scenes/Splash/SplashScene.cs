@@ -40,8 +40,8 @@ public static class SplashScene
         var percent = UiFactory.Label(canvas.Transform, "LoadingPercent", "%", 26, UiFactory.Bottom, new Vector2(450, -28), new Vector2(110, 36), TextAlign.Left);
         percent.Shadow = true;
 
-        // on a desktop the tap is a click anywhere or any key
-        var tap = UiFactory.Button(canvas.Transform, "TapButton", "CLICK OR PRESS A KEY", UiFactory.Bottom, new Vector2(0, -30), new Vector2(520, 84),
+        // on a desktop the tap is a click anywhere or any key; it stands above the full bar, where the messages were
+        var tap = UiFactory.Button(canvas.Transform, "TapButton", "CLICK OR PRESS A KEY", UiFactory.Bottom, new Vector2(0, -74), new Vector2(520, 84),
             new Colour(0.1f, 0.62f, 0.26f), () => { }, 34);
         tap.Object.Add(new TapAnywhere { Button = tap });
         Features(canvas.Transform);

@@ -21,6 +21,9 @@ public sealed class MenuSceneTests
         engine.Click("TapButton", 0.1);
         Assert.Equal(GameScenes.Menu, engine.ActiveScene!.Name);
         engine.Seconds(1.6);
+        // the consent question first: the reward opens once it is answered
+        engine.AdNetwork.DialogOnScreen!.Choose(true);
+        engine.Seconds(0.3);
         Assert.True(engine.Shows("DailyRewardPanel"));
         engine.Click("Day0", 0.7);
         engine.Click("DailyOkButton");
@@ -46,6 +49,27 @@ public sealed class MenuSceneTests
         Assert.Equal(GameScenes.Menu, engine.ActiveScene!.Name);
         Assert.Equal("0", engine.FindByName("CoinsText")!.Get<TextLabel>()!.Text);
         Assert.DoesNotContain(Log.LinesWithLevel, l => l.StartsWith("error"));
+    }
+
+    /// <summary>On a first start the consent question comes alone; the daily reward opens once it is answered, never with it.</summary>
+    [Fact]
+    public void On_a_first_start_the_consent_question_comes_first_and_the_daily_reward_after_it_is_answered()
+    {
+        var engine = SceneStart.Start(GameScenes.Splash, new PreferenceStore());
+        engine.Seconds(11.6);
+        engine.Click("TapButton", 0.1);
+        var reward = engine.FindByNameIncludingInactive("DailyRewardPanel")!;
+        for (int frame = 0; frame < 4 * 60; frame++)
+        {
+            engine.Step(1f / 60f);
+            Assert.False(reward.ActiveInHierarchy && engine.AdNetwork.DialogOnScreen != null, $"the reward and the consent question are both up at frame {frame}");
+        }
+        Assert.NotNull(engine.AdNetwork.DialogOnScreen);
+        Assert.False(reward.ActiveInHierarchy);
+        engine.AdNetwork.DialogOnScreen!.Choose(false);
+        engine.Seconds(0.5);
+        Assert.Null(engine.AdNetwork.DialogOnScreen);
+        Assert.True(reward.ActiveInHierarchy);
     }
 
     [Fact]
@@ -101,5 +125,52 @@ public sealed class MenuSceneTests
                 if (Layout.Contains(ra, rb) || Layout.Contains(rb, ra)) continue;
                 Assert.False(Layout.Overlap(ra, rb) > 1f, $"{a} {ra} and {b} {rb} overlap at {width}x{height}");
             }
+    }
+
+    public static TheoryData<int, int, string> ScreensUnderTheBanner()
+    {
+        var data = new TheoryData<int, int, string>();
+        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (800, 600), (1000, 600), (1600, 720), (2560, 1080), (1920, 720) })
+            foreach (var screen in new[] { "MainMenuPanel", "ModePanel", "LevelSelectPanel", "GaragePanel", "GunShopPanel", "SettingsPanel", "ExitPanel", "DailyRewardPanel",
+                         "RewardSuccessPanel", "NotEnoughPanel", "ProgressNoticePanel", "SettingsPage0", "SettingsPage1", "SettingsPage2" })
+                data.Add(w, h, screen);
+        return data;
+    }
+
+    /// <summary>With the menu banner up, no button or plate of a screen, a pop-up or a page of the settings screen lies under it.</summary>
+    [Theory]
+    [MemberData(nameof(ScreensUnderTheBanner))]
+    public void Every_screen_and_pop_up_keeps_its_controls_clear_of_the_menu_banner(int width, int height, string screen)
+    {
+        // as from the splash: the menu's first request prepared the banner, a later one shows it
+        var engine = MenuFixture.Start(seconds: 2);
+        engine.ScreenSize = new System.Numerics.Vector2(width, height);
+        var ads = Route70.Ads.AdController.Instance!;
+        ads.Show_AdaptiveBanner_Menu();
+        engine.Seconds(0.1);
+        var banner = ads.Adaptive_BannerView!;
+        Assert.True(banner.IsVisible && banner.Advert != null, "the menu banner is not up");
+        SceneObject root;
+        if (screen.StartsWith("SettingsPage", StringComparison.Ordinal))
+        {
+            var settings = engine.Find<Route70.Scenes.Shared.SettingsScreen>();
+            settings.Open();
+            settings.ShowPage(screen[^1] - '0');
+            root = settings.Panel;
+        }
+        else
+        {
+            foreach (var name in new[] { "MainMenuPanel", "ModePanel", "LevelSelectPanel", "GaragePanel", "GunShopPanel" })
+                engine.FindByNameIncludingInactive(name)!.SetActive(name == screen || name == "GaragePanel" && screen == "NotEnoughPanel"
+                    || name == "MainMenuPanel" && screen is "SettingsPanel" or "ExitPanel" or "DailyRewardPanel" or "RewardSuccessPanel" or "ProgressNoticePanel");
+            root = engine.FindByNameIncludingInactive(screen)!;
+            root.SetActive(true);
+        }
+        engine.Seconds(0.5);
+        var band = banner.Area(engine.ScreenSize);
+        var boxes = Layout.Pieces(engine, root);
+        Assert.NotEmpty(boxes);
+        foreach (var (name, r) in boxes)
+            Assert.False(Layout.Overlap(r, band) > 0.5f, $"{name} at {r} is under the banner at {band} at {width}x{height}");
     }
 }

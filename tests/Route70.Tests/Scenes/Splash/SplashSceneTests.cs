@@ -22,4 +22,24 @@ public sealed class SplashSceneTests
         Assert.Equal(GameScenes.Menu, engine.ActiveScene!.Name);
         Assert.DoesNotContain(Log.LinesWithLevel, l => l.StartsWith("error"));
     }
+
+    /// <summary>Once loading is over, the tap button stands clear of the bar and its percentage.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    [InlineData(1000, 600)]
+    public void The_tap_button_stands_clear_of_the_loading_bar_and_its_percentage(int width, int height)
+    {
+        var engine = SceneStart.Start(GameScenes.Splash);
+        engine.ScreenSize = new System.Numerics.Vector2(width, height);
+        engine.Seconds(11.8);
+        var tap = engine.Ui.ScreenRect(engine.FindByName("TapButton")!.Get<RectBox>()!);
+        foreach (var name in new[] { "LoadingBar", "LoadingPercent" })
+        {
+            var r = engine.Ui.ScreenRect(engine.FindByName(name)!.Get<RectBox>()!);
+            Assert.False(Menu.Layout.Overlap(tap, r) > 0, $"the tap button at {tap} covers {name} at {r} at {width}x{height}");
+        }
+        Assert.True(tap.Bottom <= height && tap.Y >= 0);
+    }
 }

@@ -20,7 +20,7 @@ public static class BusStripPanel
     public static ScrollRectSnap Build(MenuUi ui, Transform screen, CarGarage garage)
     {
         var specs = MenuContent.Buses;
-        var area = UiFactory.ScrollArea(screen, "BusStrip", UiFactory.Bottom, new Vector2(0, -12 - MenuStyle.BannerBand), new Vector2(1240, 112), new Vector2(1, 100),
+        var area = UiFactory.ScrollArea(screen, "BusStrip", UiFactory.Bottom, new Vector2(0, -20 - MenuStyle.BannerBand), new Vector2(1240, 112), new Vector2(1, 100),
             backdrop: new Colour(0.03f, 0.05f, 0.09f, 0.6f));
         area.Object.Get<UiImage>()!.CornerRadius = 18;
         area.Inertia = false;

@@ -44,6 +44,8 @@ public static class LevelSelectPanel
             backdrop: new Colour(0.03f, 0.05f, 0.09f, 0.55f));
         area.Object.Get<UiImage>()!.CornerRadius = 18;
         area.Inertia = true;
+        // the strip's own behaviour moves it a level a notch
+        area.WheelStep = 0;
         var content = area.Content!.Object.Transform;
         var unlocked = MenuStyle.Look("LevelDone", MenuStyle.Green);
         var current = MenuStyle.Look("LevelCurrent", MenuStyle.Gold, Colour.White);

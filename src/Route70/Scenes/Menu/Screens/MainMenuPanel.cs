@@ -57,6 +57,7 @@ public static class MainMenuPanel
         // the store links
         UiFactory.Button(s, "RateUsButton", "\u2605 RATE US", UiFactory.TopLeft, new Vector2(20, 132), new Vector2(196, 56), MenuStyle.Purple, ui.Manager.Rateus, 24);
         UiFactory.Button(s, "MoreGamesButton", "MORE GAMES", UiFactory.TopLeft, new Vector2(224, 132), new Vector2(196, 56), MenuStyle.Slate, ui.Manager.MoreGames, 24);
+        PageNoteBuilder.Build(ui, s);
         BuildTips(s);
 
         // along the bottom

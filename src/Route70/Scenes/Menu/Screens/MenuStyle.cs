@@ -29,7 +29,11 @@ public static class MenuStyle
     public static readonly Colour Ink = new(0.22f, 0.13f, 0.0f);
     public static readonly Colour Locked = new(0.2f, 0.24f, 0.32f, 0.95f);
 
-    /// <summary>The band along the bottom that the menu banner covers when it shows: the screens keep their controls above it.</summary>
+    /// <summary>
+    /// The band along the bottom that the menu banner covers when it shows in a window of 16:9 or
+    /// narrower: the screens keep their controls above it. A wider window's banner grows to 90
+    /// reference pixels, which the lowest controls clear as well.
+    /// </summary>
     public const float BannerBand = 70;
 
     /// <summary>A screen that fills the window: it fades in when shown and plays "exit" (a fade out) when closed.</summary>

@@ -27,6 +27,9 @@ public sealed class MenuUi
     public ScoreManager Wallet = null!;
     public DailyReward Daily = null!;
 
+    /// <summary>The consent step, which the daily reward waits for on a first start.</summary>
+    public Ads.ConsentFlow? Consent;
+
     /// <summary>The 3D stage: the turntable with the buses, the gun stand, and what the garage paints.</summary>
     public SceneObject BusStage = null!, GunStage = null!;
     public SceneObject[] Buses = System.Array.Empty<SceneObject>();

@@ -46,14 +46,15 @@ public static class ModePanel
         screen.SetActive(false);
     }
 
-    /// <summary>A little painted scene on a mode card: sky, hills, the road and a bus.</summary>
+    /// <summary>A little painted scene on a mode card: sky, hills, the road and a bus, every part inside the picture's frame.</summary>
     static void Picture(Transform card, string name, Colour sky, Colour ground, Colour bus)
     {
         var frame = UiFactory.Box(card, name + "Picture", UiFactory.Top, new Vector2(0, 18), new Vector2(314, 180));
         frame.Add(new UiImage { Colour = sky, CornerRadius = 14, CatchesPointer = false });
         var f = frame.Transform;
+        // the hills stand inside the frame, their feet behind the ground
         for (int h = 0; h < 3; h++)
-            UiFactory.Image(f, name + "Hill" + h, Colour.Lerp(ground, Colour.Black, 0.15f * h), UiFactory.BottomLeft, new Vector2(-40 + h * 120, 30), new Vector2(180, 150), 75).CatchesPointer = false;
+            UiFactory.Image(f, name + "Hill" + h, Colour.Lerp(ground, Colour.Black, 0.15f * h), UiFactory.BottomLeft, new Vector2(h * 82, -10), new Vector2(150, 110), 55).CatchesPointer = false;
         UiFactory.Image(f, name + "Ground", ground, UiFactory.BottomLeft, Vector2.Zero, new Vector2(314, 56), 14).CatchesPointer = false;
         UiFactory.Image(f, name + "Road", new Colour(0.18f, 0.18f, 0.2f), UiFactory.BottomLeft, new Vector2(0, -10), new Vector2(314, 30)).CatchesPointer = false;
         UiFactory.Image(f, name + "Bus", bus, UiFactory.BottomLeft, new Vector2(90, -30), new Vector2(140, 52), 10).CatchesPointer = false;
