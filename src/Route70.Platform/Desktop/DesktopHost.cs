@@ -171,7 +171,9 @@ public sealed class DesktopHost
                 if (engine.Actions.WentDown(InputAction.Fullscreen)) engine.Settings.Set(EngineSettings.Fullscreen, !WindowModes.IsFullscreen);
                 shotWanted = engine.Actions.WentDown(InputAction.Screenshot);
             }
-            sound.Update(engine);
+            // under a full-screen ad the game's sound holds, as while the window is away
+            if (engine.StandsStill) sound.HoldAll();
+            else sound.Update(engine);
             Raylib.BeginDrawing();
             drawer.Draw(engine);
             Raylib.EndDrawing();
