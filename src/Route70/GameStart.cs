@@ -76,7 +76,13 @@ internal sealed class GameStart : IDisposable
         }
         // the commands are the caller's to run
         if (options.Command != null) return;
-        DataDir = DataFolder.Resolve(options.DataDir);
+        if (DataFolder.Resolve(options.DataDir, out string? none) is not string dataDir)
+        {
+            Console.Error.WriteLine(none);
+            Exit = 2;
+            return;
+        }
+        DataDir = dataDir;
         try
         {
             Directory.CreateDirectory(DataDir);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Route70.Platform.Storage;
 
 namespace Route70.Tests;
@@ -137,5 +138,37 @@ public sealed class StartupFaultTests : IDisposable
         int code = await Task.Run(() => Run("--headless", "--frames", "5", "--script", script, "--data-dir", dir)).WaitAsync(TimeSpan.FromSeconds(20));
         Assert.Equal(2, code);
         Assert.StartsWith("script: ", errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("--headless", "--frames", "3")]
+    [InlineData("desktop-entry")]
+    public async Task Without_a_home_folder_or_XDG_DATA_HOME_the_program_refuses_in_one_line_and_writes_nothing_where_it_was_started(params string[] args)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string started = Path.Combine(dir, "started-here");
+        Directory.CreateDirectory(started);
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Route70"))
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = started,
+        };
+        foreach (string a in args) start.ArgumentList.Add(a);
+        start.Environment["HOME"] = Path.Combine(dir, "no-such-home");
+        start.Environment.Remove("XDG_DATA_HOME");
+        start.Environment.Remove("DISPLAY");
+        using var run = Process.Start(start)!;
+        var said = run.StandardError.ReadToEndAsync();
+        await run.StandardOutput.ReadToEndAsync();
+        await run.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        var lines = (await said).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, run.ExitCode);
+        string line = Assert.Single(lines);
+        Assert.Contains("HOME", line);
+        Assert.Contains(args[0] == "desktop-entry" ? "XDG_DATA_HOME" : "--data-dir", line);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(started));
+        Assert.False(Directory.Exists(Path.Combine(dir, "no-such-home")));
     }
 }
