@@ -89,7 +89,7 @@ internal sealed class GameStart : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"the data folder {DataDir} cannot be made: {e.Message}");
+            Console.Error.WriteLine($"the data folder {EchoText.Cut(DataDir, 200)} cannot be made: {Why(e)}");
             Exit = 2;
             return;
         }
@@ -101,7 +101,9 @@ internal sealed class GameStart : IDisposable
             Exit = 1;
             return;
         }
-        Log.OpenFile(Path.Combine(DataDir, "route70.log"));
+        string log = Path.Combine(DataDir, "route70.log");
+        PlainFiles.MakeRoom(log, "log");
+        Log.OpenFile(log);
         logOpen = true;
         Exit = Open(options);
     }
@@ -130,10 +132,19 @@ internal sealed class GameStart : IDisposable
         }
         Scene = options.Scene ?? (options.Level != null ? GameScenes.Level : GameScenes.Splash);
         Session = GameSession.Open(options, DataDir);
-        Log.Info($"Route70 starting in {Scene}, data in {DataDir}");
+        Log.Info($"Route70 starting in {Scene}, data in {EchoText.Cut(DataDir, 200)}");
         Session.Engine.LoadScene(Scene);
         return null;
     }
+
+    // the system's messages quote the path again: the common ones are said in a few words of ours
+    static string Why(Exception e) => e switch
+    {
+        PathTooLongException => "the name is too long",
+        UnauthorizedAccessException => "permission denied",
+        DirectoryNotFoundException => "a folder on the way is missing",
+        _ => EchoText.Clause(e.Message, 120),
+    };
 
     // a screenshot that cannot be saved is said before the window opens, not after the run
     static bool ScreenshotFolderReady(string file)
@@ -142,6 +153,8 @@ internal sealed class GameStart : IDisposable
         try
         {
             if (Directory.Exists(full)) throw new IOException("it is a folder");
+            // a pipe would hold the run at its end until something read it; a device is no picture
+            if (BoundedFile.KindOf(full) == BoundedFile.Kind.Other) throw new IOException("it is a pipe or a device, not a file");
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             return true;
         }

@@ -275,18 +275,20 @@ public sealed class DesktopHost
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            // the picture goes to a file: a pipe there would hold the run until something read it
+            if (BoundedFile.KindOf(full) is BoundedFile.Kind.Other or BoundedFile.Kind.Directory) throw new IOException("it is not a file");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Failure($"screenshot could not be saved to {full}", e);
+            Log.Failure($"screenshot could not be saved to {EchoText.Cut(full, 200)}", e);
             ScreenshotFailed = true;
             return;
         }
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        if (ok) Log.Info($"screenshot saved to {full}");
-        else Log.Error($"screenshot could not be saved to {full}");
+        if (ok) Log.Info($"screenshot saved to {EchoText.Cut(full, 200)}");
+        else Log.Error($"screenshot could not be saved to {EchoText.Cut(full, 200)}");
         ScreenshotFailed = !ok;
     }
 }

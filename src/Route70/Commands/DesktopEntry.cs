@@ -114,7 +114,7 @@ public static class DesktopEntry
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            output.WriteLine($"desktop-entry: {e.Message}");
+            output.WriteLine($"desktop-entry: {EchoText.Clause(e.Message)}");
             return 1;
         }
     }
