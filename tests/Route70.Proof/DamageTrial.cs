@@ -188,7 +188,11 @@ public sealed class DamageTrial
             {
                 thrown = e;
             }
-        }) { IsBackground = true, Name = "a start on damaged files" };
+        })
+        {
+            IsBackground = true,
+            Name = "a start on damaged files",
+        };
         var clock = Stopwatch.StartNew();
         game.Start();
         bool ended = game.Join(TimeBound);

@@ -33,7 +33,7 @@ internal ref struct NetworkFileSalvage
     // the members of an object up to its closing brace
     bool Members(JsonObject into, string where)
     {
-        for (;;)
+        for (; ; )
         {
             f.Space();
             if (f.At < f.Text.Length && f.Text[f.At] == '}')

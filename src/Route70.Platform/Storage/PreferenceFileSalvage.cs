@@ -42,7 +42,7 @@ internal ref struct PreferenceFileSalvage
     // the entries of an object up to its closing brace; section is null for the root
     bool Members(PreferenceFileContents c, string? section)
     {
-        for (;;)
+        for (; ; )
         {
             f.Space();
             if (f.At < f.Text.Length && f.Text[f.At] == '}')
