@@ -139,7 +139,7 @@ public sealed class DataFolderLock : IDisposable
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             return true;
         }
-        Log.Error($"data folder: {path} was {Describe(kind)}, not the game's lock file; it is kept as {System.IO.Path.GetFileName(aside)} and a new lock is taken");
+        Log.Error($"data folder: {EchoText.Cut(path, 200)} was {Describe(kind)}, not the game's lock file; it is kept as {System.IO.Path.GetFileName(aside)} and a new lock is taken");
         return true;
     }
 
