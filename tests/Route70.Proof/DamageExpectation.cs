@@ -8,8 +8,8 @@ public static class DamageExpectation
 {
     public static IEnumerable<(string Family, Dictionary<string, object> Values)> Kept(DamageTarget target, DamageScope scope, string? entry)
     {
-        yield return ("progress", Store(target, DamageTarget.Progress, DamageTarget.ProgressTemporary, DamageTarget.ProgressBackup, DamageBaseline.ProgressValues, scope, entry));
-        yield return ("settings", Store(target, DamageTarget.Settings, DamageTarget.SettingsTemporary, DamageTarget.SettingsBackup, DamageBaseline.SettingsValues, scope, entry));
+        yield return ("progress", Store(target, DamageTarget.Progress, DamageTarget.ProgressTemporary, DamageBaseline.ProgressValues, scope, entry));
+        yield return ("settings", Store(target, DamageTarget.Settings, DamageTarget.SettingsTemporary, DamageBaseline.SettingsValues, scope, entry));
         var network = DamageBaseline.AdNetworkValues();
         if (target != DamageTarget.AdNetwork) yield return ("adnetwork", network);
         else yield return ("adnetwork", scope switch
@@ -22,7 +22,7 @@ public static class DamageExpectation
     }
 
     // a store over a main file, its temporary file and its backup (values by age: -1 the backup, 0 the main file, +1 a newer temporary file)
-    static Dictionary<string, object> Store(DamageTarget target, DamageTarget main, DamageTarget temporary, DamageTarget backup,
+    static Dictionary<string, object> Store(DamageTarget target, DamageTarget main, DamageTarget temporary,
         Func<int, Dictionary<string, object>> values, DamageScope scope, string? entry)
     {
         if (target == main) return scope switch
@@ -40,7 +40,7 @@ public static class DamageExpectation
             DamageScope.Unreadable => new(),
             _ => values(0),
         };
-        // the backup is not read while the main file reads
+        // the backup is not read while the main file reads, nor is a store the damage did not reach
         return values(0);
     }
 
