@@ -76,14 +76,20 @@ internal sealed class GameStart : IDisposable
         }
         // the commands are the caller's to run
         if (options.Command != null) return;
-        DataDir = DataFolder.Resolve(options.DataDir);
+        if (DataFolder.Resolve(options.DataDir, out string? none) is not string dataDir)
+        {
+            Console.Error.WriteLine(none);
+            Exit = 2;
+            return;
+        }
+        DataDir = dataDir;
         try
         {
             Directory.CreateDirectory(DataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"the data folder {DataDir} cannot be made: {e.Message}");
+            Console.Error.WriteLine($"the data folder {EchoText.Cut(DataDir, 200)} cannot be made: {Why(e)}");
             Exit = 2;
             return;
         }
@@ -95,7 +101,9 @@ internal sealed class GameStart : IDisposable
             Exit = 1;
             return;
         }
-        Log.OpenFile(Path.Combine(DataDir, "route70.log"));
+        string log = Path.Combine(DataDir, "route70.log");
+        PlainFiles.MakeRoom(log, "log");
+        Log.OpenFile(log);
         logOpen = true;
         Exit = Open(options);
     }
@@ -124,10 +132,19 @@ internal sealed class GameStart : IDisposable
         }
         Scene = options.Scene ?? (options.Level != null ? GameScenes.Level : GameScenes.Splash);
         Session = GameSession.Open(options, DataDir);
-        Log.Info($"Route70 starting in {Scene}, data in {DataDir}");
+        Log.Info($"Route70 starting in {Scene}, data in {EchoText.Cut(DataDir, 200)}");
         Session.Engine.LoadScene(Scene);
         return null;
     }
+
+    // the system's messages quote the path again: the common ones are said in a few words of ours
+    static string Why(Exception e) => e switch
+    {
+        PathTooLongException => "the name is too long",
+        UnauthorizedAccessException => "permission denied",
+        DirectoryNotFoundException => "a folder on the way is missing",
+        _ => EchoText.Clause(e.Message, 120),
+    };
 
     // a screenshot that cannot be saved is said before the window opens, not after the run
     static bool ScreenshotFolderReady(string file)
@@ -136,6 +153,8 @@ internal sealed class GameStart : IDisposable
         try
         {
             if (Directory.Exists(full)) throw new IOException("it is a folder");
+            // a pipe would hold the run at its end until something read it; a device is no picture
+            if (BoundedFile.KindOf(full) == BoundedFile.Kind.Other) throw new IOException("it is a pipe or a device, not a file");
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             return true;
         }

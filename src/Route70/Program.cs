@@ -36,7 +36,7 @@ public static class Program
         var options = start.Options!;
         // the level check keeps everything in memory and writes nothing to the data folder: it takes no lock
         if (options.Command == GameOptions.VerifyLevels) return LevelVerifier.Run(options.Level);
-        if (options.Command == GameOptions.DesktopEntryCommand) return DesktopEntry.Install(DesktopEntry.DataHome(), Console.Out);
+        if (options.Command == GameOptions.DesktopEntryCommand) return DesktopEntry.Install(Console.Out, Console.Error);
         return Play(start, options);
     }
 

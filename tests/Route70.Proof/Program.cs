@@ -24,5 +24,12 @@ var crashChild = new Command("crash-child", "the game the crash campaign kills (
 crashChild.Hidden = true;
 crashChild.SetAction(r => CrashChild.Run(r.GetValue(folder)!, r.GetValue(seed)));
 
-var root = new RootCommand("Route70 soak and fault campaigns") { soak, crash, crashChild };
+var trials = new Option<int>("--trials") { Description = "how many damaged starts", DefaultValueFactory = _ => 5000 };
+var damage = new Command("damage", "start the game on its files with one damaged each time (content, broken bytes, a pipe, a link...) and check what it does")
+{
+    trials, seed, shrink,
+};
+damage.SetAction(r => DamageCampaign.Run(r.GetValue(trials), r.GetValue(seed), r.GetValue(shrink), Console.Out).Print(r.GetValue(seed), Console.Out));
+
+var root = new RootCommand("Route70 soak and fault campaigns") { soak, crash, crashChild, damage };
 return root.Parse(args).Invoke();

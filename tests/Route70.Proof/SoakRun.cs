@@ -257,8 +257,12 @@ public sealed class SoakRun
             return at > 5 && long.TryParse(line.AsSpan(at, line.Length - paid.Length - at), NumberStyles.None, CultureInfo.InvariantCulture, out long price) ? -price : null;
         }
         if (!line.StartsWith(mark, StringComparison.Ordinal)) return null;
-        int end = line.IndexOf(',', mark.Length);
-        return end > 0 && long.TryParse(line.AsSpan(mark.Length, end - mark.Length), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n) ? n : null;
+        // at a limit of the balance the line says what was asked and what changed: the change counts
+        const string asked = " asked, ", changed = " changed";
+        int from = line.IndexOf(asked, mark.Length, StringComparison.Ordinal);
+        from = from > 0 ? from + asked.Length : mark.Length;
+        int end = line.IndexOf(from > mark.Length ? changed : ",", from, StringComparison.Ordinal);
+        return end > 0 && long.TryParse(line.AsSpan(from, end - from), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n) ? n : null;
     }
 
     void Fail(int frame, string what) => Failure ??= $"frame {frame}: {what}";

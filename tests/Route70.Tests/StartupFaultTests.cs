@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Route70.Platform.Core;
 using Route70.Platform.Storage;
 
 namespace Route70.Tests;
@@ -59,6 +61,7 @@ public sealed class StartupFaultTests : IDisposable
     [InlineData("--frames", "{0}")]
     [InlineData("--size", "{0}")]
     [InlineData("verify-levels", "--level", "{0}")]
+    [InlineData("--headless", "--frames", "3", "--data-dir", "/proc/{0}")]
     public void Long_bad_input_is_quoted_only_in_part(params string[] args)
     {
         string junk = new('j', 10_000_000);
@@ -137,5 +140,93 @@ public sealed class StartupFaultTests : IDisposable
         int code = await Task.Run(() => Run("--headless", "--frames", "5", "--script", script, "--data-dir", dir)).WaitAsync(TimeSpan.FromSeconds(20));
         Assert.Equal(2, code);
         Assert.StartsWith("script: ", errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("--headless", "--frames", "3")]
+    [InlineData("desktop-entry")]
+    public async Task Without_a_home_folder_or_XDG_DATA_HOME_the_program_refuses_in_one_line_and_writes_nothing_where_it_was_started(params string[] args)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string started = Path.Combine(dir, "started-here");
+        Directory.CreateDirectory(started);
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Route70"))
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = started,
+        };
+        foreach (string a in args) start.ArgumentList.Add(a);
+        start.Environment["HOME"] = Path.Combine(dir, "no-such-home");
+        start.Environment.Remove("XDG_DATA_HOME");
+        start.Environment.Remove("DISPLAY");
+        using var run = Process.Start(start)!;
+        var said = run.StandardError.ReadToEndAsync();
+        await run.StandardOutput.ReadToEndAsync();
+        await run.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        var lines = (await said).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, run.ExitCode);
+        string line = Assert.Single(lines);
+        Assert.Contains("HOME", line);
+        Assert.Contains(args[0] == "desktop-entry" ? "XDG_DATA_HOME" : "--data-dir", line);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(started));
+        Assert.False(Directory.Exists(Path.Combine(dir, "no-such-home")));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_said_in_one_sentence()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Assert.Equal(2, Run("--headless", "--frames", "3", "--data-dir", "/sys/r70-" + Guid.NewGuid().ToString("N")));
+        string line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(" cannot be made: ", line);
+        Assert.DoesNotContain(".;", line);
+        Assert.False(line.EndsWith('.'), line);
+    }
+
+    async Task<int> RunFor(TimeSpan limit, params string[] args) => await Task.Run(() => Run(args)).WaitAsync(limit);
+
+    async Task Plant(string path, string what)
+    {
+        switch (what)
+        {
+            case "a pipe":
+                using (var mkfifo = Process.Start("mkfifo", path)!) await mkfifo.WaitForExitAsync();
+                break;
+            case "a folder": Directory.CreateDirectory(Path.Combine(path, "inside")); break;
+            case "a link to an endless device": File.CreateSymbolicLink(path, "/dev/zero"); break;
+        }
+    }
+
+    [Theory]
+    [InlineData("a pipe")]
+    [InlineData("a link to an endless device")]
+    public async Task A_screenshot_to_a_pipe_or_a_device_is_refused_at_once(string what)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(dir);
+        string shot = Path.Combine(dir, "shot.png");
+        await Plant(shot, what);
+        Assert.Equal(2, await RunFor(TimeSpan.FromSeconds(20), "--screenshot", shot, "--frames", "3", "--data-dir", dir));
+        string line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("error screenshot: cannot save to ", line);
+    }
+
+    [Theory]
+    [InlineData("a pipe")]
+    [InlineData("a folder")]
+    [InlineData("a link to an endless device")]
+    public async Task Whatever_is_at_the_logs_name_the_game_starts_at_once_and_logs_to_a_file_of_its_own(string what)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(dir);
+        string log = Path.Combine(dir, "route70.log");
+        await Plant(log, what);
+        Assert.Equal(0, await RunFor(TimeSpan.FromSeconds(30), "--headless", "--frames", "3", "--data-dir", dir));
+        Assert.Equal(BoundedFile.Kind.Regular, BoundedFile.EntryKindOf(log));
+        Assert.Contains("headless run ended after 3 frames", File.ReadAllText(log));
+        string aside = Assert.Single(Directory.GetFileSystemEntries(dir, "route70.log.damaged-*"));
+        Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("kept as " + Path.GetFileName(aside)));
     }
 }

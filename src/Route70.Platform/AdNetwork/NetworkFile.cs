@@ -61,7 +61,7 @@ internal sealed class NetworkFile
         {
             // it may be whole: it is left as it is, and the answer given this run is not written over it
             unreadable = true;
-            Log.Failure($"ad network: {path} cannot be read; it is left as it is, and the consent answer will be neither read nor kept this run", e);
+            Log.Failure($"ad network: {EchoText.Cut(path, 200)} cannot be read; it is left as it is, and the consent answer will be neither read nor kept this run", e);
             return;
         }
         Consent = root["consent"]?.GetValueKind() == JsonValueKind.String ? root["consent"]!.GetValue<string>() switch

@@ -6,8 +6,9 @@ namespace Route70.Platform.AdNetwork;
 
 /// <summary>
 /// Reads the network file's text forgivingly: comments and trailing commas are skipped, a key given
-/// twice counts once (the last one, said in the log), and an entry whose name or text is not UTF-8
-/// is left out with a log line. Anything else that is not a JSON object is damage.
+/// twice counts once (the last one, said in the log), and an entry whose name or text is not UTF-8,
+/// or that the reader cannot take at all (a NaN, nesting too deep), is left out with a log line.
+/// Anything else that is not a JSON object is damage.
 /// </summary>
 internal static class NetworkFileJson
 {
@@ -25,11 +26,12 @@ internal static class NetworkFileJson
         }
         catch (JsonException e)
         {
-            throw new FormatException("not readable JSON: " + e.Message);
+            // one entry the reader cannot take (a NaN, nesting too deep) costs that entry, not the file
+            return NetworkFileSalvage.Read(bytes.Span) ?? throw new FormatException("not readable JSON: " + e.Message);
         }
     }
 
-    static JsonNode? Node(JsonElement e, string where)
+    internal static JsonNode? Node(JsonElement e, string where)
     {
         switch (e.ValueKind)
         {

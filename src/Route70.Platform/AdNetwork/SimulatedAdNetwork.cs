@@ -86,6 +86,12 @@ public sealed class SimulatedAdNetwork
     /// <summary>The full-screen ad on screen now, or null.</summary>
     public FullScreenSpot? OnScreen => Screen.Current?.Spot;
 
+    /// <summary>
+    /// A full-screen ad, or the page an ad opened, covers the game: the game stands still under it,
+    /// as an app does while such an ad covers it on a phone.
+    /// </summary>
+    public bool CoversGame => Screen.Current != null || Screen.Page != null;
+
     /// <summary>The consent dialog on screen now, or null.</summary>
     public ConsentDialog? DialogOnScreen => Screen.Dialog;
 

@@ -57,8 +57,8 @@ public static class BoundedFile
         switch (KindOf(path))
         {
             case Kind.Missing: throw new FileNotFoundException($"{EchoText.Cut(path, 200)} does not exist", path);
-            case Kind.Directory: throw new RefusedFileException($"{EchoText.Cut(path, 200)} is a folder, not a file");
-            case Kind.Other: throw new RefusedFileException($"{EchoText.Cut(path, 200)} is not a regular file");
+            case Kind.Directory: throw new RefusedFileException(path, "is a folder, not a file");
+            case Kind.Other: throw new RefusedFileException(path, "is not a regular file");
         }
         using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.None);
         if (f.CanSeek && f.Length > limit) throw TooLarge(path, limit);
@@ -84,8 +84,10 @@ public static class BoundedFile
 
     public static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
-    static RefusedFileException TooLarge(string path, long limit) =>
-        new($"{EchoText.Cut(path, 200)} is larger than {Describe(limit)}; it is not read");
+    /// <summary>Whether a named pipe is at the path (following links): opening one to write waits for a reader.</summary>
+    internal static bool IsPipe(string path) => OperatingSystem.IsLinux() && LinuxFileType(path, 0) is int mode && mode > 0 && (mode & 0xF000) == 0x1000;
+
+    static RefusedFileException TooLarge(string path, long limit) => new(path, $"is larger than {Describe(limit)}; it is not read");
 
     /// <summary>A size the way the messages state it ("4 MB", "512 KB").</summary>
     public static string Describe(long bytes) => bytes >= 1 << 20 && bytes % (1 << 20) == 0 ? $"{bytes >> 20} MB" : $"{bytes >> 10} KB";

@@ -44,8 +44,7 @@ public sealed class Clock
 
     internal void Advance(float realStep)
     {
-        if (realStep < 0 || float.IsNaN(realStep)) realStep = 0;
-        if (realStep > MaxFrameStep) realStep = MaxFrameStep;
+        realStep = Bounded(realStep);
         RealFrameStep = realStep;
         frameStep = realStep * scale;
         SmoothFrameStep += (realStep - SmoothFrameStep) * 0.1f;
@@ -53,4 +52,18 @@ public sealed class Clock
         RealTime += realStep;
         FrameCount++;
     }
+
+    /// <summary>
+    /// A frame in which the game stands still (a full-screen ad covers it): real time goes on, for
+    /// the ad and a script's lines; no scaled time passes and the game's frames are not counted.
+    /// </summary>
+    internal void Stand(float realStep)
+    {
+        realStep = Bounded(realStep);
+        RealFrameStep = realStep;
+        frameStep = 0;
+        RealTime += realStep;
+    }
+
+    static float Bounded(float realStep) => realStep < 0 || float.IsNaN(realStep) ? 0 : Math.Min(realStep, MaxFrameStep);
 }

@@ -11,6 +11,12 @@ public static class EchoText
 {
     public const int DefaultLength = 60;
 
+    /// <summary>
+    /// A system's message quoted inside a sentence of ours: cut like any outside text and without its
+    /// closing full stop, so "…: permission denied; this copy ends" reads as one sentence.
+    /// </summary>
+    public static string Clause(string? message, int max = 200) => Cut(message?.TrimEnd().TrimEnd('.').TrimEnd(), max);
+
     public static string Cut(string? text, int max = DefaultLength)
     {
         if (string.IsNullOrEmpty(text)) return "";

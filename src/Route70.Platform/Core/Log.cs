@@ -150,6 +150,8 @@ public static class Log
             {
                 // a link that leads nowhere would make the log a file wherever it points: it goes
                 if (BoundedFile.EntryKindOf(path) == BoundedFile.Kind.Link && BoundedFile.KindOf(path) == BoundedFile.Kind.Missing) File.Delete(path);
+                // a pipe would hold the start until something read it
+                if (BoundedFile.IsPipe(path)) throw new RefusedFileException(path, "is a pipe, not a file");
                 var mode = Rotate(path) ? FileMode.Create : FileMode.Append;
                 file = new StreamWriter(new FileStream(path, mode, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
             }
@@ -208,7 +210,10 @@ public static class Log
         if (filePath == null) return;
         try
         {
-            Console.Error.WriteLine($"error log file {filePath} cannot be written ({e.Message}); the game goes on without it");
+            string file = EchoText.Cut(filePath, 200);
+            Console.Error.WriteLine(e is RefusedFileException refused
+                ? $"error log file {file} {refused.Reason}; the game goes on without it"
+                : $"error log file {file} cannot be written ({EchoText.Clause(e.Message)}); the game goes on without it");
         }
         catch (IOException) { }
         filePath = null;

@@ -171,7 +171,9 @@ public sealed class DesktopHost
                 if (engine.Actions.WentDown(InputAction.Fullscreen)) engine.Settings.Set(EngineSettings.Fullscreen, !WindowModes.IsFullscreen);
                 shotWanted = engine.Actions.WentDown(InputAction.Screenshot);
             }
-            sound.Update(engine);
+            // under a full-screen ad the game's sound holds, as while the window is away
+            if (engine.StandsStill) sound.HoldAll();
+            else sound.Update(engine);
             Raylib.BeginDrawing();
             drawer.Draw(engine);
             Raylib.EndDrawing();
@@ -273,16 +275,18 @@ public sealed class DesktopHost
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            // the picture goes to a file: a pipe there would hold the run until something read it
+            if (BoundedFile.KindOf(full) is BoundedFile.Kind.Other or BoundedFile.Kind.Directory) throw new IOException("it is not a file");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Failure($"screenshot could not be saved to {full}", e);
+            Log.Failure($"screenshot could not be saved to {EchoText.Cut(full, 200)}", e);
             ScreenshotFailed = true;
             return;
         }
         bool ok = ScreenPixels.Read().Save(full);
-        if (ok) Log.Info($"screenshot saved to {full}");
-        else Log.Error($"screenshot could not be saved to {full}");
+        if (ok) Log.Info($"screenshot saved to {EchoText.Cut(full, 200)}");
+        else Log.Error($"screenshot could not be saved to {EchoText.Cut(full, 200)}");
         ScreenshotFailed = !ok;
     }
 }

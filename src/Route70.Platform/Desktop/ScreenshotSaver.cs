@@ -53,7 +53,7 @@ internal sealed class ScreenshotSaver(string folder, Notices notices)
     {
         string stem = Path.Combine(folder, "route70-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
         string name = stem + ".png";
-        for (int n = 2; File.Exists(name); n++) name = stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".png";
+        for (int n = 2; BoundedFile.EntryKindOf(name) != BoundedFile.Kind.Missing; n++) name = stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".png";
         return name;
     }
 

@@ -1,3 +1,5 @@
+using Route70.Platform.Core;
+
 namespace Route70.Platform.Desktop;
 
 /// <summary>Whether this machine plainly has no way to play sound (Linux: no sound card and no sound server).</summary>
@@ -11,7 +13,7 @@ internal static class SoundDevices
             if (HasSoundServer()) return false;
             const string cards = "/proc/asound/cards";
             if (!File.Exists(cards)) return true;
-            return File.ReadAllText(cards).Contains("no soundcards", StringComparison.OrdinalIgnoreCase);
+            return BoundedFile.ReadText(cards, 64 << 10).Contains("no soundcards", StringComparison.OrdinalIgnoreCase);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

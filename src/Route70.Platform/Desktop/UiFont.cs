@@ -72,12 +72,15 @@ internal sealed class UiFont : IGlyphMetrics
 
     public bool IsBuiltIn => data == null;
 
+    /// <summary>The largest font file read (a pipe or a device in a font folder is never opened).</summary>
+    public const long SizeLimit = 64L << 20;
+
     /// <summary>Reads a face from a file; null (with an error line) when the file cannot be read or loaded.</summary>
     public static UiFont? FromFile(string path)
     {
         try
         {
-            return FromBytes(path, File.ReadAllBytes(path), null);
+            return FromBytes(path, BoundedFile.Read(path, SizeLimit), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

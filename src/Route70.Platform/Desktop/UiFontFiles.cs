@@ -54,7 +54,7 @@ internal static class UiFontFiles
         if (path == null) return null;
         try
         {
-            byte[] bytes = File.ReadAllBytes(path);
+            byte[] bytes = BoundedFile.Read(path, UiFont.SizeLimit);
             return new Face(path, bytes, UiFont.RasteriseMetrics(bytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -161,11 +161,27 @@ public sealed class Engine : Stage
 
     // ---- the frame ---------------------------------------------------------
 
+    /// <summary>
+    /// True for a frame in which the game stands still because a full-screen ad (or the page it
+    /// opened) covers it, as it stands still while the app is away: only the ad network runs (its
+    /// countdown, its input, and the events its threads sent); no game time passes, no hook, physics
+    /// step, timed sequence, delayed call or scene load runs, and sound holds. Decided as the frame begins.
+    /// </summary>
+    public bool StandsStill { get; private set; }
+
     /// <summary>Runs one frame up to and including the late per-frame hooks. The host draws, then calls <see cref="EndFrame"/>.</summary>
     public void Update(float realStep)
     {
         Stage.Current = this;
         if (Settings.Version != appliedSettings) ApplySettings();
+        StandsStill = AdNetwork.CoversGame;
+        if (StandsStill)
+        {
+            Clock.Stand(realStep);
+            Input.BeginFrame(Clock.RealFrameStep);
+            AdNetwork.Frame(Clock.RealFrameStep, Input, ScreenSize);
+            return;
+        }
         Clock.Advance(realStep);
         Input.BeginFrame(Clock.RealFrameStep);
         Notices.Tick(Clock.RealFrameStep);
@@ -205,12 +221,15 @@ public sealed class Engine : Stage
         Audio.Update();
     }
 
-    /// <summary>End of frame: removals that are due, then a requested scene load replaces the scene.</summary>
+    /// <summary>
+    /// End of frame: removals that are due, then a requested scene load replaces the scene (a load
+    /// asked for while the game stands still waits for the end of its first frame that runs again).
+    /// </summary>
     public void EndFrame()
     {
-        LoadTimer.FrameEnded();
+        if (!StandsStill) LoadTimer.FrameEnded();
         RunRemovals(Clock.FrameStep);
-        if (pendingScene >= 0) Load(pendingScene);
+        if (pendingScene >= 0 && !StandsStill) Load(pendingScene);
         Compact();
         Input.EndFrame();
         // what the player changed this frame is kept (the file's writer does the disk work)

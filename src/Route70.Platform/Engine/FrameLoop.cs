@@ -7,7 +7,8 @@ namespace Route70.Platform;
 /// hooks, the host's own work (sound, drawing), then the end of the frame. While the app is away
 /// from the player (the window unfocused or minimised) the game does not advance at all: no time,
 /// no countdown, no fuel; the ad network still hears that the app went to the background and came
-/// back.
+/// back. While a full-screen ad covers the game the frames run for the ad alone and the game
+/// stands still the same way (<see cref="Engine.StandsStill"/>).
 /// </summary>
 public sealed class FrameLoop
 {

@@ -34,7 +34,7 @@ internal static class DamagedCopies
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Failure($"{label}: cannot set aside {path}", e);
+            Log.Failure($"{label}: cannot set aside {EchoText.Cut(path, 200)}", e);
             return null;
         }
         Prune(path, label);

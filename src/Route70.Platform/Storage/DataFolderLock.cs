@@ -35,6 +35,8 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock? TryTake(string folder, out string? why)
     {
         string path = System.IO.Path.Combine(folder, FileName);
+        // the messages quote the folder as outside input: cut
+        string place = EchoText.Cut(folder, 200), file = EchoText.Cut(path, 200);
         why = null;
         // a second round covers something put at the name between the look and the open
         for (int round = 0; round < 3; round++)
@@ -44,15 +46,15 @@ public sealed class DataFolderLock : IDisposable
             {
                 if (!SetAside(path, kind))
                 {
-                    why = $"the data folder {folder} cannot be locked: {path} is {Describe(kind)}, not the game's lock file, and cannot be moved; remove it";
+                    why = $"the data folder {place} cannot be locked: {file} is {Describe(kind)}, not the game's lock file, and cannot be moved; remove it";
                     return null;
                 }
                 continue;
             }
-            var taken = OperatingSystem.IsLinux() ? TakeOnLinux(path, folder, out why, out bool again) : TakePortably(path, folder, out why, out again);
+            var taken = OperatingSystem.IsLinux() ? TakeOnLinux(path, place, out why, out bool again) : TakePortably(path, place, out why, out again);
             if (!again) return taken;
         }
-        why = $"the data folder {folder} cannot be locked: something keeps taking the place of {path}";
+        why = $"the data folder {place} cannot be locked: something keeps taking the place of {file}";
         return null;
     }
 
@@ -66,7 +68,7 @@ public sealed class DataFolderLock : IDisposable
             h.Dispose();
             // a link or a folder put there since the look: set aside in the next round
             again = error is LinuxLockFile.TooManyLinks or 21 /* EISDIR */;
-            why = $"the data folder {folder} cannot be locked: {Marshal.GetPInvokeErrorMessage(error)}";
+            why = $"the data folder {folder} cannot be locked: {EchoText.Clause(Marshal.GetPInvokeErrorMessage(error))}";
             return null;
         }
         if (!LinuxLockFile.IsRegular(h))
@@ -81,7 +83,7 @@ public sealed class DataFolderLock : IDisposable
             h.Dispose();
             why = locked == LinuxLockFile.WouldBlock
                 ? $"the game is already running with the data folder {folder}"
-                : $"the data folder {folder} cannot be locked: {Marshal.GetPInvokeErrorMessage(locked)}";
+                : $"the data folder {folder} cannot be locked: {EchoText.Clause(Marshal.GetPInvokeErrorMessage(locked))}";
             return null;
         }
         WriteIdentity(h, path);
@@ -100,12 +102,12 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (IOException e)
         {
-            why = File.Exists(path) ? $"the game is already running with the data folder {folder}" : $"the data folder {folder} cannot be locked: {e.Message}";
+            why = File.Exists(path) ? $"the game is already running with the data folder {folder}" : $"the data folder {folder} cannot be locked: {EchoText.Clause(e.Message)}";
             return null;
         }
         catch (UnauthorizedAccessException e)
         {
-            why = $"the data folder {folder} cannot be locked: {e.Message}";
+            why = $"the data folder {folder} cannot be locked: {EchoText.Clause(e.Message)}";
             return null;
         }
     }
@@ -137,7 +139,7 @@ public sealed class DataFolderLock : IDisposable
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             return true;
         }
-        Log.Error($"data folder: {path} was {Describe(kind)}, not the game's lock file; it is kept as {System.IO.Path.GetFileName(aside)} and a new lock is taken");
+        Log.Error($"data folder: {EchoText.Cut(path, 200)} was {Describe(kind)}, not the game's lock file; it is kept as {System.IO.Path.GetFileName(aside)} and a new lock is taken");
         return true;
     }
 

@@ -118,7 +118,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
             string? copy = DamagedCopies.SetAside(Path, move: false, Label);
             keepBackupNext = false;
             string what = Skipped(found);
-            Log.Error($"{Label}: {Path} is partly damaged ({what}); the rest is kept{Kept(copy)}");
+            Log.Error($"{Label}: {EchoText.Cut(Path, 200)} is partly damaged ({what}); the rest is kept{Kept(copy)}");
             return new PreferenceLoadReport(PreferenceLoadKind.ReadPartly, copy, found.Dropped.ToArray(), what);
         }
         string? aside = null;
@@ -126,7 +126,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
         {
             aside = DamagedCopies.SetAside(Path, move: true, Label);
             keepBackupNext = false;
-            Log.Error($"{Label}: {Path} is damaged{Kept(aside)}");
+            Log.Error($"{Label}: {EchoText.Cut(Path, 200)} is damaged{Kept(aside)}");
             Log.Debug($"{Label}: {main.Damage}");
         }
         var backup = Examine(BackupPath);
@@ -141,7 +141,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
                 // what the backup held that did not read is kept aside as the main file's would be
                 string? copy = DamagedCopies.SetAside(BackupPath, move: false, Label);
                 aside ??= copy;
-                Log.Error($"{Label}: the backup {BackupPath} is partly damaged ({Skipped(saved)}); the rest is restored{Kept(copy)}");
+                Log.Error($"{Label}: the backup {EchoText.Cut(BackupPath, 200)} is partly damaged ({Skipped(saved)}); the rest is restored{Kept(copy)}");
             }
             return new PreferenceLoadReport(PreferenceLoadKind.RestoredFromBackup, aside, saved.Dropped.ToArray(), main.Damage ?? "missing");
         }
@@ -149,7 +149,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
         {
             // a damaged backup file goes aside too; a folder there stays, and saves go on without a backup
             string? backupAside = BoundedFile.EntryKindOf(BackupPath) == BoundedFile.Kind.Regular ? DamagedCopies.SetAside(BackupPath, move: true, Label) : null;
-            Log.Error($"{Label}: the backup {BackupPath} is damaged too{Kept(backupAside)}; starting from defaults");
+            Log.Error($"{Label}: the backup {EchoText.Cut(BackupPath, 200)} is damaged too{Kept(backupAside)}; starting from defaults");
             Log.Debug($"{Label}: {backup.Damage}");
         }
         else if (main.Damage != null) Log.Error($"{Label}: no backup; starting from defaults");
@@ -160,7 +160,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
 
     PreferenceLoadReport Unreadable(string file, string why, string? aside)
     {
-        Log.Error($"{Label}: {file} cannot be read; it is left as it is, and {What} will be neither read nor saved this run");
+        Log.Error($"{Label}: {EchoText.Cut(file, 200)} cannot be read; it is left as it is, and {What} will be neither read nor saved this run");
         Log.Debug($"{Label}: {why}");
         return new PreferenceLoadReport(PreferenceLoadKind.Unreadable, aside, [], why);
     }
@@ -244,7 +244,7 @@ public sealed class FilePreferenceStore : PreferenceStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Failure($"{Label}: the leftover {TempPath} cannot be cleared", e);
+            Log.Failure($"{Label}: the leftover {EchoText.Cut(TempPath, 200)} cannot be cleared", e);
         }
         return null;
     }

@@ -13,11 +13,10 @@ namespace Route70.Platform.Storage;
 /// </summary>
 internal ref struct PreferenceFileSalvage
 {
-    readonly ReadOnlySpan<byte> text;
-    int at;
+    JsonFrame f;
     bool sawInts, sawStrings;
 
-    PreferenceFileSalvage(ReadOnlySpan<byte> text) => this.text = text;
+    PreferenceFileSalvage(ReadOnlySpan<byte> text) => f = new JsonFrame(text);
 
     /// <summary>The entries that read, or null when the file's frame itself is broken.</summary>
     public static PreferenceFileContents? Read(ReadOnlySpan<byte> bytes)
@@ -31,13 +30,13 @@ internal ref struct PreferenceFileSalvage
 
     bool Root(PreferenceFileContents c)
     {
-        if (!Take((byte)'{')) return false;
+        if (!f.Take((byte)'{')) return false;
         bool ok = Members(c, null);
-        Space();
+        f.Space();
         // the sections are the file's own shape: a file without them is not a preference file
-        if (ok && at == text.Length && !(sawInts && sawStrings))
+        if (ok && f.At == f.Text.Length && !(sawInts && sawStrings))
             throw new FormatException("not a preference file: it needs an \"ints\" and a \"strings\" section");
-        return ok && at == text.Length;
+        return ok && f.At == f.Text.Length;
     }
 
     // the entries of an object up to its closing brace; section is null for the root
@@ -45,31 +44,31 @@ internal ref struct PreferenceFileSalvage
     {
         for (; ; )
         {
-            Space();
-            if (at < text.Length && text[at] == '}')
+            f.Space();
+            if (f.At < f.Text.Length && f.Text[f.At] == '}')
             {
-                at++;
+                f.At++;
                 return true;
             }
-            int nameStart = at;
-            if (!SkipString()) return false;
-            var name = text[nameStart..at];
-            if (!Take((byte)':')) return false;
-            Space();
-            int valueStart = at;
+            int nameStart = f.At;
+            if (!f.SkipString()) return false;
+            var name = f.Text[nameStart..f.At];
+            if (!f.Take((byte)':')) return false;
+            f.Space();
+            int valueStart = f.At;
             if (section == null)
             {
                 if (!RootMember(c, name)) return false;
             }
             else
             {
-                if (!SkipValue()) return false;
-                Entry(c, section, name, text[valueStart..at]);
+                if (!f.SkipValue()) return false;
+                Entry(c, section, name, f.Text[valueStart..f.At]);
             }
-            Space();
-            if (at >= text.Length) return false;
-            if (text[at] == ',') at++;
-            else if (text[at] != '}') return false;
+            f.Space();
+            if (f.At >= f.Text.Length) return false;
+            if (f.Text[f.At] == ',') f.At++;
+            else if (f.Text[f.At] != '}') return false;
         }
     }
 
@@ -78,15 +77,15 @@ internal ref struct PreferenceFileSalvage
         string? key = Decode(name);
         if (key is "ints" or "strings")
         {
-            if (at >= text.Length || text[at] != '{') throw new FormatException("not a preference file: it needs an \"ints\" and a \"strings\" section");
-            at++;
+            if (f.At >= f.Text.Length || f.Text[f.At] != '{') throw new FormatException("not a preference file: it needs an \"ints\" and a \"strings\" section");
+            f.At++;
             if (key == "ints") sawInts = true;
             else sawStrings = true;
             return Members(c, key);
         }
-        int start = at;
-        if (!SkipValue()) return false;
-        if (key == "generation") c.Generation = Generation(text[start..at]) ?? throw new FormatException("its generation is not a whole number");
+        int start = f.At;
+        if (!f.SkipValue()) return false;
+        if (key == "generation") c.Generation = Generation(f.Text[start..f.At]) ?? throw new FormatException("its generation is not a whole number");
         return true;
     }
 
@@ -146,88 +145,4 @@ internal ref struct PreferenceFileSalvage
 
     static string Lossy(ReadOnlySpan<byte> quoted) =>
         Encoding.UTF8.GetString(quoted.Length >= 2 ? quoted[1..^1] : quoted);
-
-    bool Take(byte b)
-    {
-        Space();
-        if (at >= text.Length || text[at] != b) return false;
-        at++;
-        return true;
-    }
-
-    bool SkipString()
-    {
-        if (at >= text.Length || text[at] != '"') return false;
-        for (at++; at < text.Length; at++)
-        {
-            if (text[at] == '\\') at++;
-            else if (text[at] == '"')
-            {
-                at++;
-                return true;
-            }
-        }
-        return false;
-    }
-
-    // one value of any shape, however deep, without reading it: a string, a bracketed value, or a bare word
-    bool SkipValue()
-    {
-        if (at >= text.Length) return false;
-        if (text[at] == '"') return SkipString();
-        if (text[at] is (byte)'{' or (byte)'[')
-        {
-            // the closers still owed, innermost last: a bracket closed by the other kind breaks the frame
-            var owed = new List<byte>();
-            while (at < text.Length)
-            {
-                byte b = text[at];
-                if (b == '"')
-                {
-                    if (!SkipString()) return false;
-                    continue;
-                }
-                if (b == '/' && Comment()) continue;
-                at++;
-                if (b == '{') owed.Add((byte)'}');
-                else if (b == '[') owed.Add((byte)']');
-                else if (b is (byte)'}' or (byte)']')
-                {
-                    if (owed[^1] != b) return false;
-                    owed.RemoveAt(owed.Count - 1);
-                    if (owed.Count == 0) return true;
-                }
-            }
-            return false;
-        }
-        while (at < text.Length && text[at] is not ((byte)',' or (byte)'}' or (byte)']' or (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n' or (byte)'/')) at++;
-        return at < text.Length;
-    }
-
-    void Space()
-    {
-        while (at < text.Length)
-        {
-            byte b = text[at];
-            if (b is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n') at++;
-            else if (b != '/' || !Comment()) return;
-        }
-    }
-
-    // skips a comment at the position; false when there is none
-    bool Comment()
-    {
-        if (at + 1 >= text.Length) return false;
-        if (text[at + 1] == '/')
-        {
-            int end = text[at..].IndexOf((byte)'\n');
-            at = end < 0 ? text.Length : at + end + 1;
-            return true;
-        }
-        if (text[at + 1] != '*') return false;
-        int close = text[(at + 2)..].IndexOf("*/"u8);
-        if (close < 0) return false;
-        at += close + 4;
-        return true;
-    }
 }

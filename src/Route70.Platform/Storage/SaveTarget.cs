@@ -62,7 +62,7 @@ internal sealed class SaveTarget(string mainPath, string label = "preferences")
             failing = false;
             failure = null;
         }
-        if (wasFailing) Log.Info($"{Label}: {MainPath} is written again");
+        if (wasFailing) Log.Info($"{Label}: {EchoText.Cut(MainPath, 200)} is written again");
     }
 
     internal void Failed(string why)
@@ -77,7 +77,7 @@ internal sealed class SaveTarget(string mainPath, string label = "preferences")
         }
         // said once: the values stay pending and a later flush tries again
         if (!first) return;
-        Log.Error($"{Label}: cannot write {MainPath}; the values stay and a later save tries again");
+        Log.Error($"{Label}: cannot write {EchoText.Cut(MainPath, 200)}; the values stay and a later save tries again");
         Log.Debug($"{Label}: {why}");
     }
 }

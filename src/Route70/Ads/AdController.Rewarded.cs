@@ -102,7 +102,7 @@ public sealed partial class AdController
 
     /// <summary>
     /// Pays the reward <see cref="PendingReward.Kind"/> names, read once: 2000 coins into the
-    /// scene's wallet; skipping to the next level (up to the last one); continuing the crashed run
+    /// player's progress (through the scene's wallet when it has one); skipping to the next level (up to the last one); continuing the crashed run
     /// (the level's part of both is its <see cref="ILevelRewards"/>); anything else pays nothing.
     /// </summary>
     public void RewardUser()
@@ -110,7 +110,7 @@ public sealed partial class AdController
         switch (PendingReward.Kind)
         {
             case PendingReward.Coins:
-                ScoreManager.Required("the rewarded ad's coins")?.AddScore(RewardedCoins);
+                ScoreManager.Pay(RewardedCoins, Prefs);
                 break;
             case PendingReward.SkipLevel:
                 SkipLevel();

@@ -2,6 +2,7 @@ using System.Text;
 using Route70.Content;
 using Route70.Platform.Core;
 using Route70.Platform.Desktop;
+using Route70.Platform.Storage;
 
 namespace Route70.Commands;
 
@@ -72,12 +73,18 @@ public static class DesktopEntry
         return [process];
     }
 
-    /// <summary>The folder desktop files live under: $XDG_DATA_HOME, else ~/.local/share.</summary>
-    public static string DataHome()
+    /// <summary>
+    /// Puts the entry under the folder desktop files live under ($XDG_DATA_HOME, else ~/.local/share);
+    /// with neither to stand on, one line says which to set and the exit code is 2.
+    /// </summary>
+    public static int Install(TextWriter output, TextWriter errors)
     {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return xdg;
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        if (OperatingSystem.IsLinux() && DataFolder.DataHome(out string? why) is null)
+        {
+            errors.WriteLine($"desktop-entry: no folder for the menu entry: {why}; set XDG_DATA_HOME to the folder desktop entries go under");
+            return 2;
+        }
+        return Install(DataFolder.DataHome(out _) ?? "", output);
     }
 
     /// <summary>Writes the entry and the icon under <paramref name="dataHome"/>; prints what it wrote and returns the exit code.</summary>
@@ -107,7 +114,7 @@ public static class DesktopEntry
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            output.WriteLine($"desktop-entry: {e.Message}");
+            output.WriteLine($"desktop-entry: {EchoText.Clause(e.Message)}");
             return 1;
         }
     }

@@ -1,3 +1,5 @@
+using Route70.Platform.Core;
+
 namespace Route70.Content;
 
 /// <summary>Reads buses.txt: one block a bus, in the order the garage offers them.</summary>
@@ -16,7 +18,7 @@ public static class BusCatalogue
             },
             (bus, line) =>
             {
-                if (!seen.Add(line.Keyword)) throw line.Error($"a second '{line.Keyword}' line for {bus.Name}");
+                if (!seen.Add(line.Keyword)) throw line.Error($"a second '{EchoText.Cut(line.Keyword)}' line for {EchoText.Cut(bus.Name)}");
                 switch (line.Keyword)
                 {
                     case "price": line.Expect(1, "price COINS"); bus.Price = line.Int(1, 0, 10_000_000); break;
@@ -27,12 +29,12 @@ public static class BusCatalogue
                     case "front": line.Expect(1, "front " + string.Join("|", BusSpec.Fronts)); bus.Front = line.Choice(1, BusSpec.Fronts); break;
                     case "stripe": line.Expect(3, "stripe R G B"); bus.Stripe = line.Colour(1); break;
                     case "roofcolour": line.Expect(3, "roofcolour R G B"); bus.RoofColour = line.Colour(1); break;
-                    default: throw line.Error($"unknown bus value '{line.Keyword}' (price, length, decks, roof, windows, front, stripe, roofcolour)");
+                    default: throw line.Error($"unknown bus value '{EchoText.Cut(line.Keyword)}' (price, length, decks, roof, windows, front, stripe, roofcolour)");
                 }
             },
             (bus, line) =>
             {
-                if (!seen.Contains("price")) throw line.Error($"{bus.Name} has no price");
+                if (!seen.Contains("price")) throw line.Error($"{EchoText.Cut(bus.Name)} has no price");
             },
             atLeast: 2);
     }

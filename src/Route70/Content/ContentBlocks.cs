@@ -1,3 +1,5 @@
+using Route70.Platform.Core;
+
 namespace Route70.Content;
 
 /// <summary>
@@ -21,7 +23,7 @@ public static class ContentBlocks
                 opened = line;
                 entries.Add(current);
             }
-            else if (opened == null) throw line.Error($"'{line.Keyword}' before the first '{keyword}' line");
+            else if (opened == null) throw line.Error($"'{EchoText.Cut(line.Keyword)}' before the first '{keyword}' line");
             else value(current!, line);
         }
         if (opened != null) finish(current!, opened);

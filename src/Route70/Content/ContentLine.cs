@@ -47,16 +47,33 @@ public sealed class ContentLine
         return lines;
     }
 
+    /// <summary>The largest content file read; the shipped ones are a few KB.</summary>
+    public const int SizeLimit = 256 << 10;
+
     /// <summary>Reads a file into statements; a file that cannot be read is an error naming the file.</summary>
-    public static List<ContentLine> Load(string path, string file)
+    public static List<ContentLine> Load(string path, string file) => Split(Read(path, file), file);
+
+    /// <summary>
+    /// The text of a content file: only a regular file of at most <see cref="SizeLimit"/> bytes (a pipe
+    /// or a device is never opened); anything else is a <see cref="ContentFileException"/> naming the file.
+    /// </summary>
+    public static string Read(string path, string file)
     {
         try
         {
-            return Split(System.IO.File.ReadAllText(path), file);
+            return BoundedFile.ReadText(path, SizeLimit);
+        }
+        catch (RefusedFileException e)
+        {
+            throw new ContentFileException(file, 0, "cannot be read: the file " + e.Reason);
+        }
+        catch (FileNotFoundException)
+        {
+            throw new ContentFileException(file, 0, "cannot be read: the file is missing");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ContentFileException(file, 0, $"cannot be read: {e.Message}");
+            throw new ContentFileException(file, 0, $"cannot be read: {EchoText.Clause(e.Message)}");
         }
     }
 
@@ -65,7 +82,7 @@ public sealed class ContentLine
     /// <summary>Checks the number of values after the keyword.</summary>
     public void Expect(int values, string usage)
     {
-        if (words.Length - 1 != values) throw Error($"expected '{usage}', got '{Text}'");
+        if (words.Length - 1 != values) throw Error($"expected '{usage}', got '{EchoText.Cut(Text)}'");
     }
 
     /// <summary>The words from <paramref name="from"/> to the end, joined by single spaces (a name).</summary>
@@ -80,14 +97,14 @@ public sealed class ContentLine
     /// <summary>One of a list of words.</summary>
     public string Choice(int i, string[] choices)
     {
-        if (Array.IndexOf(choices, words[i]) < 0) throw Error($"'{words[i]}' is not one of: {string.Join(", ", choices)}");
+        if (Array.IndexOf(choices, words[i]) < 0) throw Error($"'{EchoText.Cut(words[i])}' is not one of: {string.Join(", ", choices)}");
         return words[i];
     }
 
     public int Int(int i, int min, int max)
     {
         if (!int.TryParse(words[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v))
-            throw Error($"'{words[i]}' is not a whole number");
+            throw Error($"'{EchoText.Cut(words[i])}' is not a whole number");
         if (v < min || v > max) throw Error($"{Keyword} {v} is outside {min} to {max}");
         return v;
     }
@@ -95,9 +112,9 @@ public sealed class ContentLine
     public float Float(int i, float min, float max)
     {
         if (!float.TryParse(words[i], NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
-            throw Error($"'{words[i]}' is not a number");
+            throw Error($"'{EchoText.Cut(words[i])}' is not a number");
         if (v < min || v > max)
-            throw Error($"{Keyword} {words[i]} is outside {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
+            throw Error($"{Keyword} {EchoText.Cut(words[i])} is outside {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
         return v;
     }
 

@@ -39,13 +39,7 @@ public static class MenuContent
         if (cache != null) return cache;
         try
         {
-            var lines = File.ReadAllText(Path.Combine(now, file));
-            cache = parse(lines, file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Failure($"{file}: cannot be read; using the built-in set", e);
-            cache = fallback();
+            cache = parse(ContentLine.Read(Path.Combine(now, file), file), file);
         }
         catch (ContentFileException e)
         {

@@ -24,19 +24,19 @@ public sealed class MenuSettings
         var seen = new HashSet<string>();
         foreach (var line in ContentLine.Split(text, file))
         {
-            if (!seen.Add(line.Keyword)) throw line.Error($"a second '{line.Keyword}' line");
+            if (!seen.Add(line.Keyword)) throw line.Error($"a second '{EchoText.Cut(line.Keyword)}' line");
             switch (line.Keyword)
             {
                 case "store":
                     line.Expect(1, "store https://ADDRESS");
-                    if (!Browser.IsSafe(line.Word(1), out _)) throw line.Error($"'{line.Word(1)}' is not an http or https address");
+                    if (!Browser.IsSafe(line.Word(1), out _)) throw line.Error($"'{EchoText.Cut(line.Word(1))}' is not an http or https address");
                     store = line.Word(1).TrimEnd('/');
                     break;
                 case "developer": line.Expect(1, "developer ID"); developer = Identifier(line); break;
                 case "app": line.Expect(1, "app ID"); app = Identifier(line); break;
                 // the wait is turned into milliseconds as a whole number, so it stays below 2,000,000 seconds
                 case "reward-wait": line.Expect(1, "reward-wait SECONDS"); wait = line.Int(1, 1, 2_000_000); break;
-                default: throw line.Error($"unknown setting '{line.Keyword}' (store, developer, app, reward-wait)");
+                default: throw line.Error($"unknown setting '{EchoText.Cut(line.Keyword)}' (store, developer, app, reward-wait)");
             }
         }
         foreach (var needed in new[] { "store", "developer", "app", "reward-wait" })
@@ -49,7 +49,7 @@ public sealed class MenuSettings
         string id = line.Word(1);
         foreach (char c in id)
             if (!char.IsAsciiLetterOrDigit(c) && c != '.' && c != '-' && c != '_')
-                throw line.Error($"'{id}' may hold only letters, digits, '.', '-' and '_'");
+                throw line.Error($"'{EchoText.Cut(id)}' may hold only letters, digits, '.', '-' and '_'");
         return id;
     }
 }

@@ -1,3 +1,5 @@
+using Route70.Platform.Core;
+
 namespace Route70.Levels;
 
 /// <summary>
@@ -49,13 +51,15 @@ public static class LevelCatalogue
     public static LevelFile? Load(int index, out string? error)
     {
         string path = PathOf(index);
-        var info = new FileInfo(path);
-        if (!info.Exists)
+        var kind = BoundedFile.KindOf(path);
+        if (kind == BoundedFile.Kind.Missing)
         {
             error = $"{SourceName(index)}: the file is missing";
             return null;
         }
-        var stamp = (info.LastWriteTimeUtc, info.Length);
+        // a folder or a pipe there has no time or length of its own: its refusal is kept like any other result
+        var info = new FileInfo(path);
+        var stamp = kind == BoundedFile.Kind.Regular ? (info.LastWriteTimeUtc, info.Length) : (default(DateTime), -1L);
         if (read.TryGetValue(path, out var kept) && kept.Stamp == stamp)
         {
             error = kept.Error;

@@ -7,8 +7,9 @@ namespace Route70.Levels;
 
 /// <summary>
 /// Reads level files: one statement a line, words separated by blanks, "#" starts a comment.
-/// The first line that does not parse stops the reading with a <see cref="LevelFileException"/>
-/// naming the file and the line.
+/// The first line that does not parse, or that takes the level past one of its
+/// <see cref="LevelLimits"/>, stops the reading with a <see cref="LevelFileException"/> naming the
+/// file and the line.
 /// </summary>
 public static class LevelFileParser
 {
@@ -18,17 +19,32 @@ public static class LevelFileParser
     /// <summary>Farthest a piece may stand from the origin on either axis: the terrain is 400 by 400.</summary>
     public const float Extent = 170f;
 
-    /// <summary>Reads and parses a file; a file that cannot be read is reported the same way as one that does not parse.</summary>
+    /// <summary>The largest level file read; the shipped ones are under 4 KB.</summary>
+    public const int SizeLimit = 128 << 10;
+
+    /// <summary>
+    /// Reads and parses a file: only a regular file of at most <see cref="SizeLimit"/> bytes (a pipe
+    /// or a device is never opened); a file that cannot be read is reported the same way as one that
+    /// does not parse.
+    /// </summary>
     public static LevelFile Load(string path, string source)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadText(path, SizeLimit);
+        }
+        catch (RefusedFileException e)
+        {
+            throw new LevelFileException(source, 0, "the file " + e.Reason);
+        }
+        catch (FileNotFoundException)
+        {
+            throw new LevelFileException(source, 0, "the file is missing");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new LevelFileException(source, 0, $"cannot be read: {e.Message}");
+            throw new LevelFileException(source, 0, $"cannot be read: {EchoText.Clause(e.Message)}");
         }
         return Parse(text, source);
     }
@@ -161,6 +177,7 @@ public static class LevelFileParser
                     reader.Fail($"unknown statement '{EchoText.Cut(word)}' (statements: name, environment, spawn, finish, obstacle, row, ring, brake, road, bend, kerb, bay, route)");
                     break;
             }
+            if (LevelLimits.Passed(level) is string limit) reader.Fail(limit);
         }
         if (!haveEnvironment) throw new LevelFileException(source, 0, "no environment line");
         if (!haveSpawn) throw new LevelFileException(source, 0, "no spawn line");
@@ -257,7 +274,7 @@ public static class LevelFileParser
         {
             var p = new Vector2(Number(i), Number(i + 1));
             if (MathF.Abs(p.X) > Extent || MathF.Abs(p.Y) > Extent)
-                Fail($"the point ({words[i]}, {words[i + 1]}) lies outside the ground (-{Extent} to {Extent} on each axis)");
+                Fail($"the point ({EchoText.Cut(words[i])}, {EchoText.Cut(words[i + 1])}) lies outside the ground (-{Extent} to {Extent} on each axis)");
             return p;
         }
 

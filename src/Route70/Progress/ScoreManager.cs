@@ -1,6 +1,7 @@
 using System.Globalization;
 using Route70.Platform;
 using Route70.Platform.Core;
+using Route70.Platform.Storage;
 using Route70.Platform.UI;
 
 namespace Route70.Progress;
@@ -51,6 +52,25 @@ public sealed class ScoreManager : GameBehaviour
         return wallet;
     }
 
+    /// <summary>
+    /// Pays coins that were earned away from any one scene (a rewarded ad pays when it is over,
+    /// whatever scene is up by then): into the live wallet, or, in a scene without one, straight
+    /// into the stored balance, which the next wallet reads at its start-up.
+    /// </summary>
+    internal static void Pay(int coins, PreferenceStore prefs)
+    {
+        if (Instance is { } wallet)
+        {
+            wallet.AddScore(coins);
+            return;
+        }
+        int before = prefs.ReadInt(PrefKeys.HightScore);
+        int after = Saturated((long)before + coins);
+        prefs.WriteInt(PrefKeys.HightScore, after);
+        prefs.Flush();
+        Said(coins, after - (long)before, after);
+    }
+
     protected override void OnStartUp()
     {
         score = Prefs.ReadInt(PrefKeys.HightScore);
@@ -67,23 +87,31 @@ public sealed class ScoreManager : GameBehaviour
     /// <summary>Adds coins; the balance stops at the largest (or smallest) value instead of wrapping round.</summary>
     public void AddScore(int newScoreValue)
     {
+        int before = score;
         score = Saturated((long)score + newScoreValue);
-        Said(newScoreValue);
+        Said(newScoreValue, score - (long)before, score);
         UpdateScore();
     }
 
     /// <summary>Takes coins without testing the balance (callers do); it stops at the ends instead of wrapping round.</summary>
     public void MinusScore(int newvalue)
     {
+        int before = score;
         score = Saturated((long)score - newvalue);
-        Said(-(long)newvalue);
+        Said(-(long)newvalue, score - (long)before, score);
         UpdateScore();
     }
 
-    // one line a change, so the balance can be followed in the log: "coins: +200, balance 1200"
-    // (formatted into the log without culture, making no text of its own)
-    void Said(long change) =>
-        Log.Info($"coins: {(change > 0 ? "+" : "")}{change}, balance {score}");
+    // one line a change, so the balance can be followed in the log: "coins: +200, balance 1200";
+    // at either end of the balance the line says what was asked and what changed (formatted into
+    // the log without culture, making no text of its own)
+    static void Said(long asked, long changed, int balance)
+    {
+        if (changed == asked) Log.Info($"coins: {Sign(changed)}{changed}, balance {balance}");
+        else Log.Info($"coins: {Sign(asked)}{asked} asked, {Sign(changed)}{changed} changed (the balance is at its limit), balance {balance}");
+    }
+
+    static string Sign(long change) => change > 0 ? "+" : "";
 
     static int Saturated(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 

@@ -50,6 +50,24 @@ public sealed class NetworkFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("NaN")]
+    [InlineData("-Infinity")]
+    [InlineData("nested 80 deep")]
+    [InlineData("\"a\u0001b\"")]
+    public async Task One_entry_the_reader_cannot_take_costs_that_entry_and_the_consent_answer_stays(string value)
+    {
+        if (value == "nested 80 deep") value = new string('[', 80) + "1" + new string(']', 80);
+        System.IO.File.WriteAllText(File, "{ \"consent\": \"granted\", \"settings\": { \"fillRate\": 0.25, \"seed\": " + value + ", \"deviceId\": \"kept\" } }");
+        var run = await StartOn(folder);
+        Assert.True(run.Network.Consent.Answer);
+        Assert.Equal((0.25, "kept"), (run.Network.Settings.FillRate, run.Network.Settings.DeviceId));
+        Assert.Equal(70, run.Network.Settings.Seed);
+        Assert.Single(Log.LinesWithLevel, l => l.StartsWith("error ad network:", StringComparison.Ordinal));
+        Assert.Contains(Log.LinesWithLevel, l => l.Contains("\"settings.seed\" does not read; that entry is left out"));
+        Assert.Empty(Aside());
+    }
+
+    [Theory]
     [InlineData("a pipe")]
     [InlineData("a link to an endless device")]
     [InlineData("a folder")]

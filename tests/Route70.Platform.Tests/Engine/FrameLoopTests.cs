@@ -12,6 +12,9 @@ public class FrameLoopTests
     {
         public int Frames;
         public float Waited;
+        public bool Rang;
+
+        public void Ring() => Rang = true;
 
         protected override void OnFrame()
         {
@@ -43,6 +46,42 @@ public class FrameLoopTests
         Assert.Equal(1f, counter.Waited, 2); // 60 frames of 1/60 s: not a second more for the time away
         Assert.True(SpinWait.SpinUntil(() => heard.Count == 2, 2000));
         Assert.Equal([AppVisibility.Background, AppVisibility.Foreground], heard);
+    }
+
+    [Fact]
+    public void Under_a_full_screen_ad_the_game_stands_still_the_same_way_while_the_ad_runs_and_a_load_waits_for_it()
+    {
+        Counter counter = null!;
+        var catalog = new SceneCatalog()
+            .Add("Test", _ => counter = new SceneObject("Counter").Add(new Counter()))
+            .Add("Next", _ => new SceneObject("NextMarker"));
+        var engine = TestScene.StartWith(catalog, "Test");
+        var network = engine.AdNetwork;
+        network.DeliverOnMainThread = true;
+        network.Settings.InterstitialCloseAfter = 2;
+        network.Start(_ => { });
+        InterstitialSpot? held = null;
+        network.LoadInterstitial(TestUnits.Interstitial, new FillRequest(), (ad, _) => held = ad);
+        var host = new HeadlessHost(engine);
+        for (int i = 0; i < 180 && held == null; i++) host.Run(1);
+        counter.CallLater(nameof(Counter.Ring), 0.5f);
+        held!.Show();
+        engine.LoadSceneAsync("Next");
+        int frames = counter.Frames;
+        double time = engine.Clock.Time, real = engine.Clock.RealTime;
+        host.Run(90);
+        Assert.True(engine.StandsStill);
+        Assert.Equal(frames, counter.Frames);
+        Assert.Equal(time, engine.Clock.Time);
+        Assert.Equal(real + 1.5, engine.Clock.RealTime, 3); // for the ad and a script
+        Assert.False(counter.Rang);
+        Assert.Null(engine.FindByName("NextMarker"));
+        Assert.False(network.CloseOnScreenAd()); // its countdown ran in the frames that stood still: 1.5 s of 2
+        host.Run(31);
+        Assert.True(network.CloseOnScreenAd());
+        host.Run(1);
+        Assert.False(engine.StandsStill);
+        Assert.NotNull(engine.FindByName("NextMarker")); // the load asked for under the ad, at the end of the first frame that ran
     }
 
     [Fact]

@@ -70,6 +70,7 @@ public sealed class SettingsFileTests : IDisposable
         File.WriteAllText(FilePath, "{ \"generation\": ");
         var settings = Open(out var file);
         Assert.Equal("The settings file cannot be read, so changes will not be kept this run.", settings.LoadReport.Notice);
+        Assert.Contains($"error settings: {FilePath}.bak cannot be read; it is left as it is, and the settings will be neither read nor saved this run", Log.LinesWithLevel);
         settings.Set(EngineSettings.MasterVolume, 20);
         settings.Flush();
         file.WaitForWrites();

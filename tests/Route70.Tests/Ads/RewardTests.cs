@@ -191,20 +191,23 @@ public sealed class RewardTests
     }
 
     [Fact]
-    public void Rewards_in_a_scene_without_a_wallet_or_a_crash_object_pay_nothing_and_say_why()
+    public void Rewards_in_a_scene_without_a_crash_object_pay_nothing_and_coins_still_reach_the_stored_balance()
     {
-        var run = new AdRun().Settle();
+        var run = new AdRun(walletCoins: 700).Settle();
         run.Engine.LoadSceneAsync("Other");
         run.Frames(1);
         MenuManager.RewardType = MenuManager.RewardCoins;
         run.Ads.RewardUser();
-        Assert.Contains(Log.LinesWithLevel, l => l.StartsWith("error no coin wallet in the scene", StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.LinesWithLevel, l => l.StartsWith("error", StringComparison.Ordinal));
+        Assert.Equal(2700, run.Prefs.ReadInt(PrefKeys.HightScore));
+        Assert.Contains("coins: +2000, balance 2700", Log.Lines);
         MenuManager.RewardType = MenuManager.RewardContinue;
         run.Ads.RewardUser();
         MenuManager.RewardType = 0;
         run.Ads.RewardUser();
         run.Frames(2);
         Assert.NotNull(run.Engine.FindByName("OtherMarker"));
+        Assert.Equal(2700, run.Prefs.ReadInt(PrefKeys.HightScore));
     }
 
     [Fact]

@@ -47,6 +47,12 @@ public sealed class MenuContentTests : IDisposable
         { "menu", "store https://x\ndeveloper a&b\napp b\nreward-wait 10", "menu.txt:2: 'a&b' may hold only letters, digits, '.', '-' and '_'" },
         { "menu", "store https://x\ndeveloper a\napp b\nreward-wait 3000000", "menu.txt:4: reward-wait 3000000 is outside 1 to 2000000" },
         { "menu", "store https://x\ndeveloper a\napp b", "menu.txt: has no 'reward-wait' line" },
+        // what a line quotes back shows its control characters as '?' and a long word only in part
+        { "menu", "store https://x\ndeveloper a\u001b[31mb\napp b\nreward-wait 10", "menu.txt:2: 'a?[31mb' may hold only letters, digits, '.', '-' and '_'" },
+        { "menu", "\u001b]0;owned\u0007 1\nstore https://x", "menu.txt:1: unknown setting '?]0;owned?' (store, developer, app, reward-wait)" },
+        { "menu", "store https://x\ndeveloper a\napp b\nreward-wait 1\u001b[2J", "menu.txt:4: '1?[2J' is not a whole number" },
+        { "menu", "store https://x\ndeveloper a\napp b\nreward-wait 1 \u0008\u0008\u0008", "menu.txt:4: expected 'reward-wait SECONDS', got 'reward-wait 1 ???'" },
+        { "menu", "store https://x\ndeveloper " + new string('d', 5000) + "&\napp b\nreward-wait 10", "menu.txt:2: '" + new string('d', 60) + "… (5001 characters)' may hold only letters, digits, '.', '-' and '_'" },
     };
 
     [Theory]
@@ -77,5 +83,33 @@ public sealed class MenuContentTests : IDisposable
         Assert.Contains(Log.LinesWithLevel, l => l == "error buses.txt:2: 'nothing' is not a whole number; using the built-in set");
         Assert.Contains(Log.LinesWithLevel, l => l.StartsWith("error guns.txt: cannot be read"));
         Assert.True(MenuContent.Paints.Count >= 6); // the good files still read
+    }
+
+    [Theory]
+    [InlineData("menu.txt", "a pipe", "cannot be read: the file is not a regular file")]
+    [InlineData("menu.txt", "a link to an endless device", "cannot be read: the file is not a regular file")]
+    [InlineData("buses.txt", "a folder", "cannot be read: the file is a folder, not a file")]
+    [InlineData("paints.txt", "a huge file", "cannot be read: the file is larger than 256 KB; it is not read")]
+    [InlineData("guns.txt", "a pipe", "cannot be read: the file is not a regular file")]
+    public async Task A_content_file_that_is_not_a_small_regular_file_is_one_error_and_the_built_in_set_at_once(string file, string what, string problem)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(folder);
+        foreach (var f in Directory.GetFiles(shipped, "*.txt")) File.Copy(f, Path.Combine(folder, Path.GetFileName(f)));
+        string path = Path.Combine(folder, file);
+        File.Delete(path);
+        switch (what)
+        {
+            case "a pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) await mkfifo.WaitForExitAsync();
+                break;
+            case "a link to an endless device": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "a folder": Directory.CreateDirectory(path); break;
+            case "a huge file": File.WriteAllText(path, File.ReadAllText(Path.Combine(shipped, file)) + new string('#', 300_000)); break;
+        }
+        LevelCatalogue.ContentFolder = folder;
+        Log.Clear();
+        await Task.Run(() => (MenuContent.Buses, MenuContent.Paints, MenuContent.Guns, MenuContent.Settings)).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Equal([$"error {file}: {problem}; using the built-in set"], Log.LinesWithLevel.Where(l => l.StartsWith("error", StringComparison.Ordinal)));
     }
 }

@@ -119,6 +119,23 @@ public sealed class ScoreManagerTests : IDisposable
         Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
     }
 
+    [Theory]
+    [InlineData(1000, 200, "coins: +200, balance 1200")]
+    [InlineData(1000, -300, "coins: -300, balance 700")]
+    [InlineData(int.MaxValue, 1000, "coins: +1000 asked, 0 changed (the balance is at its limit), balance 2147483647")]
+    [InlineData(2_147_483_000, 1000, "coins: +1000 asked, +647 changed (the balance is at its limit), balance 2147483647")]
+    [InlineData(int.MinValue, -5, "coins: -5 asked, 0 changed (the balance is at its limit), balance -2147483648")]
+    public void The_log_says_what_changed_in_the_balance_at_its_limits_too(int balance, int change, string line)
+    {
+        var prefs = new PreferenceStore();
+        prefs.WriteInt("HightScore", balance);
+        var (_, wallet, _) = Wallet(prefs);
+        Log.Clear();
+        if (change >= 0) wallet.AddScore(change);
+        else wallet.MinusScore(-change);
+        Assert.Equal([line], Log.Lines);
+    }
+
     [Fact]
     public void A_negative_stored_balance_is_shown_as_stored_and_said_once()
     {

@@ -78,6 +78,7 @@ public sealed class JourneyTests : IDisposable
         engine.Seconds(0.2);
         GameMaster.Instance!.PausedHere();
         engine.Seconds(0.3);
+        if (engine.AdNetwork.OnScreen != null) engine.CloseAd(); // the pause's interstitial, once one has loaded
         Assert.True(engine.Ui.ClickByName("PauseSettingsButton"));
         engine.Seconds(0.05);
         var screen = engine.FindFirst<SettingsScreen>()!;

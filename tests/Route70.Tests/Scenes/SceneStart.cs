@@ -20,4 +20,16 @@ internal static class SceneStart
     {
         for (int i = 0; i < (int)Math.Round(s * 60); i++) e.Step(1f / 60f);
     }
+
+    /// <summary>
+    /// The player sits out the full-screen ad on screen (the game stands still under it) and closes
+    /// it as soon as its countdown lets them; a frame after, the game runs again.
+    /// </summary>
+    public static void CloseAd(this Engine e)
+    {
+        Assert.NotNull(e.AdNetwork.OnScreen);
+        for (int i = 0; i < 30 * 60 && !e.AdNetwork.CloseOnScreenAd(); i++) e.Step(1f / 60f);
+        Assert.Null(e.AdNetwork.OnScreen);
+        e.Step(1f / 60f);
+    }
 }

@@ -24,6 +24,12 @@ public sealed class LevelDesktopTests
         Assert.Equal(left, run.Master.TimeLeft);
         Assert.Equal(fuel, run.Master.feulObj.current);
         host.Focused = true;
+        // the app-return ad greets the player a frame or two later; the game stands still under it too
+        for (int i = 0; i < 60 && run.Engine.AdNetwork.OnScreen == null; i++) host.Run(1);
+        left = run.Master.TimeLeft;
+        host.RunFor(2);
+        Assert.Equal(left, run.Master.TimeLeft);
+        run.Engine.CloseAd();
         host.RunFor(1);
         Assert.Equal(left - 1f, run.Master.TimeLeft, 1);
     }

@@ -38,6 +38,7 @@ public class ReplaySceneTests
         using var first = new LevelRun(0, autopilot: true, records: book);
         Assert.True(first.Until(() => first.Master.PanelName == GameMaster.LevelCompletState, 120f));
         first.Frames(2);
+        if (first.Engine.AdNetwork.OnScreen != null) first.Engine.CloseAd(); // the run-end interstitial stands the game still until it is closed
         first.Click("WatchBestButton");
         Assert.True(first.Until(() => first.Engine.FindFirst<ReplayDirector>() != null, 5f), "no replay loaded");
         first.Frames(2);

@@ -96,7 +96,10 @@ public class SteadyLevelTests
             for (int i = 0; i < 30 * 60 && run.Master.PanelName == GameMaster.WatchVideoState; i++) Step(run, ref allocated);
             Assert.Equal(GameMaster.FailedState, run.Master.PanelName);
             Assert.True(run.Until(() => run.Master.PanelName == GameMaster.GameOverState, 3));
-            if (time == 0) run.Master.Restart();
+            if (time > 0) break;
+            run.Frames(1);
+            run.Engine.CloseAd(); // the run-end interstitial
+            run.Master.Restart();
         }
         Assert.Equal(0, allocated);
     }

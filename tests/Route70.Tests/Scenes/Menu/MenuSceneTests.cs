@@ -45,7 +45,8 @@ public sealed class MenuSceneTests
         Assert.Equal(0, store.ReadInt(PrefKeys.LevelNoToLoad));
         engine.Seconds(1);
         engine.Click("PauseButton", 0.2);
-        engine.Click("MenuButton", 2.6);
+        engine.CloseAd(); // the pause's interstitial
+        engine.Click("MenuButton", 2.6); // the interstitial it asks for is still loading
         Assert.Equal(GameScenes.Menu, engine.ActiveScene!.Name);
         Assert.Equal("0", engine.FindByName("CoinsText")!.Get<TextLabel>()!.Text);
         Assert.DoesNotContain(Log.LinesWithLevel, l => l.StartsWith("error"));
@@ -78,7 +79,7 @@ public sealed class MenuSceneTests
         var store = new PreferenceStore();
         var engine = SceneStart.Start(GameScenes.Splash, store);
         var host = new HeadlessHost(engine) { Script = ScriptedInput.Load(Path.Combine(AppContext.BaseDirectory, "Scenes", "Menu", "tour.txt")) };
-        host.RunFor(35);
+        host.RunFor(40);
         Assert.Equal(GameScenes.Menu, engine.ActiveScene!.Name);
         Assert.Equal(1, store.ReadInt(PrefKeys.Day));
         Assert.True(store.HasKey(PrefKeys.CurrentBusOwned(1)));
