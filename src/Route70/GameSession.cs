@@ -1,3 +1,4 @@
+using Route70.Levels;
 using Route70.Platform;
 using Route70.Platform.Settings;
 using Route70.Platform.Storage;
@@ -33,7 +34,7 @@ public sealed class GameSession : IDisposable
         // the player's settings live in a file of their own, with the same safe saving as progress
         var settingsFile = new FilePreferenceStore(dataDir, SettingsStore.FileName, "settings", "the settings");
         if (options.Level is int level) progress.WriteInt(PrefKeys.LevelNoToLoad, level);
-        var engine = new Engine(GameScenes.Catalog(options.Autopilot), progress);
+        var engine = new Engine(GameScenes.Catalog(options.Keys ? LevelDriver.Keys : options.Autopilot ? LevelDriver.Autopilot : LevelDriver.Player), progress);
         engine.Settings.Define(GameSettings.All);
         if (engine.Settings.Open(settingsFile).Notice is string notice) engine.Notices.Post(notice, 6f);
         // the ad network keeps its settings and the player's consent answer in its own file there

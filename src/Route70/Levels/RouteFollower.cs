@@ -24,6 +24,8 @@ public sealed class RouteFollower
     int leg;
     int legFirst;
     int segment;
+    // the route length of the rear axle at the last look
+    float lookedAt;
 
     /// <summary>The route followed, or null.</summary>
     public LevelRoute? Route { get; private set; }
@@ -87,6 +89,7 @@ public sealed class RouteFollower
         float best = Nearest(rear, segment, Math.Min(segment + 4, last - 1), out int bestK, out float bestS);
         if (best > 15f * 15f) best = Nearest(rear, legFirst, last - 1, out bestK, out bestS);
         segment = bestK;
+        lookedAt = bestS;
         OffRoute = MathF.Sqrt(best);
         // the bus's middle is ahead of the rear axle going forwards and behind it backing up
         float middleAhead = Backing ? rearAxleZ : -rearAxleZ;
@@ -115,6 +118,40 @@ public sealed class RouteFollower
         float toStop = toLegEnd - 0.3f;
         Wanted = MathF.Min(wanted, MathF.Sqrt(2f * Deceleration * MathF.Max(0, toStop)));
         ToStop = toStop;
+    }
+
+    /// <summary>
+    /// The slowest speed (m/s) that the turns of the leg within <paramref name="reach"/> metres ahead
+    /// allow a bus whose lock at speed v turns on a circle of <paramref name="circleAtRest"/> + v² /
+    /// <paramref name="sideAcceleration"/> metres (the keys' lock), braking at <see cref="Deceleration"/>
+    /// to reach them; each turn's radius is read at a route point from it and its neighbours. Infinity
+    /// when nothing ahead turns. Call after <see cref="Look"/>.
+    /// </summary>
+    public float TurnSpeedAhead(float reach, float circleAtRest, float sideAcceleration)
+    {
+        var points = Route!.Points;
+        int last = legEnd[leg];
+        float slowest = float.PositiveInfinity;
+        for (int j = Math.Max(segment, legFirst + 1); j < last; j++)
+        {
+            float d = along[j] - lookedAt;
+            if (d > reach) break;
+            float radius = Circumradius(points[j - 1], points[j], points[j + 1]);
+            if (!float.IsFinite(radius)) continue;
+            // the speed at which that lock turns on the turn's own circle (a crawl for the tightest)
+            float corner = sideAcceleration * MathF.Max(radius - circleAtRest, 0.25f);
+            slowest = MathF.Min(slowest, MathF.Sqrt(corner + 2f * Deceleration * MathF.Max(0, d)));
+        }
+        return slowest;
+    }
+
+    /// <summary>The radius of the circle through three points (infinity when they lie on a line).</summary>
+    static float Circumradius(Vector2 a, Vector2 b, Vector2 c)
+    {
+        float ab = Vector2.Distance(a, b), bc = Vector2.Distance(b, c), ca = Vector2.Distance(c, a);
+        Vector2 u = b - a, w = c - a;
+        float twiceArea = MathF.Abs(u.X * w.Y - u.Y * w.X);
+        return twiceArea > 1e-4f ? ab * bc * ca / (2f * twiceArea) : float.PositiveInfinity;
     }
 
     /// <summary>The bus stands where the direction changes: take the next leg, in the other gear.</summary>

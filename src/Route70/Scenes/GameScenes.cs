@@ -1,3 +1,4 @@
+using Route70.Levels;
 using Route70.Platform;
 using Route70.Scenes.Level;
 using Route70.Scenes.Loading;
@@ -18,10 +19,13 @@ public static class GameScenes
     public const string Loading = SceneNames.Loading;
 
     /// <summary>The scenes, the level scene with the autopilot driving when <paramref name="autopilot"/> is set.</summary>
-    public static SceneCatalog Catalog(bool autopilot = false) => new SceneCatalog()
+    public static SceneCatalog Catalog(bool autopilot = false) => Catalog(autopilot ? LevelDriver.Autopilot : LevelDriver.Player);
+
+    /// <summary>The scenes, the level scene driven by <paramref name="driver"/>.</summary>
+    public static SceneCatalog Catalog(LevelDriver driver) => new SceneCatalog()
         .Add(Splash, e => SplashScene.Build(e))
         .Add(Menu, e => MenuScene.Build(e))
-        .Add(Level, e => LevelScene.Build(e, autopilot))
+        .Add(Level, e => LevelScene.Build(e, driver))
         .Add(Sandbox, e => SandboxScene.Build(e))
         .Add(Loading, e => LoadingScene.Build(e));
 }

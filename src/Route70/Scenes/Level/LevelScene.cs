@@ -18,12 +18,12 @@ namespace Route70.Scenes.Level;
 /// The level scene (build position 2): one level object per level file, switched on by the stored
 /// "LevelNoToLoad"; the bus template with its spawn; the flow controller with its eight panels, the
 /// fuel gauge, the wallet, the environment look of each level, the on-foot switch, the camera views
-/// and (with --autopilot) the autopilot. A level file that does not read leaves its level object
+/// and (with --autopilot) the autopilot or (with --keys) the keyboard driver. A level file that does not read leaves its level object
 /// empty: the error is logged and shown on the driving display, and the bus stands at the origin.
 /// </summary>
 public static class LevelScene
 {
-    public static void Build(Engine engine, bool autopilot)
+    public static void Build(Engine engine, LevelDriver driver)
     {
         var materials = new LevelMaterials();
         AdControllerPrefab.Build();
@@ -156,10 +156,13 @@ public static class LevelScene
             BoardBus = ui.BoardBusButton,
         });
 
-        if (autopilot)
+        static bool Driving() => GameMaster.Instance?.PanelName == GameMaster.GamePlayState;
+        if (driver == LevelDriver.Autopilot) new SceneObject("Autopilot").Add(new Autopilot { Driving = Driving });
+        else if (driver == LevelDriver.Keys) new SceneObject("KeyDriver").Add(new KeyDriver { Driving = Driving });
+        if (driver != LevelDriver.Player)
         {
-            new SceneObject("Autopilot").Add(new Autopilot { Driving = () => GameMaster.Instance?.PanelName == GameMaster.GamePlayState });
             ui.AutopilotBadge.SetActive(true);
+            if (driver == LevelDriver.Keys) ui.AutopilotBadge.Transform.GetChild(0).Object.Get<TextLabel>()!.Text = "KEY DRIVER";
         }
     }
 
