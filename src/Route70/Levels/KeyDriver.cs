@@ -33,6 +33,9 @@ public sealed class KeyDriver : GameBehaviour
     // than keeping them as they are; the debt is kept within MostDebt
     const float SteerHysteresis = 0.008f, MostDebt = 0.1f;
 
+    /// <summary>How near to a brake line the front of the bus comes before the driver keeps off the pedals, metres.</summary>
+    const float LineMargin = 6f;
+
     /// <summary>How far ahead the driver looks for turns to slow for, metres.</summary>
     const float TurnReach = 40f;
 
@@ -194,6 +197,12 @@ public sealed class KeyDriver : GameBehaviour
         float error = MathF.Min(f.Wanted, turns) - v;
         wanted[go] = down[go] ? error > GoUntil : error > GoAbove;
         wanted[slow] = !wanted[go] && (down[slow] ? error < SlowUntil : error < SlowBelow);
+        // a brake line ahead stops the bus: no fresh press of a pedal (which would let it go) until it has
+        if (f.Route!.OnBrakeLine(sight.Centre + sight.Heading * (f.Backing ? -6f : 6f), LineMargin))
+        {
+            wanted[go] &= down[go];
+            wanted[slow] &= down[slow];
+        }
     }
 
     /// <summary>

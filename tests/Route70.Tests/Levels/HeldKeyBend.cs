@@ -104,11 +104,7 @@ public static class HeldKeyBend
                 released = true;
                 engine.Input.SetKey(Key.Right, false);
             }
-            if (!OnRoad(bus, centre, r, half, turn, end, exit))
-            {
-                if (Environment.GetEnvironmentVariable("WHY") == "1") Console.WriteLine($"off at {p.X:0.0},{p.Z:0.0} heading {heading * Angles.Rad2Deg:0} pressed {pressed} released {released} steer {bus.SteerAngle:0.0} v {bus.ForwardSpeed:0.0}");
-                return false;
-            }
+            if (!OnRoad(bus, centre, r, half, turn, end, exit)) return false;
             if (released && Vector2.Dot(middle - end, exit) > 10f) return true;
         }
         return false;

@@ -18,7 +18,7 @@ public sealed class LevelRun : IDisposable
     readonly string previousContent = LevelCatalogue.ContentFolder;
     readonly string? tempContent;
 
-    public LevelRun(int level, Action<PreferenceStore>? prepare = null, IDictionary<int, string>? files = null, bool autopilot = false)
+    public LevelRun(int level, Action<PreferenceStore>? prepare = null, IDictionary<int, string>? files = null, bool autopilot = false, LevelDriver driver = LevelDriver.Player)
     {
         Log.Clear();
         if (files != null)
@@ -31,7 +31,7 @@ public sealed class LevelRun : IDisposable
         Store = new PreferenceStore();
         Store.WriteInt("LevelNoToLoad", level);
         prepare?.Invoke(Store);
-        Engine = new Engine(GameScenes.Catalog(autopilot), Store);
+        Engine = new Engine(GameScenes.Catalog(autopilot ? LevelDriver.Autopilot : driver), Store);
         Engine.LoadScene(GameScenes.Level);
     }
 
