@@ -1,3 +1,4 @@
+using System.Numerics;
 using Route70.Cameras;
 using Route70.Levels;
 using Route70.Platform;
@@ -48,6 +49,14 @@ public static class LevelScene
         string name = shown?.Name ?? "";
         var ui = new LevelUi { Canvas = canvas, LevelName = name.Length > 0 ? title + " · " + name : title };
         LevelHud.Build(ui, canvas.Transform, title, name);
+        // the first minute's hints, for a player at the wheel: the keys at level 1, how to steer at the first bend
+        var hints = DrivingHints.Build(ui.GamePlayPanel.Transform);
+        hints.Driving = Driving;
+        if (driver == LevelDriver.Player && shown != null)
+        {
+            hints.KeysHint = active == 0;
+            if (active == Array.FindIndex(files, f => f != null && f.Bends.Count > 0)) hints.BendAt = FirstBend(shown);
+        }
         LevelPanels.Build(ui, canvas.Transform);
         if (active >= 0 && active < count && errors[active] != null)
         {
@@ -156,7 +165,6 @@ public static class LevelScene
             BoardBus = ui.BoardBusButton,
         });
 
-        static bool Driving() => GameMaster.Instance?.PanelName == GameMaster.GamePlayState;
         if (driver == LevelDriver.Autopilot) new SceneObject("Autopilot").Add(new Autopilot { Driving = Driving });
         else if (driver == LevelDriver.Keys) new SceneObject("KeyDriver").Add(new KeyDriver { Driving = Driving });
         if (driver != LevelDriver.Player)
@@ -164,6 +172,21 @@ public static class LevelScene
             ui.AutopilotBadge.SetActive(true);
             if (driver == LevelDriver.Keys) ui.AutopilotBadge.Transform.GetChild(0).Object.Get<TextLabel>()!.Text = "KEY DRIVER";
         }
+    }
+
+    static bool Driving() => GameMaster.Instance?.PanelName == GameMaster.GamePlayState;
+
+    /// <summary>Where the bend that the route reaches first starts.</summary>
+    static Vector2 FirstBend(LevelFile level)
+    {
+        int Reached(LevelPiece bend)
+        {
+            int nearest = 0;
+            for (int i = 1; i < level.Route.Count; i++)
+                if (Vector2.Distance(level.Route[i].Position, bend.Position) < Vector2.Distance(level.Route[nearest].Position, bend.Position)) nearest = i;
+            return nearest;
+        }
+        return level.Bends.MinBy(Reached)!.Position;
     }
 
     static void Wire(LevelUi ui, GameMaster master, CarCameraChange cameras, PlayManager modes)
