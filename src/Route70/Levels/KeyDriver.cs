@@ -36,6 +36,9 @@ public sealed class KeyDriver : GameBehaviour
     /// <summary>How near to a brake line the front of the bus comes before the driver keeps off the pedals, metres.</summary>
     const float LineMargin = 6f;
 
+    /// <summary>How long after setting off from a brake line the driver may press the pedals near it again, seconds.</summary>
+    const float LeaveLine = 5f;
+
     /// <summary>How far ahead the driver looks for turns to slow for, metres.</summary>
     const float TurnReach = 40f;
 
@@ -60,6 +63,8 @@ public sealed class KeyDriver : GameBehaviour
     VehicleController? bus;
     float stoodStill;
     float debt;
+    // when the driver last pressed a pedal anew to let a brake line go
+    double setOffAt = double.NegativeInfinity;
 
     /// <summary>The reading of the route: its speeds, the corners, the legs.</summary>
     public RouteFollower Follower { get; } = new();
@@ -185,8 +190,15 @@ public sealed class KeyDriver : GameBehaviour
             bool finishing = r.InFinish(sight.Centre, 1f) || r.InFinish(sight.Centre + sight.Heading * 6f, 1f);
             if (stoodStill >= StopWait && !finishing)
             {
-                // let go of the pedal first when it is held, so that the next press is a new one
-                wanted[go] = !down[go];
+                // a new press: let go of the pedal first when it is held, press it, and give the press
+                // a reaction's time to show before trying again
+                double now = Clock.Time;
+                if (down[go]) wanted[go] = now - setOffAt < Reaction + LeastHold;
+                else if (now - changedAt[go] >= LeastHold - 1e-4)
+                {
+                    wanted[go] = true;
+                    setOffAt = now;
+                }
                 return;
             }
         }
@@ -197,8 +209,9 @@ public sealed class KeyDriver : GameBehaviour
         float error = MathF.Min(f.Wanted, turns) - v;
         wanted[go] = down[go] ? error > GoUntil : error > GoAbove;
         wanted[slow] = !wanted[go] && (down[slow] ? error < SlowUntil : error < SlowBelow);
-        // a brake line ahead stops the bus: no fresh press of a pedal (which would let it go) until it has
-        if (f.Route!.OnBrakeLine(sight.Centre + sight.Heading * (f.Backing ? -6f : 6f), LineMargin))
+        // a brake line ahead stops the bus: no fresh press of a pedal (which would let it go) until it has,
+        // and the driver has set off from it
+        if (Clock.Time - setOffAt > LeaveLine && f.Route!.OnBrakeLine(sight.Centre + sight.Heading * (f.Backing ? -6f : 6f), LineMargin))
         {
             wanted[go] &= down[go];
             wanted[slow] &= down[slow];
