@@ -54,7 +54,8 @@ public sealed class KeyDriver : GameBehaviour
         public bool Held;
     }
 
-    readonly Sight[] seen = new Sight[64];
+    // a second or more of frames at any frame rate a window runs at
+    readonly Sight[] seen = new Sight[256];
     int newest = -1, count;
     readonly bool[] down = new bool[4];
     readonly bool[] wanted = new bool[4];
