@@ -29,6 +29,9 @@ public sealed class GameOptions
     public string? Scene { get; set; }
     public int? Level { get; set; }
     public bool Autopilot { get; set; }
+
+    /// <summary>--keys: the keyboard driver drives the level (with verify-levels: beside the autopilot).</summary>
+    public bool Keys { get; set; }
     public string? Screenshot { get; set; }
     public string? Script { get; set; }
     public string? ScreenshotDir { get; set; }
@@ -67,6 +70,7 @@ public sealed class GameOptions
         CustomParser = r => WholeNumber(r, 0, LevelCatalogue.LastIndex, $"is not a level: levels are 0 to {LevelCatalogue.LastIndex}"),
     };
     static readonly Option<bool> autopilot = new("--autopilot") { Description = "the bus drives the level's route by itself", Recursive = true };
+    static readonly Option<bool> keys = new("--keys") { Description = "the keyboard driver drives the level's route on four keys (with verify-levels: beside the autopilot)", Recursive = true };
     static readonly Option<string> screenshot = new("--screenshot") { Description = "save the window's picture at frame N (--frames N) and exit", HelpName = "FILE", Recursive = true };
     static readonly Option<string> screenshotDir = new("--screenshot-dir") { Description = "the folder a script's 'T screenshot NAME.png' lines save into", HelpName = "DIR", Recursive = true };
     static readonly Option<string> script = new("--script") { Description = "scripted input: lines 'T click NAME', 'T keydown KEY', 'T keyup KEY'", HelpName = "FILE", Recursive = true };
@@ -101,8 +105,8 @@ public sealed class GameOptions
         var command = new RootCommand("Route70: a 3D bus driving and parking game.");
         foreach (var v in command.Options.OfType<VersionOption>().ToList()) command.Options.Remove(v);
         command.Directives.Clear();
-        foreach (var o in new Option[] { dataDir, windowed, fullscreen, size, headless, frames, scene, level, autopilot, screenshot, script, screenshotDir }) command.Options.Add(o);
-        var verify = new Command(VerifyLevels, "drive every level (or the one --level names) headless with the autopilot; prints a row per level and 'N passed, N failed'");
+        foreach (var o in new Option[] { dataDir, windowed, fullscreen, size, headless, frames, scene, level, autopilot, keys, screenshot, script, screenshotDir }) command.Options.Add(o);
+        var verify = new Command(VerifyLevels, "drive every level (or the one --level names) headless with the autopilot (and with --keys the keyboard driver beside it); prints a row per level and 'N passed, N failed'");
         verify.SetAction(_ => 0);
         command.Subcommands.Add(verify);
         var entry = new Command(DesktopEntryCommand, "Linux: put this copy of the game in the desktop's menu (a desktop entry and the icon under $XDG_DATA_HOME)");
@@ -183,7 +187,7 @@ public sealed class GameOptions
 
     /// <summary>The options that take a value, and those that do not (the quick look's lists; a test holds them to the parser's).</summary>
     internal static readonly string[] ValueOptions = ["--data-dir", "--size", "--frames", "--scene", "--level", "--screenshot", "--screenshot-dir", "--script"];
-    internal static readonly string[] SwitchOptions = ["--windowed", "--fullscreen", "--autopilot"];
+    internal static readonly string[] SwitchOptions = ["--windowed", "--fullscreen", "--autopilot", "--keys"];
 
     /// <summary>The window's size in a --size the arguments give, if it reads as one (the same quick look).</summary>
     public static (int Width, int Height)? PeekSize(string[] args)
@@ -225,6 +229,7 @@ public sealed class GameOptions
             Scene = result.GetValue(scene),
             Level = result.GetResult(level) is { Implicit: false } ? result.GetValue(level) : null,
             Autopilot = result.GetValue(autopilot),
+            Keys = result.GetValue(keys),
             Screenshot = result.GetValue(screenshot),
             Script = result.GetValue(script),
             ScreenshotDir = result.GetValue(screenshotDir),

@@ -1,3 +1,4 @@
+using Route70.Levels;
 using Route70.Platform;
 using Route70.Platform.Settings;
 using Route70.Platform.Storage;
@@ -38,7 +39,7 @@ public sealed class GameSession : IDisposable
         if (options.Level is int level) progress.WriteInt(PrefKeys.LevelNoToLoad, level);
         // the levels' best runs and their ghosts: files of their own, saved the same safe way
         var records = RecordBook.Open(dataDir);
-        var engine = new Engine(GameScenes.Catalog(options.Autopilot, records), progress);
+        var engine = new Engine(GameScenes.Catalog(options.Keys ? LevelDriver.Keys : options.Autopilot ? LevelDriver.Autopilot : LevelDriver.Player, records), progress);
         engine.Settings.Define(GameSettings.All);
         if (engine.Settings.Open(settingsFile).Notice is string notice) engine.Notices.Post(notice, 6f);
         // the ad network keeps its settings and the player's consent answer in its own file there

@@ -19,6 +19,7 @@ public static class Program
         // there the plain command needs no reading of the command line
         if (VerifierProcess.TryRun(args, out int checkedLevels)) return checkedLevels;
         if (VerifierProcess.IsBatchRun && args is [GameOptions.VerifyLevels]) return LevelVerifier.Run(null);
+        if (VerifierProcess.IsBatchRun && args is [GameOptions.VerifyLevels, "--keys"]) return LevelVerifier.Run(null, keys: true);
         using var start = new GameStart(args);
         if (OpensWindowAhead(args))
         {
@@ -35,7 +36,7 @@ public static class Program
         if (start.Exit is int code) return code;
         var options = start.Options!;
         // the level check keeps everything in memory and writes nothing to the data folder: it takes no lock
-        if (options.Command == GameOptions.VerifyLevels) return LevelVerifier.Run(options.Level);
+        if (options.Command == GameOptions.VerifyLevels) return LevelVerifier.Run(options.Level, options.Keys);
         if (options.Command == GameOptions.DesktopEntryCommand) return DesktopEntry.Install(Console.Out, Console.Error);
         return Play(start, options);
     }

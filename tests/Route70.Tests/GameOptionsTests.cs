@@ -29,6 +29,16 @@ public class GameOptionsTests
         Assert.Equal("verify-levels", GameOptions.Parse(new[] { "verify-levels", "--data-dir", "d" }, out _)!.Command);
     }
 
+    [Fact]
+    public void Keys_asks_for_the_keyboard_driver_in_the_game_and_beside_the_autopilot_in_the_level_check()
+    {
+        Assert.True(GameOptions.Parse(["--level", "10", "--keys"], out _)!.Keys);
+        var check = GameOptions.Parse(["verify-levels", "--keys"], out _)!;
+        Assert.Equal(("verify-levels", true), (check.Command, check.Keys));
+        Assert.False(GameOptions.Parse(["verify-levels"], out _)!.Keys);
+        Assert.Contains("--keys", GameOptions.Usage);
+    }
+
     [Theory]
     [InlineData("Splash")]
     [InlineData("Level")]

@@ -243,6 +243,7 @@ public sealed class Engine : Stage
         Actions.StickDeadZone = Settings.Get(EngineSettings.StickDeadZone) / 100f;
         Actions.StickGain = Settings.Get(EngineSettings.StickSensitivity) / 100f;
         Drive.SteeringSensitivity = Settings.Get(EngineSettings.SteeringSensitivity) / 100f;
+        Drive.KeySteeringSpeed = Settings.Get(EngineSettings.KeySteeringSpeed) / 100f;
         Audio.MasterVolume = Settings.Get(EngineSettings.MasterVolume) / 100f;
         Ui.HudScale = Settings.Get(EngineSettings.HudScale) / 100f;
     }

@@ -4,7 +4,9 @@ namespace Route70.Platform.Input;
 
 /// <summary>
 /// What the devices say this frame: held keys and their edges, the pointer, the wheel and a
-/// gamepad. Hosts (the window, or a script) write it before each frame; game code reads it.
+/// gamepad. Hosts (the window, or a script) write it before each frame; game code reads it. A key
+/// written while a frame runs (a driver on the stage presses it) is held at once and goes down or
+/// up for the next frame, as if the host had written it then.
 /// </summary>
 public sealed class InputState
 {
@@ -15,6 +17,12 @@ public sealed class InputState
     readonly bool[] heldBefore = new bool[KeyCount];
     readonly bool[] pressedThisFrame = new bool[KeyCount];
     readonly bool[] consumed = new bool[KeyCount];
+    // keys written while the frame runs, and whether each was held as the frame began
+    readonly int[] writtenInFrame = new int[KeyCount];
+    readonly bool[] heldAtFrameStart = new bool[KeyCount];
+    readonly bool[] isWritten = new bool[KeyCount];
+    int written;
+    bool inFrame;
     readonly bool[] pointerHeld = new bool[PointerButtons];
     readonly bool[] pointerHeldBefore = new bool[PointerButtons];
     readonly bool[] pointerPressed = new bool[PointerButtons];
@@ -125,6 +133,12 @@ public sealed class InputState
     public void SetKey(Key key, bool down)
     {
         if (Index(key) is not int i) return;
+        if (inFrame && !isWritten[i])
+        {
+            isWritten[i] = true;
+            heldAtFrameStart[i] = held[i];
+            writtenInFrame[written++] = i;
+        }
         held[i] = down;
         if (down) pressedThisFrame[i] = true;
     }
@@ -179,6 +193,7 @@ public sealed class InputState
         pointerBefore = pointer;
         Wheel = wheelPending;
         wheelPending = 0;
+        inFrame = true;
     }
 
     internal void EndFrame()
@@ -186,6 +201,16 @@ public sealed class InputState
         Array.Copy(held, heldBefore, KeyCount);
         Array.Copy(pointerHeld, pointerHeldBefore, PointerButtons);
         Array.Clear(pressedThisFrame);
+        // a key written while the frame ran changes for the next frame: it is seen as it was before the write
+        for (int k = 0; k < written; k++)
+        {
+            int i = writtenInFrame[k];
+            heldBefore[i] = heldAtFrameStart[i];
+            if (held[i] && !heldAtFrameStart[i]) pressedThisFrame[i] = true;
+            isWritten[i] = false;
+        }
+        written = 0;
+        inFrame = false;
         Array.Clear(pointerPressed);
         Array.Clear(consumed);
         Array.Clear(padConsumed);

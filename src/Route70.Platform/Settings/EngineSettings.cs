@@ -27,6 +27,9 @@ public static class EngineSettings
     /// <summary>Percent of the made speed at which the keys and the on-screen steering reach full lock.</summary>
     public static readonly NumberSetting SteeringSensitivity = new("steeringSensitivity", 100, 50, 200, 10);
 
+    /// <summary>Percent of the made rates at which a steering key builds the wheel up and lets it back (on top of the sensitivity).</summary>
+    public static readonly NumberSetting KeySteeringSpeed = new("keySteeringSpeed", 100, 50, 200, 10);
+
     /// <summary>Percent size of the canvases that follow it (the driving display and its panels).</summary>
     public static readonly NumberSetting HudScale = new("hudScale", 100, 75, 150, 5);
 
@@ -37,7 +40,7 @@ public static class EngineSettings
     public static readonly NumberSetting StickSensitivity = new("stickSensitivity", 100, 50, 200, 10);
 
     public static IReadOnlyList<Setting> All { get; } =
-        [Fullscreen, WindowSize, VSync, MasterVolume, SteeringSensitivity, HudScale, StickDeadZone, StickSensitivity];
+        [Fullscreen, WindowSize, VSync, MasterVolume, SteeringSensitivity, KeySteeringSpeed, HudScale, StickDeadZone, StickSensitivity];
 
     /// <summary>"WxH" with a width from <see cref="LeastWidth"/> to <see cref="MostWidth"/> and a height from <see cref="LeastHeight"/> to <see cref="MostHeight"/>.</summary>
     public static bool IsWindowSize(string text) =>

@@ -10,7 +10,10 @@ namespace Route70.Platform.Touch;
 /// By default: Up/W throttle, Down/S/Space brake (reverse once stopped), Left/A and Right/D steer
 /// (easing in over about 0.2 s); the left stick and the d-pad steer, the right trigger is the
 /// throttle, the left trigger and the south button brake. <see cref="SteeringSensitivity"/>
-/// quickens or slows the easing of the keys and the on-screen steering.
+/// quickens or slows the easing of the keys and the on-screen steering, <see cref="KeySteeringSpeed"/>
+/// that of the keys alone. The keys' share of the steering is told apart (<see cref="KeySteer"/>): the
+/// vehicle turns the wheel for the keys by a model of its own (less lock at speed, no lag), and for
+/// the rest (the pad's stick, the on-screen steering) as before.
 /// </summary>
 public sealed class DriveState
 {
@@ -41,6 +44,20 @@ public sealed class DriveState
 
     /// <summary>How quickly the keys and the on-screen steering reach full lock: 1 as made, 0.5 half as quick, 2 twice.</summary>
     public float SteeringSensitivity { get; set; } = 1f;
+
+    /// <summary>How quickly the steering keys build their share up and let it go, on top of <see cref="SteeringSensitivity"/>: 1 as made.</summary>
+    public float KeySteeringSpeed { get; set; } = 1f;
+
+    /// <summary>The steering keys' share of <see cref="Steer"/>: -1 (the left key's full lock) to 1, built up while a key is held and let back when released.</summary>
+    public float KeySteer => keyboardSteer;
+
+    /// <summary>Key steering units per second towards a held side, as the settings make it.</summary>
+    public float KeyBuildRate => KeyboardSteerRate * KeyScale;
+
+    /// <summary>Key steering units per second back to the centre, as the settings make it.</summary>
+    public float KeyReturnRate => KeyboardReturnRate * KeyScale;
+
+    float KeyScale => Math.Clamp(SteeringSensitivity, 0.1f, 10f) * Math.Clamp(KeySteeringSpeed, 0.1f, 10f);
 
     internal void Collect(Stage stage, ActionInput actions)
     {
@@ -74,7 +91,7 @@ public sealed class DriveState
         // keyboard steering eases in and back
         float keyTarget = (actions.KeyHeld(InputAction.SteerRight) ? 1f : 0f) - (actions.KeyHeld(InputAction.SteerLeft) ? 1f : 0f);
         bool rising = keyTarget != 0 && (keyboardSteer == 0 || MathF.Sign(keyTarget) == MathF.Sign(keyboardSteer));
-        keyboardSteer = MoveTowards(keyboardSteer, keyTarget, (rising ? KeyboardSteerRate : KeyboardReturnRate) * steerDt);
+        keyboardSteer = MoveTowards(keyboardSteer, keyTarget, (rising ? KeyBuildRate : KeyReturnRate) * dt);
 
         float touchSteer = 0;
         wheels.Clear();

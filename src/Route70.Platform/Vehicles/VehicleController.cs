@@ -28,6 +28,8 @@ public sealed class VehicleController : Behaviour
     List<Quaternion> rearRest = new();
     PhysicsBody? body;
     float speed;
+    // the wheel angle that follows Steer, before the keys' share is added
+    float followed;
     float drive;
     float braking;
     float reverseHold;
@@ -67,6 +69,12 @@ public sealed class VehicleController : Behaviour
     /// <summary>How quickly the wheels follow the steering, seconds (time to cover about two thirds of the way).</summary>
     public float SteerTime { get; set; } = 0.25f;
 
+    /// <summary>
+    /// The sideways pull, m/s², that the steering keys' lock comes to at speed: the keys' full lock
+    /// turns on the circle of full lock at rest grown by speed² over this (see <see cref="KeyLockAngle"/>).
+    /// </summary>
+    public float KeySideAcceleration { get; set; } = KeyLock.SideAcceleration;
+
     /// <summary>How long the brake must be held at a stop before the bus backs up, seconds.</summary>
     public float ReverseDelay { get; set; } = 0.15f;
 
@@ -99,6 +107,9 @@ public sealed class VehicleController : Behaviour
     public float Steer { get; set; }
     public bool Reverse { get; set; }
 
+    /// <summary>The steering keys' share, -1 to 1 of <see cref="KeyLockAngle"/>, turned straight into wheel angle on top of <see cref="Steer"/>.</summary>
+    public float KeySteer { get; set; }
+
     /// <summary>When set, the inputs above are driven by code (the autopilot) instead of the player's controls.</summary>
     public bool External { get; set; }
 
@@ -126,6 +137,7 @@ public sealed class VehicleController : Behaviour
 
         float throttle = Unit(Throttle), brake = Unit(Brake);
         float steer = float.IsFinite(Steer) ? Math.Clamp(Steer, -1f, 1f) : 0f;
+        float keys = float.IsFinite(KeySteer) ? Math.Clamp(KeySteer, -1f, 1f) : 0f;
         if (held)
         {
             throttle = 0;
@@ -136,7 +148,7 @@ public sealed class VehicleController : Behaviour
         braking += Math.Clamp(brake - braking, -pedalRate, pedalRate);
 
         Accelerate(dt);
-        Turn(steer, dt);
+        Turn(steer, keys, dt);
         Command(b, dt);
         spin = (spin + speed * dt / MathF.Max(WheelRadius, 0.01f)) % (MathF.PI * 2f);
     }
@@ -197,7 +209,9 @@ public sealed class VehicleController : Behaviour
     void ReadPlayer(DriveState controls, bool held, float dt)
     {
         float t = Unit(controls.Throttle), b = Unit(controls.Brake);
-        Steer = float.IsFinite(controls.Steer) ? Math.Clamp(controls.Steer, -1f, 1f) : 0f;
+        // the keys' share turns the wheel by their own model, the rest (the stick, the on-screen steering) follows as before
+        KeySteer = float.IsFinite(controls.KeySteer) ? Math.Clamp(controls.KeySteer, -1f, 1f) : 0f;
+        Steer = (float.IsFinite(controls.Steer) ? Math.Clamp(controls.Steer, -1f, 1f) : 0f) - KeySteer;
         bool stopped = MathF.Abs(speed) < NearlyStopped;
         if (!Reverse)
         {
@@ -248,13 +262,23 @@ public sealed class VehicleController : Behaviour
         speed = Math.Clamp(v, -reverseTop, top);
     }
 
-    void Turn(float steer, float dt)
+    /// <summary>Full lock at a speed (m/s, either way): <see cref="MaxSteerAngle"/> at rest, narrowing to <see cref="TopSpeedSteerAngle"/> at top speed.</summary>
+    public float LockAngle(float speed)
     {
         float top = MathF.Max(0.1f, TopSpeedKmh / KmhPerMs);
-        float lockAngle = MaxSteerAngle + (TopSpeedSteerAngle - MaxSteerAngle) * Math.Clamp(MathF.Abs(speed) / top, 0f, 1f);
-        float target = steer * lockAngle;
+        return MaxSteerAngle + (TopSpeedSteerAngle - MaxSteerAngle) * Math.Clamp(MathF.Abs(speed) / top, 0f, 1f);
+    }
+
+    /// <summary>The steering keys' full lock at a speed (m/s, either way), degrees: never more than <see cref="LockAngle"/>.</summary>
+    public float KeyLockAngle(float speed) => MathF.Min(LockAngle(speed), KeyLock.Angle(Wheelbase, MaxSteerAngle, KeySideAcceleration, speed));
+
+    /// <summary>The wheels follow the steering with a lag; the keys' share is added as it is, at the keys' lock.</summary>
+    void Turn(float steer, float keys, float dt)
+    {
+        float target = steer * LockAngle(speed);
         float follow = SteerTime > 0 ? 1f - MathF.Exp(-dt / SteerTime) : 1f;
-        SteerAngle += (target - SteerAngle) * follow;
+        followed += (target - followed) * follow;
+        SteerAngle = keys == 0 ? followed : Math.Clamp(followed + keys * KeyLockAngle(speed), -MaxSteerAngle, MaxSteerAngle);
     }
 
     /// <summary>Moves the rear axle along the heading and turns the bus about it, as body velocity and turn rate for this step.</summary>

@@ -17,7 +17,8 @@ namespace Route70.Commands;
 /// complete, the run is lost, or five minutes of game time have passed, and judged by the rule of
 /// <see cref="LevelOutcome"/>; a missing or broken file fails, named. Prints a row per level with
 /// its figures, the curve's figures, and "N passed, N failed"; the exit code is 0 only when every
-/// level passed.
+/// level passed. With --keys the keyboard driver drives every level too, beside the autopilot: a
+/// level passes when both drivers pass it, and the curve must hold for both (<see cref="DriverFigures"/>).
 /// </summary>
 public static class LevelVerifier
 {
@@ -27,7 +28,11 @@ public static class LevelVerifier
     public const float FrameStep = 1f / 60f;
     public const float TimeLimit = 300f;
 
-    public static int Run(int? level)
+    /// <summary>
+    /// Drives every level (or the one <paramref name="level"/> names) with the autopilot, and with
+    /// <paramref name="keys"/> with the keyboard driver beside it; prints the table and returns the exit code.
+    /// </summary>
+    public static int Run(int? level, bool keys = false)
     {
         // the check keeps its store in memory and writes nothing to the data folder, its log included
         Log.OpenFile(null);
@@ -46,16 +51,18 @@ public static class LevelVerifier
         }
         else levels = Enumerable.Range(0, count).ToArray();
 
+        LevelDriver[] drivers = keys ? [LevelDriver.Autopilot, LevelDriver.Keys] : [LevelDriver.Autopilot];
+        var drives = levels.SelectMany(l => drivers.Select(d => (l, d))).ToArray();
         LevelOutcome[] outcomes;
         bool wasEchoing = Log.ToConsole;
         Log.ToConsole = false;
         try
         {
-            if (levels.Length > 1)
+            if (drives.Length > 1)
             {
                 // on the processors the levels leave free (one at least)
-                VerifierWarmUp.Start(Environment.ProcessorCount - levels.Length);
-                outcomes = VerifierWorkers.DriveAll(levels, LevelCatalogue.ContentFolder);
+                VerifierWarmUp.Start(Environment.ProcessorCount - drives.Length);
+                outcomes = VerifierWorkers.DriveAll(drives, LevelCatalogue.ContentFolder);
             }
             else outcomes = new[] { Drive(levels[0]) };
         }
@@ -63,22 +70,36 @@ public static class LevelVerifier
         {
             Log.ToConsole = wasEchoing;
         }
-        foreach (var line in LevelFigures.Table(outcomes)) Console.WriteLine(line);
-        int passed = outcomes.Count(o => o.Passed);
-        int failed = outcomes.Length - passed;
-        Console.WriteLine($"{passed} passed, {failed} failed");
-        return failed == 0 ? 0 : 1;
+        if (!keys)
+        {
+            foreach (var line in LevelFigures.Table(outcomes)) Console.WriteLine(line);
+            int passed = outcomes.Count(o => o.Passed);
+            int failed = outcomes.Length - passed;
+            Console.WriteLine($"{passed} passed, {failed} failed");
+            return failed == 0 ? 0 : 1;
+        }
+        var pilot = outcomes.Where((_, i) => drives[i].d == LevelDriver.Autopilot).ToArray();
+        var onKeys = outcomes.Where((_, i) => drives[i].d == LevelDriver.Keys).ToArray();
+        foreach (var line in DriverFigures.Table(pilot, onKeys)) Console.WriteLine(line);
+        int both = pilot.Zip(onKeys).Count(p => p.First.Passed && p.Second.Passed);
+        bool curve = levels.Length < 3 || DriverFigures.CurveHolds(pilot) && DriverFigures.CurveHolds(onKeys);
+        if (!curve) Console.WriteLine($"the curve does not hold: each driver must finish every level, with a rank correlation of {DriverFigures.CurveLimit:0.0} or lower");
+        Console.WriteLine($"{both} passed, {levels.Length - both} failed");
+        return both == levels.Length && curve ? 0 : 1;
     }
 
     /// <summary>Drives one level with the autopilot through the game's real scene catalogue.</summary>
-    public static LevelOutcome Drive(int index)
+    public static LevelOutcome Drive(int index) => Drive(index, LevelDriver.Autopilot);
+
+    /// <summary>Drives one level with the autopilot or the keyboard driver through the game's real scene catalogue.</summary>
+    public static LevelOutcome Drive(int index, LevelDriver driver)
     {
         var level = LevelCatalogue.Load(index, out string? error);
         if (level == null) return new LevelOutcome(index, false, 0, 0, 0, error ?? "the file did not read");
 
         var store = new PreferenceStore();
         store.WriteInt(PrefKeys.LevelNoToLoad, index);
-        var engine = new Engine(GameScenes.Catalog(autopilot: true), store);
+        var engine = new Engine(GameScenes.Catalog(driver), store);
         engine.LoadScene(GameScenes.Level);
         var gauge = new ClearanceGauge();
         bool gathered = false;
@@ -117,6 +138,7 @@ public static class LevelVerifier
             RouteMetres = level.RouteMetres(),
             ClearanceMetres = gauge.Tightest,
             TightestAt = gauge.TightestAt,
+            KeyChangesPerSecond = engine.FindFirst<KeyDriver>()?.ChangesPerSecond ?? 0,
         };
     }
 }

@@ -5,26 +5,30 @@ namespace Route70.Commands;
 
 /// <summary>
 /// Drives many levels side by side for verify-levels: a thread per processor, each taking the next
-/// level not yet taken and driving it in an engine of its own. The game keeps its shared instances
-/// in class-level fields; each level is driven apart (<see cref="ClassState.RunApart"/>), so the
-/// levels never see one another's, while the code itself is compiled once for all of them.
+/// drive not yet taken and driving it in an engine of its own. The game keeps its shared instances
+/// in class-level fields; each drive runs apart (<see cref="ClassState.RunApart"/>), so the drives
+/// never see one another's, while the code itself is compiled once for all of them.
 /// </summary>
 public static class VerifierWorkers
 {
-    /// <summary>The outcome of every level, in the order asked.</summary>
-    public static LevelOutcome[] DriveAll(IReadOnlyList<int> levels, string contentFolder, int? workers = null)
+    /// <summary>The autopilot's outcome of every level, in the order asked.</summary>
+    public static LevelOutcome[] DriveAll(IReadOnlyList<int> levels, string contentFolder, int? workers = null) =>
+        DriveAll(levels.Select(l => (l, LevelDriver.Autopilot)).ToArray(), contentFolder, workers);
+
+    /// <summary>The outcome of every drive (a level and its driver), in the order asked.</summary>
+    public static LevelOutcome[] DriveAll(IReadOnlyList<(int Level, LevelDriver Driver)> drives, string contentFolder, int? workers = null)
     {
         LevelCatalogue.ContentFolder = contentFolder;
-        var outcomes = new LevelOutcome[levels.Count];
-        int count = Math.Clamp(workers ?? Environment.ProcessorCount, 1, Math.Max(1, levels.Count));
+        var outcomes = new LevelOutcome[drives.Count];
+        int count = Math.Clamp(workers ?? Environment.ProcessorCount, 1, Math.Max(1, drives.Count));
         // the later levels first: their drives are the longest, and none of them should be left running
         // alone at the end (the order is the levels' own, so that no file waits to be read for it)
-        int[] order = Enumerable.Range(0, levels.Count).OrderByDescending(i => levels[i]).ToArray();
+        int[] order = Enumerable.Range(0, drives.Count).OrderByDescending(i => drives[i].Level).ToArray();
         int next = -1;
         void Work()
         {
             int k;
-            while ((k = Interlocked.Increment(ref next)) < order.Length) outcomes[order[k]] = DriveApart(levels[order[k]]);
+            while ((k = Interlocked.Increment(ref next)) < order.Length) outcomes[order[k]] = DriveApart(drives[order[k]].Level, drives[order[k]].Driver);
         }
 
         // threads of their own, with room for the deep trees of a scene
@@ -38,13 +42,13 @@ public static class VerifierWorkers
         return outcomes;
     }
 
-    /// <summary>One level with class-level state of its own; a fault of the check itself fails that level, named.</summary>
-    static LevelOutcome DriveApart(int index)
+    /// <summary>One drive with class-level state of its own; a fault of the check itself fails that drive, named.</summary>
+    static LevelOutcome DriveApart(int index, LevelDriver driver)
     {
         ClassState.RunApart();
         try
         {
-            return LevelVerifier.Drive(index);
+            return LevelVerifier.Drive(index, driver);
         }
         catch (Exception e)
         {

@@ -25,6 +25,9 @@ public readonly record struct LevelOutcome(int Index, bool Finished, float Secon
     /// <summary>Where the bus's middle was at the tightest clearance (x, z).</summary>
     public Vector2 TightestAt { get; init; }
 
+    /// <summary>Key presses and releases a second of driving (the keyboard driver's; 0 for the autopilot).</summary>
+    public float KeyChangesPerSecond { get; init; }
+
     /// <summary>Finished, without a touch, in time and with the fuel to spare.</summary>
     public bool Passed => Finished && Note.Length == 0;
 

@@ -24,6 +24,9 @@ public sealed class LevelRoute : Component
 
     public float FinishHeading;
 
+    /// <summary>The brake lines of the level (a line brakes the bus to a stop when it enters): centre, half width and half length, heading.</summary>
+    public (Vector2 Centre, Vector2 HalfSize, float Heading)[] BrakeLines = Array.Empty<(Vector2, Vector2, float)>();
+
     /// <summary>The length of the whole route, metres.</summary>
     public float Length
     {
@@ -36,13 +39,23 @@ public sealed class LevelRoute : Component
     }
 
     /// <summary>Whether a point of the ground lies inside the finish zone, grown by <paramref name="margin"/> metres.</summary>
-    public bool InFinish(Vector2 p, float margin = 0f)
+    public bool InFinish(Vector2 p, float margin = 0f) => Inside(p, FinishCentre, FinishHalfSize, FinishHeading, margin);
+
+    /// <summary>Whether a point of the ground lies on a brake line, its rectangle grown by <paramref name="margin"/> metres.</summary>
+    public bool OnBrakeLine(Vector2 p, float margin = 0f)
     {
-        float r = FinishHeading * MathF.PI / 180f;
+        foreach (var (centre, half, heading) in BrakeLines)
+            if (Inside(p, centre, half, heading, margin)) return true;
+        return false;
+    }
+
+    static bool Inside(Vector2 p, Vector2 centre, Vector2 half, float heading, float margin)
+    {
+        float r = heading * MathF.PI / 180f;
         var along = new Vector2(MathF.Sin(r), MathF.Cos(r));
         var across = new Vector2(along.Y, -along.X);
-        Vector2 d = p - FinishCentre;
-        return MathF.Abs(Vector2.Dot(d, across)) <= FinishHalfSize.X + margin && MathF.Abs(Vector2.Dot(d, along)) <= FinishHalfSize.Y + margin;
+        Vector2 d = p - centre;
+        return MathF.Abs(Vector2.Dot(d, across)) <= half.X + margin && MathF.Abs(Vector2.Dot(d, along)) <= half.Y + margin;
     }
 
     public static LevelRoute From(LevelFile level)
@@ -59,6 +72,7 @@ public sealed class LevelRoute : Component
             route.Speeds[i] = level.Route[i].SpeedKmh;
             route.Reverse[i] = level.Route[i].Reverse;
         }
+        route.BrakeLines = level.BrakeZones.Select(b => (b.Position, b.Size * 0.5f, b.Heading)).ToArray();
         if (level.Finish != null)
         {
             route.FinishCentre = level.Finish.Position;

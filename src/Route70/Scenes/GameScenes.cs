@@ -1,3 +1,4 @@
+using Route70.Levels;
 using Route70.Platform;
 using Route70.Records;
 using Route70.Scenes.Level;
@@ -22,13 +23,17 @@ public static class GameScenes
     /// The scenes, the level scene with the autopilot driving when <paramref name="autopilot"/> is set; the
     /// levels' best runs are kept in <paramref name="records"/> (a book in memory when none is given).
     /// </summary>
-    public static SceneCatalog Catalog(bool autopilot = false, RecordBook? records = null)
+    public static SceneCatalog Catalog(bool autopilot = false, RecordBook? records = null) =>
+        Catalog(autopilot ? LevelDriver.Autopilot : LevelDriver.Player, records);
+
+    /// <summary>The scenes, the level scene driven by <paramref name="driver"/>, the best runs kept in <paramref name="records"/>.</summary>
+    public static SceneCatalog Catalog(LevelDriver driver, RecordBook? records = null)
     {
         var book = records ?? RecordBook.InMemory();
         return new SceneCatalog()
         .Add(Splash, e => SplashScene.Build(e))
         .Add(Menu, e => MenuScene.Build(e, book))
-        .Add(Level, e => LevelScene.Build(e, autopilot, book))
+        .Add(Level, e => LevelScene.Build(e, driver, book))
         .Add(Sandbox, e => SandboxScene.Build(e))
         .Add(Loading, e => LoadingScene.Build(e));
     }

@@ -2,7 +2,7 @@ using Route70.Platform.Settings;
 
 namespace Route70.Settings;
 
-/// <summary>The game's own settings, beside the engine's: the speed unit and the driving display's helpers a player can switch off.</summary>
+/// <summary>The game's own settings, beside the engine's: the speed unit and the driving display's helpers and hints a player can switch off.</summary>
 public static class GameSettings
 {
     public const string Kmh = "km/h";
@@ -23,5 +23,8 @@ public static class GameSettings
     /// <summary>The see-through bus that drives the level's best run beside the player's.</summary>
     public static readonly BoolSetting GhostBus = new("ghostBus", true);
 
-    public static IReadOnlyList<Setting> All { get; } = [SpeedUnit, FinishArrow, SpeedReadout, ParkingAids, GhostBus];
+    /// <summary>The first levels' hints: the keys as bound now at the start of level 1, and how to steer at the first bend.</summary>
+    public static readonly BoolSetting DrivingHints = new("drivingHints", true);
+
+    public static IReadOnlyList<Setting> All { get; } = [SpeedUnit, FinishArrow, SpeedReadout, ParkingAids, GhostBus, DrivingHints];
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Route70.Cameras;
 using Route70.Levels;
 using Route70.Platform;
@@ -20,12 +21,12 @@ namespace Route70.Scenes.Level;
 /// The level scene (build position 2): one level object per level file, switched on by the stored
 /// "LevelNoToLoad"; the bus template with its spawn; the flow controller with its eight panels, the
 /// fuel gauge, the wallet, the environment look of each level, the on-foot switch, the camera views
-/// and (with --autopilot) the autopilot. A level file that does not read leaves its level object
+/// and (with --autopilot) the autopilot or (with --keys) the keyboard driver. A level file that does not read leaves its level object
 /// empty: the error is logged and shown on the driving display, and the bus stands at the origin.
 /// </summary>
 public static class LevelScene
 {
-    public static void Build(Engine engine, bool autopilot, RecordBook? records = null)
+    public static void Build(Engine engine, LevelDriver driver, RecordBook? records = null)
     {
         var materials = new LevelMaterials();
         AdControllerPrefab.Build();
@@ -50,6 +51,14 @@ public static class LevelScene
         string name = shown?.Name ?? "";
         var ui = new LevelUi { Canvas = canvas, LevelName = name.Length > 0 ? title + " · " + name : title };
         LevelHud.Build(ui, canvas.Transform, title, name);
+        // the first minute's hints, for a player at the wheel: the keys at level 1, how to steer at the first bend
+        var hints = DrivingHints.Build(ui.GamePlayPanel.Transform);
+        hints.Driving = Driving;
+        if (driver == LevelDriver.Player && shown != null)
+        {
+            hints.KeysHint = active == 0;
+            if (active == Array.FindIndex(files, f => f != null && f.Bends.Count > 0)) hints.BendAt = FirstBend(shown);
+        }
         LevelPanels.Build(ui, canvas.Transform);
         if (active >= 0 && active < count && errors[active] != null)
         {
@@ -160,11 +169,28 @@ public static class LevelScene
 
         LevelRecords.Build(ui, records ?? RecordBook.InMemory(), active, cameras);
 
-        if (autopilot)
+        if (driver == LevelDriver.Autopilot) new SceneObject("Autopilot").Add(new Autopilot { Driving = Driving });
+        else if (driver == LevelDriver.Keys) new SceneObject("KeyDriver").Add(new KeyDriver { Driving = Driving });
+        if (driver != LevelDriver.Player)
         {
-            new SceneObject("Autopilot").Add(new Autopilot { Driving = () => GameMaster.Instance?.PanelName == GameMaster.GamePlayState });
             ui.AutopilotBadge.SetActive(true);
+            if (driver == LevelDriver.Keys) ui.AutopilotBadge.Transform.GetChild(0).Object.Get<TextLabel>()!.Text = "KEY DRIVER";
         }
+    }
+
+    static bool Driving() => GameMaster.Instance?.PanelName == GameMaster.GamePlayState;
+
+    /// <summary>Where the bend that the route reaches first starts.</summary>
+    static Vector2 FirstBend(LevelFile level)
+    {
+        int Reached(LevelPiece bend)
+        {
+            int nearest = 0;
+            for (int i = 1; i < level.Route.Count; i++)
+                if (Vector2.Distance(level.Route[i].Position, bend.Position) < Vector2.Distance(level.Route[nearest].Position, bend.Position)) nearest = i;
+            return nearest;
+        }
+        return level.Bends.MinBy(Reached)!.Position;
     }
 
     static void Wire(LevelUi ui, GameMaster master, CarCameraChange cameras, PlayManager modes)

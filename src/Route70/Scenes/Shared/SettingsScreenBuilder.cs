@@ -18,7 +18,7 @@ public static class SettingsScreenBuilder
 {
     public const int CanvasOrder = 300;
 
-    const float CardWidth = 1180, CardHeight = 660, RowsTop = 152, RowHeight = 44, BindRowHeight = 36;
+    const float CardWidth = 1180, CardHeight = 660, RowsTop = 152, RowHeight = 40, BindRowHeight = 36, DrivingBindRowHeight = 33;
 
     static readonly Colour CellColour = new(0.2f, 0.26f, 0.36f), ValueColour = new(0.22f, 0.32f, 0.5f);
 
@@ -82,14 +82,17 @@ public static class SettingsScreenBuilder
         Switch(screen, page, row++, "Speed read-out", GameSettings.SpeedReadout);
         Switch(screen, page, row++, "Parking aids (beeps, rear distance)", GameSettings.ParkingAids);
         Switch(screen, page, row, "Ghost bus of the best run", GameSettings.GhostBus);
+        row++;
+        Switch(screen, page, row, "Driving hints (the keys, steering)", GameSettings.DrivingHints);
     }
 
     static void DrivingPage(SettingsScreen screen, Transform page)
     {
         Number(screen, page, 0, "Steering sensitivity", EngineSettings.SteeringSensitivity);
-        Number(screen, page, 1, "Stick dead zone", EngineSettings.StickDeadZone);
-        Number(screen, page, 2, "Stick and trigger sensitivity", EngineSettings.StickSensitivity);
-        BindingRows(screen, page, drivingActions, 3 * RowHeight + 6);
+        Number(screen, page, 1, "Steering speed (keys)", EngineSettings.KeySteeringSpeed);
+        Number(screen, page, 2, "Stick dead zone", EngineSettings.StickDeadZone);
+        Number(screen, page, 3, "Stick and trigger sensitivity", EngineSettings.StickSensitivity);
+        BindingRows(screen, page, drivingActions, 4 * RowHeight + 6, DrivingBindRowHeight);
     }
 
     // ---- rows ------------------------------------------------------------------------------
@@ -163,7 +166,7 @@ public static class SettingsScreenBuilder
         });
     }
 
-    static void BindingRows(SettingsScreen screen, Transform page, InputAction[] actions, float top)
+    static void BindingRows(SettingsScreen screen, Transform page, InputAction[] actions, float top, float rowHeight = BindRowHeight)
     {
         float y0 = RowsTop + top;
         UiFactory.Label(page, "KeysHeader" + y0, "KEYS", 18, UiFactory.TopLeft, new Vector2(316, y0), new Vector2(450, 24), colour: ScreenColours.Soft).Bold = true;
@@ -172,12 +175,12 @@ public static class SettingsScreenBuilder
         for (int r = 0; r < actions.Length; r++)
         {
             var action = actions[r];
-            float y = y0 + r * BindRowHeight;
-            UiFactory.Label(page, "Caption." + action, InputNames.Of(action), 20, UiFactory.TopLeft, new Vector2(30, y), new Vector2(280, BindRowHeight - 4), TextAlign.Left);
+            float y = y0 + r * rowHeight;
+            UiFactory.Label(page, "Caption." + action, InputNames.Of(action), 20, UiFactory.TopLeft, new Vector2(30, y), new Vector2(280, rowHeight - 4), TextAlign.Left);
             for (int s = 0; s < ActionBindings.KeySlots; s++)
-                Cell(screen, page, new Vector2(316 + s * 150, y), new Vector2(140, BindRowHeight - 6), action, s, pad: false);
+                Cell(screen, page, new Vector2(316 + s * 150, y), new Vector2(140, rowHeight - 6), action, s, pad: false);
             for (int s = 0; s < ActionBindings.PadSlots; s++)
-                Cell(screen, page, new Vector2(790 + s * 180, y), new Vector2(170, BindRowHeight - 6), action, s, pad: true);
+                Cell(screen, page, new Vector2(790 + s * 180, y), new Vector2(170, rowHeight - 6), action, s, pad: true);
         }
     }
 

@@ -19,7 +19,7 @@ public sealed class LevelRun : IDisposable
     readonly string previousContent = LevelCatalogue.ContentFolder;
     readonly string? tempContent;
 
-    public LevelRun(int level, Action<PreferenceStore>? prepare = null, IDictionary<int, string>? files = null, bool autopilot = false, RecordBook? records = null)
+    public LevelRun(int level, Action<PreferenceStore>? prepare = null, IDictionary<int, string>? files = null, bool autopilot = false, RecordBook? records = null, LevelDriver driver = LevelDriver.Player)
     {
         Log.Clear();
         if (files != null)
@@ -33,7 +33,7 @@ public sealed class LevelRun : IDisposable
         Store.WriteInt("LevelNoToLoad", level);
         prepare?.Invoke(Store);
         Records = records ?? RecordBook.InMemory();
-        Engine = new Engine(GameScenes.Catalog(autopilot, Records), Store);
+        Engine = new Engine(GameScenes.Catalog(autopilot ? LevelDriver.Autopilot : driver, Records), Store);
         Engine.LoadScene(GameScenes.Level);
     }
 

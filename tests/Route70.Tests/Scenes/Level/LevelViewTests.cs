@@ -131,7 +131,9 @@ public class LevelViewTests
         // the wheel has turned about its column by the steering ratio times the front wheels' angle
         var wheel = cab.Wheel!;
         float turned = 2f * MathF.Acos(Math.Clamp(MathF.Abs(wheel.LocalRotation.W), 0f, 1f)) * Angles.Rad2Deg;
-        Assert.Equal(Angles.Wrap(drive.SteerAngle * CabDashboard.SteeringRatio), Angles.Wrap(turned), 1);
+        // (a quaternion's angle has no sign: a turn of 300 degrees reads as 60)
+        float expected = Angles.Wrap(drive.SteerAngle * CabDashboard.SteeringRatio);
+        Assert.Equal(MathF.Min(expected, 360f - expected), Angles.Wrap(turned), 1);
         Vector3 column = wheel.Parent!.TransformDirection(Axes.Up);
         Assert.True(Vector3.Distance(column, wheel.Up) < 1e-4f, "the wheel turns about its column");
 

@@ -225,4 +225,53 @@ public sealed class SettingsScreenTests
         Assert.Equal(GameMaster.GamePlayState, run.Master.PanelName);
         Assert.Equal(1f, engine.Clock.Scale);
     }
+
+    [Fact]
+    public void The_key_steering_speed_and_the_hints_switch_have_their_rows_and_reach_the_game_at_once()
+    {
+        using var run = new LevelRun(0);
+        var (engine, _) = Opened(run);
+        Assert.True(engine.Ui.ClickByName("SettingsTab1"));
+        engine.Seconds(0.05);
+        Assert.Equal("Steering speed (keys)", engine.FindByName("Caption.keySteeringSpeed")!.Get<TextLabel>()!.Text);
+        var speed = engine.FindByName("Setting.keySteeringSpeed")!.Get<Slider>()!;
+        engine.Ui.Focus(speed);
+        engine.Tap(Key.Right);
+        Assert.Equal(110, engine.Settings.Get(EngineSettings.KeySteeringSpeed));
+        Assert.Equal(1.1f, engine.Drive.KeySteeringSpeed, 3);
+        Assert.Equal("110%", engine.FindByName("Value.keySteeringSpeed")!.Get<TextLabel>()!.Text);
+        Assert.True(engine.Ui.ClickByName("SettingsTab0"));
+        engine.Seconds(0.05);
+        Assert.True(engine.Ui.ClickByName("Setting.drivingHints"));
+        engine.Seconds(0.05);
+        Assert.False(engine.Settings.Get(GameSettings.DrivingHints));
+        Assert.Equal(SettingsLabels.Off, Cell(engine, "Setting.drivingHints"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_row_of_a_page_sits_on_the_card_above_its_buttons_and_the_message(int page)
+    {
+        using var run = new LevelRun(0);
+        var (engine, screen) = Opened(run);
+        Assert.True(engine.Ui.ClickByName("SettingsTab" + page));
+        engine.Seconds(0.05);
+        var ui = engine.Ui;
+        Rect Of(string name) => ui.ScreenRect(engine.FindByName(name)!.Get<RectBox>()!);
+        var card = Of("SettingsScreenCard");
+        var below = new[] { Of("SettingsReset"), Of("SettingsBack"), Of("SettingsMessage") };
+        var rows = screen.Pages[page].GetAllInChildren<RectBox>().Where(b => b.Object.ActiveSelf && b.Object.Transform.Parent == screen.Pages[page].Transform)
+            .Select(b => (b.Object.Name, Box: ui.ScreenRect(b))).ToList();
+        Assert.True(rows.Count > 10, $"{rows.Count} pieces");
+        foreach (var (name, box) in rows)
+        {
+            Assert.True(Menu.Layout.Contains(card, box), $"{name} leaves the card: {box}");
+            foreach (var b in below) Assert.True(box.Bottom <= b.Y + 0.5f, $"{name} reaches down to {box.Bottom}, under {b.Y}");
+        }
+        for (int i = 0; i < rows.Count; i++)
+            for (int j = i + 1; j < rows.Count; j++)
+                Assert.True(Menu.Layout.Overlap(rows[i].Box, rows[j].Box) == 0, $"{rows[i].Name} and {rows[j].Name} overlap");
+    }
 }
