@@ -23,5 +23,11 @@ public static class GameSettings
     /// <summary>The see-through bus that drives the level's best run beside the player's.</summary>
     public static readonly BoolSetting GhostBus = new("ghostBus", true);
 
-    public static IReadOnlyList<Setting> All { get; } = [SpeedUnit, FinishArrow, SpeedReadout, ParkingAids, GhostBus];
+    /// <summary>The driving display's map of the level; the map action (M) switches it.</summary>
+    public static readonly BoolSetting MapShown = new("map", true);
+
+    /// <summary>The driving display's map turns with the bus (the way ahead straight up) rather than keeping north up.</summary>
+    public static readonly BoolSetting MapTurns = new("mapTurnsWithBus", false);
+
+    public static IReadOnlyList<Setting> All { get; } = [SpeedUnit, FinishArrow, SpeedReadout, ParkingAids, GhostBus, MapShown, MapTurns];
 }

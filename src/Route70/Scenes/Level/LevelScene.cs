@@ -50,6 +50,7 @@ public static class LevelScene
         string name = shown?.Name ?? "";
         var ui = new LevelUi { Canvas = canvas, LevelName = name.Length > 0 ? title + " · " + name : title };
         LevelHud.Build(ui, canvas.Transform, title, name);
+        ui.Map.File = shown;
         LevelPanels.Build(ui, canvas.Transform);
         if (active >= 0 && active < count && errors[active] != null)
         {

@@ -88,7 +88,8 @@ public static class SettingsScreenBuilder
         Number(screen, page, 0, "Steering sensitivity", EngineSettings.SteeringSensitivity);
         Number(screen, page, 1, "Stick dead zone", EngineSettings.StickDeadZone);
         Number(screen, page, 2, "Stick and trigger sensitivity", EngineSettings.StickSensitivity);
-        BindingRows(screen, page, drivingActions, 3 * RowHeight + 6);
+        Switch(screen, page, 3, "Map turns with the bus", GameSettings.MapTurns);
+        BindingRows(screen, page, drivingActions, 4 * RowHeight + 6);
     }
 
     // ---- rows ------------------------------------------------------------------------------
