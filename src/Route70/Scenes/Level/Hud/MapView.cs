@@ -36,6 +36,9 @@ public sealed class MapView : GameBehaviour
     /// <summary>The level shown (none: no map).</summary>
     public LevelFile? File;
 
+    /// <summary>What the map keeps in its middle: the bus, found when none is given.</summary>
+    public Transform? Centre;
+
     MapPlan? plan;
     RectBox[] boxes = [];
     RawImage[] pictures = [];
@@ -71,13 +74,14 @@ public sealed class MapView : GameBehaviour
             Toggle();
         }
         if (plan == null && !Read()) { Plate.SetActive(false); return; }
-        if (bus == null || !bus.IsLive) bus = FindFirst<VehicleController>();
+        if (Centre == null && (bus == null || !bus.IsLive)) bus = FindFirst<VehicleController>();
+        var centre = Centre ?? bus?.Transform;
         Fit(ui.LayoutSize(Holder).Y);
-        bool shown = Wanted && bus != null && side > 0;
+        bool shown = Wanted && centre != null && side > 0;
         if (Plate.ActiveSelf != shown) Plate.SetActive(shown);
         if (!shown) return;
         turning = Game.Settings.Get(GameSettings.MapTurns);
-        Follow(bus!.Transform);
+        Follow(centre!);
     }
 
     bool Read()
