@@ -1,11 +1,11 @@
 using System.Numerics;
 using Route70.Levels;
-using Route70.Progress;
 using Route70.Platform.Input;
 using Route70.Platform.Settings;
 using Route70.Platform.UI;
 using Route70.Platform.Vehicles;
 using Route70.Play;
+using Route70.Progress;
 using Route70.Scenes.Level.Hud;
 using Route70.Settings;
 using Route70.Tests.Scenes.Shared;
