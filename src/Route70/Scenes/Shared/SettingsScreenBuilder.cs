@@ -89,7 +89,8 @@ public static class SettingsScreenBuilder
         Number(screen, page, 1, "Stick dead zone", EngineSettings.StickDeadZone);
         Number(screen, page, 2, "Stick and trigger sensitivity", EngineSettings.StickSensitivity);
         Switch(screen, page, 3, "Map turns with the bus", GameSettings.MapTurns);
-        BindingRows(screen, page, drivingActions, 4 * RowHeight + 6);
+        // the map's switch takes a row: the driving keys sit a little closer to stay clear of the buttons below
+        BindingRows(screen, page, drivingActions, 4 * RowHeight, BindRowHeight - 4);
     }
 
     // ---- rows ------------------------------------------------------------------------------
@@ -163,7 +164,7 @@ public static class SettingsScreenBuilder
         });
     }
 
-    static void BindingRows(SettingsScreen screen, Transform page, InputAction[] actions, float top)
+    static void BindingRows(SettingsScreen screen, Transform page, InputAction[] actions, float top, float pitch = BindRowHeight)
     {
         float y0 = RowsTop + top;
         UiFactory.Label(page, "KeysHeader" + y0, "KEYS", 18, UiFactory.TopLeft, new Vector2(316, y0), new Vector2(450, 24), colour: ScreenColours.Soft).Bold = true;
@@ -172,12 +173,12 @@ public static class SettingsScreenBuilder
         for (int r = 0; r < actions.Length; r++)
         {
             var action = actions[r];
-            float y = y0 + r * BindRowHeight;
-            UiFactory.Label(page, "Caption." + action, InputNames.Of(action), 20, UiFactory.TopLeft, new Vector2(30, y), new Vector2(280, BindRowHeight - 4), TextAlign.Left);
+            float y = y0 + r * pitch;
+            UiFactory.Label(page, "Caption." + action, InputNames.Of(action), 20, UiFactory.TopLeft, new Vector2(30, y), new Vector2(280, pitch - 4), TextAlign.Left);
             for (int s = 0; s < ActionBindings.KeySlots; s++)
-                Cell(screen, page, new Vector2(316 + s * 150, y), new Vector2(140, BindRowHeight - 6), action, s, pad: false);
+                Cell(screen, page, new Vector2(316 + s * 150, y), new Vector2(140, pitch - 6), action, s, pad: false);
             for (int s = 0; s < ActionBindings.PadSlots; s++)
-                Cell(screen, page, new Vector2(790 + s * 180, y), new Vector2(170, BindRowHeight - 6), action, s, pad: true);
+                Cell(screen, page, new Vector2(790 + s * 180, y), new Vector2(170, pitch - 6), action, s, pad: true);
         }
     }
 
