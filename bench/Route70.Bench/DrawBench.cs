@@ -7,6 +7,7 @@ using Route70.Platform.Core;
 using Route70.Platform.Desktop;
 using Route70.Platform.Rendering;
 using Route70.Platform.Storage;
+using Route70.Scenes.Level.Hud;
 using Material = Route70.Platform.Rendering.Material;
 using RCamera = Route70.Platform.Rendering.Camera;
 
@@ -56,6 +57,8 @@ public static class DrawBench
             var engine = new Engine(new SceneCatalog().Add("DrawBench", BuildScene), new PreferenceStore());
             engine.LoadScene("DrawBench");
             engine.ScreenSize = new Vector2(Width, Height);
+            DrawBenchMap.Build(engine);
+            DrawBenchMap.Show(engine, false);
             Measure(engine);
         }
         finally
@@ -106,6 +109,7 @@ public static class DrawBench
         }
         engine.Render.Shadows = true;
         int drawn = drawer.DrawnSurfaces, live = drawer.LiveSurfaces, calls = drawer.DrawCalls;
+        string map = MeasureMap(engine, drawer, frames);
         drawer.Unload();
         anchor.Unload();
         cache.Unload();
@@ -118,6 +122,33 @@ public static class DrawBench
             $"one call each); without shadows median {a:F2} ms, p99 {Figures.P99(bare):F2} ms: its shadow pass costs {sa - a:F2} ms a frame");
         Console.WriteLine($"draw: ratio with shadows {s / sa:F2}, without {p / a:F2}; {bytes / (double)shadowed.Count:F1} bytes allocated per drawn frame, {allocating} frames allocating " +
             $"({shadowed.Count} frames each, {load}; goal: ratios at most 1.0, 0 bytes)");
+        Console.WriteLine(map);
+    }
+
+    /// <summary>The same view with the driving display's map shown and hidden, in blocks taking turns (the figures above are without it).</summary>
+    static string MeasureMap(Engine engine, FrameDrawer drawer, int frames)
+    {
+        long ignored = 0;
+        for (int i = 0; i < WarmUp; i++)
+        {
+            DrawBenchMap.Show(engine, i % 2 == 0);
+            DrawerFrame(engine, drawer, ref ignored);
+        }
+        var shown = new List<double>();
+        var hidden = new List<double>();
+        long bytes = 0;
+        for (int block = 0; block < frames / Block; block++)
+        {
+            DrawBenchMap.Show(engine, true);
+            for (int i = 0; i < Block; i++) shown.Add(DrawerFrame(engine, drawer, ref bytes));
+            DrawBenchMap.Show(engine, false);
+            for (int i = 0; i < Block; i++) hidden.Add(DrawerFrame(engine, drawer, ref ignored));
+        }
+        double m = Figures.Median(shown), h = Figures.Median(hidden);
+        int shapes = engine.FindFirst<MapView>()?.Plan?.Shapes.Count ?? 0;
+        return $"draw: with the driving display's map (level {DrawBenchMap.Level + 1}, {shapes} shapes, moving every frame) median {m:F2} ms, p99 {Figures.P99(shown):F2} ms; " +
+            $"without it median {h:F2} ms, p99 {Figures.P99(hidden):F2} ms: the map costs {m - h:F2} ms a frame, {bytes / (double)shown.Count:F1} bytes allocated per frame with it " +
+            $"({shown.Count} frames each; goal: at most 0.5 ms, 0 bytes)";
     }
 
     /// <summary>Set by <c>--pictures DIR</c>: the drawer's frames and the anchor's, with and without shadows, are saved there, to see that they show the same.</summary>

@@ -28,7 +28,7 @@ public sealed class ActionBindings
 
     public static ActionGroup GroupOf(InputAction action) => action switch
     {
-        <= InputAction.Board => ActionGroup.Driving,
+        <= InputAction.Map => ActionGroup.Driving,
         <= InputAction.FocusPrevious => ActionGroup.Menus,
         _ => ActionGroup.Always,
     };
@@ -50,6 +50,7 @@ public sealed class ActionBindings
         InputAction.Pause => ([Key.Escape, Key.P], [PadControl.Start]),
         InputAction.Camera => ([Key.C], [PadControl.North]),
         InputAction.Board => ([Key.E], [PadControl.West]),
+        InputAction.Map => ([Key.M], [PadControl.LeftStickPress]),
         InputAction.MenuUp => ([Key.Up, Key.W], [PadControl.DPadUp, PadControl.LeftStickUp]),
         InputAction.MenuDown => ([Key.Down, Key.S], [PadControl.DPadDown, PadControl.LeftStickDown]),
         InputAction.MenuLeft => ([Key.Left, Key.A], [PadControl.DPadLeft, PadControl.LeftStickLeft]),

@@ -11,6 +11,7 @@ public enum InputAction
     Pause,
     Camera,
     Board,
+    Map,
 
     // menus
     MenuUp,

@@ -78,6 +78,7 @@ public static class InputNames
         InputAction.Board => "Leave / board the bus",
         InputAction.Pause => "Pause",
         InputAction.Camera => "Change camera",
+        InputAction.Map => "Show / hide the map",
         InputAction.MenuUp => "Up",
         InputAction.MenuDown => "Down",
         InputAction.MenuLeft => "Left / less",

@@ -26,5 +26,11 @@ public static class GameSettings
     /// <summary>The first levels' hints: the keys as bound now at the start of level 1, and how to steer at the first bend.</summary>
     public static readonly BoolSetting DrivingHints = new("drivingHints", true);
 
-    public static IReadOnlyList<Setting> All { get; } = [SpeedUnit, FinishArrow, SpeedReadout, ParkingAids, GhostBus, DrivingHints];
+    /// <summary>The driving display's map of the level; the map action (M) switches it.</summary>
+    public static readonly BoolSetting MapShown = new("map", true);
+
+    /// <summary>The driving display's map turns with the bus (the way ahead straight up) rather than keeping north up.</summary>
+    public static readonly BoolSetting MapTurns = new("mapTurnsWithBus", false);
+
+    public static IReadOnlyList<Setting> All { get; } = [SpeedUnit, FinishArrow, SpeedReadout, ParkingAids, GhostBus, DrivingHints, MapShown, MapTurns];
 }

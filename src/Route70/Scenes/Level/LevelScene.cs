@@ -59,6 +59,7 @@ public static class LevelScene
             hints.KeysHint = active == 0;
             if (active == Array.FindIndex(files, f => f != null && f.Bends.Count > 0)) hints.BendAt = FirstBend(shown);
         }
+        ui.Map.File = shown;
         LevelPanels.Build(ui, canvas.Transform);
         if (active >= 0 && active < count && errors[active] != null)
         {

@@ -10,7 +10,7 @@ public static class DesktopOverlayBuilder
 {
     public const int CanvasOrder = 800;
 
-    const float RowHeight = 24;
+    const float RowHeight = 22;
 
     /// <summary>The overlay of the program run: built by the first scene, found by every later one.</summary>
     public static DesktopOverlay Build()

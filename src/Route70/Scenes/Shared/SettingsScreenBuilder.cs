@@ -18,7 +18,7 @@ public static class SettingsScreenBuilder
 {
     public const int CanvasOrder = 300;
 
-    const float CardWidth = 1180, CardHeight = 660, RowsTop = 152, RowHeight = 40, BindRowHeight = 36, DrivingBindRowHeight = 33;
+    const float CardWidth = 1180, CardHeight = 660, RowsTop = 152, RowHeight = 40, BindRowHeight = 36, DrivingBindRowHeight = 30;
 
     static readonly Colour CellColour = new(0.2f, 0.26f, 0.36f), ValueColour = new(0.22f, 0.32f, 0.5f);
 
@@ -92,7 +92,9 @@ public static class SettingsScreenBuilder
         Number(screen, page, 1, "Steering speed (keys)", EngineSettings.KeySteeringSpeed);
         Number(screen, page, 2, "Stick dead zone", EngineSettings.StickDeadZone);
         Number(screen, page, 3, "Stick and trigger sensitivity", EngineSettings.StickSensitivity);
-        BindingRows(screen, page, drivingActions, 4 * RowHeight + 6, DrivingBindRowHeight);
+        Switch(screen, page, 4, "Map turns with the bus", GameSettings.MapTurns);
+        // the driving keys sit a little closer than the other pages' to stay clear of the buttons below
+        BindingRows(screen, page, drivingActions, 5 * RowHeight, DrivingBindRowHeight);
     }
 
     // ---- rows ------------------------------------------------------------------------------

@@ -115,6 +115,9 @@ public static class LevelHud
         rear.SetActive(false);
         ui.ParkingReadout = rear;
 
+        // the map of the level, in the left column while driving
+        ui.Map = LevelMap.Build(ui.DriveControls.Transform);
+
         // a bus pushed against a tree or a rock is told how to get free
         StuckHint.Build(ui.DriveControls.Transform);
 

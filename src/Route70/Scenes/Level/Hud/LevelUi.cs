@@ -46,6 +46,9 @@ public sealed class LevelUi
     public Button GameOverRestartButton = null!, GameOverMenuButton = null!;
     public Button NextButton = null!, CompleteRestartButton = null!, CompleteMenuButton = null!;
 
+    /// <summary>The driving display's map, handed the shown level's file by the scene.</summary>
+    public MapView Map = null!;
+
     /// <summary>The level-complete card's button that plays the best run back (made with the records).</summary>
     public Button? WatchBestButton;
 }
