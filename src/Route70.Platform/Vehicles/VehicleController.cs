@@ -23,7 +23,9 @@ public sealed class VehicleController : Behaviour
     /// <summary>Below this speed (m/s) the bus counts as stopped for changing between forward and reverse.</summary>
     const float NearlyStopped = 0.3f;
 
-    List<BrakeControl> brakeControls = new();
+    // room for a level's brake controls from the start, so the first brake line or crash grows nothing
+    const int BrakeRoom = 8;
+    List<BrakeControl> brakeControls = new(BrakeRoom);
     List<Quaternion> frontRest = new();
     List<Quaternion> rearRest = new();
     PhysicsBody? body;
@@ -161,7 +163,7 @@ public sealed class VehicleController : Behaviour
     protected override void OnCopied(Component source)
     {
         body = null;
-        brakeControls = new List<BrakeControl>();
+        brakeControls = new List<BrakeControl>(BrakeRoom);
         frontRest = new List<Quaternion>();
         rearRest = new List<Quaternion>();
         FrontWheels = new List<Transform>(FrontWheels);
