@@ -27,10 +27,16 @@ public abstract class FullScreenSpot
         raiseImpression = () => ImpressionRecorded?.Invoke();
         raiseClicked = () => Clicked?.Invoke();
         raiseClosed = () => Closed?.Invoke();
+        raisePaid = () =>
+        {
+            if (revenue != null) Paid?.Invoke(revenue);
+        };
     }
 
     readonly string key, onScreenLine, shownLine;
-    readonly Action raiseOpened, raiseImpression, raiseClicked, raiseClosed;
+    readonly Action raiseOpened, raiseImpression, raiseClicked, raiseClosed, raisePaid;
+    // what the impression earned, told by the paid event
+    Revenue? revenue;
 
     public event Action? Opened;
     public event Action? Closed;
@@ -72,7 +78,7 @@ public abstract class FullScreenSpot
     {
         if (!Network.IsMainThread)
         {
-            Network.MainThread.Post(() => Present(offer, earned));
+            PresentLater(offer, earned);
             return;
         }
         SpotError? refusal;
@@ -100,11 +106,14 @@ public abstract class FullScreenSpot
         Network.Deliver(raiseOpened);
     }
 
+    // apart, so that a show on the main thread makes no closure
+    void PresentLater(Earning? offer, Action<Earning>? earned) => Network.MainThread.Post(() => Present(offer, earned));
+
     internal void RecordImpression(long baseAmount)
     {
-        var revenue = new Revenue("USD", baseAmount + Network.Roll() % Math.Max(1, baseAmount / 2));
+        revenue = new Revenue("USD", baseAmount + Network.Roll() % Math.Max(1, baseAmount / 2));
         Network.Deliver(raiseImpression);
-        Network.Deliver(() => Paid?.Invoke(revenue));
+        Network.Deliver(raisePaid);
     }
 
     internal void RecordClick() => Network.Deliver(raiseClicked);

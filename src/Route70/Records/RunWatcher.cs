@@ -78,6 +78,8 @@ public sealed class RunWatcher : GameBehaviour
         float seconds = run.Seconds;
         var outcome = Book.Offer(Level, run, Recorder?.Track);
         Outcome = outcome;
-        Log.Info(outcome.NewBest ? $"records: level {Level + 1} in {seconds:0.00} s, a new best" : $"records: level {Level + 1} in {seconds:0.00} s");
+        // two calls, not one of a choice: a choice between two interpolations is a text made on the spot
+        if (outcome.NewBest) Log.Info($"records: level {Level + 1} in {seconds:0.00} s, a new best");
+        else Log.Info($"records: level {Level + 1} in {seconds:0.00} s");
     }
 }
