@@ -29,6 +29,9 @@ public abstract class FullScreenSpot
         raiseClosed = () => Closed?.Invoke();
         raisePaid = () => Paid?.Invoke(revenue);
         show = new FullScreenShow(this);
+        // the house ad's picture is painted here, not on the frame that first shows it
+        _ = advert.Picture;
+        LayerTexts.Ready();
     }
 
     readonly string key, onScreenLine, shownLine;

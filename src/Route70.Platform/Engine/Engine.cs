@@ -162,12 +162,8 @@ public sealed class Engine : Stage
     // ---- the frame ---------------------------------------------------------
 
     /// <summary>Runs one frame up to and including the late per-frame hooks. The host draws, then calls <see cref="EndFrame"/>.</summary>
-    public static readonly long[] ProbePhases = new long[16];
-    static long probeT;
-    static void P(int i) { long n = GC.GetAllocatedBytesForCurrentThread(); ProbePhases[i] += n - probeT; probeT = GC.GetAllocatedBytesForCurrentThread(); }
     public void Update(float realStep)
     {
-        probeT = GC.GetAllocatedBytesForCurrentThread();
         Stage.Current = this;
         if (Settings.Version != appliedSettings) ApplySettings();
         Clock.Advance(realStep);
@@ -175,14 +171,10 @@ public sealed class Engine : Stage
         Notices.Tick(Clock.RealFrameStep);
         if (Input.WentDown(Key.F3)) DebugOverlay = !DebugOverlay;
         // the ad network first: what its threads sent runs now, and its views take the input they need
-        P(0);
         AdNetwork.Frame(Clock.RealFrameStep, Input, ScreenSize);
-        P(1);
         Ui.Route();
-        P(2);
         Drive.Collect(this, Actions);
         Lifecycle.RunStarts();
-        P(3);
 
         physicsTime += Clock.FrameStep;
         int steps = 0;
@@ -194,11 +186,7 @@ public sealed class Engine : Stage
             try
             {
                 Lifecycle.RunPhysicsHooks();
-                P(4);
-                var ev = Physics.Step(Clock.PhysicsStep);
-                P(5);
-                contacts.Deliver(ev);
-                P(6);
+                contacts.Deliver(Physics.Step(Clock.PhysicsStep));
             }
             finally
             {
@@ -208,35 +196,25 @@ public sealed class Engine : Stage
         if (physicsTime > Clock.PhysicsStep) physicsTime = 0;
         Clock.PhysicsBlend = Math.Clamp(physicsTime / Clock.PhysicsStep, 0f, 1f);
 
-        P(7);
         Lifecycle.RunStarts();
-        P(8);
         Lifecycle.RunFrameHooks();
-        P(9);
         Sequences.Run(Clock.FrameStep, Clock.RealFrameStep);
-        P(10);
         Calls.Run(Clock.FrameStep);
-        P(11);
         Lifecycle.RunLateHooks();
-        P(12);
         Gizmos.Collect(this, DebugOverlay);
         Audio.Update();
-        P(13);
     }
 
     /// <summary>End of frame: removals that are due, then a requested scene load replaces the scene.</summary>
     public void EndFrame()
     {
-        probeT = GC.GetAllocatedBytesForCurrentThread();
         LoadTimer.FrameEnded();
         RunRemovals(Clock.FrameStep);
-        P(14);
         if (pendingScene >= 0) Load(pendingScene);
         Compact();
         Input.EndFrame();
         // what the player changed this frame is kept (the file's writer does the disk work)
         Settings.Flush();
-        P(15);
     }
 
     /// <summary>Hands the settings the engine applies to the pieces that use them.</summary>

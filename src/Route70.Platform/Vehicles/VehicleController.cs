@@ -111,6 +111,8 @@ public sealed class VehicleController : Behaviour
     {
         _ = Body;
         RememberWheels();
+        // a controller copied field by field comes with an empty list: the room is made here, with the bus
+        brakeControls.EnsureCapacity(BrakeRoom);
     }
 
     protected override void OnPhysicsStep()

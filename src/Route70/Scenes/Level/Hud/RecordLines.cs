@@ -18,6 +18,9 @@ public sealed class RecordLines : Behaviour
     public TextLabel? Time, Fuel, Crashes, Badge;
     public SceneObject? BadgePlate;
 
+    // made with the class, when the first card is built, not when it first shows
+    static RecordLines() { }
+
     // the crash counts a run is likely to have, made once
     static readonly string[] crashTexts = Enumerable.Range(0, 10).Select(CrashText).ToArray();
 
