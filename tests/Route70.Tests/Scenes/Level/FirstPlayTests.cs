@@ -11,8 +11,8 @@ namespace Route70.Tests.Scenes.Level;
 public class FirstPlayTests
 {
     /// <summary>
-    /// A level played the first time after its load: every frame from the load to the level-complete
-    /// panel, with five rings, two crashes and two continues, the arrival, the new best written to
+    /// A level played the first time after its load: every frame from the one after its objects' start to
+    /// the level-complete panel, with five rings, two crashes and two continues, the arrival, the new best written to
     /// records.json and its ghost file, the success and complete panels and the interstitial over them,
     /// allocates nothing on the frame thread. What the level's first events would make lazily (the
     /// lookups, the lists' room, the record's texts, the ad's show) is made at load. The session has
@@ -36,10 +36,10 @@ public class FirstPlayTests
                 run.Seconds(20);
                 pilot.Driving = driving;
                 Assert.True(run.Until(() => run.Master.PanelName == GameMaster.LevelCompletState, 150f), $"the first run did not finish: {run.Master.PanelName}");
-                
+
                 run.Store.WriteInt(PrefKeys.LevelNoToLoad, 2);
                 run.Engine.LoadScene(GameScenes.Level);
-                // the scene is replaced at the end of this frame: the load's own frame is the one not counted
+                // the load's first frame starts the new scene's objects (their start-up hooks): the one frame not counted
                 run.Frames(1);
                 long allocated = 0;
                 var wallet = ScoreManager.Instance!;
