@@ -1,6 +1,7 @@
 using System.Numerics;
 using Route70.Levels;
 using Route70.Platform.Physics;
+using Route70.Platform.Vehicles;
 using Route70.Play;
 using Route70.Progress;
 using Route70.Records;
@@ -77,6 +78,37 @@ public class FirstPlayTests
             book.Dispose();
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>
+    /// Levels with brake lines, driven by the autopilot from the frame after their objects' start to the
+    /// complete panel: each stop at a line, the autopilot letting the line go and the bus setting off
+    /// again allocate nothing, the first time after the load (the session has played the level before).
+    /// </summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void A_brake_line_level_driven_whole_allocates_nothing_the_first_time(int level)
+    {
+        using var run = new LevelRun(level, autopilot: true);
+        Assert.True(run.Until(() => run.Master.PanelName == GameMaster.LevelCompletState, 150f), $"the first run did not finish: {run.Master.PanelName}");
+        run.Store.WriteInt(PrefKeys.LevelNoToLoad, level);
+        run.Engine.LoadScene(GameScenes.Level);
+        run.Frames(1);
+        // found on the bus, not through the scene's lookups, so the test makes none of the game's lookups ready
+        var bus = run.Engine.FindByTag("Player")!;
+        var pilot = run.Find("Autopilot")!.Get<Autopilot>()!;
+        var drive = bus.GetInChildren<VehicleController>()!;
+        long allocated = 0;
+        bool held = false;
+        for (int frame = 0; frame < 150 * 60 && run.Master.PanelName != GameMaster.LevelCompletState; frame++)
+        {
+            Step(run, ref allocated);
+            held |= drive.HeldByBrakeControl && !pilot.Arrived;
+        }
+        Assert.Equal(GameMaster.LevelCompletState, run.Master.PanelName);
+        Assert.True(held, "the bus never stood at a brake line");
+        Assert.Equal(0, allocated);
     }
 
     static void Step(LevelRun run, ref long allocated)
