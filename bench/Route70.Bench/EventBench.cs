@@ -11,10 +11,10 @@ using Route70.Scenes;
 namespace Route70.Bench;
 
 /// <summary>
-/// A ring level driven by the autopilot with its events: each iteration loads it, drives to the second
-/// ring and plays a crash and a continue (the warm-up of every path), then the timed part drives on to the
-/// finish with three more rings, a second crash and continue after the next ring, the arrival and the
-/// complete panel. Prints the bytes allocated over that part, per frame: the memory diagnoser's (every
+/// A ring level driven by the autopilot with its events, the first time after its load: each iteration
+/// loads it and runs the frame that starts its objects, then the timed part drives it whole: five rings, a
+/// crash and a continue after the first and after the second, the arrival, the record, the success and
+/// complete panels. Prints the bytes allocated over that part, per frame: the memory diagnoser's (every
 /// thread of the process) and the frame thread's own.
 /// </summary>
 public class EventBench
@@ -61,9 +61,6 @@ public class EventBench
         finish = engine.FindFirst<LevelComplete>()!;
         var bus = engine.FindByTag("Player")!.GetInChildren<Collider>()!;
         contact = new Contact(obstacle.Object.Get<Collider>()!, bus, default, Axes.Forward, 5f);
-        int start = wallet.score;
-        for (int i = 0; i < 60 * 60 && wallet.score < start + 2 * RingCollision.Reward; i++) engine.Step(Dt);
-        CrashAndContinue();
     }
 
     /// <summary>A crash as the physics world reports it, the continue offer, a continue with coins, the blink after it.</summary>
@@ -85,10 +82,11 @@ public class EventBench
         int frames = 0, crashes = 0, paid = wallet.score, start = wallet.score;
         for (; frames < 120 * 60 && finish.togle; frames++)
         {
-            if (crashes == 0 && wallet.score >= paid + RingCollision.Reward)
+            if (crashes < 2 && wallet.score >= paid + RingCollision.Reward)
             {
                 crashes++;
                 frames += CrashAndContinue();
+                paid = wallet.score;
             }
             engine.Step(Dt);
         }
@@ -118,7 +116,7 @@ public class EventBench
         }
         var (median, p99, n) = BenchJobs.Times(report);
         double all = BenchJobs.Bytes(report);
-        Console.WriteLine($"events: level {Level} after two rings, a crash and a continue, driven on to the {LastPanel} ({LastFrames} frames, {LastRings} rings, {LastCrashes} more crash and continue): " +
+        Console.WriteLine($"events: level {Level} from its load to the {LastPanel}, the first time ({LastFrames} frames, {LastRings} rings, {LastCrashes} crashes and continues): " +
             $"{all:F0} bytes in all ({all / LastFrames:F2} per frame) on every thread, {LastThreadBytes} bytes ({LastThreadBytes / (double)LastFrames:F2} per frame) on the frame thread, " +
             $"{LastThreadBytes - LastFinishBytes} of them before the bus reached the finish and {LastFinishBytes} in the panels after it; " +
             $"{median / LastFrames:F1} us a frame, median of {n} runs (p99 {p99 / LastFrames:F1}) ({load}; goal: 0 bytes)");

@@ -27,10 +27,18 @@ public abstract class FullScreenSpot
         raiseImpression = () => ImpressionRecorded?.Invoke();
         raiseClicked = () => Clicked?.Invoke();
         raiseClosed = () => Closed?.Invoke();
+        raisePaid = () => Paid?.Invoke(revenue);
+        show = new FullScreenShow(this);
+        // the house ad's picture is painted here, not on the frame that first shows it
+        _ = advert.Picture;
+        LayerTexts.Ready();
     }
 
     readonly string key, onScreenLine, shownLine;
-    readonly Action raiseOpened, raiseImpression, raiseClicked, raiseClosed;
+    readonly Action raiseOpened, raiseImpression, raiseClicked, raiseClosed, raisePaid;
+    // what the impression earned, told by the paid event, and the ad's one show: made with the ad
+    readonly Revenue revenue = new("USD", 0);
+    readonly FullScreenShow show;
 
     public event Action? Opened;
     public event Action? Closed;
@@ -72,7 +80,7 @@ public abstract class FullScreenSpot
     {
         if (!Network.IsMainThread)
         {
-            Network.MainThread.Post(() => Present(offer, earned));
+            PresentLater(offer, earned);
             return;
         }
         SpotError? refusal;
@@ -92,19 +100,25 @@ public abstract class FullScreenSpot
         }
         if (refusal != null)
         {
-            Network.Deliver(() => FailedToShow?.Invoke(refusal));
+            Refuse(refusal);
             return;
         }
-        Network.Screen.Present(new FullScreenShow(this, CloseAfter, WatchTime, offer, earned));
+        Network.Screen.Present(show.Begin(CloseAfter, WatchTime, offer, earned));
         Network.Inventory.Set(key, Format, UnitId, onScreenLine);
         Network.Deliver(raiseOpened);
     }
 
+    // apart, so that a show that goes up makes no closure
+    void Refuse(SpotError refusal) => Network.Deliver(() => FailedToShow?.Invoke(refusal));
+
+    // apart, so that a show on the main thread makes no closure
+    void PresentLater(Earning? offer, Action<Earning>? earned) => Network.MainThread.Post(() => Present(offer, earned));
+
     internal void RecordImpression(long baseAmount)
     {
-        var revenue = new Revenue("USD", baseAmount + Network.Roll() % Math.Max(1, baseAmount / 2));
+        revenue.Amount = baseAmount + Network.Roll() % Math.Max(1, baseAmount / 2);
         Network.Deliver(raiseImpression);
-        Network.Deliver(() => Paid?.Invoke(revenue));
+        Network.Deliver(raisePaid);
     }
 
     internal void RecordClick() => Network.Deliver(raiseClicked);

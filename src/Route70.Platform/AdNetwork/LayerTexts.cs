@@ -5,6 +5,12 @@ internal static class LayerTexts
 {
     const int Most = 120;
 
+    // made with the class: the first full-screen ad made (on the network's threads) asks for them
+    static LayerTexts() { }
+
+    /// <summary>Makes the texts now, if they are not yet.</summary>
+    public static void Ready() { }
+
     static readonly string[] seconds = Make(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture));
     static readonly string[] rewardIn = Make(n => $"Reward in {n} s");
     static readonly string[] closeIn = Make(n => $"Continue in {n}");

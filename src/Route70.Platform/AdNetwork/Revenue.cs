@@ -12,5 +12,5 @@ public sealed class Revenue
     public string CurrencyCode { get; }
 
     /// <summary>Millionths of the currency.</summary>
-    public long Amount { get; }
+    public long Amount { get; internal set; }
 }

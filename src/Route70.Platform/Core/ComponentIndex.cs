@@ -46,9 +46,12 @@ internal sealed class ComponentIndex
         }
     }
 
+    static readonly Predicate<Component> removed = static c => c.IsRemoved;
+
+    // the pairs are walked directly: the dictionary's value view is an object made on first use
     public void Compact()
     {
-        all.RemoveAll(c => c.IsRemoved);
-        foreach (var list in byRequested.Values) list.RemoveAll(c => c.IsRemoved);
+        all.RemoveAll(removed);
+        foreach (var pair in byRequested) pair.Value.RemoveAll(removed);
     }
 }

@@ -23,7 +23,9 @@ public sealed class VehicleController : Behaviour
     /// <summary>Below this speed (m/s) the bus counts as stopped for changing between forward and reverse.</summary>
     const float NearlyStopped = 0.3f;
 
-    List<BrakeControl> brakeControls = new();
+    // room for a level's brake controls from the start, so the first brake line or crash grows nothing
+    const int BrakeRoom = 8;
+    List<BrakeControl> brakeControls = new(BrakeRoom);
     List<Quaternion> frontRest = new();
     List<Quaternion> rearRest = new();
     PhysicsBody? body;
@@ -120,6 +122,8 @@ public sealed class VehicleController : Behaviour
     {
         _ = Body;
         RememberWheels();
+        // a controller copied field by field comes with an empty list: the room is made here, with the bus
+        brakeControls.EnsureCapacity(BrakeRoom);
     }
 
     protected override void OnPhysicsStep()
@@ -173,7 +177,7 @@ public sealed class VehicleController : Behaviour
     protected override void OnCopied(Component source)
     {
         body = null;
-        brakeControls = new List<BrakeControl>();
+        brakeControls = new List<BrakeControl>(BrakeRoom);
         frontRest = new List<Quaternion>();
         rearRest = new List<Quaternion>();
         FrontWheels = new List<Transform>(FrontWheels);

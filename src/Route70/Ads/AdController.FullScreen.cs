@@ -233,9 +233,18 @@ public sealed partial class AdController
                 PrintStatus(lines.FailedToShow + e.Message);
                 owner.ShowLoadingAdCanvas(false);
             });
-            Paid = value => owner.OnMain(() => PrintPaid(lines.Paid, value));
+            Paid = value => owner.PaidHeard(lines.Paid, value);
         }
     }
+
+    // apart from the handler, so that a payment heard on the main thread makes no closure
+    void PaidHeard(string label, Revenue value)
+    {
+        if (!Network.IsMainThread) PaidElsewhere(label, value);
+        else if (!IsRemoved) PrintPaid(label, value);
+    }
+
+    void PaidElsewhere(string label, Revenue value) => PostToMain(() => PrintPaid(label, value));
 
     /// <summary>Runs an event's handling now when on the main thread, else in the next frame there.</summary>
     void OnMain(Action handle)

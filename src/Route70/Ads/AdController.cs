@@ -1,4 +1,3 @@
-using System.Globalization;
 using Route70.Platform;
 using Route70.Platform.AdNetwork;
 using Route70.Platform.Core;
@@ -64,7 +63,9 @@ public sealed partial class AdController : GameBehaviour
     public event Action? OnAdOpeningEvent;
     public event Action? OnAdClosedEvent;
 
-    Dictionary<string, int> counts = new(StringComparer.Ordinal);
+    // room for every request the game makes, so the first of each in a run grows nothing
+    const int RequestRoom = 64;
+    Dictionary<string, int> counts = new(RequestRoom, StringComparer.Ordinal);
     bool retired;
 
     static AdController() => ClassState.OnReset(() =>
@@ -120,7 +121,7 @@ public sealed partial class AdController : GameBehaviour
 
     protected override void OnCopied(Component source)
     {
-        counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        counts = new Dictionary<string, int>(RequestRoom, StringComparer.Ordinal);
         Requested = null;
         OnAdLoadedEvent = OnAdFailedToLoadEvent = OnAdOpeningEvent = OnAdClosedEvent = null;
         // the copy makes its own handlers: these would speak for the original
@@ -207,7 +208,7 @@ public sealed partial class AdController : GameBehaviour
 
     /// <summary>"{label} (currency: {code}, value: {amount}", without a closing bracket.</summary>
     static void PrintPaid(string label, Revenue value) =>
-        PrintStatus(string.Format(CultureInfo.InvariantCulture, "{0} (currency: {1}, value: {2}", label, value.CurrencyCode, value.Amount));
+        Log.Info($"{label} (currency: {value.CurrencyCode}, value: {value.Amount}");
 
     /// <summary>An event that arrived off the main thread is sent there and handled in the next frame.</summary>
     bool ElsewhereThanMain(Action again)

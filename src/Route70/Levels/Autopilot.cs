@@ -29,7 +29,8 @@ public sealed class Autopilot : GameBehaviour
 
     VehicleController? bus;
     float stoodStill;
-    readonly List<BrakeControl> brakes = new();
+    // room for the level's brake controls from the start: the first brake line lets go without growing it
+    readonly List<BrakeControl> brakes = new(8);
 
     /// <summary>True once the bus has stopped at the end of the route.</summary>
     public bool Arrived { get; private set; }

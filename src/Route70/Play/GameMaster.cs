@@ -87,6 +87,9 @@ public sealed class GameMaster : GameBehaviour, ILevelRewards
     {
         Instance = this;
         Clock.Scale = 1;
+        // the obstacles and finish zones look this controller up by its class: the lookup is made with
+        // the level, not at the first crash panel
+        FindFirst<GameMaster>();
     }
 
     protected override void OnStartUp()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Physics;
@@ -40,7 +39,7 @@ public sealed class LevelComplete : GameBehaviour, ITriggerHandler
         if (done == lvlNo)
         {
             Prefs.WriteInt(PrefKeys.LevelNo, done + 1);
-            Log.Info((done + 1).ToString(CultureInfo.InvariantCulture));
+            Log.Info($"{done + 1}");
         }
         ScoreManager.Required("the finish reward")?.AddScore(Reward);
         StartSequence(ShowSuccessPanel());

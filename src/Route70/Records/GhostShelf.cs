@@ -17,10 +17,13 @@ public sealed class GhostShelf
     // the ghosts saved by this process, so a scene loaded before the writer thread is done reads the newest
     readonly Dictionary<int, byte[]> saved = new();
     readonly byte[] buffer = new byte[GhostFile.MostBytes];
+    // what the book has still to write down before a ghost is read
+    readonly Action? settle;
 
-    public GhostShelf(string? dataFolder)
+    public GhostShelf(string? dataFolder, Action? settle = null)
     {
         folder = dataFolder == null ? null : Path.Combine(dataFolder, "ghosts");
+        this.settle = settle;
     }
 
     public string? PathOf(int level) => folder == null ? null : Path.Combine(folder, "level" + level.ToString("00", CultureInfo.InvariantCulture) + ".ghost");
@@ -29,26 +32,41 @@ public sealed class GhostShelf
     public void Save(int level, GhostTrack track)
     {
         if (track.Count == 0) return;
-        int n = GhostFile.Write(track, level, buffer);
-        string? path = PathOf(level);
-        if (path == null)
+        int n;
+        lock (buffer)
         {
-            inMemory[level] = buffer.AsSpan(0, n).ToArray();
-            return;
+            n = GhostFile.Write(track, level, buffer);
+            SaveBytes(level, buffer.AsSpan(0, n));
         }
-        saved[level] = buffer.AsSpan(0, n).ToArray();
-        if (!files.TryGetValue(level, out var file)) files[level] = file = new WholeFile(path, "ghosts");
-        file.Save(buffer.AsSpan(0, n));
+    }
+
+    /// <summary>Keeps <paramref name="bytes"/>, a ghost file's whole contents, as the ghost of <paramref name="level"/>.</summary>
+    internal void SaveBytes(int level, ReadOnlySpan<byte> bytes)
+    {
+        string? path = PathOf(level);
+        lock (files)
+        {
+            if (path == null)
+            {
+                inMemory[level] = bytes.ToArray();
+                return;
+            }
+            saved[level] = bytes.ToArray();
+            if (!files.TryGetValue(level, out var file)) files[level] = file = new WholeFile(path, "ghosts");
+            file.Save(bytes);
+        }
     }
 
     /// <summary>Reads the ghost of <paramref name="level"/> into <paramref name="into"/>; false when it has none or it does not read.</summary>
     public bool Load(int level, GhostTrack into)
     {
         into.Clear();
+        settle?.Invoke();
         string? path = PathOf(level);
         byte[]? bytes;
-        if (path == null) inMemory.TryGetValue(level, out bytes);
-        else if (saved.TryGetValue(level, out bytes)) { }
+        bool known;
+        lock (files) known = path == null ? inMemory.TryGetValue(level, out bytes) : saved.TryGetValue(level, out bytes);
+        if (known || path == null) { }
         else
         {
             bytes = WholeFile.Read(path, GhostFile.MostBytes, out string? refused);
@@ -62,10 +80,13 @@ public sealed class GhostShelf
         if (GhostFile.TryRead(bytes, level, into, out string why)) return true;
         Log.Error($"ghosts: the ghost of level {level + 1} is damaged ({why}); it is ignored");
         if (path != null) WholeFile.SetAside(path, "ghosts");
-        else inMemory.Remove(level);
+        else lock (files) inMemory.Remove(level);
         return false;
     }
 
     /// <summary>Plants bytes as a level's ghost in a book without a folder (for tests).</summary>
-    internal void Plant(int level, byte[] bytes) => inMemory[level] = bytes;
+    internal void Plant(int level, byte[] bytes)
+    {
+        lock (files) inMemory[level] = bytes;
+    }
 }

@@ -76,9 +76,10 @@ public sealed class RunWatcher : GameBehaviour
     {
         if (Book == null) return;
         float seconds = run.Seconds;
-        var outcome = Book.Offer(Level, run);
+        var outcome = Book.Offer(Level, run, Recorder?.Track);
         Outcome = outcome;
-        if (outcome.NewBest && Recorder != null) Book.Ghosts.Save(Level, Recorder.Track);
-        Log.Info(outcome.NewBest ? $"records: level {Level + 1} in {seconds:0.00} s, a new best" : $"records: level {Level + 1} in {seconds:0.00} s");
+        // two calls, not one of a choice: a choice between two interpolations is a text made on the spot
+        if (outcome.NewBest) Log.Info($"records: level {Level + 1} in {seconds:0.00} s, a new best");
+        else Log.Info($"records: level {Level + 1} in {seconds:0.00} s");
     }
 }

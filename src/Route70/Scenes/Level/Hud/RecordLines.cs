@@ -9,13 +9,24 @@ namespace Route70.Scenes.Level.Hud;
 /// <summary>
 /// The level-complete card's record: under the time and fuel tiles the best run's figures (or, when this
 /// run beat it, "WAS" and the old figure), under the coins tile the crashes this run was continued
-/// through, and a "NEW BEST" (or "FIRST RECORD") badge on the card's band. Filled each time the card shows.
+/// through, and a "NEW BEST" (or "FIRST RECORD") badge on the card's band. Filled each time the card shows,
+/// from texts made with the level: the best run's lines as the level starts and the crash counts.
 /// </summary>
 public sealed class RecordLines : Behaviour
 {
     public RunWatcher? Watcher;
     public TextLabel? Time, Fuel, Crashes, Badge;
     public SceneObject? BadgePlate;
+
+    // made with the class, when the first card is built, not when it first shows
+    static RecordLines() { }
+
+    // the crash counts a run is likely to have, made once
+    static readonly string[] crashTexts = Enumerable.Range(0, 10).Select(CrashText).ToArray();
+
+    // the best run as the level started, and its lines: the run's outcome measures against it
+    RunRecord? startBest;
+    string wasTime = "", wasFuel = "", bestTime = "", bestFuel = "";
 
     protected override void OnEnabled()
     {
@@ -25,10 +36,27 @@ public sealed class RecordLines : Behaviour
             Set("", "", "", null);
             return;
         }
-        string crashes = o.Run.Crashes == 1 ? "1 CRASH" : o.Run.Crashes + " CRASHES";
+        int n = o.Run.Crashes;
+        string crashes = n >= 0 && n < crashTexts.Length ? crashTexts[n] : CrashText(n);
         if (o.Previous is not { } old) Set("FIRST RECORD", "", crashes, "FIRST RECORD");
-        else if (o.NewBest) Set("WAS " + RecordText.Time(old.Seconds), "WAS " + RecordText.Litres(old.FuelLitres), crashes, "NEW BEST");
-        else Set("BEST " + RecordText.Time(old.Seconds), "BEST " + RecordText.Litres(old.FuelLitres), crashes, null);
+        else
+        {
+            if (startBest != old) Ready(old);
+            if (o.NewBest) Set(wasTime, wasFuel, crashes, "NEW BEST");
+            else Set(bestTime, bestFuel, crashes, null);
+        }
+    }
+
+    static string CrashText(int n) => n == 1 ? "1 CRASH" : n + " CRASHES";
+
+    /// <summary>Makes the lines of <paramref name="best"/>, the best run the outcome will be measured against.</summary>
+    void Ready(RunRecord best)
+    {
+        startBest = best;
+        wasTime = "WAS " + RecordText.Time(best.Seconds);
+        wasFuel = "WAS " + RecordText.Litres(best.FuelLitres);
+        bestTime = "BEST " + RecordText.Time(best.Seconds);
+        bestFuel = "BEST " + RecordText.Litres(best.FuelLitres);
     }
 
     void Set(string time, string fuel, string crashes, string? badge)
@@ -46,6 +74,7 @@ public sealed class RecordLines : Behaviour
         var panel = ui.LevelCompletPanel;
         var card = panel.Transform.Find("LevelCompletPanelCard")!;
         var lines = panel.Add(new RecordLines { Watcher = watcher });
+        if (watcher.Book?.Best(watcher.Level) is { } best) lines.Ready(best);
         lines.Time = Line(card, "RecordTime", -164);
         lines.Fuel = Line(card, "RecordFuel", 0);
         lines.Crashes = Line(card, "RecordCrashes", 164);
