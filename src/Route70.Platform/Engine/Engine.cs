@@ -156,6 +156,7 @@ public sealed class Engine : Stage
         var build = Scenes.BuilderAt(buildIndex);
         LoadTimer.Building();
         ReplaceScene(new Scene(Scenes.NameAt(buildIndex), buildIndex), () => build(this));
+        Ui.PrepareForScene();
         LoadTimer.Built(Scenes.NameAt(buildIndex));
     }
 

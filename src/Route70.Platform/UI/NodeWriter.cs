@@ -45,7 +45,39 @@ internal sealed class NodeWriter
     /// <summary>Makes room for this many spare nodes.</summary>
     public void Reserve(int count)
     {
-        if (spare.Capacity < count) spare.Capacity = count;
+        // every node there is could come back to the spare ones at once
+        int need = Math.Max(count, made);
+        if (spare.Capacity < need) spare.Capacity = need;
+    }
+
+    /// <summary>How many nodes this writer has made in all.</summary>
+    int made;
+
+    /// <summary>
+    /// Keeps at least as many spare nodes as there are objects hidden below <paramref name="roots"/>, so that
+    /// showing a panel later takes its nodes from the spare ones. Called once a scene is built, never in a frame.
+    /// Returns how many objects are hidden.
+    /// </summary>
+    public int StockFor(List<Canvas> roots)
+    {
+        int hidden = 0;
+        for (int i = 0; i < roots.Count; i++) hidden += Hidden(roots[i].Object.Transform, false);
+        while (spare.Count < hidden)
+        {
+            made++;
+            if (spare.Count == spare.Capacity) spare.Capacity = Math.Max(hidden, made);
+            spare.Add(new UiNode());
+        }
+        Reserve(made);
+        return hidden;
+    }
+
+    static int Hidden(Transform t, bool underHidden)
+    {
+        bool hidden = underHidden || !t.Object.ActiveSelf;
+        int n = hidden ? 1 : 0;
+        for (int i = 0; i < t.ChildCount; i++) n += Hidden(t.GetChild(i), hidden);
+        return n;
     }
 
     UiNode Take()
@@ -57,6 +89,7 @@ internal sealed class NodeWriter
             spare.RemoveAt(spare.Count - 1);
             return n;
         }
+        made++;
         return new UiNode();
     }
 

@@ -173,6 +173,22 @@ internal sealed class UiLayout
         writer.Reserve(nodes.Capacity);
     }
 
+    /// <summary>
+    /// Makes a spare node for every object hidden under the scene's canvases, so that showing a panel later
+    /// takes its nodes from the spare ones: run once a scene is built, never in a frame.
+    /// </summary>
+    public void StockForHidden()
+    {
+        found.Clear();
+        stage.FindAll(found);
+        int hidden = writer.StockFor(found);
+        found.Clear();
+        // and room in the node lists for all of it shown at once
+        int all = nodes.Count + hidden;
+        if (nodes.Capacity < all) nodes.Capacity = all;
+        if (scratch.Capacity < all) scratch.Capacity = all;
+    }
+
     bool AnyRootMarked()
     {
         for (int i = 0; i < roots.Count; i++)

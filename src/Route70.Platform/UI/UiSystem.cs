@@ -78,6 +78,9 @@ public sealed class UiSystem
     /// <summary>Reference pixels to window pixels (min of width / 1280 and height / 720).</summary>
     public float Scale => layout.Scale;
 
+    /// <summary>Readies the layout's spare nodes for everything the new scene keeps hidden (its panels), so showing one allocates nothing.</summary>
+    public void PrepareForScene() => layout.StockForHidden();
+
     /// <summary>The window's size in reference pixels: what a canvas spans.</summary>
     public Vector2 CanvasSize => layout.CanvasSize;
 
