@@ -43,7 +43,7 @@ internal ref struct NetworkFileSalvage
             }
             int nameStart = f.At;
             if (!f.SkipString()) return false;
-            string? name = Text(f.Text[nameStart..f.At]);
+            string? name = JsonFrame.StringOf(f.Text[nameStart..f.At]);
             if (!f.Take((byte)':')) return false;
             f.Space();
             string inner = where.Length == 0 ? name ?? "" : where + "." + name;
@@ -85,19 +85,4 @@ internal ref struct NetworkFileSalvage
         }
     }
 
-    // a JSON string's text, or null when it is not one or is not UTF-8
-    static string? Text(ReadOnlySpan<byte> quoted)
-    {
-        try
-        {
-            var reader = new Utf8JsonReader(quoted);
-            if (!reader.Read() || reader.TokenType != JsonTokenType.String) return null;
-            string s = reader.GetString() ?? "";
-            return reader.Read() ? null : s;
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
-        {
-            return null;
-        }
-    }
 }

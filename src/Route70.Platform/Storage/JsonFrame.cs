@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Route70.Platform.Storage;
 
 /// <summary>
@@ -103,5 +105,21 @@ internal ref struct JsonFrame
         if (close < 0) return false;
         At += close + 4;
         return true;
+    }
+
+    /// <summary>A quoted JSON string's text, or null when the bytes are not one string or not UTF-8.</summary>
+    public static string? StringOf(ReadOnlySpan<byte> quoted)
+    {
+        try
+        {
+            var reader = new Utf8JsonReader(quoted);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.String) return null;
+            string s = reader.GetString() ?? "";
+            return reader.Read() ? null : s;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            return null;
+        }
     }
 }

@@ -74,7 +74,7 @@ internal ref struct PreferenceFileSalvage
 
     bool RootMember(PreferenceFileContents c, ReadOnlySpan<byte> name)
     {
-        string? key = Decode(name);
+        string? key = JsonFrame.StringOf(name);
         if (key is "ints" or "strings")
         {
             if (f.At >= f.Text.Length || f.Text[f.At] != '{') throw new FormatException("not a preference file: it needs an \"ints\" and a \"strings\" section");
@@ -105,11 +105,11 @@ internal ref struct PreferenceFileSalvage
 
     static void Entry(PreferenceFileContents c, string section, ReadOnlySpan<byte> rawName, ReadOnlySpan<byte> value)
     {
-        string? name = Decode(rawName);
+        string? name = JsonFrame.StringOf(rawName);
         string shown = section + "." + (name ?? Lossy(rawName));
         if (name == null) c.Dropped.Add(shown);
         else if (section == "ints" && Int(value) is int i) c.Ints[name] = i;
-        else if (section == "strings" && Decode(value) is string t) c.Strings[name] = t;
+        else if (section == "strings" && JsonFrame.StringOf(value) is string t) c.Strings[name] = t;
         else c.Dropped.Add(shown);
     }
 
@@ -127,21 +127,6 @@ internal ref struct PreferenceFileSalvage
         }
     }
 
-    // a JSON string's text, or null when it is not one or is not UTF-8
-    static string? Decode(ReadOnlySpan<byte> value)
-    {
-        try
-        {
-            var reader = new Utf8JsonReader(value);
-            if (!reader.Read() || reader.TokenType != JsonTokenType.String) return null;
-            string s = reader.GetString() ?? "";
-            return reader.Read() ? null : s;
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
-        {
-            return null;
-        }
-    }
 
     static string Lossy(ReadOnlySpan<byte> quoted) =>
         Encoding.UTF8.GetString(quoted.Length >= 2 ? quoted[1..^1] : quoted);

@@ -7,6 +7,8 @@ using Route70.Progress;
 using Route70.Records;
 using Route70.Scenes;
 
+using static Route70.Tests.Scenes.Level.CountedSteps;
+
 namespace Route70.Tests.Scenes.Level;
 
 public class FirstPlayTests
@@ -109,28 +111,5 @@ public class FirstPlayTests
         Assert.Equal(GameMaster.LevelCompletState, run.Master.PanelName);
         Assert.True(held, "the bus never stood at a brake line");
         Assert.Equal(0, allocated);
-    }
-
-    static void Step(LevelRun run, ref long allocated)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        run.Engine.Step(LevelRun.Step);
-        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
-    /// <summary>A crash as the physics world reports it, the continue offer, a continue with coins, the blink after it.</summary>
-    static void CrashAndContinue(LevelRun run, ItemColision obstacle, Contact contact, ref long allocated)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        obstacle.OnCollisionBegin(contact);
-        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        for (int i = 0; i < 3 * 60 && run.Master.PanelName != GameMaster.WatchVideoState; i++) Step(run, ref allocated);
-        Assert.Equal(GameMaster.WatchVideoState, run.Master.PanelName);
-        Step(run, ref allocated);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        run.Master.ContinueWithCoins();
-        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(GameMaster.GamePlayState, run.Master.PanelName);
-        for (int i = 0; i < 150; i++) Step(run, ref allocated);
     }
 }

@@ -5,6 +5,8 @@ using Route70.Progress;
 using Route70.Scenes;
 using Route70.Scenes.Level.Hud;
 
+using static Route70.Tests.Scenes.Level.CountedSteps;
+
 namespace Route70.Tests.Scenes.Level;
 
 public class SteadyLevelTests
@@ -102,28 +104,5 @@ public class SteadyLevelTests
             run.Master.Restart();
         }
         Assert.Equal(0, allocated);
-    }
-
-    static void Step(LevelRun run, ref long allocated)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        run.Engine.Step(LevelRun.Step);
-        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
-    /// <summary>A crash as the physics world reports it, the continue offer, and a continue with coins; then the blink.</summary>
-    static void CrashAndContinue(LevelRun run, ItemColision obstacle, Contact contact, ref long allocated)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        obstacle.OnCollisionBegin(contact);
-        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        for (int i = 0; i < 3 * 60 && run.Master.PanelName != GameMaster.WatchVideoState; i++) Step(run, ref allocated);
-        Assert.Equal(GameMaster.WatchVideoState, run.Master.PanelName);
-        Step(run, ref allocated);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        run.Master.ContinueWithCoins();
-        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(GameMaster.GamePlayState, run.Master.PanelName);
-        for (int i = 0; i < 150; i++) Step(run, ref allocated);
     }
 }
