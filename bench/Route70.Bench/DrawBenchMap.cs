@@ -40,6 +40,6 @@ public sealed class DrawBenchMap : Behaviour
         time += 1f / 60f;
         var at = new Vector2(MathF.Sin(time * 0.3f), MathF.Cos(time * 0.3f)) * 40f;
         probe!.Position = new Vector3(at.X, 0, at.Y);
-        probe.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, time * 0.3f + MathF.PI / 2);
+        probe.Rotation = Quaternion.CreateFromAxisAngle(Axes.Up, time * 0.3f + MathF.PI / 2);
     }
 }

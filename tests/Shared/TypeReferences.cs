@@ -168,15 +168,27 @@ public static class TypeReferences
                     return;
                 case IModifierType modified:
                     Refer(modified.ModifierType);
-                    Refer(((TypeSpecification)type).ElementType);
+                    Refer(modified.ElementType);
                     return;
                 case FunctionPointerType pointer:
                     Refer(pointer.ReturnType);
                     foreach (var p in pointer.Parameters) Refer(p.ParameterType);
                     return;
-                case TypeSpecification specification:
-                    // arrays, pointers, by-refs, pinned and sentinel types
-                    Refer(specification.ElementType);
+                // arrays, pointers, by-refs, pinned and sentinel types refer to what they are made of
+                case ArrayType array:
+                    Refer(array.ElementType);
+                    return;
+                case PointerType pointed:
+                    Refer(pointed.ElementType);
+                    return;
+                case ByReferenceType byRef:
+                    Refer(byRef.ElementType);
+                    return;
+                case PinnedType pinned:
+                    Refer(pinned.ElementType);
+                    return;
+                case SentinelType sentinel:
+                    Refer(sentinel.ElementType);
                     return;
             }
             var outermost = Outermost(type);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Route70.Platform;
+using Route70.Platform.Core;
 using Route70.Platform.Vehicles;
 using Route70.Play;
 
@@ -71,5 +72,5 @@ public sealed class GhostRecorder : GameBehaviour
     }
 
     /// <summary>The rotation a pose's heading stands for.</summary>
-    public static Quaternion RotationOf(float heading) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * (MathF.PI / 180f));
+    public static Quaternion RotationOf(float heading) => Quaternion.CreateFromAxisAngle(Axes.Up, heading * (MathF.PI / 180f));
 }

@@ -110,7 +110,7 @@ public sealed class ReplayDirector : GameBehaviour
         t.SetPositionAndRotation(pose.Position, GhostRecorder.RotationOf(pose.Heading));
         spin = (spin + System.Numerics.Vector3.Dot(pose.Position - before, t.Forward) / MathF.Max(0.05f, bus.WheelRadius) * (180f / MathF.PI)) % 360f;
         var roll = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitX, spin * (MathF.PI / 180f));
-        var steer = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, pose.Steer * (MathF.PI / 180f));
+        var steer = System.Numerics.Quaternion.CreateFromAxisAngle(Axes.Up, pose.Steer * (MathF.PI / 180f));
         for (int i = 0; i < frontRest.Length; i++) bus.FrontWheels[i].LocalRotation = steer * roll * frontRest[i];
         for (int i = 0; i < rearRest.Length; i++) bus.RearWheels[i].LocalRotation = roll * rearRest[i];
     }

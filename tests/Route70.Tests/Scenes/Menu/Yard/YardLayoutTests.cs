@@ -79,7 +79,7 @@ public sealed class YardLayoutTests
         var turning = new List<Vector3>();
         var onShow = YardSight.BusPoints(shown);
         for (int a = 0; a < 360; a += 45)
-            foreach (var p in onShow) turning.Add(Vector3.Transform(p, Quaternion.CreateFromAxisAngle(Vector3.UnitY, a * Angles.Deg2Rad)));
+            foreach (var p in onShow) turning.Add(Vector3.Transform(p, Quaternion.CreateFromAxisAngle(Axes.Up, a * Angles.Deg2Rad)));
         var turntable = turning.ToArray();
         var garage = engine.FindByNameIncludingInactive("GarageCamera")!.Get<CameraRotate>()!;
         var inspect = engine.FindByNameIncludingInactive("InspectCamera")!.Get<CamOrbit>()!;
