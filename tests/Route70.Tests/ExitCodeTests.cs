@@ -3,26 +3,9 @@ using Route70.Platform.Storage;
 namespace Route70.Tests;
 
 /// <summary>The program's exit codes are the ones the README's table gives, case by case.</summary>
-public sealed class ExitCodeTests : IDisposable
+public sealed class ExitCodeTests : ProgramRunFixture
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "r70-exit-" + Guid.NewGuid().ToString("N"));
-    readonly TextWriter stdout = Console.Out, stderr = Console.Error;
-    readonly StringWriter output = new(), errors = new();
-
-    public ExitCodeTests()
-    {
-        Directory.CreateDirectory(dir);
-        Console.SetOut(output);
-        Console.SetError(errors);
-    }
-
-    public void Dispose()
-    {
-        Console.SetOut(stdout);
-        Console.SetError(stderr);
-        FilePreferenceStore.WaitForAllWrites();
-        try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public ExitCodeTests() : base("r70-exit-") => Directory.CreateDirectory(dir);
 
     // the words that pick the README's row, then the run; "{dir}" is a fresh folder, "{file}" a plain file in it
     [Theory]

@@ -5,25 +5,9 @@ using Route70.Platform.Storage;
 namespace Route70.Tests;
 
 /// <summary>The program's answers to bad input and to a machine that lacks something: a clear line and an exit code, never a hang or a crash.</summary>
-public sealed class StartupFaultTests : IDisposable
+public sealed class StartupFaultTests : ProgramRunFixture
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "r70-start-" + Guid.NewGuid().ToString("N"));
-    readonly TextWriter stdout = Console.Out, stderr = Console.Error;
-    readonly StringWriter output = new(), errors = new();
-
-    public StartupFaultTests()
-    {
-        Console.SetOut(output);
-        Console.SetError(errors);
-    }
-
-    public void Dispose()
-    {
-        Console.SetOut(stdout);
-        Console.SetError(stderr);
-        FilePreferenceStore.WaitForAllWrites();
-        try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public StartupFaultTests() : base("r70-start-") { }
 
     int Run(params string[] args) => Program.Main(args);
 

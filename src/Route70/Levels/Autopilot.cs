@@ -1,5 +1,4 @@
 using System.Numerics;
-using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Vehicles;
 
@@ -19,21 +18,14 @@ namespace Route70.Levels;
 /// that moves along its heading, so pure pursuit from it works the same backwards (the wheel turns
 /// the way the rear should go, as a driver backing up turns it).
 /// </remarks>
-public sealed class Autopilot : GameBehaviour
+public sealed class Autopilot : RouteDriver
 {
     /// <summary>How long the bus stands at a brake line before it sets off again, seconds.</summary>
     public float StopWait = 0.8f;
 
-    /// <summary>The reading of the route: its speeds, the corners, the legs.</summary>
-    public RouteFollower Follower { get; } = new();
-
-    VehicleController? bus;
     float stoodStill;
     // room for the level's brake controls from the start: the first brake line lets go without growing it
     readonly List<BrakeControl> brakes = new(8);
-
-    /// <summary>True once the bus has stopped at the end of the route.</summary>
-    public bool Arrived { get; private set; }
 
     /// <summary>Metres of the route still ahead of the bus's middle.</summary>
     public float Remaining => Follower.Remaining;
@@ -44,28 +36,10 @@ public sealed class Autopilot : GameBehaviour
     /// <summary>True while the bus drives a leg of the route in reverse.</summary>
     public bool Backing => Follower.Backing;
 
-    /// <summary>Asks whether the level is in its driving state; the scene fills it in.</summary>
-    public Func<bool>? Driving;
-
     protected override void OnPhysicsStep()
     {
-        if (bus == null || !bus.IsLive)
-        {
-            bus = FindFirst<VehicleController>();
-            if (bus == null) return;
-        }
-        var route = Follower.Route;
-        if (route == null || !route.IsLive)
-        {
-            var found = FindFirst<LevelRoute>();
-            if (found != route)
-            {
-                Follower.Follow(found);
-                Arrived = false;
-            }
-            route = found;
-        }
-        bus.External = true;
+        if (!FindBusAndRoute(out var route)) return;
+        bus!.External = true;
         if (route == null || route.Points.Length < 2 || (Driving != null && !Driving()))
         {
             Hold();

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Input;
-using Route70.Platform.Vehicles;
 
 namespace Route70.Levels;
 
@@ -15,7 +13,7 @@ namespace Route70.Levels;
 /// bindings, the drive state and the keys' steering model, and the brake held at a stop backs it up.
 /// A brake line that holds the bus is let go with a fresh press of a pedal, as a player lets it go.
 /// </summary>
-public sealed class KeyDriver : GameBehaviour
+public sealed class KeyDriver : RouteDriver
 {
     /// <summary>How old the picture is that the driver acts on, seconds.</summary>
     public const float Reaction = 0.2f;
@@ -61,20 +59,10 @@ public sealed class KeyDriver : GameBehaviour
     readonly bool[] wanted = new bool[4];
     readonly double[] changedAt = [double.NegativeInfinity, double.NegativeInfinity, double.NegativeInfinity, double.NegativeInfinity];
     readonly Key[] pressedKey = new Key[4];
-    VehicleController? bus;
     float stoodStill;
     float debt;
     // when the driver last pressed a pedal anew to let a brake line go
     double setOffAt = double.NegativeInfinity;
-
-    /// <summary>The reading of the route: its speeds, the corners, the legs.</summary>
-    public RouteFollower Follower { get; } = new();
-
-    /// <summary>Asks whether the level is in its driving state; the scene fills it in.</summary>
-    public Func<bool>? Driving;
-
-    /// <summary>True once the bus has stopped at the end of the route.</summary>
-    public bool Arrived { get; private set; }
 
     /// <summary>Key presses and releases while driving.</summary>
     public int Changes { get; private set; }
@@ -88,25 +76,11 @@ public sealed class KeyDriver : GameBehaviour
     /// <summary>Whether the driver holds the key of an action now.</summary>
     public bool Holds(InputAction action) => Array.IndexOf(keys, action) is int i && i >= 0 && down[i];
 
+    protected override void NewRoute() => count = 0;
+
     protected override void OnFrame()
     {
-        if (bus == null || !bus.IsLive)
-        {
-            bus = FindFirst<VehicleController>();
-            if (bus == null) return;
-        }
-        var route = Follower.Route;
-        if (route == null || !route.IsLive)
-        {
-            var found = FindFirst<LevelRoute>();
-            if (found != route)
-            {
-                Follower.Follow(found);
-                Arrived = false;
-                count = 0;
-            }
-            route = found;
-        }
+        if (!FindBusAndRoute(out var route)) return;
         double now = Clock.Time;
         Look(now);
         Array.Clear(wanted);
