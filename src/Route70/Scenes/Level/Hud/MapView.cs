@@ -145,7 +145,8 @@ public sealed class MapView : GameBehaviour
                 }
                 laidTurning = turning;
             }
-            ContentBox!.Position = new Vector2(-at.X * k, at.Y * k);
+            // whole pixels: the map's shapes are laid out again only when the picture would move
+            ContentBox!.Position = new Vector2(MathF.Round(-at.X * k), MathF.Round(at.Y * k));
             Marker!.Rotation = heading;
             return;
         }
