@@ -120,6 +120,13 @@ public class ShelfTransferTests
         Assert.Contains("already exists; nothing was written", again.Message);
         Assert.Equal("the player's own notes", File.ReadAllText(target));
 
+        // nor over a file of the player's where the writer would put its temporary file
+        string beside = Path.Combine(folder.Dir, "beside.txt");
+        File.WriteAllText(beside + ".tmp", "kept");
+        Assert.False(folder.Shelf.Export(id, beside).Done);
+        Assert.Equal("kept", File.ReadAllText(beside + ".tmp"));
+        Assert.False(File.Exists(beside));
+
         // no extension: the level file's
         var bare = folder.Shelf.Export(id, Path.Combine(folder.Dir, "bare"));
         Assert.Equal(Path.Combine(folder.Dir, "bare.txt"), bare.Path);

@@ -65,7 +65,7 @@ public sealed class LevelProof
         return Start(level.File, level.Name, new LevelProof { LevelId = level.Id, Hash = level.Hash });
     }
 
-    /// <summary>Starts proving <paramref name="level"/> on a thread of its own.</summary>
+    /// <summary>Starts proving <paramref name="level"/> on a thread of its own; nothing may change the level while it is proved (read a fresh one from the text).</summary>
     public static LevelProof Start(LevelFile level, string title = "") => Start(level, title, new LevelProof());
 
     static LevelProof Start(LevelFile level, string title, LevelProof proof)
