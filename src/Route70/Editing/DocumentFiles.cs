@@ -50,22 +50,42 @@ static class DocumentFiles
         return level;
     }
 
-    public static string ToText(LevelDocument document)
+    /// <summary>The text; with <paramref name="lineIds"/>, the id of the item or waypoint each line writes (0 for the others), line 1 first.</summary>
+    public static string ToText(LevelDocument document, List<int>? lineIds = null)
     {
         var text = new StringBuilder(256 + 48 * document.Items.Count + 24 * document.Route.Count);
+        int scanned = 0;
+        void Mark(int id)
+        {
+            if (lineIds == null) return;
+            for (; scanned < text.Length; scanned++)
+                if (text[scanned] == '\n') lineIds.Add(id);
+        }
         LevelWriter.Header(text, document.Name, document.Environment);
-        if (document.Spawn is { } spawn) LevelWriter.Spawn(text, spawn.Position, spawn.Heading);
+        Mark(0);
+        if (document.Spawn is { } spawn)
+        {
+            LevelWriter.Spawn(text, spawn.Position, spawn.Heading);
+            Mark(spawn.Id);
+        }
         var last = EditorItemKind.Spawn;
         foreach (var kind in order)
             foreach (var item in document.Items)
             {
                 if (item.Kind != kind) continue;
-                if (kind != last) LevelWriter.Section(text, Title(kind));
+                if (kind != last && Title(kind) != Title(last)) LevelWriter.Section(text, Title(kind));
                 last = kind;
+                Mark(0);
                 Write(text, item);
+                Mark(item.Id);
             }
         if (document.Route.Count > 0) LevelWriter.Section(text, "the route");
-        foreach (var w in document.Route) LevelWriter.Route(text, new RoutePoint(w.Position, w.SpeedKmh, w.Reverse));
+        Mark(0);
+        foreach (var w in document.Route)
+        {
+            LevelWriter.Route(text, new RoutePoint(w.Position, w.SpeedKmh, w.Reverse));
+            Mark(w.Id);
+        }
         return text.ToString();
     }
 
