@@ -210,7 +210,8 @@ sealed class RouteSearch
             if (line.IsBend)
             {
                 float turned = MathF.Abs(line.Item.Turn) * MathF.Abs(to - from) / MathF.Max(line.Length, 1e-3f);
-                int n = Math.Max(2, (int)MathF.Ceiling(turned / 7.5f));
+                float arc = MathF.Abs(to - from);
+                int n = Math.Max(1, Math.Min((int)MathF.Ceiling(turned / 7.5f), (int)(arc / 1.5f)));
                 float kmh = RouteProposal.BendKmh(line.Radius, cruise);
                 for (int k = 1; k <= n; k++) Add(points, line.At(from + (to - from) * k / n), kmh);
             }
@@ -239,12 +240,11 @@ sealed class RouteSearch
         return ProposedRoute.Of(points);
     }
 
-    /// <summary>A point, unless it lies within 1.5 m of the one before (then it takes the place of that one, keeping the end exact).</summary>
+    /// <summary>A point; one within 1.5 m of the one before takes its place (the spawn stays), so pieces' ends stay exact.</summary>
     static void Add(List<RoutePoint> points, Vector2 p, float kmh)
     {
-        if (points.Count > 1 && Vector2.Distance(points[^1].Position, p) < 1.5f) points[^1] = new RoutePoint(p, MathF.Min(kmh, points[^1].SpeedKmh));
-        else if (points.Count == 1 && Vector2.Distance(points[0].Position, p) < 1.5f) return;
-        else points.Add(new RoutePoint(p, kmh));
+        if (Vector2.Distance(points[^1].Position, p) >= 1.5f) points.Add(new RoutePoint(p, kmh));
+        else if (points.Count > 1) points[^1] = new RoutePoint(p, MathF.Min(kmh, points[^1].SpeedKmh));
     }
 
     /// <summary>The last <see cref="RouteProposal.SlowStretch"/> metres at the finish's speed, with a point where the slow stretch begins.</summary>
