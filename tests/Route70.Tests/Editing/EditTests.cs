@@ -126,6 +126,12 @@ public class EditTests
         { "an unknown finish kind", f => SetPropertyEdit.FinishKind("Somewhere") },
         { "a waypoint past the end", f => SetPropertyEdit.Waypoint(7, 10, false) },
         { "the same item", f => new ChangeItemEdit(f.Item(f.Cone)) },
+        { "a cone at no number", f => new PlaceEdit(EditorItem.Obstacle("cone", new Vector2(float.NaN, 0))) },
+        { "a move to infinity", f => new MoveEdit([f.Cone], new Vector2(float.PositiveInfinity, 0)) },
+        { "a turn by no number", f => new RotateEdit([f.Cone], float.NaN) },
+        { "a width of no number", f => new ResizeEdit(f.Road, ResizeHandle.Width, float.NaN) },
+        { "a waypoint at no number", f => RouteEdit.Insert(0, new Vector2(0, float.NaN)) },
+        { "an item turned to no number", f => new ChangeItemEdit(f.Item(f.Cone) with { Heading = float.NaN }) },
     };
 
     [Theory, MemberData(nameof(Idle))]

@@ -90,6 +90,24 @@ public class RouteProposalTests
     }
 
     [Fact]
+    public void A_tight_turn_keeps_a_point_every_metre_and_a_half_round_it()
+    {
+        // east, a U-turn of two quarter bends of radius 10, west to the finish
+        var d = Level(new Vector2(-40, 0), 90,
+            EditorItem.Road(new Vector2(-50, 0), new Vector2(0, 0), 10),
+            EditorItem.Bend(new Vector2(0, 0), 90, -90, 10, 10),
+            EditorItem.Bend(new Vector2(10, 10), 0, -90, 10, 10),
+            EditorItem.Road(new Vector2(0, 20), new Vector2(-50, 20), 10),
+            EditorItem.Finish(Complete, new Vector2(-40, 20), new Vector2(10, 10), -90));
+        var p = RouteProposal.Propose(d);
+        Accepted(d, p);
+        var turn = p.Points.Where(q => q.Position.X > 0.5f).ToList();
+        Assert.InRange(turn.Count, 18, 24);
+        for (int i = 1; i < p.Points.Count; i++) Assert.True(Vector2.Distance(p.Points[i - 1].Position, p.Points[i].Position) >= 1.5f, $"points {i - 1} and {i}");
+        Assert.All(turn, q => Assert.Equal(RouteProposal.BendKmh(10, RouteProposal.CruiseKmh), q.SpeedKmh));
+    }
+
+    [Fact]
     public void Into_a_bay_behind_the_road_the_bus_goes_past_stops_and_backs_in()
     {
         var d = ReversingBay();
@@ -177,6 +195,7 @@ public class RouteProposalTests
     [Fact]
     public void Shipped_levels_without_their_routes_get_a_route_the_game_accepts_and_the_autopilot_drives()
     {
+        string shipped = LevelCatalogue.ContentFolder;
         string folder = Path.Combine(Path.GetTempPath(), "r70-proposed-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "levels"));
         var clean = new List<int>();
@@ -202,6 +221,8 @@ public class RouteProposalTests
         }
         finally
         {
+            // the drives point the catalogue at their folder
+            LevelCatalogue.ContentFolder = shipped;
             Directory.Delete(folder, recursive: true);
         }
     }
