@@ -211,4 +211,27 @@ public class EditTests
         var ids = d.Items.Select(i => i.Id).Concat(d.Route.Select(w => w.Id)).ToList();
         Assert.Equal(ids.Count, ids.Distinct().Count());
     }
+
+    [Fact]
+    public void The_document_names_everything_touched_since_a_version()
+    {
+        var f = new EditFixture();
+        var d = f.Document;
+        int seen = d.Version;
+        Assert.True(d.ChangedSince(seen).IsEmpty);
+        d.Apply(new MoveEdit([f.Cone], Vector2.One));
+        int placed = d.Apply(new PlaceEdit(EditorItem.Ring(Vector2.Zero, 0))).Added[0];
+        d.Apply(new DeleteEdit([f.Row]));
+        d.Undo();
+        d.Apply(SetPropertyEdit.Environment(3));
+        var since = d.ChangedSince(seen);
+        Assert.Equal(new HashSet<int> { f.Cone, placed, f.Row }, since.Ids.ToHashSet());
+        Assert.False(since.RouteChanged);
+        Assert.True(since.LevelChanged);
+        d.Apply(RouteEdit.Delete(0));
+        var last = d.ChangedSince(d.Version - 1);
+        Assert.Empty(last.Ids);
+        Assert.True(last.RouteChanged);
+        Assert.False(last.LevelChanged);
+    }
 }
