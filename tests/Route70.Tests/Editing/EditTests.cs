@@ -193,6 +193,10 @@ public class EditTests
         }
         Assert.Equal(before, EditFixture.Snapshot(d));
         Assert.Equal(undoName, d.UndoName);
+        // a placement's preview shows the id the placement will have
+        var ghost = d.Preview(new PlaceEdit(EditorItem.Ring(Vector2.Zero, 0))).Items[0];
+        Assert.Equal(ghost.Id, d.Apply(new PlaceEdit(EditorItem.Ring(Vector2.Zero, 0))).Added[0]);
+        d.Undo();
         d.Apply(new MoveEdit([f.Cone, f.Road], new Vector2(3, 0)));
         d.Undo();
         Assert.Equal(before, EditFixture.Snapshot(d));
