@@ -1,0 +1,214 @@
+using Route70.MyLevels;
+using Route70.Platform;
+using Route70.Platform.Core;
+using Route70.Platform.UI;
+using Route70.Records;
+using Route70.Scenes.Shared;
+
+namespace Route70.Scenes.Menu.MyLevels;
+
+/// <summary>
+/// The MY LEVELS list at work: it reads the shelf each time the screen shows, keeps one row a level
+/// (made as they are needed, kept for the next visit), follows the keys' and the pad's focus to
+/// the chosen row, and does what the buttons ask of the shelf, the editor and the level scene.
+/// </summary>
+public sealed class MyLevelsList : GameBehaviour
+{
+    /// <summary>The editor scene's name.</summary>
+    public const string EditorScene = "Editor";
+
+    public const string ProveFirst = "PROVE IT IN THE EDITOR FIRST";
+
+    public ScrollArea? Area;
+    public SceneObject? Empty, Screen, LoadingCover;
+    public TextLabel? Status;
+    public Button[] Buttons = [];
+    public DeleteQuestion? Delete;
+    public CopyPicker? Picker;
+    public PathPopup? Import, Export;
+    public OwnLevelShelf? Shelf;
+    public OwnPlay? Own;
+    public Menus.PanelSwitching? Switcher;
+
+    readonly List<LevelRow> rows = new();
+    IReadOnlyList<OwnLevel> levels = [];
+    int chosen = -1;
+    string? asked;
+
+    /// <summary>The levels as the list shows them, in order.</summary>
+    public IReadOnlyList<OwnLevel> Levels => levels;
+
+    /// <summary>The chosen level, or null.</summary>
+    public OwnLevel? Chosen => chosen >= 0 && chosen < levels.Count ? levels[chosen] : null;
+
+    public IReadOnlyList<LevelRow> Rows => rows;
+
+    protected override void OnEnabled() => Refresh(Chosen?.Id);
+
+    protected override void OnFrame()
+    {
+        // the keys and the pad choose the row they come onto
+        if (Game.Ui.Focused is not Button focused) return;
+        for (int i = 0; i < levels.Count; i++)
+            if (rows[i].Button == focused && i != chosen) Choose(i);
+    }
+
+    /// <summary>Reads the shelf again and shows it, with the level <paramref name="keep"/> chosen when it is still there.</summary>
+    public void Refresh(string? keep)
+    {
+        if (Shelf == null || Area?.Content == null) return;
+        levels = Shelf.List();
+        var content = Area.Content.Object.Transform;
+        while (rows.Count < levels.Count)
+        {
+            int index = rows.Count;
+            var row = LevelRow.Build(content, index);
+            row.Button.OnClick(() => Choose(index));
+            rows.Add(row);
+        }
+        for (int i = 0; i < rows.Count; i++)
+        {
+            bool shown = i < levels.Count;
+            rows[i].Object.SetActive(shown);
+            if (!shown) continue;
+            var l = levels[i];
+            rows[i].Show(l.Name, l.Look, l.Proven, l.BestTime is float t ? RecordText.Time(t) : "\u2014");
+        }
+        Area.Content.Size = new System.Numerics.Vector2(Area.Content.Size.X, levels.Count * MyLevelsPanel.RowStep + 16);
+        Empty?.SetActive(levels.Count == 0);
+        int at = -1;
+        for (int i = 0; i < levels.Count && keep != null; i++)
+            if (levels[i].Id == keep) at = i;
+        Choose(at >= 0 ? at : levels.Count > 0 ? Math.Clamp(chosen, 0, levels.Count - 1) : -1);
+        // the keys and the pad start on the chosen row
+        if (Screen?.Get<FocusGroup>() is { } group) group.Preferred = Chosen != null ? [rows[chosen].Button] : [];
+    }
+
+    public void Choose(int index)
+    {
+        chosen = index;
+        for (int i = 0; i < rows.Count; i++) rows[i].Mark(i == chosen);
+        for (int b = 1; b < Buttons.Length; b++)
+            if (b != 3 && b != 5) Buttons[b].Interactable = Chosen != null; // COPY and IMPORT need no chosen level
+        if (chosen >= 0 && Area != null) Area.Reveal(rows[chosen].Object.Get<RectBox>()!);
+    }
+
+    void Say(string text) => Status!.Text = text;
+
+    // ---- the buttons -------------------------------------------------------------------------
+
+    /// <summary>Wires the buttons and the pop-ups; the builder calls it once every part is made.</summary>
+    public void Wire()
+    {
+        Buttons[0].OnClick(New);
+        Buttons[1].OnClick(Edit);
+        Buttons[2].OnClick(Play);
+        Buttons[3].OnClick(() => Picker!.Open(Chosen?.Name));
+        Buttons[4].OnClick(AskDelete);
+        Buttons[5].OnClick(() => Import!.Open(Shelf!.ImportFolder + Path.DirectorySeparatorChar, $"FROM THE FOLDER {Shelf.ImportFolder}"));
+        Buttons[6].OnClick(OpenExport);
+        Delete!.Yes.OnClick(() => Answer(true));
+        Delete.No.OnClick(() => Answer(false));
+        Picker!.Chosen.OnClick(() => CopyOf(() => Shelf!.Copy(Chosen!.Id)));
+        for (int i = 0; i < Picker.Shipped.Length; i++)
+        {
+            int shipped = i;
+            Picker.Shipped[i].OnClick(() => CopyOf(() => Shelf!.CopyShipped(shipped)));
+        }
+        Picker.Close.OnClick(() => Close(Picker.Panel));
+        Import!.Go.OnClick(() => ImportFrom(Import.Field.Text));
+        Import.Field.OnSubmit(ImportFrom);
+        Import.Cancel.OnClick(() => Close(Import.Panel));
+        Export!.Go.OnClick(() => ExportTo(Export.Field.Text));
+        Export.Field.OnSubmit(ExportTo);
+        Export.Cancel.OnClick(() => Close(Export.Panel));
+    }
+
+    void Close(SceneObject panel) => Switcher?.Swape(panel);
+
+    void New()
+    {
+        Own?.EditNew();
+        Leave(EditorScene);
+    }
+
+    void Edit()
+    {
+        if (Chosen is not { } level) return;
+        Own?.Edit(level);
+        Leave(EditorScene);
+    }
+
+    void Play()
+    {
+        if (Chosen is not { } level) return;
+        if (!level.Proven)
+        {
+            Say(ProveFirst);
+            return;
+        }
+        Own?.PlayNext(level, SceneNames.Menu);
+        Leave(SceneNames.Level);
+    }
+
+    void Leave(string scene)
+    {
+        MyLevelsReturn.Leave(Chosen?.Id);
+        LoadingCover?.SetActive(true);
+        Game.LoadSceneAsync(scene);
+    }
+
+    void AskDelete()
+    {
+        if (Chosen is not { } level) return;
+        asked = level.Id;
+        Delete!.Ask(level.Name);
+    }
+
+    void Answer(bool yes)
+    {
+        // a second answer while the question fades does nothing
+        if (asked is not { } id) return;
+        asked = null;
+        Close(Delete!.Panel);
+        if (!yes) return;
+        string name = Chosen?.Name ?? id;
+        Say(Shelf!.Delete(id) ? $"DELETED '{name}'" : $"'{name}' COULD NOT BE DELETED");
+        Refresh(null);
+    }
+
+    void CopyOf(Func<OwnLevel?> copy)
+    {
+        Close(Picker!.Panel);
+        var made = copy();
+        Say(made != null ? $"COPIED AS '{made.Name}'" : "THE LEVEL COULD NOT BE COPIED");
+        Refresh(made?.Id ?? Chosen?.Id);
+    }
+
+    void ImportFrom(string path)
+    {
+        var made = Shelf!.Import(path, out string? error);
+        if (made == null)
+        {
+            Import!.Say(error ?? "THE FILE COULD NOT BE READ", good: false);
+            return;
+        }
+        Close(Import!.Panel);
+        Say($"IMPORTED '{made.Name}', NOT PROVEN YET");
+        Refresh(made.Id);
+    }
+
+    void OpenExport()
+    {
+        if (Chosen is not { } level) return;
+        string folder = Shelf!.ExportFolder;
+        Export!.Open(Path.Combine(folder, Shelf.ExportName(level)), $"TO THE FOLDER {folder}");
+    }
+
+    void ExportTo(string path)
+    {
+        if (Chosen is not { } level) return;
+        string? written = Shelf!.Export(level.Id, path, out string? error);
+        Export!.Say(written != null ? $"WRITTEN TO {written}" : error ?? "THE FILE COULD NOT BE WRITTEN", good: written != null);
+    }
+}
