@@ -5,6 +5,7 @@ using Route70.Platform.Storage;
 using Route70.Progress;
 using Route70.Records;
 using Route70.Scenes;
+using Route70.Scenes.Editor;
 using Route70.Settings;
 
 namespace Route70;
@@ -39,7 +40,9 @@ public sealed class GameSession : IDisposable
         if (options.Level is int level) progress.WriteInt(PrefKeys.LevelNoToLoad, level);
         // the levels' best runs and their ghosts: files of their own, saved the same safe way
         var records = RecordBook.Open(dataDir);
-        var engine = new Engine(GameScenes.Catalog(options.Keys ? LevelDriver.Keys : options.Autopilot ? LevelDriver.Autopilot : LevelDriver.Player, records), progress);
+        // the editor opens the file --edit names, or a new level
+        var editor = new EditorSession { OpenFile = options.Edit };
+        var engine = new Engine(GameScenes.Catalog(options.Keys ? LevelDriver.Keys : options.Autopilot ? LevelDriver.Autopilot : LevelDriver.Player, records, editor), progress);
         engine.Settings.Define(GameSettings.All);
         if (engine.Settings.Open(settingsFile).Notice is string notice) engine.Notices.Post(notice, 6f);
         // the ad network keeps its settings and the player's consent answer in its own file there

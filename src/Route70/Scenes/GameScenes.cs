@@ -1,6 +1,7 @@
 using Route70.Levels;
 using Route70.Platform;
 using Route70.Records;
+using Route70.Scenes.Editor;
 using Route70.Scenes.Level;
 using Route70.Scenes.Loading;
 using Route70.Scenes.Menu;
@@ -18,6 +19,7 @@ public static class GameScenes
     public const string Level = SceneNames.Level;
     public const string Sandbox = SceneNames.Sandbox;
     public const string Loading = SceneNames.Loading;
+    public const string Editor = SceneNames.Editor;
 
     /// <summary>
     /// The scenes, the level scene with the autopilot driving when <paramref name="autopilot"/> is set; the
@@ -26,15 +28,20 @@ public static class GameScenes
     public static SceneCatalog Catalog(bool autopilot = false, RecordBook? records = null) =>
         Catalog(autopilot ? LevelDriver.Autopilot : LevelDriver.Player, records);
 
-    /// <summary>The scenes, the level scene driven by <paramref name="driver"/>, the best runs kept in <paramref name="records"/>.</summary>
-    public static SceneCatalog Catalog(LevelDriver driver, RecordBook? records = null)
+    /// <summary>
+    /// The scenes, the level scene driven by <paramref name="driver"/>, the best runs kept in <paramref name="records"/>; the
+    /// editor keeps what it was doing in <paramref name="editor"/> (one of its own when none is given) between its loads.
+    /// </summary>
+    public static SceneCatalog Catalog(LevelDriver driver, RecordBook? records = null, EditorSession? editor = null)
     {
         var book = records ?? RecordBook.InMemory();
+        var editing = editor ?? new EditorSession();
         return new SceneCatalog()
         .Add(Splash, e => SplashScene.Build(e))
         .Add(Menu, e => MenuScene.Build(e, book))
         .Add(Level, e => LevelScene.Build(e, driver, book))
         .Add(Sandbox, e => SandboxScene.Build(e))
-        .Add(Loading, e => LoadingScene.Build(e));
+        .Add(Loading, e => LoadingScene.Build(e))
+        .Add(Editor, e => EditorScene.Build(e, editing));
     }
 }
