@@ -6,6 +6,7 @@ using Route70.Platform.Storage;
 using Route70.Progress;
 using Route70.Records;
 using Route70.Scenes;
+using Route70.Scenes.Editor;
 using Route70.Settings;
 
 namespace Route70;
@@ -46,8 +47,10 @@ public sealed class GameSession : IDisposable
         var records = RecordBook.Open(dataDir);
         // the player's own levels: files of their own in levels/, their proofs beside them
         var own = new OwnPlay(OwnLevelShelf.Open(dataDir, records));
+        // the editor opens the file --edit names, or a new level
+        var editor = new EditorSession { OpenFile = options.Edit };
         var driver = options.Keys ? LevelDriver.Keys : options.Autopilot ? LevelDriver.Autopilot : LevelDriver.Player;
-        var engine = new Engine(GameScenes.Catalog(driver, records, own), progress);
+        var engine = new Engine(GameScenes.Catalog(driver, records, own, editor), progress);
         engine.Settings.Define(GameSettings.All);
         if (engine.Settings.Open(settingsFile).Notice is string notice) engine.Notices.Post(notice, 6f);
         // the ad network keeps its settings and the player's consent answer in its own file there

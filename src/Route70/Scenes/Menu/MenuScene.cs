@@ -4,6 +4,7 @@ using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
 using Route70.Records;
+using Route70.Scenes.Editor;
 using Route70.Scenes.Menu.Garage;
 using Route70.Scenes.Menu.LevelChoice;
 using Route70.Scenes.Menu.MyLevels;
@@ -20,7 +21,7 @@ namespace Route70.Scenes.Menu;
 /// </summary>
 public static class MenuScene
 {
-    public static void Build(Engine engine, RecordBook? records = null, OwnPlay? own = null)
+    public static void Build(Engine engine, RecordBook? records = null, OwnPlay? own = null, EditorSession? editing = null)
     {
         AdControllerPrefab.Build();
         var ui = new MenuUi
@@ -41,7 +42,7 @@ public static class MenuScene
         ModePanel.Build(ui, screens);
         LevelSelectPanel.Build(ui, screens);
         LevelRecordMarks.Build(engine, ui, records ?? RecordBook.InMemory());
-        var myLevels = MyLevelsPanel.Build(ui, screens, own);
+        var myLevels = MyLevelsPanel.Build(ui, screens, own, editing);
         GaragePanel.Build(ui, screens);
         GunShopPanel.Build(ui, screens);
 

@@ -3,6 +3,7 @@ using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
 using Route70.Records;
+using Route70.Scenes.Editor;
 using Route70.Scenes.Shared;
 
 namespace Route70.Scenes.Menu.MyLevels;
@@ -14,9 +15,6 @@ namespace Route70.Scenes.Menu.MyLevels;
 /// </summary>
 public sealed class MyLevelsList : GameBehaviour
 {
-    /// <summary>The editor scene's name.</summary>
-    public const string EditorScene = "Editor";
-
     public const string ProveFirst = "PROVE IT IN THE EDITOR FIRST";
 
     public ScrollArea? Area;
@@ -28,6 +26,7 @@ public sealed class MyLevelsList : GameBehaviour
     public PathPopup? Import, Export;
     public OwnLevelShelf? Shelf;
     public OwnPlay? Own;
+    public EditorSession? Editing;
     public Menus.PanelSwitching? Switcher;
 
     readonly List<LevelRow> rows = new();
@@ -72,7 +71,7 @@ public sealed class MyLevelsList : GameBehaviour
             rows[i].Object.SetActive(shown);
             if (!shown) continue;
             var l = levels[i];
-            rows[i].Show(l.Name, l.Look, l.Proven, l.BestTime is float t ? RecordText.Time(t) : "\u2014");
+            rows[i].Show(l.Name, l.Look, l.Proven, l.BestSeconds is float t ? RecordText.Time(t) : "\u2014");
         }
         Area.Content.Size = new System.Numerics.Vector2(Area.Content.Size.X, levels.Count * MyLevelsPanel.RowStep + 16);
         Empty?.SetActive(levels.Count == 0);
@@ -105,7 +104,7 @@ public sealed class MyLevelsList : GameBehaviour
         Buttons[2].OnClick(Play);
         Buttons[3].OnClick(() => Picker!.Open(Chosen?.Name));
         Buttons[4].OnClick(AskDelete);
-        Buttons[5].OnClick(() => Import!.Open(Shelf!.ImportFolder + Path.DirectorySeparatorChar, $"FROM THE FOLDER {Shelf.ImportFolder}"));
+        Buttons[5].OnClick(OpenImport);
         Buttons[6].OnClick(OpenExport);
         Delete!.Yes.OnClick(() => Answer(true));
         Delete.No.OnClick(() => Answer(false));
@@ -128,15 +127,15 @@ public sealed class MyLevelsList : GameBehaviour
 
     void New()
     {
-        Own?.EditNew();
-        Leave(EditorScene);
+        Editing?.StartNew();
+        Leave(SceneNames.Editor);
     }
 
     void Edit()
     {
         if (Chosen is not { } level) return;
-        Own?.Edit(level);
-        Leave(EditorScene);
+        Editing?.StartNew(level.FilePath);
+        Leave(SceneNames.Editor);
     }
 
     void Play()
@@ -147,7 +146,11 @@ public sealed class MyLevelsList : GameBehaviour
             Say(ProveFirst);
             return;
         }
-        Own?.PlayNext(level, SceneNames.Menu);
+        if (Own == null || !Own.Play(level, OwnPlay.MenuReturn))
+        {
+            Say(level.Error ?? "THE LEVEL DOES NOT READ");
+            return;
+        }
         Leave(SceneNames.Level);
     }
 
@@ -172,43 +175,51 @@ public sealed class MyLevelsList : GameBehaviour
         asked = null;
         Close(Delete!.Panel);
         if (!yes) return;
-        string name = Chosen?.Name ?? id;
-        Say(Shelf!.Delete(id) ? $"DELETED '{name}'" : $"'{name}' COULD NOT BE DELETED");
+        string name = Shelf!.Find(id)?.Name ?? id;
+        var done = Shelf.Delete(id);
+        Say(done.Done ? $"DELETED '{name}'" : done.Message);
         Refresh(null);
     }
 
-    void CopyOf(Func<OwnLevel?> copy)
+    void CopyOf(Func<ShelfResult> copy)
     {
         Close(Picker!.Panel);
         var made = copy();
-        Say(made != null ? $"COPIED AS '{made.Name}'" : "THE LEVEL COULD NOT BE COPIED");
-        Refresh(made?.Id ?? Chosen?.Id);
+        Say(made.Done ? $"COPIED AS '{made.Level!.Name}'" : made.Message);
+        Refresh(made.Level?.Id ?? Chosen?.Id);
     }
 
+    void OpenImport()
+    {
+        string folder = Shelf!.ExportFolder;
+        Import!.Open(folder + Path.DirectorySeparatorChar, $"THE FOLDER EXPORTS GO TO: {folder}");
+    }
+
+    // a refusal leaves the pop-up open with the shelf's reason (the file and the line); nothing else changes
     void ImportFrom(string path)
     {
-        var made = Shelf!.Import(path, out string? error);
-        if (made == null)
+        var made = Shelf!.Import(path.Trim());
+        if (!made.Done)
         {
-            Import!.Say(error ?? "THE FILE COULD NOT BE READ", good: false);
+            Import!.Say(made.Message, good: false);
             return;
         }
         Close(Import!.Panel);
-        Say($"IMPORTED '{made.Name}', NOT PROVEN YET");
-        Refresh(made.Id);
+        Say($"IMPORTED '{made.Level!.Name}', NOT PROVEN YET");
+        Refresh(made.Level.Id);
     }
 
     void OpenExport()
     {
         if (Chosen is not { } level) return;
         string folder = Shelf!.ExportFolder;
-        Export!.Open(Path.Combine(folder, Shelf.ExportName(level)), $"TO THE FOLDER {folder}");
+        Export!.Open(Path.Combine(folder, level.Id + ".txt"), $"EXPORTS GO TO {folder} UNLESS YOU TYPE ANOTHER PLACE");
     }
 
     void ExportTo(string path)
     {
         if (Chosen is not { } level) return;
-        string? written = Shelf!.Export(level.Id, path, out string? error);
-        Export!.Say(written != null ? $"WRITTEN TO {written}" : error ?? "THE FILE COULD NOT BE WRITTEN", good: written != null);
+        var written = Shelf!.Export(level.Id, path.Trim());
+        Export!.Say(written.Done ? $"WRITTEN TO {written.Path}" : written.Message, written.Done);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Route70.MyLevels;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
+using Route70.Scenes.Editor;
 using Route70.Scenes.Menu.Screens;
 
 namespace Route70.Scenes.Menu.MyLevels;
@@ -23,7 +24,7 @@ public static class MyLevelsPanel
         ("MyLevelsDelete", "DELETE"), ("MyLevelsImport", "IMPORT"), ("MyLevelsExport", "EXPORT"),
     };
 
-    public static MyLevelsList Build(MenuUi ui, Transform canvas, OwnPlay? own)
+    public static MyLevelsList Build(MenuUi ui, Transform canvas, OwnPlay? own, EditorSession? editing)
     {
         var screen = MenuStyle.Screen(canvas, "MyLevelsPanel");
         ui.MyLevelsScreen = screen;
@@ -58,6 +59,7 @@ public static class MyLevelsPanel
         screen.Get<FocusGroup>()!.First = buttons[0];
         list.Own = own;
         list.Shelf = own?.Shelf;
+        list.Editing = editing;
         list.Switcher = ui.Switcher;
         list.LoadingCover = ui.LoadingSplash;
         var popups = ui.Popups.Transform;

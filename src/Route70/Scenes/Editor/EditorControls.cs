@@ -1,0 +1,409 @@
+using System.Numerics;
+using Route70.Platform;
+using Route70.Platform.Input;
+
+namespace Route70.Scenes.Editor;
+
+/// <summary>
+/// The editor's input: the mouse on the ground and the widgets, the keys and the pad moving a cursor
+/// on the ground, all reaching the same <see cref="EditorCommands"/>. A drag (or a grab from the
+/// keys or pad) previews on the looks and is one edit when it ends.
+/// </summary>
+public sealed class EditorControls : GameBehaviour
+{
+    public const float StickDeadZone = 0.2f;
+
+    public EditorSession Session = new();
+    public EditorCommands? Commands;
+    public EditorView? View;
+    public EditorScreen? Screen;
+    public EditorPlay? Play;
+
+    EditorDrag drag;
+    bool grabbing;
+    Vector2 dragFrom, dragTo, grabFrom;
+    int dragHandle = -1, dragItem, dragWaypoint = -1;
+    int pointerButton;
+
+    public EditorDrag Drag => drag;
+    public bool Grabbing => grabbing;
+
+    EditorCommands C => Commands!;
+    EditorScreen S => Screen!;
+
+    protected override void OnFrame()
+    {
+        if (Commands == null || View == null || Screen == null) return;
+        var input = Game.Input;
+        if (S.Typing)
+        {
+            S.Type(input);
+            return;
+        }
+        if (S.ActionsOpen)
+        {
+            if (input.Gamepad.Start && !input.GamepadBefore.Start) CloseActions();
+            return;
+        }
+        if (S.ProofOpen)
+        {
+            if (input.WentDown(Key.Escape) || input.WentDown(Key.Enter) || Pressed(input, p => p.East) || Pressed(input, p => p.South)) CloseProof();
+            return;
+        }
+        Keys(input);
+        Pad(input);
+        Pointer(input);
+        Follow();
+    }
+
+    bool Free(InputState input) => input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt) || input.Gamepad.RightTrigger > 0.5f;
+
+    static bool Pressed(InputState input, Func<GamepadState, bool> button) => button(input.Gamepad) && !button(input.GamepadBefore);
+
+    void Keys(InputState input)
+    {
+        bool ctrl = input.IsHeld(Key.LeftControl) || input.IsHeld(Key.RightControl);
+        bool shift = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
+        var view = Session.View;
+        float dt = Clock.RealFrameStep;
+
+        var move = Vector2.Zero;
+        if (input.IsHeld(Key.Left)) move.X -= 1;
+        if (input.IsHeld(Key.Right)) move.X += 1;
+        if (input.IsHeld(Key.Up)) move.Y += 1;
+        if (input.IsHeld(Key.Down)) move.Y -= 1;
+        if (move != Vector2.Zero) MoveCursor(move * (shift ? 2f : 1f), dt);
+        if (input.IsHeld(Key.PageUp)) view.Zoom(1f - dt * 1.5f);
+        if (input.IsHeld(Key.PageDown)) view.Zoom(1f + dt * 1.5f);
+        if (input.WentDown(Key.Q)) view.Yaw -= 15f;
+        if (input.WentDown(Key.E)) view.Yaw += 15f;
+
+        if (input.WentDown(Key.Enter) || input.WentDown(Key.KpEnter)) Act(shift);
+        if (input.WentDown(Key.Escape)) Back(openActions: true);
+        if (input.WentDown(Key.Delete) || input.WentDown(Key.Backspace)) Delete();
+        if (input.WentDown(Key.R)) Turn(shift ? -EditorCommands.HeadingStep : EditorCommands.HeadingStep);
+        if (input.WentDown(Key.LeftBracket)) ChooseTool(Session.Tool - 1);
+        if (input.WentDown(Key.RightBracket)) ChooseTool(Session.Tool + 1);
+        if (!ctrl)
+            for (int k = 0; k <= 9; k++)
+                if (input.WentDown(Key.Zero + k)) ChooseTool(k);
+        if (input.WentDown(Key.Equal)) C.Grow(1f, shift);
+        if (input.WentDown(Key.Minus)) C.Grow(-1f, shift);
+        if (input.WentDown(Key.T)) C.Flip();
+        if (input.WentDown(Key.Comma)) C.Speed(-1);
+        if (input.WentDown(Key.Period)) C.Speed(1);
+        if (input.WentDown(Key.B)) C.ToggleReverse();
+        if (input.WentDown(Key.M)) StartGrab();
+        if (input.WentDown(Key.Tab) || input.WentDown(Key.V)) ToggleView();
+        if (input.WentDown(Key.F5)) TestDrive();
+        if (input.WentDown(Key.F6)) Prove();
+        if (input.WentDown(Key.P)) ProposeRoute();
+        if (input.WentDown(Key.L)) NextLook();
+        if (input.WentDown(Key.N)) EditName();
+        if (ctrl && input.WentDown(Key.S)) Save();
+        if (ctrl && input.WentDown(Key.D)) C.Duplicate();
+        if (ctrl && input.WentDown(Key.Z)) { if (shift) Redo(); else Undo(); }
+        if (ctrl && input.WentDown(Key.Y)) Redo();
+    }
+
+    void Pad(InputState input)
+    {
+        var pad = input.Gamepad;
+        if (!pad.Connected) return;
+        float dt = Clock.RealFrameStep;
+        var stick = new Vector2(pad.LeftX, -pad.LeftY);
+        if (stick.Length() > StickDeadZone) MoveCursor(stick, dt);
+        if (MathF.Abs(pad.RightX) > StickDeadZone) Session.View.Yaw += pad.RightX * 90f * dt;
+        if (MathF.Abs(pad.RightY) > StickDeadZone) Session.View.Zoom(1f + pad.RightY * 1.5f * dt);
+        bool second = pad.LeftTrigger > 0.5f;
+        if (Pressed(input, p => p.South)) Act(second);
+        if (Pressed(input, p => p.East)) Back(openActions: false);
+        if (Pressed(input, p => p.West)) { if (second) C.Duplicate(); else Delete(); }
+        if (Pressed(input, p => p.North)) Turn(second ? -EditorCommands.HeadingStep : EditorCommands.HeadingStep);
+        if (Pressed(input, p => p.DPadLeft)) Turn(-EditorCommands.HeadingStep);
+        if (Pressed(input, p => p.DPadRight)) Turn(EditorCommands.HeadingStep);
+        if (Pressed(input, p => p.DPadUp)) C.Grow(2f, second);
+        if (Pressed(input, p => p.DPadDown)) C.Grow(-2f, second);
+        if (Pressed(input, p => p.LeftShoulder)) ChooseTool(Session.Tool - 1);
+        if (Pressed(input, p => p.RightShoulder)) ChooseTool(Session.Tool + 1);
+        if (Pressed(input, p => p.Back)) { if (second) Redo(); else Undo(); }
+        if (Pressed(input, p => p.RightStickPress)) ToggleView();
+        if (Pressed(input, p => p.LeftStickPress)) C.Flip();
+        if (Pressed(input, p => p.Start)) OpenActions();
+    }
+
+    void MoveCursor(Vector2 screen, float dt)
+    {
+        var view = Session.View;
+        var forward = view.Forward;
+        var right = new Vector2(forward.Y, -forward.X);
+        float speed = view.Distance * 0.55f;
+        Session.Cursor = EditorViewState.Clamp(Session.Cursor + (right * screen.X + forward * screen.Y) * speed * dt);
+        if (grabbing) Preview(Session.Cursor);
+    }
+
+    /// <summary>Keeps the cursor in view: the view slides after a cursor that nears its edge.</summary>
+    void Follow()
+    {
+        var view = Session.View;
+        var d = Session.Cursor - view.Centre;
+        float reach = view.Distance * 0.35f;
+        if (d.Length() > reach) view.Centre = EditorViewState.Clamp(view.Centre + d * (1f - reach / d.Length()));
+    }
+
+    void Pointer(InputState input)
+    {
+        bool overUi = Game.Ui.PointerOverUi;
+        var pixel = input.PointerPosition;
+        bool onGround = View!.Ground(pixel, out var g);
+        bool free = Free(input);
+        bool shift = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
+        if (onGround && !overUi && input.PointerDelta != Vector2.Zero && !grabbing) Session.Cursor = EditorViewState.Clamp(g);
+
+        if (drag == EditorDrag.None && !overUi && onGround)
+        {
+            if (input.PointerWentDown(0)) BeginLeft(g, shift, free);
+            else if (input.PointerWentDown(1)) Begin(Session.View.TopDown ? EditorDrag.Pan : EditorDrag.Orbit, 1);
+            else if (input.PointerWentDown(2)) Begin(EditorDrag.Pan, 2);
+        }
+        if (drag == EditorDrag.Pan || drag == EditorDrag.Orbit)
+        {
+            var delta = input.PointerDelta;
+            if (drag == EditorDrag.Pan) Session.View.Pan(new Vector2(-delta.X, delta.Y) * View.MetresPerPixel());
+            else
+            {
+                Session.View.Yaw += delta.X * 0.3f;
+                Session.View.Tilt(delta.Y * 0.25f);
+            }
+        }
+        else if (drag != EditorDrag.None && !grabbing && onGround)
+        {
+            dragTo = g;
+            Preview(g);
+        }
+        if (drag != EditorDrag.None && !grabbing && input.PointerWentUp(pointerButton)) EndDrag(free);
+
+        if (input.Wheel != 0 && !overUi)
+        {
+            if (shift) Turn(MathF.Sign(input.Wheel) * EditorCommands.HeadingStep);
+            else Session.View.Zoom(MathF.Pow(0.88f, input.Wheel));
+        }
+    }
+
+    void Begin(EditorDrag kind, int button)
+    {
+        drag = kind;
+        pointerButton = button;
+    }
+
+    void BeginLeft(Vector2 g, bool shift, bool free)
+    {
+        dragFrom = dragTo = g;
+        // a handle of the one selected item
+        if (S.SingleSelected() is SketchItem one && EditorCommands.HasHandles(one))
+        {
+            float reach = MathF.Max(1.3f, View!.MetresPerPixel() * 14f);
+            for (int h = 0; h < 2; h++)
+                if (Vector2.Distance(EditorCommands.HandleAt(one, h), g) < reach)
+                {
+                    dragHandle = h;
+                    dragItem = one.Id;
+                    Begin(EditorDrag.Handle, 0);
+                    return;
+                }
+        }
+        var tool = C.Tool;
+        int w = C.PickWaypoint(g);
+        if (w >= 0 && !tool.Places)
+        {
+            C.SelectAt(g, false);
+            dragWaypoint = w;
+            Begin(EditorDrag.Waypoint, 0);
+            return;
+        }
+        if (tool.Key == "Route")
+        {
+            C.AddWaypoint(g, free);
+            dragWaypoint = Session.Waypoint;
+            Begin(EditorDrag.Waypoint, 0);
+            return;
+        }
+        if (tool.Places)
+        {
+            C.Place(g, free);
+            return;
+        }
+        int id = C.Pick(g);
+        if (id != 0)
+        {
+            if (!Session.Selection.Contains(id) || shift) C.SelectAt(g, shift);
+            Begin(EditorDrag.Move, 0);
+            return;
+        }
+        if (!shift) C.ClearSelection();
+        Begin(EditorDrag.Box, 0);
+    }
+
+    Vector2 Offset(Vector2 to, bool free)
+    {
+        var d = to - dragFrom;
+        return free ? d : EditorCommands.SnapPoint(d, false);
+    }
+
+    void Preview(Vector2 to)
+    {
+        bool free = Free(Game.Input);
+        switch (drag)
+        {
+            case EditorDrag.Move: S.PreviewMove(Offset(to, free)); break;
+            case EditorDrag.Box: S.PreviewBox(dragFrom, to); break;
+            case EditorDrag.Handle:
+                if (C.Sketch.Find(dragItem) is SketchItem item) S.PreviewItem(EditorCommands.Resized(item, dragHandle, to, free));
+                break;
+            case EditorDrag.Waypoint: S.PreviewWaypoint(dragWaypoint, EditorCommands.SnapPoint(to, free)); break;
+        }
+    }
+
+    void EndDrag(bool free)
+    {
+        var kind = drag;
+        drag = EditorDrag.None;
+        grabbing = false;
+        switch (kind)
+        {
+            case EditorDrag.Move: C.MoveSelection(Offset(dragTo, free)); break;
+            case EditorDrag.Box:
+                if (Vector2.Distance(dragFrom, dragTo) > 0.5f) C.SelectIn(dragFrom, dragTo, Game.Input.IsHeld(Key.LeftShift));
+                break;
+            case EditorDrag.Handle:
+                if (C.Sketch.Find(dragItem) is SketchItem item && Vector2.Distance(dragFrom, dragTo) > 0.05f) C.Sketch.Put(EditorCommands.Resized(item, dragHandle, dragTo, free));
+                break;
+            case EditorDrag.Waypoint:
+                if (Vector2.Distance(dragFrom, dragTo) > 0.05f) C.MoveWaypoint(dragWaypoint, dragTo, free);
+                break;
+        }
+        S.EndPreview();
+    }
+
+    /// <summary>The keys' Enter and the pad's A at the cursor: place, select, pick up, or put down what was picked up.</summary>
+    public void Act(bool add)
+    {
+        var at = Session.Cursor;
+        bool free = Free(Game.Input);
+        if (grabbing)
+        {
+            dragTo = at;
+            EndDrag(free);
+            return;
+        }
+        var tool = C.Tool;
+        int w = C.PickWaypoint(at);
+        if (w >= 0 && !tool.Places)
+        {
+            if (w == Session.Waypoint) StartGrab();
+            else C.SelectAt(at, false);
+            return;
+        }
+        if (tool.Key == "Route")
+        {
+            C.AddWaypoint(at, free);
+            return;
+        }
+        if (tool.Places)
+        {
+            C.Place(at, free);
+            return;
+        }
+        int id = C.Pick(at);
+        if (id != 0 && Session.Selection.Contains(id) && !add) StartGrab();
+        else if (id != 0) C.SelectAt(at, add);
+        else if (!add) C.ClearSelection();
+    }
+
+    /// <summary>Picks up the selection (or the selected route point) to move it with the cursor.</summary>
+    public void StartGrab()
+    {
+        if (drag != EditorDrag.None) return;
+        if (Session.Waypoint >= 0)
+        {
+            dragWaypoint = Session.Waypoint;
+            drag = EditorDrag.Waypoint;
+        }
+        else if (Session.Selection.Count > 0) drag = EditorDrag.Move;
+        else return;
+        grabbing = true;
+        dragFrom = dragTo = grabFrom = Session.Cursor;
+    }
+
+    /// <summary>Escape and the pad's B: put back what was picked up, leave the tool, drop the selection, or (Escape) open the actions.</summary>
+    public void Back(bool openActions)
+    {
+        if (grabbing)
+        {
+            grabbing = false;
+            drag = EditorDrag.None;
+            Session.Cursor = grabFrom;
+            S.EndPreview();
+        }
+        else if (Session.Tool != EditorPalette.Select) ChooseTool(EditorPalette.Select);
+        else if (Session.Selection.Count > 0 || Session.Waypoint >= 0) C.ClearSelection();
+        else if (openActions) OpenActions();
+    }
+
+    void Turn(float degrees)
+    {
+        if (grabbing || drag != EditorDrag.None) return;
+        C.Rotate(degrees);
+    }
+
+    // ---- what the buttons do -------------------------------------------------
+
+    public void ChooseTool(int tool)
+    {
+        int n = EditorPalette.Tools.Count;
+        Session.Tool = ((tool % n) + n) % n;
+    }
+
+    public void Delete()
+    {
+        if (drag == EditorDrag.None) C.Delete();
+    }
+
+    public void Undo()
+    {
+        if (drag != EditorDrag.None) return;
+        C.Sketch.Undo();
+        S.ForgetMissing();
+    }
+
+    public void Redo()
+    {
+        if (drag != EditorDrag.None) return;
+        C.Sketch.Redo();
+        S.ForgetMissing();
+    }
+
+    public void ToggleView() => Session.View.TopDown = !Session.View.TopDown;
+
+    public void NextLook() => C.Sketch.SetLook(C.Sketch.Look % 4 + 1);
+
+    public void EditName() => S.BeginTyping(C.Sketch.Name, afterwards: null);
+
+    public void ProposeRoute() => Play?.ProposeRoute();
+
+    public void TestDrive() => Play?.TestDrive();
+
+    public void ToggleStart() => Play?.ToggleStart();
+
+    public void Prove() => Play?.Prove();
+
+    public void Save() => Play?.Save();
+
+    public void BackToMenu() => Play?.BackToMenu();
+
+    public void CloseProof() => S.CloseProof();
+
+    public void OpenActions() => S.OpenActions();
+
+    public void CloseActions() => S.CloseActions();
+}

@@ -1,0 +1,78 @@
+using Route70.Levels;
+using Route70.Platform;
+using Route70.Platform.Core;
+using Route70.Platform.Rendering;
+using Route70.Scenes.Level.World;
+using Route70.Scenes.Shared;
+
+namespace Route70.Scenes.Editor;
+
+/// <summary>
+/// The level editor ("Editor"): the ground with its grid seen from above or round an orbit, the
+/// level's pieces as the level scene draws them, the palette and the panels, and the controls that
+/// edit the level of the session (a new one, or the file the session names).
+/// </summary>
+public static class EditorScene
+{
+    public static void Build(Engine engine, EditorSession session)
+    {
+        var materials = new EditorMaterials();
+        AdControllerPrefab.Build();
+        DesktopOverlayBuilder.Build();
+        var environment = LevelEnvironment.Build(engine, materials.Level);
+        if (session.Sketch == null) Open(session);
+        var sketch = session.Sketch!;
+
+        var level = new SceneObject("EditedLevel");
+        var looks = EnvironmentWiring.Manager(level.Transform, new Scenery.Placed(null, null, new SceneObject("NoJungle", level.Transform)), sketch.Look, environment);
+        EditorGrid.Build(level.Transform, materials);
+        var world = new EditorWorld(level.Transform, materials);
+        world.ShowAll(sketch);
+        var marks = new EditorMarks(level.Transform, materials);
+
+        var cameraObject = new SceneObject("EditorCamera");
+        var camera = cameraObject.Add(new Camera { FieldOfView = 50f, Far = 1200f });
+        var view = cameraObject.Add(new EditorView { State = session.View, Camera = camera });
+        view.Place();
+
+        var rig = new SceneObject("Editor");
+        var commands = new EditorCommands(session);
+        var controls = rig.Add(new EditorControls { Session = session, Commands = commands, View = view });
+        var ui = EditorUiBuilder.Build(controls);
+        var screen = rig.Add(new EditorScreen { Session = session, Ui = ui, World = world, Marks = marks, View = view, Looks = looks });
+        var play = rig.Add(new EditorPlay { Session = session, Screen = screen });
+        controls.Screen = screen;
+        controls.Play = play;
+        if (session.Notice is string notice)
+        {
+            session.Notice = null;
+            ui.Notice.Text = notice;
+            screen.Notice(notice);
+        }
+    }
+
+    /// <summary>Opens the file the session names, or a new level; a file that does not read is said on screen and in the log, and a new level opens.</summary>
+    static void Open(EditorSession session)
+    {
+        var sketch = new Sketch();
+        session.Sketch = sketch;
+        string? file = session.OpenFile;
+        session.OpenFile = null;
+        if (file == null) return;
+        try
+        {
+            var level = LevelFileParser.Load(file, Path.GetFileName(file));
+            SketchFromLevel.Fill(sketch, level);
+            session.View.Centre = level.SpawnPosition;
+            session.Cursor = level.SpawnPosition;
+            Log.Info($"editor: opened {EchoText.Cut(file, 200)}");
+        }
+        catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException)
+        {
+            string why = e is LevelFileException ? e.Message : $"{EchoText.Cut(Path.GetFileName(file), 80)}: {EchoText.Clause(e.Message, 120)}";
+            Log.Error($"editor: the level file does not read, a new level opens instead: {why}");
+            session.Notice = "THE FILE DOES NOT READ: " + why + "\nA new level is open instead.";
+            session.Sketch = new Sketch();
+        }
+    }
+}

@@ -1,0 +1,352 @@
+using System.Numerics;
+using System.Text;
+using Route70.Levels;
+using Route70.Platform;
+using Route70.Platform.Input;
+using Route70.Platform.UI;
+using Route70.Play;
+
+namespace Route70.Scenes.Editor;
+
+/// <summary>
+/// Keeps what the player sees in step with the session after each frame's input: the looks an edit
+/// touched, the selection's outlines and handles, the route and its labels, the checks' markers and
+/// list, the texts of the top row, and the previews of a drag. Nothing is made again while nothing
+/// changes.
+/// </summary>
+public sealed class EditorScreen : GameBehaviour
+{
+    static readonly string[] LookNames = { "", "MOUNTAIN", "SNOW", "RAIN", "DUSK" };
+    static readonly Key[] TypedKeys = MakeTypedKeys();
+
+    public EditorSession Session = new();
+    public EditorUi? Ui;
+    public EditorWorld? World;
+    public EditorMarks? Marks;
+    public EditorView? View;
+    public GameEnvironmentManager? Looks;
+
+    readonly List<SketchItem> selected = new();
+    readonly List<RoutePoint> previewRoute = new();
+    readonly List<(string Message, Vector2 At)> problems = new();
+    readonly List<Vector2> problemPlaces = new();
+    readonly StringBuilder text = new();
+    int shownVersion = -1, shownSelection = int.MinValue, shownTool = -1, shownLook = -1;
+    string shownName = "\0";
+    bool shownTopDown;
+    int viewSignature;
+    bool previewing;
+    string typed = "";
+    Action? afterTyping;
+    float statusUntil, noticeUntil;
+
+    public bool Typing { get; private set; }
+    public bool ActionsOpen => Ui?.Actions.ActiveSelf == true;
+    public bool ProofOpen => Ui?.ProofPanel.ActiveSelf == true;
+
+    /// <summary>The problems the checks found, as listed.</summary>
+    public IReadOnlyList<(string Message, Vector2 At)> Problems => problems;
+
+    Sketch Sketch => Session.Sketch!;
+
+    protected override void OnLateFrame()
+    {
+        if (Ui == null || World == null || Marks == null) return;
+        var sketch = Sketch;
+        if (sketch.Version != shownVersion)
+        {
+            bool first = shownVersion < 0;
+            shownVersion = sketch.Version;
+            if (!first) World.Refresh(sketch, sketch.Touched);
+            ShowRoute(sketch.Route, Session.Waypoint);
+            Checks();
+            shownSelection = int.MinValue;
+            viewSignature = 0;
+        }
+        int selection = SelectionSignature();
+        if (selection != shownSelection && !previewing)
+        {
+            shownSelection = selection;
+            Selected();
+            Marks.Selection(selected, Vector2.Zero);
+            ShowRoute(sketch.Route, Session.Waypoint);
+            SelectionText();
+        }
+        if (Session.Tool != shownTool)
+        {
+            shownTool = Session.Tool;
+            Ui.ShowTool(shownTool);
+        }
+        if (sketch.Look != shownLook)
+        {
+            shownLook = sketch.Look;
+            Ui.LookText.Text = "LOOK: " + LookNames[Math.Clamp(shownLook, 1, 4)];
+            if (Looks != null) Looks.sceneNo = shownLook;
+        }
+        if (!Typing && sketch.Name != shownName)
+        {
+            shownName = sketch.Name;
+            Ui.NameText.Text = shownName.Length > 0 ? "NAME: " + shownName : "NAME: (none)";
+        }
+        if (Session.View.TopDown != shownTopDown || shownVersion == 1)
+        {
+            shownTopDown = Session.View.TopDown;
+            Ui.ViewText.Text = shownTopDown ? "TOP VIEW" : "ORBIT VIEW";
+        }
+        Marks.Cursor(Session.Cursor, Session.Heading, !Typing);
+        Labels();
+        float now = (float)Clock.RealTime;
+        if (statusUntil > 0 && now > statusUntil)
+        {
+            statusUntil = 0;
+            Ui.Status.Text = "";
+        }
+        if (noticeUntil > 0 && now > noticeUntil)
+        {
+            noticeUntil = 0;
+            Ui.Notice.Text = "";
+        }
+    }
+
+    int SelectionSignature()
+    {
+        int s = Session.Selection.Count * 7919 + Session.Waypoint * 31 + shownVersion * 131;
+        foreach (int id in Session.Selection) s += id * 92821;
+        return s;
+    }
+
+    void Selected()
+    {
+        selected.Clear();
+        foreach (var item in Sketch.Items)
+            if (Session.Selection.Contains(item.Id)) selected.Add(item);
+    }
+
+    public SketchItem? SingleSelected()
+    {
+        if (Session.Selection.Count != 1) return null;
+        foreach (int id in Session.Selection) return Sketch.Find(id);
+        return null;
+    }
+
+    void SelectionText()
+    {
+        text.Clear();
+        var route = Sketch.Route;
+        if (Session.Waypoint >= 0 && Session.Waypoint < route.Count)
+        {
+            var w = route[Session.Waypoint];
+            text.Append("ROUTE POINT ").Append(Session.Waypoint + 1).Append(" of ").Append(route.Count).Append('\n')
+                .Append(w.SpeedKmh > 0 ? $"{w.SpeedKmh:0} km/h" : "speed: the driver's").Append(w.Reverse ? ", reverse" : "").Append("\n, . speed  B reverse");
+        }
+        else if (selected.Count == 1)
+        {
+            var p = selected[0].Piece;
+            text.Append(selected[0].Kind.ToString().ToUpperInvariant()).Append(' ').Append(selected[0].Kind is SketchKind.Obstacle or SketchKind.Row ? p.Kind : "")
+                .Append('\n').Append($"at {p.Position.X:0.#}, {p.Position.Y:0.#}  facing {p.Heading:0}°");
+            if (p.Size != Vector2.Zero) text.Append('\n').Append($"{p.Size.X:0.#} × {p.Size.Y:0.#} m");
+            if (selected[0].Kind == SketchKind.Bend) text.Append($"\nturn {p.Turn:0}°");
+            if (selected[0].Kind == SketchKind.Row) text.Append($"\n{selected[0].Count} in the row");
+        }
+        else if (selected.Count > 1) text.Append(selected.Count).Append(" items selected");
+        else text.Append(Sketch.Items.Count).Append(" items, ").Append(route.Count).Append(" route points");
+        Ui!.Selection.Text = text.ToString();
+    }
+
+    void Checks()
+    {
+        SketchChecks.Find(Sketch, problems);
+        problemPlaces.Clear();
+        text.Clear();
+        if (problems.Count == 0) text.Append("CHECKS: all clear");
+        else text.Append("CHECKS: ").Append(problems.Count).Append(problems.Count == 1 ? " problem" : " problems");
+        for (int i = 0; i < problems.Count && i < 12; i++)
+        {
+            text.Append("\n• ").Append(problems[i].Message);
+            problemPlaces.Add(problems[i].At);
+        }
+        Ui!.Checks.Text = text.ToString();
+        Marks!.Problems(problemPlaces);
+    }
+
+    void ShowRoute(IReadOnlyList<RoutePoint> route, int selectedPoint)
+    {
+        Marks!.Route(route, selectedPoint);
+        viewSignature = 0;
+    }
+
+    /// <summary>The route points' speeds and reverse marks beside them on the screen, placed again when the view or the route moves.</summary>
+    void Labels()
+    {
+        var camera = View?.Camera;
+        if (camera == null) return;
+        var v = Session.View;
+        int signature = HashCode.Combine(v.Centre, v.Distance, v.Yaw, v.Pitch, v.TopDown, Game.ScreenSize, shownVersion, previewing ? Clock.FrameCount : 0);
+        if (signature == viewSignature) return;
+        viewSignature = signature;
+        var labels = Ui!.WaypointLabels;
+        var route = previewing && previewRoute.Count > 0 ? (IReadOnlyList<RoutePoint>)previewRoute : Sketch.Route;
+        View!.Place();
+        for (int i = 0; i < labels.Length; i++)
+        {
+            var box = labels[i].Object.Get<RectBox>()!;
+            if (i >= route.Count)
+            {
+                if (box.Position != EditorUi.Hidden) box.Position = EditorUi.Hidden;
+                continue;
+            }
+            var w = route[i];
+            var screen = camera.WorldToScreenPoint(new Vector3(w.Position.X, 0, w.Position.Y));
+            if (screen.Z <= 0 || float.IsNaN(screen.X))
+            {
+                box.Position = EditorUi.Hidden;
+                continue;
+            }
+            box.Position = Game.Ui.ToReference(new Vector2(screen.X, screen.Y)) + new Vector2(10, -24);
+            string caption = Caption(i, w);
+            if (labels[i].Text != caption) labels[i].Text = caption;
+        }
+    }
+
+    static readonly string[] speeds = Enumerable.Range(0, 15).Select(k => (k * 5).ToString()).ToArray();
+
+    static string Caption(int i, RoutePoint w)
+    {
+        int k = (int)MathF.Round(w.SpeedKmh / 5f);
+        string speed = w.SpeedKmh <= 0 ? "" : k >= 0 && k < speeds.Length && MathF.Abs(w.SpeedKmh - k * 5) < 0.01f ? speeds[k] : w.SpeedKmh.ToString("0");
+        return w.Reverse ? "R " + speed : speed;
+    }
+
+    // ---- previews of a drag -------------------------------------------------
+
+    public void PreviewMove(Vector2 offset)
+    {
+        previewing = true;
+        Selected();
+        foreach (var item in selected)
+            if (World!.HolderOf(item.Id) is { } holder) holder.Transform.LocalPosition = new Vector3(offset.X, 0, offset.Y);
+        Marks!.Selection(selected, offset);
+    }
+
+    public void PreviewItem(SketchItem item)
+    {
+        previewing = true;
+        selected.Clear();
+        selected.Add(item);
+        Marks!.Selection(selected, Vector2.Zero);
+    }
+
+    public void PreviewBox(Vector2 a, Vector2 b)
+    {
+        previewing = true;
+        Marks!.Box(a, b, true);
+    }
+
+    public void PreviewWaypoint(int index, Vector2 at)
+    {
+        previewing = true;
+        previewRoute.Clear();
+        previewRoute.AddRange(Sketch.Route);
+        if (index >= 0 && index < previewRoute.Count) previewRoute[index] = previewRoute[index] with { Position = at };
+        Marks!.Route(previewRoute, index);
+    }
+
+    public void EndPreview()
+    {
+        if (!previewing) return;
+        previewing = false;
+        foreach (var item in Sketch.Items)
+            if (World!.HolderOf(item.Id) is { } holder) holder.Transform.LocalPosition = Vector3.Zero;
+        previewRoute.Clear();
+        Marks!.Box(default, default, false);
+        ShowRoute(Sketch.Route, Session.Waypoint);
+        shownSelection = int.MinValue;
+    }
+
+    /// <summary>Drops from the selection what an undo took away.</summary>
+    public void ForgetMissing()
+    {
+        Session.Selection.RemoveWhere(id => Sketch.Find(id) == null);
+        if (Session.Waypoint >= Sketch.Route.Count) Session.Waypoint = -1;
+    }
+
+    // ---- messages ------------------------------------------------------------
+
+    public void Say(string message, float seconds = 4f)
+    {
+        Ui!.Status.Text = message;
+        statusUntil = (float)Clock.RealTime + seconds;
+    }
+
+    public void Notice(string message, float seconds = 12f)
+    {
+        Ui!.Notice.Text = message;
+        noticeUntil = (float)Clock.RealTime + seconds;
+    }
+
+    // ---- the name field ------------------------------------------------------
+
+    public void BeginTyping(string start, Action? afterwards)
+    {
+        Typing = true;
+        typed = start;
+        afterTyping = afterwards;
+        Ui!.NameText.Text = "NAME: " + typed + "_";
+        Say("type the level's name, Enter to keep it", 30f);
+    }
+
+    public void Type(InputState input)
+    {
+        bool changed = false;
+        foreach (var key in TypedKeys)
+        {
+            if (!input.WentDown(key) || typed.Length >= 40) continue;
+            typed += key == Key.Space ? ' ' : key == Key.Minus ? '-' : (char)key;
+            changed = true;
+        }
+        if (input.WentDown(Key.Backspace) && typed.Length > 0)
+        {
+            typed = typed[..^1];
+            changed = true;
+        }
+        bool done = input.WentDown(Key.Enter) || input.WentDown(Key.KpEnter) || input.WentDown(Key.Escape) ||
+            input.Gamepad.South && !input.GamepadBefore.South || input.Gamepad.East && !input.GamepadBefore.East;
+        if (changed) Ui!.NameText.Text = "NAME: " + typed + "_";
+        if (!done) return;
+        Typing = false;
+        string name = typed.Trim();
+        if (name != Sketch.Name) Sketch.SetName(name);
+        shownName = "\0";
+        Say("");
+        var then = afterTyping;
+        afterTyping = null;
+        then?.Invoke();
+    }
+
+    static Key[] MakeTypedKeys()
+    {
+        var keys = new List<Key>();
+        for (var k = Key.A; k <= Key.Z; k++) keys.Add(k);
+        for (var k = Key.Zero; k <= Key.Nine; k++) keys.Add(k);
+        keys.Add(Key.Space);
+        keys.Add(Key.Minus);
+        return keys.ToArray();
+    }
+
+    // ---- panels ----------------------------------------------------------------
+
+    public void OpenActions() => Ui!.Actions.SetActive(true);
+
+    public void CloseActions() => Ui!.Actions.SetActive(false);
+
+    public void ShowProof(float progress, string message, bool finished)
+    {
+        Ui!.ProofPanel.SetActive(true);
+        Ui.ProofBar.FillAmount = Math.Clamp(progress, 0, 1);
+        if (Ui.Proof.Text != message) Ui.Proof.Text = message;
+        Ui.ProofClose.Interactable = true;
+        _ = finished;
+    }
+
+    public void CloseProof() => Ui!.ProofPanel.SetActive(false);
+}
