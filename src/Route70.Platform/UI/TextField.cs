@@ -5,17 +5,18 @@ namespace Route70.Platform.UI;
 
 /// <summary>
 /// A line of text the player types into: <see cref="BeginTyping"/> (its button's click) takes the
-/// keyboard for it; typed characters are added at the end, Backspace takes the last one away (held,
-/// it repeats), Enter or the pad's confirm hands the text to the submit listeners, Escape or the
-/// pad's back puts back the text it had and stops. A press of the pointer anywhere else stops typing
-/// and keeps the text. While it types the focus leaves the keys alone and each key it acts on is
-/// taken, so the menu under it hears none of them. Its <see cref="Label"/> shows the text with a
-/// blinking caret; while it does not type it costs nothing a frame.
+/// keyboard for it; typed characters are added at the end, Backspace takes the last one away (with
+/// Ctrl the last word or folder of a path; held, it repeats), Enter or the pad's confirm hands the
+/// text to the submit listeners, Escape or the pad's back puts back the text it had and stops. A
+/// press of the pointer anywhere else stops typing and keeps the text. While it types the focus
+/// leaves the keys alone and each key it acts on is taken, so the menu under it hears none of them.
+/// Its <see cref="Label"/> shows the text with a blinking caret; while it does not type it costs
+/// nothing a frame.
 /// </summary>
 public sealed class TextField : Component
 {
     /// <summary>Seconds Backspace is held before it repeats, and between repeats; the caret's blink.</summary>
-    public const float RepeatDelay = 0.4f, RepeatEvery = 0.05f, Blink = 0.5f;
+    public const float RepeatDelay = 0.4f, RepeatEvery = 0.035f, Blink = 0.5f;
 
     /// <summary>The most characters shown: a longer text shows its end after an ellipsis.</summary>
     public const int Shown = 52;
@@ -83,11 +84,13 @@ public sealed class TextField : Component
                 text.Append(c);
                 changed = true;
             }
+        // Backspace takes a character, with Ctrl a word or a folder of a path; held, it repeats
+        bool word = input.IsHeld(Key.LeftControl) || input.IsHeld(Key.RightControl);
         if (input.WentDown(Key.Backspace))
         {
             input.Consume(Key.Backspace);
             repeat = RepeatDelay;
-            changed |= Erase();
+            changed |= Erase(word);
         }
         else if (input.IsHeld(Key.Backspace))
         {
@@ -95,7 +98,7 @@ public sealed class TextField : Component
             if (repeat <= 0)
             {
                 repeat += RepeatEvery;
-                changed |= Erase();
+                changed |= Erase(word);
             }
         }
         blink -= dt;
@@ -122,12 +125,17 @@ public sealed class TextField : Component
         foreach (char c in input.Typed) TakeKeyOf(input, c);
     }
 
-    bool Erase()
+    bool Erase(bool word)
     {
         if (text.Length == 0) return false;
         text.Length--;
+        if (!word) return true;
+        // back to the start of the word: the next separator stays
+        while (text.Length > 0 && !Separator(text[^1])) text.Length--;
         return true;
     }
+
+    static bool Separator(char c) => c is '/' or '\\' or ' ' or '.' or '-' or '_';
 
     static bool Went(InputState input, Key key)
     {

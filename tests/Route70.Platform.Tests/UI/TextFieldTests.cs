@@ -134,7 +134,7 @@ public class TextFieldTests
     }
 
     [Fact]
-    public void A_held_backspace_repeats_and_characters_typed_while_it_does_not_type_are_ignored()
+    public void A_held_backspace_repeats_ctrl_takes_a_word_and_characters_typed_while_it_does_not_type_are_ignored()
     {
         var f = Build("abcdefghij");
         Type(f.Engine, "zz");
@@ -147,6 +147,18 @@ public class TextFieldTests
         Assert.InRange(f.Field.Text.Length, 4, 6);
         f.Engine.Seconds(2);
         Assert.Equal("", f.Field.Text);
+        f.Engine.Input.SetKey(Key.Backspace, false);
+        f.Engine.Frames(1);
+        // with Ctrl a word or a folder of a path at a time
+        f.Field.Text = "/home/me/my levels/";
+        f.Engine.Input.SetKey(Key.LeftControl, true);
+        Tap(f.Engine, Key.Backspace);
+        Assert.Equal("/home/me/my ", f.Field.Text);
+        Tap(f.Engine, Key.Backspace);
+        Assert.Equal("/home/me/", f.Field.Text);
+        f.Engine.Input.SetKey(Key.LeftControl, false);
+        Tap(f.Engine, Key.Backspace);
+        Assert.Equal("/home/me", f.Field.Text);
         f.Engine.Input.SetKey(Key.Backspace, false);
         f.Engine.Frames(1);
         Assert.True(f.Field.Typing);

@@ -17,7 +17,7 @@ public sealed class DeleteQuestion
         var q = new DeleteQuestion();
         var (panel, card) = MenuStyle.Popup(canvas, "MyLevelsDeletePanel", "DELETE?", MenuStyle.Red, new Vector2(640, 340));
         q.Panel = panel;
-        q.Text = MenuStyle.Text(card, "MyLevelsDeleteText", "", 26, UiFactory.Top, new Vector2(0, 112), new Vector2(580, 80), colour: Colour.White, bold: true);
+        q.Text = MenuStyle.Text(card, "MyLevelsDeleteQuestion", "", 26, UiFactory.Top, new Vector2(0, 112), new Vector2(580, 80), colour: Colour.White, bold: true);
         q.Yes = UiFactory.Button(card, "MyLevelsDeleteYes", "YES", UiFactory.Top, new Vector2(-130, 216), new Vector2(220, 74), MenuStyle.Red, () => { }, 32);
         q.No = UiFactory.Button(card, "MyLevelsDeleteNo", "NO", UiFactory.Top, new Vector2(130, 216), new Vector2(220, 74), MenuStyle.Green, () => { }, 32);
         var focus = panel.Get<FocusGroup>()!;

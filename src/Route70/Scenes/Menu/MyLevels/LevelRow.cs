@@ -45,12 +45,14 @@ public sealed class LevelRow
         return r;
     }
 
+    /// <summary>Fills the row; an <paramref name="environment"/> of -1 marks a level whose file does not read.</summary>
     public void Show(string levelName, int environment, bool proven, string best)
     {
-        var look = Looks[environment is >= 1 and <= 4 ? environment : 0];
+        var look = environment < 0 ? ("DAMAGED", MenuStyle.Red) : Looks[environment is >= 1 and <= 4 ? environment : 0];
         Name.Text = levelName;
-        Look.Text = look.Word;
-        Swatch.Colour = look.Colour;
+        Look.Text = look.Item1;
+        Look.Colour = environment < 0 ? MenuStyle.Red : MenuStyle.Soft;
+        Swatch.Colour = look.Item2;
         Proven.Text = proven ? "\u2714 PROVEN" : "NOT PROVEN";
         Proven.Colour = proven ? MenuStyle.Green : MenuStyle.Soft;
         Best.Text = best;

@@ -33,6 +33,7 @@ public sealed class MyLevelsList : GameBehaviour
     IReadOnlyList<OwnLevel> levels = [];
     int chosen = -1;
     string? asked;
+    Button? focusedBefore, hoveredBefore;
 
     /// <summary>The levels as the list shows them, in order.</summary>
     public IReadOnlyList<OwnLevel> Levels => levels;
@@ -46,10 +47,16 @@ public sealed class MyLevelsList : GameBehaviour
 
     protected override void OnFrame()
     {
-        // the keys and the pad choose the row they come onto
-        if (Game.Ui.Focused is not Button focused) return;
-        for (int i = 0; i < levels.Count; i++)
-            if (rows[i].Button == focused && i != chosen) Choose(i);
+        // the keys and the pad choose the row they move onto; the pointer passing over a row only
+        // moves the focus there (a click chooses it)
+        var focused = Game.Ui.Focused as Button;
+        var hovered = Game.Ui.HoveredButton;
+        bool byPointer = hovered != hoveredBefore && focused == hovered;
+        if (focused != focusedBefore && !byPointer && focused != null)
+            for (int i = 0; i < levels.Count; i++)
+                if (rows[i].Button == focused && i != chosen) Choose(i);
+        focusedBefore = focused;
+        hoveredBefore = hovered;
     }
 
     /// <summary>Reads the shelf again and shows it, with the level <paramref name="keep"/> chosen when it is still there.</summary>
@@ -71,7 +78,7 @@ public sealed class MyLevelsList : GameBehaviour
             rows[i].Object.SetActive(shown);
             if (!shown) continue;
             var l = levels[i];
-            rows[i].Show(l.Name, l.Look, l.Proven, l.BestSeconds is float t ? RecordText.Time(t) : "\u2014");
+            rows[i].Show(l.Name, l.File == null ? -1 : l.Look, l.Proven, l.BestSeconds is float t ? RecordText.Time(t) : "\u2014");
         }
         Area.Content.Size = new System.Numerics.Vector2(Area.Content.Size.X, levels.Count * MyLevelsPanel.RowStep + 16);
         Empty?.SetActive(levels.Count == 0);
@@ -83,9 +90,11 @@ public sealed class MyLevelsList : GameBehaviour
         if (Screen?.Get<FocusGroup>() is { } group) group.Preferred = Chosen != null ? [rows[chosen].Button] : [];
     }
 
+    /// <summary>Chooses a row (-1 for none); a level whose file does not read says why on the status line.</summary>
     public void Choose(int index)
     {
         chosen = index;
+        Say(Chosen?.Error ?? "");
         for (int i = 0; i < rows.Count; i++) rows[i].Mark(i == chosen);
         for (int b = 1; b < Buttons.Length; b++)
             if (b != 3 && b != 5) Buttons[b].Interactable = Chosen != null; // COPY and IMPORT need no chosen level
@@ -141,16 +150,12 @@ public sealed class MyLevelsList : GameBehaviour
     void Play()
     {
         if (Chosen is not { } level) return;
-        if (!level.Proven)
+        if (level.File == null || !level.Proven)
         {
-            Say(ProveFirst);
+            Say(level.Error ?? ProveFirst);
             return;
         }
-        if (Own == null || !Own.Play(level, OwnPlay.MenuReturn))
-        {
-            Say(level.Error ?? "THE LEVEL DOES NOT READ");
-            return;
-        }
+        if (Own == null || !Own.Play(level, OwnPlay.MenuReturn)) return;
         Leave(SceneNames.Level);
     }
 
@@ -177,16 +182,16 @@ public sealed class MyLevelsList : GameBehaviour
         if (!yes) return;
         string name = Shelf!.Find(id)?.Name ?? id;
         var done = Shelf.Delete(id);
-        Say(done.Done ? $"DELETED '{name}'" : done.Message);
         Refresh(null);
+        Say(done.Done ? $"DELETED '{name}'" : done.Message);
     }
 
     void CopyOf(Func<ShelfResult> copy)
     {
         Close(Picker!.Panel);
         var made = copy();
-        Say(made.Done ? $"COPIED AS '{made.Level!.Name}'" : made.Message);
         Refresh(made.Level?.Id ?? Chosen?.Id);
+        Say(made.Done ? $"COPIED AS '{made.Level!.Name}'" : made.Message);
     }
 
     void OpenImport()
@@ -205,8 +210,8 @@ public sealed class MyLevelsList : GameBehaviour
             return;
         }
         Close(Import!.Panel);
-        Say($"IMPORTED '{made.Level!.Name}', NOT PROVEN YET");
-        Refresh(made.Level.Id);
+        Refresh(made.Level!.Id);
+        Say($"IMPORTED '{made.Level.Name}', NOT PROVEN YET");
     }
 
     void OpenExport()
