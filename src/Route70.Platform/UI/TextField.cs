@@ -108,7 +108,13 @@ public sealed class TextField : Component
             caretOn = !caretOn;
             if (Label != null) Label.Text = caretOn ? shownWith : shownWithout;
         }
-        if (changed) Show();
+        if (changed)
+        {
+            // the caret stays lit while the player types
+            caretOn = true;
+            blink = Blink;
+            Show();
+        }
         if (Went(input, Key.Enter) | Went(input, Key.KpEnter) | PadWent(actions, InputAction.MenuConfirm))
         {
             StopTyping();

@@ -25,7 +25,9 @@ public sealed class PathPopup
         MenuStyle.Text(card, name + "Prompt", prompt, 22, UiFactory.Top, new Vector2(0, 108), new Vector2(860, 30), colour: Colour.White);
         p.Field = UiFactory.TextField(card, name + "Path", UiFactory.Top, new Vector2(0, 146), new Vector2(860, 52), new Colour(0.93f, 0.94f, 0.97f), MenuStyle.Ink, 22);
         p.Folder = MenuStyle.Text(card, name + "Folder", "", 18, UiFactory.Top, new Vector2(0, 206), new Vector2(860, 26));
-        p.Message = MenuStyle.Text(card, name + "Message", "", 20, UiFactory.Top, new Vector2(0, 240), new Vector2(860, 92), colour: MenuStyle.Red, bold: true);
+        p.Message = MenuStyle.Text(card, name + "Message", "", 20, UiFactory.Top, new Vector2(0, 238), new Vector2(860, 70), colour: MenuStyle.Red, bold: true);
+        MenuStyle.Text(card, name + "Keys", "ENTER " + go + "S  \u00B7  ESC PUTS THE PATH BACK  \u00B7  CTRL+BACKSPACE TAKES A FOLDER AWAY", 16, UiFactory.Top,
+            new Vector2(0, 314), new Vector2(860, 24), colour: new Colour(1, 1, 1, 0.6f));
         p.Message.VerticalAlign = TextVerticalAlign.Top;
         p.Go = UiFactory.Button(card, name + "Go", go, UiFactory.Top, new Vector2(-140, 354), new Vector2(240, 70), MenuStyle.Green, () => { }, 30);
         p.Cancel = UiFactory.Button(card, name + "Cancel", "CANCEL", UiFactory.Top, new Vector2(140, 354), new Vector2(240, 70), MenuStyle.Slate, () => { }, 30);
