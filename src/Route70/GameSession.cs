@@ -1,4 +1,5 @@
 using Route70.Levels;
+using Route70.MyLevels;
 using Route70.Platform;
 using Route70.Platform.Settings;
 using Route70.Platform.Storage;
@@ -22,15 +23,19 @@ public sealed class GameSession : IDisposable
     readonly FilePreferenceStore settingsFile;
     readonly RecordBook records;
 
-    GameSession(Engine engine, FilePreferenceStore progress, FilePreferenceStore settingsFile, RecordBook records)
+    GameSession(Engine engine, FilePreferenceStore progress, FilePreferenceStore settingsFile, RecordBook records, OwnPlay own)
     {
         this.records = records;
+        Own = own;
         Engine = engine;
         this.progress = progress;
         this.settingsFile = settingsFile;
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The player's own levels (the shelf in the data folder's levels/) and which of them the level scene plays next.</summary>
+    public OwnPlay Own { get; }
 
     public static GameSession Open(GameOptions options, string dataDir)
     {
@@ -40,14 +45,17 @@ public sealed class GameSession : IDisposable
         if (options.Level is int level) progress.WriteInt(PrefKeys.LevelNoToLoad, level);
         // the levels' best runs and their ghosts: files of their own, saved the same safe way
         var records = RecordBook.Open(dataDir);
+        // the player's own levels: files of their own in levels/, their proofs beside them
+        var own = new OwnPlay(OwnLevelShelf.Open(dataDir, records));
+        var driver = options.Keys ? LevelDriver.Keys : options.Autopilot ? LevelDriver.Autopilot : LevelDriver.Player;
         // the editor opens the file --edit names, or a new level
         var editor = new EditorSession { OpenFile = options.Edit };
-        var engine = new Engine(GameScenes.Catalog(options.Keys ? LevelDriver.Keys : options.Autopilot ? LevelDriver.Autopilot : LevelDriver.Player, records, editor), progress);
+        var engine = new Engine(GameScenes.Catalog(driver, records, own, editor), progress);
         engine.Settings.Define(GameSettings.All);
         if (engine.Settings.Open(settingsFile).Notice is string notice) engine.Notices.Post(notice, 6f);
         // the ad network keeps its settings and the player's consent answer in its own file there
         engine.AdNetwork.UseDataFolder(dataDir);
-        return new GameSession(engine, progress, settingsFile, records);
+        return new GameSession(engine, progress, settingsFile, records, own);
     }
 
     public void Dispose()
@@ -55,6 +63,7 @@ public sealed class GameSession : IDisposable
         // quitting waits for the last save to reach the disk
         Engine.Settings.Flush();
         settingsFile.Dispose();
+        Own.Shelf.Dispose();
         records.Dispose();
         progress.Dispose();
     }

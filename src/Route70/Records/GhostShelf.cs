@@ -84,6 +84,28 @@ public sealed class GhostShelf
         return false;
     }
 
+    /// <summary>Removes the ghost of <paramref name="level"/>, on disk once the saves on their way are done.</summary>
+    public void Forget(int level)
+    {
+        string? path = PathOf(level);
+        lock (files)
+        {
+            inMemory.Remove(level);
+            saved.Remove(level);
+            files.Remove(level);
+        }
+        if (path == null) return;
+        WholeFile.WaitForAllWrites();
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"ghosts: the ghost of level {level + 1} could not be deleted: {EchoText.Clause(e.Message)}");
+        }
+    }
+
     /// <summary>Plants bytes as a level's ghost in a book without a folder (for tests).</summary>
     internal void Plant(int level, byte[] bytes)
     {

@@ -102,6 +102,15 @@ public sealed class RecordBook : IDisposable, IThreadPoolWorkItem
 
     void IThreadPoolWorkItem.Execute() => WriteDown();
 
+    /// <summary>Forgets the best run of <paramref name="level"/> and its ghost (a player's level that was deleted).</summary>
+    public void Forget(int level)
+    {
+        WriteDown();
+        best.Remove(level);
+        if (store.DeleteKey(KeyOf(level))) store.Flush();
+        Ghosts.Forget(level);
+    }
+
     /// <summary>Writes the kept run down now if it was not yet: its entry, the file's save and its ghost.</summary>
     void WriteDown()
     {

@@ -1,4 +1,5 @@
 using Route70.Levels;
+using Route70.MyLevels;
 using Route70.Platform;
 using Route70.Records;
 using Route70.Scenes.Editor;
@@ -29,19 +30,22 @@ public static class GameScenes
         Catalog(autopilot ? LevelDriver.Autopilot : LevelDriver.Player, records);
 
     /// <summary>
-    /// The scenes, the level scene driven by <paramref name="driver"/>, the best runs kept in <paramref name="records"/>; the
-    /// editor keeps what it was doing in <paramref name="editor"/> (one of its own when none is given) between its loads.
+    /// The scenes, the level scene driven by <paramref name="driver"/>, the best runs kept in <paramref name="records"/>;
+    /// <paramref name="own"/> says when the level scene plays one of the player's levels (a shelf in memory when none is given).
+    /// Building any scene but the level scene forgets the player's level, so the campaign plays the campaign. The editor
+    /// keeps what it was doing in <paramref name="editor"/> (one of its own when none is given) between its loads.
     /// </summary>
-    public static SceneCatalog Catalog(LevelDriver driver, RecordBook? records = null, EditorSession? editor = null)
+    public static SceneCatalog Catalog(LevelDriver driver, RecordBook? records = null, OwnPlay? own = null, EditorSession? editor = null)
     {
         var book = records ?? RecordBook.InMemory();
+        var play = own ?? new OwnPlay(OwnLevelShelf.InMemory(book));
         var editing = editor ?? new EditorSession();
         return new SceneCatalog()
-        .Add(Splash, e => SplashScene.Build(e))
-        .Add(Menu, e => MenuScene.Build(e, book))
-        .Add(Level, e => LevelScene.Build(e, driver, book))
-        .Add(Sandbox, e => SandboxScene.Build(e))
-        .Add(Loading, e => LoadingScene.Build(e))
-        .Add(Editor, e => EditorScene.Build(e, editing));
+        .Add(Splash, e => { play.Clear(); SplashScene.Build(e); })
+        .Add(Menu, e => { play.Clear(); MenuScene.Build(e, book); })
+        .Add(Level, e => LevelScene.Build(e, driver, book, play))
+        .Add(Sandbox, e => { play.Clear(); SandboxScene.Build(e); })
+        .Add(Loading, e => { play.Clear(); LoadingScene.Build(e); })
+        .Add(Editor, e => { play.Clear(); EditorScene.Build(e, editing, play); });
     }
 }

@@ -24,6 +24,7 @@ public sealed class EditorControls : GameBehaviour
     Vector2 dragFrom, dragTo, grabFrom;
     int dragHandle = -1, dragItem, dragWaypoint = -1;
     int pointerButton;
+    bool follow;
 
     public EditorDrag Drag => drag;
     public bool Grabbing => grabbing;
@@ -40,6 +41,7 @@ public sealed class EditorControls : GameBehaviour
             S.Type(input);
             return;
         }
+        if (S.DraftOpen) return;
         if (S.ActionsOpen)
         {
             if (input.Gamepad.Start && !input.GamepadBefore.Start) CloseActions();
@@ -139,12 +141,14 @@ public sealed class EditorControls : GameBehaviour
         var right = new Vector2(forward.Y, -forward.X);
         float speed = view.Distance * 0.55f;
         Session.Cursor = EditorViewState.Clamp(Session.Cursor + (right * screen.X + forward * screen.Y) * speed * dt);
+        follow = true;
         if (grabbing) Preview(Session.Cursor);
     }
 
     /// <summary>Keeps the cursor in view: the view slides after a cursor that nears its edge.</summary>
     void Follow()
     {
+        if (!follow) return;
         var view = Session.View;
         var d = Session.Cursor - view.Centre;
         float reach = view.Distance * 0.35f;
@@ -158,7 +162,11 @@ public sealed class EditorControls : GameBehaviour
         bool onGround = View!.Ground(pixel, out var g);
         bool free = Free(input);
         bool shift = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
-        if (onGround && !overUi && input.PointerDelta != Vector2.Zero && !grabbing) Session.Cursor = EditorViewState.Clamp(g);
+        if (onGround && !overUi && input.PointerDelta != Vector2.Zero && !grabbing)
+        {
+            Session.Cursor = EditorViewState.Clamp(g);
+            follow = false;
+        }
 
         if (drag == EditorDrag.None && !overUi && onGround)
         {
@@ -312,6 +320,7 @@ public sealed class EditorControls : GameBehaviour
         if (tool.Places)
         {
             C.Place(at, free);
+            follow = true;
             return;
         }
         int id = C.Pick(at);
@@ -406,4 +415,8 @@ public sealed class EditorControls : GameBehaviour
     public void OpenActions() => S.OpenActions();
 
     public void CloseActions() => S.CloseActions();
+
+    public void RestoreDraft() => Play?.RestoreDraft();
+
+    public void DiscardDraft() => Play?.DiscardDraft();
 }

@@ -1,4 +1,5 @@
 using Route70.Levels;
+using Route70.MyLevels;
 using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
@@ -14,12 +15,13 @@ namespace Route70.Scenes.Editor;
 /// </summary>
 public static class EditorScene
 {
-    public static void Build(Engine engine, EditorSession session)
+    public static void Build(Engine engine, EditorSession session, OwnPlay? own = null)
     {
         var materials = new EditorMaterials();
         AdControllerPrefab.Build();
         DesktopOverlayBuilder.Build();
         var environment = LevelEnvironment.Build(engine, materials.Level);
+        bool fresh = session.Sketch == null && session.OpenFile == null;
         if (session.Sketch == null) Open(session);
         var sketch = session.Sketch!;
 
@@ -27,7 +29,6 @@ public static class EditorScene
         var looks = EnvironmentWiring.Manager(level.Transform, new Scenery.Placed(null, null, new SceneObject("NoJungle", level.Transform)), sketch.Look, environment);
         EditorGrid.Build(level.Transform, materials);
         var world = new EditorWorld(level.Transform, materials);
-        world.ShowAll(sketch);
         var marks = new EditorMarks(level.Transform, materials);
 
         var cameraObject = new SceneObject("EditorCamera");
@@ -40,9 +41,11 @@ public static class EditorScene
         var controls = rig.Add(new EditorControls { Session = session, Commands = commands, View = view });
         var ui = EditorUiBuilder.Build(controls);
         var screen = rig.Add(new EditorScreen { Session = session, Ui = ui, World = world, Marks = marks, View = view, Looks = looks });
-        var play = rig.Add(new EditorPlay { Session = session, Screen = screen });
+        var play = rig.Add(new EditorPlay { Session = session, Screen = screen, Own = own });
         controls.Screen = screen;
         controls.Play = play;
+        // an edit an earlier run did not save is offered back
+        if (fresh && own?.Shelf.Draft is { Length: > 0 }) ui.Draft.SetActive(true);
         if (session.Notice is string notice)
         {
             session.Notice = null;
@@ -56,6 +59,7 @@ public static class EditorScene
     {
         var sketch = new Sketch();
         session.Sketch = sketch;
+        session.SavedVersion = sketch.Version;
         string? file = session.OpenFile;
         session.OpenFile = null;
         if (file == null) return;
@@ -63,6 +67,7 @@ public static class EditorScene
         {
             var level = LevelFileParser.Load(file, Path.GetFileName(file));
             SketchFromLevel.Fill(sketch, level);
+            session.SavedVersion = sketch.Version;
             session.View.Centre = level.SpawnPosition;
             session.Cursor = level.SpawnPosition;
             Log.Info($"editor: opened {EchoText.Cut(file, 200)}");
@@ -73,6 +78,7 @@ public static class EditorScene
             Log.Error($"editor: the level file does not read, a new level opens instead: {why}");
             session.Notice = "THE FILE DOES NOT READ: " + why + "\nA new level is open instead.";
             session.Sketch = new Sketch();
+            session.SavedVersion = session.Sketch.Version;
         }
     }
 }

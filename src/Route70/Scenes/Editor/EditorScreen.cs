@@ -31,6 +31,7 @@ public sealed class EditorScreen : GameBehaviour
     readonly List<(string Message, Vector2 At)> problems = new();
     readonly List<Vector2> problemPlaces = new();
     readonly StringBuilder text = new();
+    Sketch? shownSketch;
     int shownVersion = -1, shownSelection = int.MinValue, shownTool = -1, shownLook = -1;
     string shownName = "\0";
     bool shownTopDown;
@@ -43,6 +44,7 @@ public sealed class EditorScreen : GameBehaviour
     public bool Typing { get; private set; }
     public bool ActionsOpen => Ui?.Actions.ActiveSelf == true;
     public bool ProofOpen => Ui?.ProofPanel.ActiveSelf == true;
+    public bool DraftOpen => Ui?.Draft.ActiveSelf == true;
 
     /// <summary>The problems the checks found, as listed.</summary>
     public IReadOnlyList<(string Message, Vector2 At)> Problems => problems;
@@ -53,11 +55,22 @@ public sealed class EditorScreen : GameBehaviour
     {
         if (Ui == null || World == null || Marks == null) return;
         var sketch = Sketch;
+        if (sketch != shownSketch)
+        {
+            // a draft restored: everything afresh
+            shownSketch = sketch;
+            World.ShowAll(sketch);
+            shownVersion = sketch.Version;
+            ShowRoute(sketch.Route, Session.Waypoint);
+            Checks();
+            shownSelection = int.MinValue;
+            shownLook = -1;
+            shownName = "\0";
+        }
         if (sketch.Version != shownVersion)
         {
-            bool first = shownVersion < 0;
             shownVersion = sketch.Version;
-            if (!first) World.Refresh(sketch, sketch.Touched);
+            World.Refresh(sketch, sketch.Touched);
             ShowRoute(sketch.Route, Session.Waypoint);
             Checks();
             shownSelection = int.MinValue;
@@ -349,4 +362,6 @@ public sealed class EditorScreen : GameBehaviour
     }
 
     public void CloseProof() => Ui!.ProofPanel.SetActive(false);
+
+    public void CloseDraft() => Ui!.Draft.SetActive(false);
 }

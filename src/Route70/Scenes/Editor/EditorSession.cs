@@ -29,6 +29,23 @@ public sealed class EditorSession
     /// <summary>The heading the next item is placed at, degrees.</summary>
     public float Heading { get; set; }
 
+    /// <summary>The shelf's id of the level being edited; null until a new level is first saved.</summary>
+    public string? LevelId { get; set; }
+
+    /// <summary>The sketch's version when it was last saved (-1: never), and when it was last proven.</summary>
+    public int SavedVersion { get; set; } = -1;
+
+    public int ProvenVersion { get; set; } = -1;
+
+    /// <summary>What the last proof said.</summary>
+    public string ProofSummary { get; set; } = "";
+
+    /// <summary>Where the last proof failed, when it did.</summary>
+    public System.Numerics.Vector2? ProofFailedAt { get; set; }
+
+    /// <summary>Test drives start from the spawn (true) or from the middle of the view.</summary>
+    public bool FromSpawn { get; set; } = true;
+
     /// <summary>A message to show when the editor opens (a file that did not read).</summary>
     public string? Notice { get; set; }
 
@@ -37,6 +54,10 @@ public sealed class EditorSession
     {
         Sketch = null;
         OpenFile = file;
+        LevelId = null;
+        SavedVersion = ProvenVersion = -1;
+        ProofSummary = "";
+        ProofFailedAt = null;
         Selection.Clear();
         Waypoint = -1;
         Tool = 0;

@@ -86,6 +86,7 @@ public static class EditorUiBuilder
         proofPanel.Object.SetActive(false);
 
         var actions = ActionsPanel(t, c);
+        var draft = DraftPanel(t, c);
 
         return new EditorUi
         {
@@ -104,6 +105,7 @@ public static class EditorUiBuilder
             ProofBar = bar,
             ProofClose = proofClose,
             Actions = actions,
+            Draft = draft,
             WaypointLabels = labels,
         };
     }
@@ -129,6 +131,19 @@ public static class EditorUiBuilder
         }
         var close = UiFactory.Button(card.Transform, "ActionsCloseButton", "CLOSE", UiFactory.Bottom, new Vector2(0, -10), new Vector2(320, 40), Red, c.CloseActions, 19);
         dim.Add(new FocusGroup { First = first, Back = close });
+        dim.SetActive(false);
+        return dim;
+    }
+
+    /// <summary>The offer of the draft an earlier run left: restore it or start afresh.</summary>
+    static SceneObject DraftPanel(Transform t, EditorControls c)
+    {
+        var dim = UiFactory.FullScreen(t, "DraftPanel", new Colour(0, 0, 0, 0.5f));
+        var card = UiFactory.Image(dim.Transform, "DraftCard", Plate, UiFactory.Centre, Vector2.Zero, new Vector2(520, 200), 14);
+        UiFactory.Label(card.Transform, "DraftText", "AN EDIT WAS NOT SAVED LAST TIME.\nRESTORE IT?", 22, UiFactory.Top, new Vector2(0, 18), new Vector2(480, 80)).Bold = true;
+        var restore = UiFactory.Button(card.Transform, "RestoreDraftButton", "RESTORE", UiFactory.Bottom, new Vector2(-110, -20), new Vector2(200, 52), Green, c.RestoreDraft, 22);
+        var fresh = UiFactory.Button(card.Transform, "DiscardDraftButton", "NEW LEVEL", UiFactory.Bottom, new Vector2(110, -20), new Vector2(200, 52), Slate, c.DiscardDraft, 22);
+        dim.Add(new FocusGroup { First = restore, Back = fresh });
         dim.SetActive(false);
         return dim;
     }

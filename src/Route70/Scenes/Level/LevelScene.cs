@@ -1,6 +1,7 @@
 using System.Numerics;
 using Route70.Cameras;
 using Route70.Levels;
+using Route70.MyLevels;
 using Route70.Platform;
 using Route70.Platform.Audio;
 using Route70.Platform.Core;
@@ -26,7 +27,7 @@ namespace Route70.Scenes.Level;
 /// </summary>
 public static class LevelScene
 {
-    public static void Build(Engine engine, LevelDriver driver, RecordBook? records = null)
+    public static void Build(Engine engine, LevelDriver driver, RecordBook? records = null, OwnPlay? own = null)
     {
         var materials = new LevelMaterials();
         AdControllerPrefab.Build();
