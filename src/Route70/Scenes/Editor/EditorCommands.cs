@@ -191,11 +191,11 @@ public sealed class EditorCommands
         return true;
     }
 
-    /// <summary>Turns the selection about its middle (the placing heading when nothing is selected).</summary>
+    /// <summary>Turns what a placing tool places next, or (the select tool) the selection about its middle.</summary>
     public void Rotate(float degrees)
     {
         var items = Selected();
-        if (items.Count == 0)
+        if (items.Count == 0 || Tool.Places)
         {
             session.Heading = SnapHeading(session.Heading + degrees, true);
             return;

@@ -191,9 +191,11 @@ public sealed class EditorControls : GameBehaviour
         }
         if (drag != EditorDrag.None && !grabbing && input.PointerWentUp(pointerButton)) EndDrag(free);
 
+        // the wheel turns what is placed next (or, with Shift, the selection); otherwise, and always with Ctrl, it zooms
         if (input.Wheel != 0 && !overUi)
         {
-            if (shift) Turn(MathF.Sign(input.Wheel) * EditorCommands.HeadingStep);
+            bool ctrl = input.IsHeld(Key.LeftControl) || input.IsHeld(Key.RightControl);
+            if (!ctrl && (shift || C.Tool.Places)) Turn(MathF.Sign(input.Wheel) * MathF.Max(1f, MathF.Round(MathF.Abs(input.Wheel))) * EditorCommands.HeadingStep);
             else Session.View.Zoom(MathF.Pow(0.88f, input.Wheel));
         }
     }
@@ -207,8 +209,8 @@ public sealed class EditorControls : GameBehaviour
     void BeginLeft(Vector2 g, bool shift, bool free)
     {
         dragFrom = dragTo = g;
-        // a handle of the one selected item
-        if (S.SingleSelected() is SketchItem one && EditorCommands.HasHandles(one))
+        // a handle of the one selected item (a placing tool places, even on a handle)
+        if (!C.Tool.Places && S.SingleSelected() is SketchItem one && EditorCommands.HasHandles(one))
         {
             float reach = MathF.Max(1.3f, View!.MetresPerPixel() * 14f);
             for (int h = 0; h < 2; h++)
@@ -396,7 +398,7 @@ public sealed class EditorControls : GameBehaviour
 
     public void NextLook() => C.Sketch.SetLook(C.Sketch.Look % 4 + 1);
 
-    public void EditName() => S.BeginTyping(C.Sketch.Name, afterwards: null);
+    public void EditName() => S.BeginTyping(C.Sketch.Name.Length > 0 ? C.Sketch.Name : Play?.SuggestedName() ?? "", afterwards: null);
 
     public void ProposeRoute() => Play?.ProposeRoute();
 
@@ -415,6 +417,8 @@ public sealed class EditorControls : GameBehaviour
     public void OpenActions() => S.OpenActions();
 
     public void CloseActions() => S.CloseActions();
+
+    public void FinishName(bool keep) => S.FinishTyping(keep);
 
     public void RestoreDraft() => Play?.RestoreDraft();
 

@@ -98,8 +98,7 @@ public sealed class EditorPlay : GameBehaviour
         if (Own == null) return;
         if (Sketch.Name.Length == 0)
         {
-            Screen?.BeginTyping("", Save);
-            Screen?.Say("a new level needs a name: type it, then Enter", 30f);
+            Screen?.BeginTyping(SuggestedName(), Save);
             return;
         }
         if (Readable("SAVE") == null) return;
@@ -156,6 +155,13 @@ public sealed class EditorPlay : GameBehaviour
     {
         Screen?.CloseDraft();
         Own?.Shelf.ClearDraft();
+    }
+
+    /// <summary>A name for a new level: "MY LEVEL" and the next number the shelf has not used.</summary>
+    public string SuggestedName()
+    {
+        int n = (Own?.Shelf.Count ?? 0) + 1;
+        return $"MY LEVEL {n}";
     }
 
     public void BackToMenu()

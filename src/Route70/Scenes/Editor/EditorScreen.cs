@@ -304,10 +304,11 @@ public sealed class EditorScreen : GameBehaviour
         Typing = true;
         typed = start;
         afterTyping = afterwards;
-        Ui!.NameText.Text = "NAME: " + typed + "_";
-        Say("type the level's name, Enter to keep it", 30f);
+        Ui!.NamePanel.SetActive(true);
+        Ui.NameEntry.Text = typed + "_";
     }
 
+    /// <summary>The keys typed into the name; Enter or the pad's A keeps it, Escape or the pad's B lets it be.</summary>
     public void Type(InputState input)
     {
         bool changed = false;
@@ -322,18 +323,23 @@ public sealed class EditorScreen : GameBehaviour
             typed = typed[..^1];
             changed = true;
         }
-        bool done = input.WentDown(Key.Enter) || input.WentDown(Key.KpEnter) || input.WentDown(Key.Escape) ||
-            input.Gamepad.South && !input.GamepadBefore.South || input.Gamepad.East && !input.GamepadBefore.East;
-        if (changed) Ui!.NameText.Text = "NAME: " + typed + "_";
-        if (!done) return;
+        if (changed) Ui!.NameEntry.Text = typed + "_";
+        if (input.WentDown(Key.Enter) || input.WentDown(Key.KpEnter) || input.Gamepad.South && !input.GamepadBefore.South) FinishTyping(true);
+        else if (input.WentDown(Key.Escape) || input.Gamepad.East && !input.GamepadBefore.East) FinishTyping(false);
+    }
+
+    public void FinishTyping(bool keep)
+    {
+        if (!Typing) return;
         Typing = false;
+        Ui!.NamePanel.SetActive(false);
         string name = typed.Trim();
-        if (name != Sketch.Name) Sketch.SetName(name);
-        shownName = "\0";
-        Say("");
         var then = afterTyping;
         afterTyping = null;
-        then?.Invoke();
+        if (!keep) return;
+        if (name != Sketch.Name) Sketch.SetName(name);
+        shownName = "\0";
+        if (name.Length > 0) then?.Invoke();
     }
 
     static Key[] MakeTypedKeys()
