@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Editing;
 using Route70.Platform;
 using Route70.Platform.Input;
 
@@ -22,7 +23,9 @@ public sealed class EditorControls : GameBehaviour
     EditorDrag drag;
     bool grabbing;
     Vector2 dragFrom, dragTo, grabFrom;
-    int dragHandle = -1, dragItem, dragWaypoint = -1;
+    int dragItem, dragWaypoint = -1;
+    ResizeHandle dragHandle;
+    readonly List<(ResizeHandle Handle, Vector2 At)> handles = new();
     int pointerButton;
     bool follow;
 
@@ -210,13 +213,14 @@ public sealed class EditorControls : GameBehaviour
     {
         dragFrom = dragTo = g;
         // a handle of the one selected item (a placing tool places, even on a handle)
-        if (!C.Tool.Places && S.SingleSelected() is SketchItem one && EditorCommands.HasHandles(one))
+        if (!C.Tool.Places && C.SingleSelected() is EditorItem one)
         {
             float reach = MathF.Max(1.3f, View!.MetresPerPixel() * 14f);
-            for (int h = 0; h < 2; h++)
-                if (Vector2.Distance(EditorCommands.HandleAt(one, h), g) < reach)
+            EditorCommands.Handles(one, handles);
+            foreach (var (handle, at) in handles)
+                if (Vector2.Distance(at, g) < reach)
                 {
-                    dragHandle = h;
+                    dragHandle = handle;
                     dragItem = one.Id;
                     Begin(EditorDrag.Handle, 0);
                     return;
@@ -243,10 +247,11 @@ public sealed class EditorControls : GameBehaviour
             C.Place(g, free);
             return;
         }
-        int id = C.Pick(g);
+        int id = C.Pick(g, PickReach());
         if (id != 0)
         {
             if (!Session.Selection.Contains(id) || shift) C.SelectAt(g, shift);
+            dragItem = id;
             Begin(EditorDrag.Move, 0);
             return;
         }
@@ -254,23 +259,24 @@ public sealed class EditorControls : GameBehaviour
         Begin(EditorDrag.Box, 0);
     }
 
-    Vector2 Offset(Vector2 to, bool free)
-    {
-        var d = to - dragFrom;
-        return free ? d : EditorCommands.SnapPoint(d, false);
-    }
+    /// <summary>How near the pointer an item is picked: a few pixels' worth of ground.</summary>
+    float PickReach() => MathF.Max(EditorCommands.PickReach, View!.MetresPerPixel() * 6f);
 
     void Preview(Vector2 to)
     {
         bool free = Free(Game.Input);
         switch (drag)
         {
-            case EditorDrag.Move: S.PreviewMove(Offset(to, free)); break;
+            case EditorDrag.Move:
+                S.PreviewMove(C.Move(to - dragFrom, dragItem, free)?.Offset ?? Vector2.Zero);
+                break;
             case EditorDrag.Box: S.PreviewBox(dragFrom, to); break;
             case EditorDrag.Handle:
-                if (C.Sketch.Find(dragItem) is SketchItem item) S.PreviewItem(EditorCommands.Resized(item, dragHandle, to, free));
+                if (C.Document.Find(dragItem) is EditorItem item) S.PreviewEdit(C.Resize(item, dragHandle, to, free));
                 break;
-            case EditorDrag.Waypoint: S.PreviewWaypoint(dragWaypoint, EditorCommands.SnapPoint(to, free)); break;
+            case EditorDrag.Waypoint:
+                S.PreviewRoute(C.MoveWaypoint(dragWaypoint, to, free), dragWaypoint);
+                break;
         }
     }
 
@@ -281,15 +287,17 @@ public sealed class EditorControls : GameBehaviour
         grabbing = false;
         switch (kind)
         {
-            case EditorDrag.Move: C.MoveSelection(Offset(dragTo, free)); break;
+            case EditorDrag.Move:
+                if (C.Move(dragTo - dragFrom, dragItem, free) is { } move) C.Apply(move);
+                break;
             case EditorDrag.Box:
                 if (Vector2.Distance(dragFrom, dragTo) > 0.5f) C.SelectIn(dragFrom, dragTo, Game.Input.IsHeld(Key.LeftShift));
                 break;
             case EditorDrag.Handle:
-                if (C.Sketch.Find(dragItem) is SketchItem item && Vector2.Distance(dragFrom, dragTo) > 0.05f) C.Sketch.Put(EditorCommands.Resized(item, dragHandle, dragTo, free));
+                if (C.Document.Find(dragItem) is EditorItem item && Vector2.Distance(dragFrom, dragTo) > 0.05f) C.Apply(C.Resize(item, dragHandle, dragTo, free));
                 break;
             case EditorDrag.Waypoint:
-                if (Vector2.Distance(dragFrom, dragTo) > 0.05f) C.MoveWaypoint(dragWaypoint, dragTo, free);
+                if (Vector2.Distance(dragFrom, dragTo) > 0.05f) C.Apply(C.MoveWaypoint(dragWaypoint, dragTo, free));
                 break;
         }
         S.EndPreview();
@@ -325,16 +333,17 @@ public sealed class EditorControls : GameBehaviour
             follow = true;
             return;
         }
-        int id = C.Pick(at);
-        if (id != 0 && Session.Selection.Contains(id) && !add) StartGrab();
+        int id = C.Pick(at, PickReach());
+        if (id != 0 && Session.Selection.Contains(id) && !add) StartGrab(id);
         else if (id != 0) C.SelectAt(at, add);
         else if (!add) C.ClearSelection();
     }
 
     /// <summary>Picks up the selection (or the selected route point) to move it with the cursor.</summary>
-    public void StartGrab()
+    public void StartGrab(int anchor = 0)
     {
         if (drag != EditorDrag.None) return;
+        dragItem = anchor;
         if (Session.Waypoint >= 0)
         {
             dragWaypoint = Session.Waypoint;
@@ -383,22 +392,20 @@ public sealed class EditorControls : GameBehaviour
     public void Undo()
     {
         if (drag != EditorDrag.None) return;
-        C.Sketch.Undo();
-        S.ForgetMissing();
+        C.Undo();
     }
 
     public void Redo()
     {
         if (drag != EditorDrag.None) return;
-        C.Sketch.Redo();
-        S.ForgetMissing();
+        C.Redo();
     }
 
     public void ToggleView() => Session.View.TopDown = !Session.View.TopDown;
 
-    public void NextLook() => C.Sketch.SetLook(C.Sketch.Look % 4 + 1);
+    public void NextLook() => C.NextLook();
 
-    public void EditName() => S.BeginTyping(C.Sketch.Name.Length > 0 ? C.Sketch.Name : Play?.SuggestedName() ?? "", afterwards: null);
+    public void EditName() => S.BeginTyping(C.Document.Name, afterwards: null);
 
     public void ProposeRoute() => Play?.ProposeRoute();
 

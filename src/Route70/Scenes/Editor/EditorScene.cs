@@ -1,3 +1,4 @@
+using Route70.Editing;
 using Route70.Levels;
 using Route70.MyLevels;
 using Route70.Platform;
@@ -21,12 +22,12 @@ public static class EditorScene
         AdControllerPrefab.Build();
         DesktopOverlayBuilder.Build();
         var environment = LevelEnvironment.Build(engine, materials.Level);
-        bool fresh = session.Sketch == null && session.OpenFile == null;
-        if (session.Sketch == null) Open(session);
-        var sketch = session.Sketch!;
+        bool fresh = session.Document == null && session.OpenFile == null;
+        if (session.Document == null) Open(session);
+        var document = session.Document!;
 
         var level = new SceneObject("EditedLevel");
-        var looks = EnvironmentWiring.Manager(level.Transform, new Scenery.Placed(null, null, new SceneObject("NoJungle", level.Transform)), sketch.Look, environment);
+        var looks = EnvironmentWiring.Manager(level.Transform, new Scenery.Placed(null, null, new SceneObject("NoJungle", level.Transform)), document.Environment, environment);
         EditorGrid.Build(level.Transform, materials);
         var world = new EditorWorld(level.Transform, materials);
         var marks = new EditorMarks(level.Transform, materials);
@@ -40,8 +41,9 @@ public static class EditorScene
         var commands = new EditorCommands(session);
         var controls = rig.Add(new EditorControls { Session = session, Commands = commands, View = view });
         var ui = EditorUiBuilder.Build(controls);
-        var screen = rig.Add(new EditorScreen { Session = session, Ui = ui, World = world, Marks = marks, View = view, Looks = looks });
-        var play = rig.Add(new EditorPlay { Session = session, Screen = screen, Own = own });
+        var screen = rig.Add(new EditorScreen { Session = session, Commands = commands, Ui = ui, World = world, Marks = marks, View = view, Looks = looks });
+        var play = rig.Add(new EditorPlay { Session = session, Screen = screen, Commands = commands, Own = own });
+        ui.StartText.Text = session.FromSpawn ? "FROM SPAWN" : "FROM CAMERA";
         controls.Screen = screen;
         controls.Play = play;
         // an edit an earlier run did not save is offered back
@@ -57,19 +59,17 @@ public static class EditorScene
     /// <summary>Opens the file the session names, or a new level; a file that does not read is said on screen and in the log, and a new level opens.</summary>
     static void Open(EditorSession session)
     {
-        var sketch = new Sketch();
-        session.Sketch = sketch;
-        session.SavedVersion = sketch.Version;
         string? file = session.OpenFile;
         session.OpenFile = null;
+        session.Document = LevelDocument.New();
+        session.SavedVersion = session.Document.Version;
         if (file == null) return;
         try
         {
             var level = LevelFileParser.Load(file, Path.GetFileName(file));
-            SketchFromLevel.Fill(sketch, level);
-            session.SavedVersion = sketch.Version;
-            session.View.Centre = level.SpawnPosition;
-            session.Cursor = level.SpawnPosition;
+            session.Document = LevelDocument.FromFile(level);
+            session.SavedVersion = session.Document.Version;
+            session.View.Centre = session.Cursor = level.SpawnPosition;
             Log.Info($"editor: opened {EchoText.Cut(file, 200)}");
         }
         catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException)
@@ -77,8 +77,6 @@ public static class EditorScene
             string why = e is LevelFileException ? e.Message : $"{EchoText.Cut(Path.GetFileName(file), 80)}: {EchoText.Clause(e.Message, 120)}";
             Log.Error($"editor: the level file does not read, a new level opens instead: {why}");
             session.Notice = "THE FILE DOES NOT READ: " + why + "\nA new level is open instead.";
-            session.Sketch = new Sketch();
-            session.SavedVersion = session.Sketch.Version;
         }
     }
 }

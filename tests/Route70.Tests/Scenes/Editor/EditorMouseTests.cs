@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Editing;
 using Route70.Levels;
 using Route70.Scenes.Editor;
 
@@ -29,10 +30,10 @@ public sealed class EditorMouseTests : IDisposable
         run.ClickGround(new Vector2(0.8f, -6.6f));
         Tool("Road");
         run.ClickGround(new Vector2(20.6f, 14.5f));
-        var bend = Assert.Single(run.Sketch.Items, i => i.Kind == SketchKind.Bend).Piece;
+        var bend = Assert.Single(run.Document.Items, i => i.Kind == EditorItemKind.Bend);
         Assert.Equal(new Vector2(0, -6), bend.Position);
         Assert.Equal(0f, bend.Heading);
-        var second = run.Sketch.Items.Last(i => i.Kind == SketchKind.Road).Piece;
+        var second = run.Document.Items.Last(i => i.Kind == EditorItemKind.Road);
         Assert.Equal(90f, second.Heading, 0.01f);
 
         int roadBuilds = run.Screen.World!.RoadBuilds;
@@ -45,25 +46,25 @@ public sealed class EditorMouseTests : IDisposable
         run.Pointer(run.GroundAt(new Vector2(-20, 0))).Go();
         run.Wheel(-6);
         run.ClickGround(new Vector2(0, -15));
-        Assert.Equal(0f, run.Sketch.Items.Single(i => i.Kind == SketchKind.Ring).Piece.Heading, 0.01f);
+        Assert.Equal(0f, run.Document.Items.Single(i => i.Kind == EditorItemKind.Ring).Heading, 0.01f);
         Tool("Finish");
         run.ClickGround(new Vector2(42, 14));
         run.ClickButton("ProposeRouteButton");
-        Assert.True(run.Sketch.Route.Count >= 2);
+        Assert.True(run.Document.Route.Count >= 2);
 
         // a cone dragged aside moves in one edit
         Tool("Select");
         run.ClickGround(new Vector2(4, -20));
-        int version = run.Sketch.Version;
+        int version = run.Document.Version;
         run.DragGround(new Vector2(4, -20), new Vector2(6, -22));
-        Assert.Equal(version + 1, run.Sketch.Version);
-        Assert.Contains(run.Sketch.Items, i => i.Kind == SketchKind.Obstacle && i.Piece.Position == new Vector2(6, -22));
+        Assert.Equal(version + 1, run.Document.Version);
+        Assert.Contains(run.Document.Items, i => i.Kind == EditorItemKind.Obstacle && i.Position == new Vector2(6, -22));
 
         run.ClickButton("SaveButton");
         Assert.True(run.Screen.Typing, "a new level asks its name");
         run.ClickButton("NameOkButton");
         var saved = Assert.Single(run.Shelf.List());
-        Assert.Equal("MY LEVEL 1", saved.Name);
+        Assert.Equal(LevelDocument.NewName, saved.Name);
         var file = saved.File ?? throw new Xunit.Sdk.XunitException(saved.Error);
         Assert.Equal(2, file.Roads.Count);
         Assert.Single(file.Bends);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Route70.Editing;
 using Route70.Levels;
 using Route70.MyLevels;
 using Route70.Platform;
@@ -50,7 +51,7 @@ public sealed class EditorRun : IDisposable
     public OwnPlay Own { get; }
     public EditorSession Session { get; }
 
-    public Sketch Sketch => Session.Sketch!;
+    public LevelDocument Document => Session.Document!;
 
     public EditorScreen Screen => Engine.FindFirst<EditorScreen>() ?? throw new InvalidOperationException("not in the editor");
 
