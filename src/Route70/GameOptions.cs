@@ -35,6 +35,9 @@ public sealed class GameOptions
     public string? Screenshot { get; set; }
     public string? Script { get; set; }
     public string? ScreenshotDir { get; set; }
+
+    /// <summary>--dir: verify-levels proves the level files of this folder instead of the game's levels.</summary>
+    public string? Dir { get; set; }
     public string? Command { get; set; }
 
     /// <summary>--edit FILE: the level file the editor opens (with --scene Editor).</summary>
@@ -77,6 +80,7 @@ public sealed class GameOptions
     static readonly Option<bool> keys = new("--keys") { Description = "the keyboard driver drives the level's route on four keys (with verify-levels: beside the autopilot)", Recursive = true };
     static readonly Option<string> screenshot = new("--screenshot") { Description = "save the window's picture at frame N (--frames N) and exit", HelpName = "FILE", Recursive = true };
     static readonly Option<string> screenshotDir = new("--screenshot-dir") { Description = "the folder a script's 'T screenshot NAME.png' lines save into", HelpName = "DIR", Recursive = true };
+    static readonly Option<string> dir = new("--dir") { Description = "with verify-levels: prove every level file (*.txt) in DIR instead of the game's levels", HelpName = "DIR", Recursive = true };
     static readonly Option<string> script = new("--script") { Description = "scripted input: lines 'T click NAME', 'T keydown KEY', 'T keyup KEY'", HelpName = "FILE", Recursive = true };
 
     static readonly RootCommand root = Build();
@@ -98,7 +102,7 @@ public sealed class GameOptions
             if (r.Tokens.Count > 0 && !string.IsNullOrWhiteSpace(r.Tokens[0].Value) && !r.Tokens[0].Value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                 r.AddError($"--screenshot saves a PNG picture: FILE must end in .png, not '{EchoText.Cut(Path.GetFileName(r.Tokens[0].Value))}'");
         });
-        foreach (var o in new Option[] { dataDir, scene, screenshot, script, screenshotDir, edit })
+        foreach (var o in new Option[] { dataDir, scene, screenshot, script, screenshotDir, dir, edit })
         {
             o.Validators.Add(r =>
             {
@@ -109,8 +113,8 @@ public sealed class GameOptions
         var command = new RootCommand("Route70: a 3D bus driving and parking game.");
         foreach (var v in command.Options.OfType<VersionOption>().ToList()) command.Options.Remove(v);
         command.Directives.Clear();
-        foreach (var o in new Option[] { dataDir, windowed, fullscreen, size, headless, frames, scene, level, autopilot, keys, screenshot, script, screenshotDir, edit }) command.Options.Add(o);
-        var verify = new Command(VerifyLevels, "drive every level (or the one --level names) headless with the autopilot (and with --keys the keyboard driver beside it); prints a row per level and 'N passed, N failed'");
+        foreach (var o in new Option[] { dataDir, windowed, fullscreen, size, headless, frames, scene, level, autopilot, keys, screenshot, script, screenshotDir, dir, edit }) command.Options.Add(o);
+        var verify = new Command(VerifyLevels, "drive every level (or the one --level names, or the files of the folder --dir names) headless with the autopilot (and with --keys the keyboard driver beside it); prints a row per level and 'N passed, N failed'");
         verify.SetAction(_ => 0);
         command.Subcommands.Add(verify);
         var entry = new Command(DesktopEntryCommand, "Linux: put this copy of the game in the desktop's menu (a desktop entry and the icon under $XDG_DATA_HOME)");
@@ -152,6 +156,9 @@ public sealed class GameOptions
         if (given(headless) && given(screenshot)) r.AddError("--screenshot needs a window, not --headless");
         if (given(screenshotDir) && !given(script)) r.AddError("--screenshot-dir needs --script FILE");
         if (given(edit) && r.GetValue(scene) != GameScenes.Editor) r.AddError("--edit needs --scene Editor");
+        if (given(dir) && !verifying) r.AddError("--dir goes with verify-levels");
+        if (given(dir) && given(level)) r.AddError("--dir and --level exclude each other");
+        if (given(dir) && given(keys)) r.AddError("--dir proves the files with the autopilot only, not --keys");
     }
 
     static string? usage;
@@ -191,7 +198,7 @@ public sealed class GameOptions
     }
 
     /// <summary>The options that take a value, and those that do not (the quick look's lists; a test holds them to the parser's).</summary>
-    internal static readonly string[] ValueOptions = ["--data-dir", "--size", "--frames", "--scene", "--level", "--screenshot", "--screenshot-dir", "--script", "--edit"];
+    internal static readonly string[] ValueOptions = ["--data-dir", "--size", "--frames", "--scene", "--level", "--screenshot", "--screenshot-dir", "--script", "--dir", "--edit"];
     internal static readonly string[] SwitchOptions = ["--windowed", "--fullscreen", "--autopilot", "--keys"];
 
     /// <summary>The window's size in a --size the arguments give, if it reads as one (the same quick look).</summary>
@@ -239,6 +246,7 @@ public sealed class GameOptions
             Script = result.GetValue(script),
             ScreenshotDir = result.GetValue(screenshotDir),
             Edit = result.GetValue(edit),
+            Dir = result.GetValue(dir),
             Command = result.CommandResult.Command.Name is VerifyLevels or DesktopEntryCommand ? result.CommandResult.Command.Name : null,
         };
         if (result.GetResult(size) is { Implicit: false })

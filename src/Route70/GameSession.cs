@@ -47,9 +47,9 @@ public sealed class GameSession : IDisposable
         var records = RecordBook.Open(dataDir);
         // the player's own levels: files of their own in levels/, their proofs beside them
         var own = new OwnPlay(OwnLevelShelf.Open(dataDir, records));
+        var driver = options.Keys ? LevelDriver.Keys : options.Autopilot ? LevelDriver.Autopilot : LevelDriver.Player;
         // the editor opens the file --edit names, or a new level
         var editor = new EditorSession { OpenFile = options.Edit };
-        var driver = options.Keys ? LevelDriver.Keys : options.Autopilot ? LevelDriver.Autopilot : LevelDriver.Player;
         var engine = new Engine(GameScenes.Catalog(driver, records, own, editor), progress);
         engine.Settings.Define(GameSettings.All);
         if (engine.Settings.Open(settingsFile).Notice is string notice) engine.Notices.Post(notice, 6f);

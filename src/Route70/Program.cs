@@ -36,7 +36,7 @@ public static class Program
         if (start.Exit is int code) return code;
         var options = start.Options!;
         // the level check keeps everything in memory and writes nothing to the data folder: it takes no lock
-        if (options.Command == GameOptions.VerifyLevels) return LevelVerifier.Run(options.Level, options.Keys);
+        if (options.Command == GameOptions.VerifyLevels) return options.Dir != null ? LevelVerifier.RunFolder(options.Dir) : LevelVerifier.Run(options.Level, options.Keys);
         if (options.Command == GameOptions.DesktopEntryCommand) return DesktopEntry.Install(Console.Out, Console.Error);
         return Play(start, options);
     }

@@ -125,6 +125,8 @@ public sealed partial class AdController
     void SkipLevel()
     {
         Platform.Core.Log.Info("type2");
+        // a player's own level is not the campaign's: skipping it would move the campaign on
+        if (FindFirst<ILevelRewards>() is { MovesProgress: false }) return;
         int level = Prefs.ReadInt(PrefKeys.LevelNoToLoad);
         if (level >= LevelCatalogue.LastIndex) return;
         Prefs.WriteInt(PrefKeys.LevelNoToLoad, level + 1);

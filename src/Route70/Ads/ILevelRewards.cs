@@ -12,4 +12,7 @@ public interface ILevelRewards
 
     /// <summary>A continue was paid: the crashed run goes on.</summary>
     void ContinueRun();
+
+    /// <summary>False for a run that must leave the campaign's progress as it is (a player's own level): a skip then does nothing.</summary>
+    bool MovesProgress => true;
 }

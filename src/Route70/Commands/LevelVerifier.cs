@@ -1,13 +1,11 @@
 using Route70.Levels;
+using Route70.MyLevels;
 using Route70.Platform;
 using Route70.Platform.Core;
-using Route70.Platform.Physics;
 using Route70.Platform.Storage;
-using Route70.Platform.Vehicles;
-using Route70.Play;
 using Route70.Progress;
 using Route70.Scenes;
-using Route70.Scenes.Level;
+using Route70.Scenes.Proving;
 
 namespace Route70.Commands;
 
@@ -25,8 +23,8 @@ public static class LevelVerifier
     /// <summary>The command line's word for this command.</summary>
     public const string Command = "verify-levels";
 
-    public const float FrameStep = 1f / 60f;
-    public const float TimeLimit = 300f;
+    public const float FrameStep = LevelProof.FrameStep;
+    public const float TimeLimit = LevelProof.TimeLimit;
 
     /// <summary>
     /// Drives every level (or the one <paramref name="level"/> names) with the autopilot, and with
@@ -88,6 +86,62 @@ public static class LevelVerifier
         return both == levels.Length && curve ? 0 : 1;
     }
 
+    /// <summary>
+    /// verify-levels --dir: proves every level file (*.txt) of <paramref name="folder"/> as a player's level is
+    /// proved (<see cref="LevelProof"/>), a row per file named by it; a file that does not read fails with the
+    /// parser's message. Prints the table and "N passed, N failed"; the exit code is 0 only when every file passed.
+    /// </summary>
+    public static int RunFolder(string folder)
+    {
+        Log.OpenFile(null);
+        if (BoundedFile.KindOf(folder) != BoundedFile.Kind.Directory)
+        {
+            Console.WriteLine($"there is no folder {EchoText.Cut(folder, 200)}");
+            Console.WriteLine("0 passed, 1 failed");
+            return 1;
+        }
+        string[] paths;
+        try
+        {
+            paths = Directory.GetFiles(folder, "*.txt", SearchOption.TopDirectoryOnly).Order(StringComparer.Ordinal).ToArray();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.WriteLine($"the folder {EchoText.Cut(folder, 200)} cannot be read: {EchoText.Clause(e.Message)}");
+            Console.WriteLine("0 passed, 1 failed");
+            return 1;
+        }
+        if (paths.Length == 0)
+        {
+            Console.WriteLine($"no level files (*.txt) in {EchoText.Cut(folder, 200)}");
+            Console.WriteLine("0 passed, 0 failed");
+            return 1;
+        }
+        var names = paths.Select(Path.GetFileName).Select(n => n!).ToArray();
+        var errors = new string?[paths.Length];
+        var levels = new LevelFile?[paths.Length];
+        for (int i = 0; i < paths.Length; i++) levels[i] = OwnLevelShelf.ReadFile(paths[i], names[i], out errors[i]);
+        LevelProofResult?[] results;
+        bool wasEchoing = Log.ToConsole;
+        Log.ToConsole = false;
+        try
+        {
+            if (levels.Count(l => l != null) > 1) VerifierWarmUp.Start(Environment.ProcessorCount - levels.Length);
+            results = VerifierWorkers.ProveAll(levels);
+        }
+        finally
+        {
+            Log.ToConsole = wasEchoing;
+        }
+        var outcomes = new LevelOutcome[paths.Length];
+        for (int i = 0; i < paths.Length; i++)
+            outcomes[i] = results[i] is { } r ? r.Outcome with { Index = i } : new LevelOutcome(i, false, 0, 0, 0, errors[i] ?? "the file did not read");
+        foreach (var line in LevelFigures.Table(outcomes, names)) Console.WriteLine(line);
+        int passed = outcomes.Count(o => o.Passed);
+        Console.WriteLine($"{passed} passed, {outcomes.Length - passed} failed");
+        return passed == outcomes.Length ? 0 : 1;
+    }
+
     /// <summary>Drives one level with the autopilot through the game's real scene catalogue.</summary>
     public static LevelOutcome Drive(int index) => Drive(index, LevelDriver.Autopilot);
 
@@ -101,44 +155,6 @@ public static class LevelVerifier
         store.WriteInt(PrefKeys.LevelNoToLoad, index);
         var engine = new Engine(GameScenes.Catalog(driver), store);
         engine.LoadScene(GameScenes.Level);
-        var gauge = new ClearanceGauge();
-        bool gathered = false;
-        BoxCollider? hull = null;
-        int frames = (int)MathF.Ceiling(TimeLimit / FrameStep);
-        string note = "out of time";
-        bool finished = false;
-        for (int f = 0; f < frames; f++)
-        {
-            engine.Step(FrameStep);
-            var master = GameMaster.Instance;
-            if (master == null) { note = "no flow controller"; break; }
-            if (!gathered && engine.FindFirst<LevelContent>() is { Built: true } content)
-            {
-                gauge.Gather(content.Object);
-                gathered = true;
-            }
-            hull ??= engine.FindFirst<VehicleController>()?.Object.Transform.Find("Hull")?.Object.Get<BoxCollider>();
-            if (hull != null && gathered) gauge.Measure(hull);
-            string state = master.PanelName;
-            if (state == GameMaster.LevelCompletState) { finished = true; note = ""; break; }
-            if (state == GameMaster.GameOverState) { note = master.TimeLeft <= 0 ? "the countdown ran out" : "out of fuel"; break; }
-            if (state == GameMaster.WastedState || state == GameMaster.WatchVideoState || state == GameMaster.FailedState || ContinueAfterCrash.Instance?.Collided == true)
-            {
-                note = "crashed";
-                break;
-            }
-        }
-        var gm = GameMaster.Instance;
-        float seconds = gm != null ? GameMaster.LevelTime - gm.TimeLeft : 0;
-        float tank = gm?.feulObj?.current ?? 0;
-        int coins = ScoreManager.Instance?.score ?? store.ReadInt(PrefKeys.HightScore);
-        if (finished) note = LevelOutcome.Judge(seconds, tank);
-        return new LevelOutcome(index, finished, seconds, tank * BusFeul.TankLitres, coins, note)
-        {
-            RouteMetres = level.RouteMetres(),
-            ClearanceMetres = gauge.Tightest,
-            TightestAt = gauge.TightestAt,
-            KeyChangesPerSecond = engine.FindFirst<KeyDriver>()?.ChangesPerSecond ?? 0,
-        };
+        return LevelProof.DriveLoaded(engine, store, level, index).Outcome;
     }
 }

@@ -1,5 +1,6 @@
 using Route70.Levels;
 using Route70.Platform.Core;
+using Route70.Scenes.Proving;
 
 namespace Route70.Commands;
 
@@ -24,11 +25,39 @@ public static class VerifierWorkers
         // the later levels first: their drives are the longest, and none of them should be left running
         // alone at the end (the order is the levels' own, so that no file waits to be read for it)
         int[] order = Enumerable.Range(0, drives.Count).OrderByDescending(i => drives[i].Level).ToArray();
+        Spread(order, count, k => outcomes[k] = DriveApart(drives[k].Level, drives[k].Driver));
+        return outcomes;
+    }
+
+    /// <summary>The autopilot's proof of every level file (null for one that did not read: it is not driven), in the order asked.</summary>
+    public static LevelProofResult?[] ProveAll(IReadOnlyList<LevelFile?> levels, int? workers = null)
+    {
+        var results = new LevelProofResult?[levels.Count];
+        int[] order = Enumerable.Range(0, levels.Count).Where(i => levels[i] != null).ToArray();
+        int count = Math.Clamp(workers ?? Environment.ProcessorCount, 1, Math.Max(1, order.Length));
+        Spread(order, count, k =>
+        {
+            ClassState.RunApart();
+            try
+            {
+                results[k] = LevelProof.Drive(levels[k]!);
+            }
+            catch (Exception e)
+            {
+                results[k] = new LevelProofResult(new LevelOutcome(k, false, 0, 0, 0, $"the check itself failed: {e.GetType().Name}: {e.Message}"), null);
+            }
+        });
+        return results;
+    }
+
+    /// <summary>Runs <paramref name="drive"/> for each of <paramref name="order"/> on <paramref name="count"/> threads, each taking the next not yet taken.</summary>
+    static void Spread(int[] order, int count, Action<int> drive)
+    {
         int next = -1;
         void Work()
         {
             int k;
-            while ((k = Interlocked.Increment(ref next)) < order.Length) outcomes[order[k]] = DriveApart(drives[order[k]].Level, drives[order[k]].Driver);
+            while ((k = Interlocked.Increment(ref next)) < order.Length) drive(order[k]);
         }
 
         // threads of their own, with room for the deep trees of a scene
@@ -39,7 +68,6 @@ public static class VerifierWorkers
             threads[w].Start();
         }
         foreach (var t in threads) t.Join();
-        return outcomes;
     }
 
     /// <summary>One drive with class-level state of its own; a fault of the check itself fails that drive, named.</summary>

@@ -18,7 +18,7 @@ public static class LevelFigures
         foreach (var o in outcomes) yield return Row(o);
         var driven = outcomes.Where(o => o.Finished).ToList();
         if (driven.Count == 0) yield break;
-        yield return Say($"route {driven.Min(o => o.RouteMetres):0} to {driven.Max(o => o.RouteMetres):0} m, clearance {driven.Min(o => o.ClearanceMetres):0.00} to {driven.Max(o => o.ClearanceMetres):0.00} m, time {driven.Min(o => o.Seconds):0.0} to {driven.Max(o => o.Seconds):0.0} s, fuel left {driven.Min(o => o.FuelLitres):0.0} to {driven.Max(o => o.FuelLitres):0.0} Ltr");
+        yield return Ranges(driven);
         if (driven.Count >= 3)
         {
             double rho = RankCorrelation(driven.Select(o => (double)o.Index).ToArray(), driven.Select(o => (double)Finite(o.ClearanceMetres)).ToArray());
@@ -26,12 +26,31 @@ public static class LevelFigures
         }
     }
 
-    public static string Row(LevelOutcome o)
+    /// <summary>
+    /// The table for level files of a folder: a row per file named by it (the columns of <see cref="Row(LevelOutcome)"/>
+    /// after the name, no medal marks), then the ranges of the figures; the files have no order to correlate.
+    /// </summary>
+    public static IEnumerable<string> Table(IReadOnlyList<LevelOutcome> outcomes, IReadOnlyList<string> names)
+    {
+        int width = Math.Max(4, names.Count > 0 ? names.Max(n => n.Length) : 0);
+        yield return "file".PadRight(width) + Header["level".Length..];
+        for (int i = 0; i < outcomes.Count; i++) yield return names[i].PadRight(width) + Columns(outcomes[i], "-");
+        var driven = outcomes.Where(o => o.Finished).ToList();
+        if (driven.Count > 0) yield return Ranges(driven);
+    }
+
+    static string Ranges(List<LevelOutcome> driven) =>
+        Say($"route {driven.Min(o => o.RouteMetres):0} to {driven.Max(o => o.RouteMetres):0} m, clearance {driven.Min(o => o.ClearanceMetres):0.00} to {driven.Max(o => o.ClearanceMetres):0.00} m, time {driven.Min(o => o.Seconds):0.0} to {driven.Max(o => o.Seconds):0.0} s, fuel left {driven.Min(o => o.FuelLitres):0.0} to {driven.Max(o => o.FuelLitres):0.0} Ltr");
+
+    public static string Row(LevelOutcome o) => Say($"{o.Index,5}") + Columns(o, Marks(o.Index));
+
+    /// <summary>A row's columns after the level's: from two blanks before "passed" to the note.</summary>
+    static string Columns(LevelOutcome o, string marks)
     {
         // a level whose file did not read has no figures to show
-        if (o.RouteMetres <= 0) return Say($"{o.Index,5}  {"no",-6}  {"-",9}  {"-",13}  {"-",-15}  {"-",8}  {"-",15}  {"-",5}  {Marks(o.Index),-22}  {o.Note}");
+        if (o.RouteMetres <= 0) return Say($"  {"no",-6}  {"-",9}  {"-",13}  {"-",-15}  {"-",8}  {"-",15}  {"-",5}  {marks,-22}  {o.Note}");
         string at = float.IsFinite(o.ClearanceMetres) ? Say($"({o.TightestAt.X:0}, {o.TightestAt.Y:0})") : "-";
-        return Say($"{o.Index,5}  {(o.Passed ? "yes" : "no"),-6}  {o.RouteMetres,9:0}  {Finite(o.ClearanceMetres),13:0.00}  {at,-15}  {o.Seconds,8:0.0}  {o.FuelLitres,15:0.0}  {o.Coins,5}  {Marks(o.Index),-22}  {o.Note}");
+        return Say($"  {(o.Passed ? "yes" : "no"),-6}  {o.RouteMetres,9:0}  {Finite(o.ClearanceMetres),13:0.00}  {at,-15}  {o.Seconds,8:0.0}  {o.FuelLitres,15:0.0}  {o.Coins,5}  {marks,-22}  {o.Note}");
     }
 
     /// <summary>The level's medal marks from the catalogue, "-" when it has none.</summary>

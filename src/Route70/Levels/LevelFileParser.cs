@@ -202,7 +202,7 @@ public static class LevelFileParser
         float length = d.Length();
         if (length < 0.5f) reader.Fail($"the {kind} is shorter than half a metre");
         float heading = MathF.Atan2(d.X, d.Y) * 180f / MathF.PI;
-        return new LevelPiece(kind, (a + b) * 0.5f, heading, new Vector2(width, length), reader.Line) { Kerbs = kerbs };
+        return new LevelPiece(kind, (a + b) * 0.5f, heading, new Vector2(width, length), reader.Line) { Kerbs = kerbs, Start = a, End = b };
     }
 
     /// <summary>The words of one line, with the checks that name the line.</summary>

@@ -38,6 +38,12 @@ public sealed class LevelPiece
     /// <summary>A bend's turn in degrees, positive to the right; 0 for every other kind.</summary>
     public float Turn { get; init; }
 
+    /// <summary>A road's or kerb's first point as its line gives it (null for the other kinds and for pieces made in code).</summary>
+    public Vector2? Start { get; init; }
+
+    /// <summary>A road's or kerb's second point as its line gives it (null for the other kinds and for pieces made in code).</summary>
+    public Vector2? End { get; init; }
+
     /// <summary>The unit vector of a heading in degrees on the ground plane.</summary>
     public static Vector2 Direction(float degrees)
     {

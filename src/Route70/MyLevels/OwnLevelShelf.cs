@@ -195,6 +195,28 @@ public sealed partial class OwnLevelShelf : IDisposable
         }
     }
 
+    /// <summary>Reads a level file as <see cref="Read(string, string, out string?)"/> reads a text: only a regular file within the parser's limit.</summary>
+    public static LevelFile? ReadFile(string path, string source, out string? error)
+    {
+        try
+        {
+            return Read(BoundedFile.ReadText(path, MostBytes), source, out error);
+        }
+        catch (RefusedFileException e)
+        {
+            error = $"{source}: the file {e.Reason}";
+        }
+        catch (FileNotFoundException)
+        {
+            error = $"{source}: the file is missing";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"{source}: cannot be read: {EchoText.Clause(e.Message)}";
+        }
+        return null;
+    }
+
     public string? PathOf(string id) => folder == null ? null : Path.Combine(folder, id + ".txt");
 
     /// <summary>The name errors give a level's file.</summary>

@@ -53,6 +53,15 @@ public sealed class GameMaster : GameBehaviour, ILevelRewards
     /// <summary>The state: the name of the panel to show.</summary>
     public string PanelName = "";
 
+    /// <summary>
+    /// A player's own level: its finish and rings pay no coins, it moves no campaign progress ("LevelNo",
+    /// "LevelNoToLoad"), a continue after a crash is free and a skip does nothing.
+    /// </summary>
+    public bool OwnLevel;
+
+    /// <summary>Where MENU on the panels, and NEXT after a player's own level, lead: "Menu", or the editor after a test drive.</summary>
+    public string ReturnScene = "Menu";
+
     public BusFeul? feulObj;
     public TextLabel? TimerTex;
     public float TimeLeft;
@@ -159,6 +168,13 @@ public sealed class GameMaster : GameBehaviour, ILevelRewards
     public void NextWave()
     {
         ShowLoading();
+        if (OwnLevel)
+        {
+            // a player's level has no next one: back where it was started from
+            Clock.Scale = 1;
+            Game.LoadSceneAsync(ReturnScene);
+            return;
+        }
         int level = Prefs.ReadInt(PrefKeys.LevelNoToLoad);
         if (level >= LevelCatalogue.LastIndex)
         {
@@ -188,12 +204,19 @@ public sealed class GameMaster : GameBehaviour, ILevelRewards
         Game.Audio.EnableAllListeners();
         Clock.Scale = 1;
         StartSequence(OnMenuBack());
-        if (!AdsRemoved) AdController.Required(nameof(AdController.ShowInterstitialAd))?.ShowInterstitialAd();
+        // a test drive goes back to the editor without an advertisement
+        if (!AdsRemoved && !(OwnLevel && ReturnScene != "Menu")) AdController.Required(nameof(AdController.ShowInterstitialAd))?.ShowInterstitialAd();
     }
 
     /// <summary>The continue offer's coin button: 500 coins buy a continue; with fewer nothing happens and the offer runs on.</summary>
     public void ContinueWithCoins()
     {
+        if (OwnLevel)
+        {
+            // a player's level pays no coins and costs none: its continue is free
+            ContinueAfterCrash.Instance?.ContinuePlay();
+            return;
+        }
         var wallet = ScoreManager.Required("a continue with coins");
         if (wallet == null || wallet.score < ContinuePrice) return;
         wallet.MinusScore(ContinuePrice);
@@ -209,6 +232,7 @@ public sealed class GameMaster : GameBehaviour, ILevelRewards
 
     public void SkipLevel()
     {
+        if (OwnLevel) return;
         AdController.Required(nameof(AdController.ShowRewardedAd))?.ShowRewardedAd();
         MenuManager.RewardType = MenuManager.RewardSkipLevel;
     }
@@ -217,7 +241,7 @@ public sealed class GameMaster : GameBehaviour, ILevelRewards
     {
         ShowLoading();
         Clock.Scale = 1;
-        Game.LoadSceneAsync("Menu");
+        Game.LoadSceneAsync(ReturnScene);
     }
 
     // ---- the level's part of the rewards ---------------------------------------
@@ -231,6 +255,8 @@ public sealed class GameMaster : GameBehaviour, ILevelRewards
 
     /// <summary>The continue reward: the bus's crash-continue object continues the run.</summary>
     void ILevelRewards.ContinueRun() => ContinueAfterCrash.Instance?.ContinuePlay();
+
+    bool ILevelRewards.MovesProgress => !OwnLevel;
 
     // ---- inside ------------------------------------------------------------
 
@@ -267,7 +293,7 @@ public sealed class GameMaster : GameBehaviour, ILevelRewards
     IEnumerator OnMenuBack()
     {
         yield return Wait.For(2.42f);
-        Game.LoadSceneAsync("Menu");
+        Game.LoadSceneAsync(ReturnScene);
     }
 
     // started by nothing in the game; kept for scenes that want a delayed level-complete panel

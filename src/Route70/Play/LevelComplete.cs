@@ -35,6 +35,14 @@ public sealed class LevelComplete : GameBehaviour, ITriggerHandler
         if (control != null) control.Pressed = true;
         else Log.Error("LevelComplete: no brake control on the brakes object");
         Log.Info("complete");
+        // a player's own level pays nothing and moves the campaign nowhere
+        if (GameMaster.Instance?.OwnLevel != true) Pay();
+        StartSequence(ShowSuccessPanel());
+        StartSequence(ShowCompletePanle());
+    }
+
+    void Pay()
+    {
         int done = Prefs.ReadInt(PrefKeys.LevelNo);
         if (done == lvlNo)
         {
@@ -42,8 +50,6 @@ public sealed class LevelComplete : GameBehaviour, ITriggerHandler
             Log.Info($"{done + 1}");
         }
         ScoreManager.Required("the finish reward")?.AddScore(Reward);
-        StartSequence(ShowSuccessPanel());
-        StartSequence(ShowCompletePanle());
     }
 
     // the timelines are made with the class, before the first zone exists, not at the first arrival

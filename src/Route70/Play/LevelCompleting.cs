@@ -23,6 +23,8 @@ public sealed class LevelCompleting : GameBehaviour, ITriggerHandler
         if (!other.Object.CompareTag("Player") || !togle) return;
         togle = false;
         StartSequence(ShowCompletePanle());
+        // a player's own level moves the campaign nowhere
+        if (GameMaster.Instance?.OwnLevel == true) return;
         int done = Prefs.ReadInt(PrefKeys.LevelNo);
         if (done + 1 == lvlNo) Prefs.WriteInt(PrefKeys.LevelNo, done + 1);
     }

@@ -21,13 +21,16 @@ public sealed class LevelLocking : GameBehaviour
     /// <summary>The index of the level switched on, read at start-up.</summary>
     public int currentlvl;
 
+    /// <summary>The level object to switch on instead of the stored "LevelNoToLoad" one (a player's own level); null reads the store.</summary>
+    public int? Only;
+
     /// <summary>The index of the bus template to create; always 0.</summary>
     public int current;
 
     protected override void OnStartUp()
     {
         current = 0;
-        currentlvl = Prefs.ReadInt(PrefKeys.LevelNoToLoad);
+        currentlvl = Only ?? Prefs.ReadInt(PrefKeys.LevelNoToLoad);
         for (int i = 0; i < Levels.Length; i++) Levels[i]?.SetActive(i == currentlvl);
         for (int i = 0; i < currentBus.Length; i++)
         {

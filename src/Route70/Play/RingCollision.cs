@@ -54,8 +54,10 @@ public sealed class RingCollision : Behaviour, ITriggerHandler
     void AchievedStuff()
     {
         if (!togle) return;
-        ScoreManager.Required("a ring's coins")?.AddScore(Reward);
         togle = false;
+        // a player's own level pays no coins
+        if (GameMaster.Instance?.OwnLevel == true) return;
+        ScoreManager.Required("a ring's coins")?.AddScore(Reward);
     }
 
     void PlaceCoins()

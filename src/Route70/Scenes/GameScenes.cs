@@ -32,8 +32,8 @@ public static class GameScenes
     /// <summary>
     /// The scenes, the level scene driven by <paramref name="driver"/>, the best runs kept in <paramref name="records"/>;
     /// <paramref name="own"/> says when the level scene plays one of the player's levels (a shelf in memory when none is given).
-    /// Building any scene but the level scene forgets the player's level, so the campaign plays the campaign. The
-    /// editor keeps what it was doing in <paramref name="editor"/> (one of its own when none is given) between its loads.
+    /// Building any scene but the level scene forgets the player's level, so the campaign plays the campaign. The editor
+    /// keeps what it was doing in <paramref name="editor"/> (one of its own when none is given) between its loads.
     /// </summary>
     public static SceneCatalog Catalog(LevelDriver driver, RecordBook? records = null, OwnPlay? own = null, EditorSession? editor = null)
     {
@@ -46,6 +46,6 @@ public static class GameScenes
         .Add(Level, e => LevelScene.Build(e, driver, book, play))
         .Add(Sandbox, e => { play.Clear(); SandboxScene.Build(e); })
         .Add(Loading, e => { play.Clear(); LoadingScene.Build(e); })
-        .Add(Editor, e => { play.Clear(); EditorScene.Build(e, editing); });
+        .Add(Editor, e => { play.Clear(); EditorScene.Build(e, editing, play); });
     }
 }

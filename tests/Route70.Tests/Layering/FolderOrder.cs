@@ -18,7 +18,7 @@ public static class FolderOrder
         [""] = 0,
         ["Commands"] = 1,
         ["Scenes"] = 2,
-        ["Play"] = 3, ["Menus"] = 3, ["Ads"] = 3, ["Cameras"] = 3, ["Progress"] = 3, ["Records"] = 3, ["MyLevels"] = 3,
+        ["Play"] = 3, ["Menus"] = 3, ["Editing"] = 3, ["Ads"] = 3, ["Cameras"] = 3, ["Progress"] = 3, ["Records"] = 3, ["MyLevels"] = 3,
         ["Levels"] = 4, ["Content"] = 4, ["Settings"] = 4,
     };
 

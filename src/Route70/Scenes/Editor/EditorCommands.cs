@@ -1,130 +1,90 @@
 using System.Numerics;
+using Route70.Editing;
 using Route70.Levels;
 
 namespace Route70.Scenes.Editor;
 
 /// <summary>
 /// What the player can do to the level, whatever device asked: place, pick, select, move, turn,
-/// resize, delete, copy, and change the route. Each change is one edit of the session's sketch.
+/// resize, delete, copy, and change the route. Each change is one edit of the session's document;
+/// the ids each edit touched are kept for the screen to rebuild.
 /// </summary>
 public sealed class EditorCommands
 {
-    public const float GridStep = 1f, HeadingStep = 15f, EndReach = 4f, WaypointReach = 1.8f;
+    public const float HeadingStep = 15f, WaypointReach = 1.8f, PickReach = 0.5f;
+
+    static readonly Vector2 CopyOffset = new(5, -5);
 
     readonly EditorSession session;
-    readonly List<SketchItem> scratch = new();
+    readonly List<int> ids = new();
 
     public EditorCommands(EditorSession session) => this.session = session;
 
-    public Sketch Sketch => session.Sketch!;
+    public LevelDocument Document => session.Document!;
 
     public EditorTool Tool => EditorPalette.Tools[session.Tool];
 
-    public static Vector2 SnapPoint(Vector2 p, bool free) =>
-        EditorViewState.Clamp(free ? p : new Vector2(MathF.Round(p.X / GridStep) * GridStep, MathF.Round(p.Y / GridStep) * GridStep));
+    /// <summary>The ids the edits since the screen last looked touched.</summary>
+    public List<int> Touched { get; } = new();
 
-    public static float SnapHeading(float h, bool free) => Wrap(free ? h : MathF.Round(h / HeadingStep) * HeadingStep);
+    /// <summary>The problem the last route proposal met, with its place; null when it found a route.</summary>
+    public EditorProblem? ProposalProblem { get; private set; }
 
-    static float Wrap(float h)
+    public static SnapSettings Snap(bool free) => free ? SnapSettings.Default with { Released = true } : SnapSettings.Default;
+
+    public EditResult Apply(Edit edit) => Took(Document.Apply(edit));
+
+    public EditResult Undo() => Took(Document.Undo());
+
+    public EditResult Redo() => Took(Document.Redo());
+
+    EditResult Took(EditResult r)
     {
-        h %= 360f;
-        if (h > 180f) h -= 360f;
-        if (h <= -180f) h += 360f;
-        return h;
+        if (!r.Applied) return r;
+        Touched.AddRange(r.Added);
+        Touched.AddRange(r.Changed);
+        Touched.AddRange(r.Removed);
+        foreach (int id in r.Removed) session.Selection.Remove(id);
+        if (session.Waypoint >= Document.Route.Count) session.Waypoint = Document.Route.Count - 1;
+        return r;
     }
 
-    /// <summary>Where a new road piece starts and which way it faces: at an open road end near the point, or the point itself.</summary>
-    public (Vector2 At, float Heading) RoadStart(Vector2 p, float heading, bool free)
+    /// <summary>What the tool would place at the point, snapped (null for a tool that places nothing).</summary>
+    public EditorItem? Ghost(Vector2 p, bool free)
     {
-        if (!free)
-        {
-            float best = EndReach;
-            (Vector2, float)? found = null;
-            Span<(Vector2 P, float H)> ends = stackalloc (Vector2, float)[2];
-            foreach (var item in Sketch.Items)
-            {
-                if (item.Kind is not (SketchKind.Road or SketchKind.Bend)) continue;
-                var pc = item.Piece;
-                if (item.Kind == SketchKind.Road)
-                {
-                    var d = LevelPiece.Direction(pc.Heading) * (pc.Size.Y / 2);
-                    ends[0] = (pc.Position + d, pc.Heading);
-                    ends[1] = (pc.Position - d, pc.Heading + 180f);
-                }
-                else
-                {
-                    ends[0] = (pc.BendEnd(), pc.Heading + pc.Turn);
-                    ends[1] = (pc.Position, pc.Heading + 180f);
-                }
-                foreach (var (ep, eh) in ends)
-                {
-                    float dist = Vector2.Distance(ep, p);
-                    if (dist < best)
-                    {
-                        best = dist;
-                        found = (ep, Wrap(eh));
-                    }
-                }
-            }
-            if (found is (Vector2 at, float h)) return (at, h);
-        }
-        return (SnapPoint(p, free), SnapHeading(heading, free));
+        if (Tool.Make is not { } make) return null;
+        var snap = Snap(free);
+        return Snapping.Place(make(EditorViewState.Clamp(p), Snapping.Heading(session.Heading, snap)), Document.Items, snap);
     }
 
     /// <summary>Places the tool's item at the point; returns its id (0 when the tool places nothing).</summary>
     public int Place(Vector2 p, bool free)
     {
-        if (Tool.Make is not { } make) return 0;
-        var (at, heading) = Tool.Key is "Road" or "Bend" ? RoadStart(p, session.Heading, free) : (SnapPoint(p, free), SnapHeading(session.Heading, free));
-        var item = make(Sketch.NewId(), at, heading);
-        Sketch.Put(item);
+        if (Ghost(p, free) is not { } item) return 0;
+        var r = Apply(new PlaceEdit(item));
+        if (!r.Applied || r.Added.Count == 0) return 0;
+        int id = r.Added[^1];
         session.Selection.Clear();
-        session.Selection.Add(item.Id);
+        session.Selection.Add(id);
         session.Waypoint = -1;
         // a road goes on from where the last piece ended
-        if (item.Kind == SketchKind.Road)
-            session.Cursor = item.Piece.Position + LevelPiece.Direction(item.Piece.Heading) * (item.Piece.Size.Y / 2);
-        else if (item.Kind == SketchKind.Bend)
+        var placed = Document.Find(id)!;
+        if (placed.Kind == EditorItemKind.Road) session.Cursor = placed.End;
+        else if (placed.Kind == EditorItemKind.Bend)
         {
-            session.Cursor = item.Piece.BendEnd();
-            session.Heading = SnapHeading(item.Piece.Heading + item.Piece.Turn, true);
+            session.Cursor = ItemGeometry.BendEnd(placed);
+            session.Heading = ItemGeometry.Normal(placed.Heading + placed.Turn);
         }
-        return item.Id;
+        return id;
     }
 
     /// <summary>The item under a point (the smallest when several are), 0 for none.</summary>
-    public int Pick(Vector2 p)
-    {
-        int best = 0;
-        float area = float.MaxValue;
-        foreach (var item in Sketch.Items)
-        {
-            var f = Footprint.Of(item);
-            if (!f.Contains(p) || f.Area >= area) continue;
-            area = f.Area;
-            best = item.Id;
-        }
-        return best;
-    }
+    public int Pick(Vector2 p, float reach = PickReach) => Document.Nearest(p, reach)?.Id ?? 0;
 
     /// <summary>The route point nearest a point within reach, -1 for none.</summary>
-    public int PickWaypoint(Vector2 p, float reach = WaypointReach)
-    {
-        int best = -1;
-        var route = Sketch.Route;
-        for (int i = 0; i < route.Count; i++)
-        {
-            float d = Vector2.Distance(route[i].Position, p);
-            if (d < reach)
-            {
-                reach = d;
-                best = i;
-            }
-        }
-        return best;
-    }
+    public int PickWaypoint(Vector2 p, float reach = WaypointReach) => Document.NearestWaypoint(p, reach);
 
-    /// <summary>Selects what is under the point (adds to the selection with <paramref name="add"/>); true when something was there.</summary>
+    /// <summary>Selects what is under the point (with <paramref name="add"/>, adds it or takes it out); true when something was there.</summary>
     public bool SelectAt(Vector2 p, bool add)
     {
         int w = PickWaypoint(p);
@@ -146,10 +106,7 @@ public sealed class EditorCommands
     public void SelectIn(Vector2 a, Vector2 b, bool add)
     {
         if (!add) session.Selection.Clear();
-        var min = Vector2.Min(a, b);
-        var max = Vector2.Max(a, b);
-        foreach (var item in Sketch.Items)
-            if (Footprint.Of(item).CentreIn(min, max)) session.Selection.Add(item.Id);
+        foreach (var item in Document.ItemsIn(a, b, whole: true)) session.Selection.Add(item.Id);
         session.Waypoint = -1;
     }
 
@@ -159,214 +116,211 @@ public sealed class EditorCommands
         session.Waypoint = -1;
     }
 
-    List<SketchItem> Selected()
+    List<int> Selected()
     {
-        scratch.Clear();
-        foreach (var item in Sketch.Items)
-            if (session.Selection.Contains(item.Id)) scratch.Add(item);
-        return scratch;
+        ids.Clear();
+        foreach (var item in Document.Items)
+            if (session.Selection.Contains(item.Id)) ids.Add(item.Id);
+        return ids;
     }
 
-    static SketchItem Moved(SketchItem item, Vector2 by, float turn = 0, Vector2 pivot = default)
+    /// <summary>The move a drag by <paramref name="offset"/> settles on, the item <paramref name="anchor"/> leading the snap.</summary>
+    public MoveEdit? Move(Vector2 offset, int anchor, bool free)
     {
-        var p = item.Piece;
-        var at = p.Position + by;
-        if (turn != 0) at = pivot + Turn(at - pivot, turn);
-        return item with { Piece = new LevelPiece(p.Kind, EditorViewState.Clamp(at), Wrap(p.Heading + turn), p.Size, p.Line) { Kerbs = p.Kerbs, Turn = p.Turn } };
+        var selected = Selected();
+        if (selected.Count == 0) return null;
+        if (anchor == 0 || !session.Selection.Contains(anchor)) anchor = selected[0];
+        var settled = Snapping.MoveOffset(Document, selected, anchor, offset, Snap(free));
+        return settled == Vector2.Zero ? null : new MoveEdit(selected.ToArray(), settled);
     }
 
-    /// <summary>A ground vector turned by degrees to the right (as headings turn).</summary>
-    public static Vector2 Turn(Vector2 v, float degrees)
-    {
-        float r = degrees * MathF.PI / 180f;
-        float c = MathF.Cos(r), s = MathF.Sin(r);
-        return new Vector2(v.X * c + v.Y * s, -v.X * s + v.Y * c);
-    }
-
-    public bool MoveSelection(Vector2 by)
-    {
-        var items = Selected();
-        if (items.Count == 0 || by == Vector2.Zero) return false;
-        Sketch.Put(items.Select(i => Moved(i, by)).ToArray());
-        return true;
-    }
-
-    /// <summary>Turns the selection about its middle (the placing heading when nothing is selected).</summary>
+    /// <summary>Turns what a placing tool places next, or (the select tool) the selection about its middle.</summary>
     public void Rotate(float degrees)
     {
-        var items = Selected();
-        if (items.Count == 0)
+        var selected = Selected();
+        if (selected.Count == 0 || Tool.Places)
         {
-            session.Heading = SnapHeading(session.Heading + degrees, true);
+            session.Heading = ItemGeometry.Normal(session.Heading + degrees);
             return;
         }
-        var pivot = Vector2.Zero;
-        foreach (var i in items) pivot += i.Piece.Position;
-        pivot /= items.Count;
-        Sketch.Put(items.Select(i => Moved(i, Vector2.Zero, degrees, pivot)).ToArray());
+        Apply(new RotateEdit(selected.ToArray(), degrees, RotatePivot.Together));
     }
 
     public void Delete()
     {
-        if (session.Waypoint >= 0 && session.Waypoint < Sketch.Route.Count)
+        if (session.Waypoint >= 0 && session.Waypoint < Document.Route.Count)
         {
-            var route = Sketch.Route.ToList();
-            route.RemoveAt(session.Waypoint);
-            Sketch.SetRoute(route);
-            session.Waypoint = Math.Min(session.Waypoint, route.Count - 1);
+            Apply(RouteEdit.Delete(session.Waypoint));
+            session.Waypoint = Math.Min(session.Waypoint, Document.Route.Count - 1);
             return;
         }
-        if (session.Selection.Count == 0) return;
-        Sketch.Remove(session.Selection.ToArray());
+        var selected = Selected();
+        if (selected.Count == 0) return;
+        Apply(new DeleteEdit(selected.ToArray()));
         session.Selection.Clear();
     }
 
-    /// <summary>Copies the selection a little to the side and selects the copies (a spawn or finish is not copied).</summary>
+    /// <summary>Copies the selection a little to the side and selects the copies.</summary>
     public void Duplicate()
     {
-        var items = Selected().Where(i => i.Kind is not (SketchKind.Spawn or SketchKind.Finish)).ToList();
-        if (items.Count == 0) return;
-        var copies = items.Select(i => Moved(i, new Vector2(5, -5)) with { Id = Sketch.NewId() }).ToArray();
-        Sketch.Put(copies);
+        var selected = Selected();
+        if (selected.Count == 0) return;
+        var r = Apply(new DuplicateEdit(selected.ToArray(), CopyOffset));
+        if (r.Added.Count == 0) return;
         session.Selection.Clear();
-        foreach (var c in copies) session.Selection.Add(c.Id);
+        foreach (int id in r.Added) session.Selection.Add(id);
     }
 
-    /// <summary>The item with one handle dragged to a point: 0 the front end (length, or a bend's turn), 1 the side (width).</summary>
-    public static SketchItem Resized(SketchItem item, int handle, Vector2 to, bool free)
+    /// <summary>The handles an item has: each a measure and where it stands.</summary>
+    public static void Handles(EditorItem item, List<(ResizeHandle Handle, Vector2 At)> into)
     {
-        var p = item.Piece;
-        var along = LevelPiece.Direction(p.Heading);
+        into.Clear();
+        var along = LevelPiece.Direction(item.Heading);
         var across = new Vector2(along.Y, -along.X);
-        if (item.Kind == SketchKind.Bend)
+        switch (item.Kind)
         {
-            if (handle == 1)
+            case EditorItemKind.Road:
+                into.Add((ResizeHandle.Start, item.Position));
+                into.Add((ResizeHandle.End, item.End));
+                into.Add((ResizeHandle.Width, (item.Position + item.End) * 0.5f + across * (item.Size.X / 2)));
+                break;
+            case EditorItemKind.Kerb:
+            case EditorItemKind.Row:
+                into.Add((ResizeHandle.Start, item.Position));
+                into.Add((ResizeHandle.End, item.End));
+                break;
+            case EditorItemKind.Bend:
             {
-                float w = Math.Clamp(Steps(2 * MathF.Abs(Vector2.Distance(to, p.BendCentre()) - p.Size.Y), free), 2f, MathF.Min(60f, 2 * p.Size.Y - 1f));
-                return item with { Piece = new LevelPiece(p.Kind, p.Position, p.Heading, new Vector2(w, p.Size.Y), p.Line) { Kerbs = p.Kerbs, Turn = p.Turn } };
+                into.Add((ResizeHandle.Turn, ItemGeometry.BendEnd(item)));
+                var mid = ItemGeometry.BendPoint(item, 0.5f);
+                into.Add((ResizeHandle.Width, mid + Vector2.Normalize(mid - ItemGeometry.BendCentre(item)) * (item.Size.X / 2)));
+                break;
             }
-            // the turn follows the bearing of the point from the bend's middle
-            var c = p.BendCentre();
-            var start = p.Position - c;
-            var now = to - c;
-            float angle = MathF.Atan2(start.X * now.Y - start.Y * now.X, Vector2.Dot(start, now)) * 180f / MathF.PI;
-            float turn = p.Turn >= 0 ? -angle : angle;
-            if (turn < 0) turn += 360f;
-            turn = Math.Clamp(free ? turn : MathF.Round(turn / HeadingStep) * HeadingStep, 15f, 270f) * MathF.Sign(p.Turn == 0 ? 1 : p.Turn);
-            return item with { Piece = new LevelPiece(p.Kind, p.Position, p.Heading, p.Size, p.Line) { Kerbs = p.Kerbs, Turn = turn } };
+            case EditorItemKind.Brake:
+            case EditorItemKind.Bay:
+            case EditorItemKind.Finish:
+                into.Add((ResizeHandle.Length, item.Position + along * (item.Size.Y / 2)));
+                into.Add((ResizeHandle.Width, item.Position + across * (item.Size.X / 2)));
+                break;
+            case EditorItemKind.Obstacle when ObstacleKinds.Find(item.Word) is { DefaultLength: > 0 }:
+                into.Add((ResizeHandle.Length, item.Position + along * (item.Size.Y / 2)));
+                break;
         }
-        if (handle == 1)
-        {
-            float w = Math.Clamp(Steps(2 * MathF.Abs(Vector2.Dot(to - p.Position, across)), free), 0.5f, 60f);
-            return item with { Piece = new LevelPiece(p.Kind, p.Position, p.Heading, new Vector2(w, p.Size.Y), p.Line) { Kerbs = p.Kerbs, Turn = p.Turn } };
-        }
-        // the back end stays where it is; the front follows the point along the heading
-        var back = p.Position - along * (p.Size.Y / 2);
-        float length = Math.Clamp(Steps(Vector2.Dot(to - back, along), free), 1f, 80f);
-        return item with { Piece = new LevelPiece(p.Kind, back + along * (length / 2), p.Heading, new Vector2(p.Size.X, length), p.Line) { Kerbs = p.Kerbs, Turn = p.Turn } };
     }
 
-    static float Steps(float v, bool free) => free ? v : MathF.Round(v / GridStep) * GridStep;
-
-    /// <summary>Whether an item has handles: anything with a length or width of its own.</summary>
-    public static bool HasHandles(SketchItem item) =>
-        item.Kind is SketchKind.Road or SketchKind.Bend or SketchKind.Kerb or SketchKind.Row or SketchKind.Brake or SketchKind.Bay or SketchKind.Finish ||
-        item.Kind == SketchKind.Obstacle && ObstacleKinds.Find(item.Piece.Kind) is { DefaultLength: > 0 };
-
-    /// <summary>Where an item's handles stand: 0 the front end, 1 the side.</summary>
-    public static Vector2 HandleAt(SketchItem item, int handle)
+    /// <summary>The resize a handle dragged to a point asks for.</summary>
+    public ResizeEdit Resize(EditorItem item, ResizeHandle handle, Vector2 to, bool free)
     {
-        var p = item.Piece;
-        var along = LevelPiece.Direction(p.Heading);
+        var snap = Snap(free);
+        var along = LevelPiece.Direction(item.Heading);
         var across = new Vector2(along.Y, -along.X);
-        if (item.Kind == SketchKind.Bend)
+        float Steps(float v) => free ? v : MathF.Round(v / snap.Grid) * snap.Grid;
+        switch (handle)
         {
-            if (handle == 0) return p.BendEnd();
-            var mid = p.BendPoint(0.5f);
-            return mid + Vector2.Normalize(mid - p.BendCentre()) * (p.Size.X / 2);
+            case ResizeHandle.Start:
+            case ResizeHandle.End:
+                return new ResizeEdit(item.Id, handle, Snapping.EndPoint(EditorViewState.Clamp(to), Document.Items, snap, item.Id));
+            case ResizeHandle.Turn:
+            {
+                var c = ItemGeometry.BendCentre(item);
+                var start = item.Position - c;
+                var now = to - c;
+                float angle = MathF.Atan2(start.X * now.Y - start.Y * now.X, Vector2.Dot(start, now)) * 180f / MathF.PI;
+                float turn = item.Turn >= 0 ? -angle : angle;
+                if (turn < 0) turn += 360f;
+                turn = Math.Clamp(free ? turn : MathF.Round(turn / HeadingStep) * HeadingStep, HeadingStep, 270f);
+                return new ResizeEdit(item.Id, handle, item.Turn < 0 ? -turn : turn);
+            }
+            case ResizeHandle.Width when item.Kind == EditorItemKind.Bend:
+                return new ResizeEdit(item.Id, handle, Steps(2 * MathF.Abs(Vector2.Distance(to, ItemGeometry.BendCentre(item)) - item.Size.Y)));
+            case ResizeHandle.Width:
+                return new ResizeEdit(item.Id, handle, Steps(2 * MathF.Abs(Vector2.Dot(to - ItemGeometry.Centre(item), across))));
+            default:
+                return new ResizeEdit(item.Id, handle, Steps(2 * MathF.Abs(Vector2.Dot(to - item.Position, along))));
         }
-        return handle == 0 ? p.Position + along * (p.Size.Y / 2) : p.Position + across * (MathF.Max(p.Size.X, 1f) / 2);
     }
 
-    /// <summary>Resizes the one selected item by a step (keys and pad): its length, or its width with <paramref name="width"/>.</summary>
+    public EditorItem? SingleSelected()
+    {
+        if (session.Selection.Count != 1) return null;
+        foreach (int id in session.Selection) return Document.Find(id);
+        return null;
+    }
+
+    /// <summary>Resizes the one selected item by a step (keys and pad): its length (a bend's turn), or its width with <paramref name="width"/> (a row's count).</summary>
     public void Grow(float by, bool width)
     {
-        var items = Selected();
-        if (items.Count != 1 || !HasHandles(items[0])) return;
-        var item = items[0];
-        int handle = width ? 1 : 0;
-        var p = item.Piece;
-        Vector2 to;
-        if (item.Kind == SketchKind.Bend && !width)
+        if (SingleSelected() is not { } item) return;
+        var edit = item.Kind switch
         {
-            float turn = Math.Clamp(MathF.Abs(p.Turn) + by * 3f, 15f, 270f) * MathF.Sign(p.Turn);
-            Sketch.Put(item with { Piece = new LevelPiece(p.Kind, p.Position, p.Heading, p.Size, p.Line) { Kerbs = p.Kerbs, Turn = turn } });
-            return;
-        }
-        var along = LevelPiece.Direction(p.Heading);
-        var across = new Vector2(along.Y, -along.X);
-        to = width ? p.Position + across * ((p.Size.X + by) / 2) : HandleAt(item, 0) + along * by;
-        Sketch.Put(Resized(item, handle, to, true));
+            EditorItemKind.Bend when !width => new ResizeEdit(item.Id, ResizeHandle.Turn, MathF.Sign(item.Turn == 0 ? 1 : item.Turn) * (MathF.Abs(item.Turn) + by * HeadingStep)),
+            EditorItemKind.Row when width => new ResizeEdit(item.Id, ResizeHandle.Count, item.Count + MathF.Sign(by)),
+            _ when width => new ResizeEdit(item.Id, ResizeHandle.Width, item.Size.X + by),
+            _ => new ResizeEdit(item.Id, ResizeHandle.Length, item.Size.Y + by),
+        };
+        Apply(edit);
     }
 
-    /// <summary>Changes a bend's way round, or a road's kerbs, or a row's count.</summary>
+    /// <summary>Changes a bend's way round, a road's kerbs, or the finish's kind.</summary>
     public void Flip()
     {
-        var items = Selected();
-        if (items.Count == 0) return;
-        Sketch.Put(items.Select(i =>
+        if (SingleSelected() is not { } item) return;
+        switch (item.Kind)
         {
-            var p = i.Piece;
-            return i.Kind switch
-            {
-                SketchKind.Bend => i with { Piece = new LevelPiece(p.Kind, p.Position, p.Heading, p.Size, p.Line) { Kerbs = p.Kerbs, Turn = -p.Turn } },
-                SketchKind.Road => i with { Piece = new LevelPiece(p.Kind, p.Position, p.Heading, p.Size, p.Line) { Kerbs = !p.Kerbs, Turn = p.Turn } },
-                SketchKind.Row => i with { Count = i.Count % 12 + 1 },
-                SketchKind.Finish => i with { Piece = new LevelPiece(p.Kind == LevelFileParser.LevelComplete ? LevelFileParser.LevelCompleting : LevelFileParser.LevelComplete, p.Position, p.Heading, p.Size, p.Line) },
-                _ => i,
-            };
-        }).ToArray());
+            case EditorItemKind.Bend: Apply(new ResizeEdit(item.Id, ResizeHandle.Turn, -item.Turn)); break;
+            case EditorItemKind.Road: Apply(new ChangeItemEdit(item with { Kerbs = !item.Kerbs })); break;
+            case EditorItemKind.Finish:
+                Apply(SetPropertyEdit.FinishKind(item.Word == LevelFileParser.LevelComplete ? LevelFileParser.LevelCompleting : LevelFileParser.LevelComplete));
+                break;
+        }
     }
 
     /// <summary>Adds a route point: after the selected one, or at the end.</summary>
     public void AddWaypoint(Vector2 p, bool free)
     {
-        var route = Sketch.Route.ToList();
+        var route = Document.Route;
         int at = session.Waypoint >= 0 && session.Waypoint < route.Count ? session.Waypoint + 1 : route.Count;
-        route.Insert(at, new RoutePoint(SnapPoint(p, free), 0f));
-        Sketch.SetRoute(route);
+        if (!Apply(RouteEdit.Insert(at, Snapping.Point(EditorViewState.Clamp(p), Snap(free)))).Applied) return;
         session.Waypoint = at;
         session.Selection.Clear();
     }
 
-    public void MoveWaypoint(int index, Vector2 to, bool free)
-    {
-        var route = Sketch.Route.ToList();
-        if (index < 0 || index >= route.Count) return;
-        route[index] = route[index] with { Position = SnapPoint(to, free) };
-        Sketch.SetRoute(route);
-    }
+    public RouteEdit MoveWaypoint(int index, Vector2 to, bool free) => RouteEdit.Move(index, Snapping.Point(EditorViewState.Clamp(to), Snap(free)));
 
     /// <summary>Changes the selected route point's speed by steps of 5 km/h (0 leaves it to the driver).</summary>
     public void Speed(int steps)
     {
         int i = session.Waypoint;
-        if (i < 0 || i >= Sketch.Route.Count) return;
-        var route = Sketch.Route.ToList();
-        var w = route[i];
-        float max = w.Reverse ? 20f : 70f;
-        float speed = Math.Clamp(w.SpeedKmh + steps * 5f, w.Reverse ? 5f : 0f, max);
-        route[i] = w with { SpeedKmh = speed };
-        Sketch.SetRoute(route);
+        if (i < 0 || i >= Document.Route.Count) return;
+        var w = Document.Route[i];
+        float speed = MathF.Max(0f, w.SpeedKmh + steps * 5f);
+        Apply(SetPropertyEdit.Waypoint(i, w.Reverse ? MathF.Max(speed, 5f) : speed, w.Reverse));
     }
 
     public void ToggleReverse()
     {
         int i = session.Waypoint;
-        if (i <= 0 || i >= Sketch.Route.Count) return;
-        var route = Sketch.Route.ToList();
-        var w = route[i];
-        route[i] = w.Reverse ? w with { Reverse = false } : w with { Reverse = true, SpeedKmh = Math.Clamp(w.SpeedKmh == 0 ? 8f : w.SpeedKmh, 5f, 20f) };
-        Sketch.SetRoute(route);
+        if (i <= 0 || i >= Document.Route.Count) return;
+        var w = Document.Route[i];
+        Apply(SetPropertyEdit.Waypoint(i, w.SpeedKmh, !w.Reverse));
     }
+
+    /// <summary>Puts the model's proposal of a route from the spawn along the roads to the finish in place of the route; false (and the problem kept) when it found none.</summary>
+    public bool ProposeRoute()
+    {
+        var proposal = RouteProposal.Propose(Document);
+        if (!proposal.Found)
+        {
+            ProposalProblem = new EditorProblem(proposal.Problem!, proposal.Where);
+            return false;
+        }
+        ProposalProblem = null;
+        Apply(proposal.ToEdit());
+        session.Waypoint = -1;
+        return true;
+    }
+
+    public void SetName(string name) => Apply(SetPropertyEdit.LevelName(name));
+
+    public void NextLook() => Apply(SetPropertyEdit.Environment(Document.Environment % 4 + 1));
 }

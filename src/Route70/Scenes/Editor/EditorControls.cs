@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Editing;
 using Route70.Platform;
 using Route70.Platform.Input;
 
@@ -22,8 +23,11 @@ public sealed class EditorControls : GameBehaviour
     EditorDrag drag;
     bool grabbing;
     Vector2 dragFrom, dragTo, grabFrom;
-    int dragHandle = -1, dragItem, dragWaypoint = -1;
+    int dragItem, dragWaypoint = -1;
+    ResizeHandle dragHandle;
+    readonly List<(ResizeHandle Handle, Vector2 At)> handles = new();
     int pointerButton;
+    bool follow;
 
     public EditorDrag Drag => drag;
     public bool Grabbing => grabbing;
@@ -40,6 +44,7 @@ public sealed class EditorControls : GameBehaviour
             S.Type(input);
             return;
         }
+        if (S.DraftOpen) return;
         if (S.ActionsOpen)
         {
             if (input.Gamepad.Start && !input.GamepadBefore.Start) CloseActions();
@@ -139,12 +144,14 @@ public sealed class EditorControls : GameBehaviour
         var right = new Vector2(forward.Y, -forward.X);
         float speed = view.Distance * 0.55f;
         Session.Cursor = EditorViewState.Clamp(Session.Cursor + (right * screen.X + forward * screen.Y) * speed * dt);
+        follow = true;
         if (grabbing) Preview(Session.Cursor);
     }
 
     /// <summary>Keeps the cursor in view: the view slides after a cursor that nears its edge.</summary>
     void Follow()
     {
+        if (!follow) return;
         var view = Session.View;
         var d = Session.Cursor - view.Centre;
         float reach = view.Distance * 0.35f;
@@ -158,7 +165,11 @@ public sealed class EditorControls : GameBehaviour
         bool onGround = View!.Ground(pixel, out var g);
         bool free = Free(input);
         bool shift = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
-        if (onGround && !overUi && input.PointerDelta != Vector2.Zero && !grabbing) Session.Cursor = EditorViewState.Clamp(g);
+        if (onGround && !overUi && input.PointerDelta != Vector2.Zero && !grabbing)
+        {
+            Session.Cursor = EditorViewState.Clamp(g);
+            follow = false;
+        }
 
         if (drag == EditorDrag.None && !overUi && onGround)
         {
@@ -183,9 +194,11 @@ public sealed class EditorControls : GameBehaviour
         }
         if (drag != EditorDrag.None && !grabbing && input.PointerWentUp(pointerButton)) EndDrag(free);
 
+        // the wheel turns what is placed next (or, with Shift, the selection); otherwise, and always with Ctrl, it zooms
         if (input.Wheel != 0 && !overUi)
         {
-            if (shift) Turn(MathF.Sign(input.Wheel) * EditorCommands.HeadingStep);
+            bool ctrl = input.IsHeld(Key.LeftControl) || input.IsHeld(Key.RightControl);
+            if (!ctrl && (shift || C.Tool.Places)) Turn(MathF.Sign(input.Wheel) * MathF.Max(1f, MathF.Round(MathF.Abs(input.Wheel))) * EditorCommands.HeadingStep);
             else Session.View.Zoom(MathF.Pow(0.88f, input.Wheel));
         }
     }
@@ -199,14 +212,15 @@ public sealed class EditorControls : GameBehaviour
     void BeginLeft(Vector2 g, bool shift, bool free)
     {
         dragFrom = dragTo = g;
-        // a handle of the one selected item
-        if (S.SingleSelected() is SketchItem one && EditorCommands.HasHandles(one))
+        // a handle of the one selected item (a placing tool places, even on a handle)
+        if (!C.Tool.Places && C.SingleSelected() is EditorItem one)
         {
             float reach = MathF.Max(1.3f, View!.MetresPerPixel() * 14f);
-            for (int h = 0; h < 2; h++)
-                if (Vector2.Distance(EditorCommands.HandleAt(one, h), g) < reach)
+            EditorCommands.Handles(one, handles);
+            foreach (var (handle, at) in handles)
+                if (Vector2.Distance(at, g) < reach)
                 {
-                    dragHandle = h;
+                    dragHandle = handle;
                     dragItem = one.Id;
                     Begin(EditorDrag.Handle, 0);
                     return;
@@ -233,10 +247,11 @@ public sealed class EditorControls : GameBehaviour
             C.Place(g, free);
             return;
         }
-        int id = C.Pick(g);
+        int id = C.Pick(g, PickReach());
         if (id != 0)
         {
             if (!Session.Selection.Contains(id) || shift) C.SelectAt(g, shift);
+            dragItem = id;
             Begin(EditorDrag.Move, 0);
             return;
         }
@@ -244,23 +259,24 @@ public sealed class EditorControls : GameBehaviour
         Begin(EditorDrag.Box, 0);
     }
 
-    Vector2 Offset(Vector2 to, bool free)
-    {
-        var d = to - dragFrom;
-        return free ? d : EditorCommands.SnapPoint(d, false);
-    }
+    /// <summary>How near the pointer an item is picked: a few pixels' worth of ground.</summary>
+    float PickReach() => MathF.Max(EditorCommands.PickReach, View!.MetresPerPixel() * 6f);
 
     void Preview(Vector2 to)
     {
         bool free = Free(Game.Input);
         switch (drag)
         {
-            case EditorDrag.Move: S.PreviewMove(Offset(to, free)); break;
+            case EditorDrag.Move:
+                S.PreviewMove(C.Move(to - dragFrom, dragItem, free)?.Offset ?? Vector2.Zero);
+                break;
             case EditorDrag.Box: S.PreviewBox(dragFrom, to); break;
             case EditorDrag.Handle:
-                if (C.Sketch.Find(dragItem) is SketchItem item) S.PreviewItem(EditorCommands.Resized(item, dragHandle, to, free));
+                if (C.Document.Find(dragItem) is EditorItem item) S.PreviewEdit(C.Resize(item, dragHandle, to, free));
                 break;
-            case EditorDrag.Waypoint: S.PreviewWaypoint(dragWaypoint, EditorCommands.SnapPoint(to, free)); break;
+            case EditorDrag.Waypoint:
+                S.PreviewRoute(C.MoveWaypoint(dragWaypoint, to, free), dragWaypoint);
+                break;
         }
     }
 
@@ -271,15 +287,17 @@ public sealed class EditorControls : GameBehaviour
         grabbing = false;
         switch (kind)
         {
-            case EditorDrag.Move: C.MoveSelection(Offset(dragTo, free)); break;
+            case EditorDrag.Move:
+                if (C.Move(dragTo - dragFrom, dragItem, free) is { } move) C.Apply(move);
+                break;
             case EditorDrag.Box:
                 if (Vector2.Distance(dragFrom, dragTo) > 0.5f) C.SelectIn(dragFrom, dragTo, Game.Input.IsHeld(Key.LeftShift));
                 break;
             case EditorDrag.Handle:
-                if (C.Sketch.Find(dragItem) is SketchItem item && Vector2.Distance(dragFrom, dragTo) > 0.05f) C.Sketch.Put(EditorCommands.Resized(item, dragHandle, dragTo, free));
+                if (C.Document.Find(dragItem) is EditorItem item && Vector2.Distance(dragFrom, dragTo) > 0.05f) C.Apply(C.Resize(item, dragHandle, dragTo, free));
                 break;
             case EditorDrag.Waypoint:
-                if (Vector2.Distance(dragFrom, dragTo) > 0.05f) C.MoveWaypoint(dragWaypoint, dragTo, free);
+                if (Vector2.Distance(dragFrom, dragTo) > 0.05f) C.Apply(C.MoveWaypoint(dragWaypoint, dragTo, free));
                 break;
         }
         S.EndPreview();
@@ -312,18 +330,20 @@ public sealed class EditorControls : GameBehaviour
         if (tool.Places)
         {
             C.Place(at, free);
+            follow = true;
             return;
         }
-        int id = C.Pick(at);
-        if (id != 0 && Session.Selection.Contains(id) && !add) StartGrab();
+        int id = C.Pick(at, PickReach());
+        if (id != 0 && Session.Selection.Contains(id) && !add) StartGrab(id);
         else if (id != 0) C.SelectAt(at, add);
         else if (!add) C.ClearSelection();
     }
 
     /// <summary>Picks up the selection (or the selected route point) to move it with the cursor.</summary>
-    public void StartGrab()
+    public void StartGrab(int anchor = 0)
     {
         if (drag != EditorDrag.None) return;
+        dragItem = anchor;
         if (Session.Waypoint >= 0)
         {
             dragWaypoint = Session.Waypoint;
@@ -372,22 +392,20 @@ public sealed class EditorControls : GameBehaviour
     public void Undo()
     {
         if (drag != EditorDrag.None) return;
-        C.Sketch.Undo();
-        S.ForgetMissing();
+        C.Undo();
     }
 
     public void Redo()
     {
         if (drag != EditorDrag.None) return;
-        C.Sketch.Redo();
-        S.ForgetMissing();
+        C.Redo();
     }
 
     public void ToggleView() => Session.View.TopDown = !Session.View.TopDown;
 
-    public void NextLook() => C.Sketch.SetLook(C.Sketch.Look % 4 + 1);
+    public void NextLook() => C.NextLook();
 
-    public void EditName() => S.BeginTyping(C.Sketch.Name, afterwards: null);
+    public void EditName() => S.BeginTyping(C.Document.Name, afterwards: null);
 
     public void ProposeRoute() => Play?.ProposeRoute();
 
@@ -406,4 +424,10 @@ public sealed class EditorControls : GameBehaviour
     public void OpenActions() => S.OpenActions();
 
     public void CloseActions() => S.CloseActions();
+
+    public void FinishName(bool keep) => S.FinishTyping(keep);
+
+    public void RestoreDraft() => Play?.RestoreDraft();
+
+    public void DiscardDraft() => Play?.DiscardDraft();
 }

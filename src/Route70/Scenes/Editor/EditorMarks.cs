@@ -1,5 +1,5 @@
 using System.Numerics;
-using Route70.Levels;
+using Route70.Editing;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
 using Route70.Scenes.Level.World;
@@ -21,6 +21,7 @@ public sealed class EditorMarks
     readonly GroundLines outlines, box, route, reverse;
     readonly List<SceneObject> handles = new(), waypoints = new(), problems = new();
     readonly List<Vector2> corners = new();
+    readonly List<(ResizeHandle Handle, Vector2 At)> handleSpots = new();
     readonly Mesh handleMesh = Meshes.Box(1.1f, 0.5f, 1.1f);
     readonly Mesh waypointMesh = Meshes.Cylinder(0.7f, 0.18f, 14);
     readonly Mesh problemMesh = Meshes.Cylinder(0.5f, 6f, 8);
@@ -49,22 +50,51 @@ public sealed class EditorMarks
     }
 
     /// <summary>Outlines round the items (moved by <paramref name="offset"/> while a drag previews), with the handles of a single one.</summary>
-    public void Selection(IReadOnlyList<SketchItem> items, Vector2 offset)
+    public void Selection(IReadOnlyList<EditorItem> items, Vector2 offset)
     {
         outlines.Set(m =>
         {
             foreach (var item in items)
             {
-                Footprint.Of(item).Outline(corners);
+                Outline(item, corners);
                 for (int i = 0; i < corners.Count; i++) corners[i] += offset;
                 m.Stripe(corners, 0.22f, Y);
             }
         });
         int shown = 0;
-        if (items.Count == 1 && EditorCommands.HasHandles(items[0]))
-            for (int h = 0; h < 2; h++) Place(handles, "Handle", handleMesh, materials.Handle, shown++, EditorCommands.HandleAt(items[0], h) + offset, 0.3f);
+        if (items.Count == 1)
+        {
+            EditorCommands.Handles(items[0], handleSpots);
+            foreach (var (_, at) in handleSpots) Place(handles, "Handle", handleMesh, materials.Handle, shown++, at + offset, 0.3f);
+        }
         Hide(handles, shown);
     }
+
+    /// <summary>An item's outline on the ground, round and closed; a bend's along both sides of its arc.</summary>
+    public static void Outline(EditorItem item, List<Vector2> into)
+    {
+        into.Clear();
+        if (item.Kind == EditorItemKind.Bend)
+        {
+            var c = ItemGeometry.BendCentre(item);
+            float half = item.Size.X / 2;
+            for (int k = 0; k <= 12; k++) into.Add(Out(ItemGeometry.BendPoint(item, k / 12f), c, half));
+            for (int k = 12; k >= 0; k--) into.Add(Out(ItemGeometry.BendPoint(item, k / 12f), c, -half));
+            into.Add(into[0]);
+            return;
+        }
+        var f = ItemGeometry.Footprint(item);
+        var half2 = Vector2.Max(f.HalfSize, new Vector2(0.4f));
+        var along = f.Along * half2.Y;
+        var across = f.Across * half2.X;
+        into.Add(f.Centre - along - across);
+        into.Add(f.Centre + along - across);
+        into.Add(f.Centre + along + across);
+        into.Add(f.Centre - along + across);
+        into.Add(f.Centre - along - across);
+    }
+
+    static Vector2 Out(Vector2 p, Vector2 centre, float by) => p + Vector2.Normalize(p - centre) * by;
 
     public void Box(Vector2 a, Vector2 b, bool shown)
     {
@@ -77,7 +107,7 @@ public sealed class EditorMarks
     }
 
     /// <summary>The route as a line, its reverse stretches apart, and a disc at each point (the selected one raised).</summary>
-    public void Route(IReadOnlyList<RoutePoint> points, int selected)
+    public void Route(IReadOnlyList<RouteWaypoint> points, int selected)
     {
         route.Set(m =>
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Editing;
 using Route70.Levels;
 
 namespace Route70.Scenes.Editor;
@@ -18,38 +19,29 @@ public static class EditorPalette
 
     public const int Select = 0;
 
-    /// <summary>The route tool's place (the last).</summary>
-    public static int Route => Tools.Count - 1;
+    static Vector2 Ahead(Vector2 at, float heading, float metres) => at + LevelPiece.Direction(heading) * metres;
 
     static List<EditorTool> Make()
     {
         var tools = new List<EditorTool>
         {
             new("Select", "SELECT", null),
-            new("Road", "ROAD", (id, at, h) => new SketchItem(id, SketchKind.Road,
-                new LevelPiece("road", at + LevelPiece.Direction(h) * (RoadLength / 2), h, new Vector2(RoadWidth, RoadLength), 0))),
-            new("Bend", "BEND", (id, at, h) => new SketchItem(id, SketchKind.Bend,
-                new LevelPiece("bend", at, h, new Vector2(RoadWidth, BendRadius), 0) { Turn = BendTurn })),
-            new("Kerb", "KERB", (id, at, h) => new SketchItem(id, SketchKind.Kerb,
-                new LevelPiece("kerb", at + LevelPiece.Direction(h) * 5f, h, new Vector2(0.5f, 10f), 0))),
+            new("Road", "ROAD", (at, h) => EditorItem.Road(at, Ahead(at, h, RoadLength), RoadWidth)),
+            new("Bend", "BEND", (at, h) => EditorItem.Bend(at, h, BendTurn, BendRadius, RoadWidth)),
+            new("Kerb", "KERB", (at, h) => EditorItem.Kerb(at, Ahead(at, h, 10f))),
         };
         foreach (var kind in ObstacleKinds.All)
         {
             string word = kind.Name;
-            float length = kind.DefaultLength;
-            tools.Add(new EditorTool(Capital(word), word.ToUpperInvariant(), (id, at, h) => new SketchItem(id, SketchKind.Obstacle,
-                new LevelPiece(word, at, h, new Vector2(0, length), 0))));
+            tools.Add(new EditorTool(Capital(word), word.ToUpperInvariant(), (at, h) => EditorItem.Obstacle(word, at, h)));
         }
-        tools.Add(new("Row", "ROW", (id, at, h) => new SketchItem(id, SketchKind.Row,
-            new LevelPiece(ObstacleKinds.All[0].Name, at, h, new Vector2(0, RowLength), 0), RowCount)));
-        tools.Add(new("Ring", "RING", (id, at, h) => new SketchItem(id, SketchKind.Ring, new LevelPiece("ring", at, h, Vector2.Zero, 0))));
-        tools.Add(new("Brake", "BRAKE LINE", (id, at, h) => new SketchItem(id, SketchKind.Brake, new LevelPiece("brake", at, h, new Vector2(RoadWidth, 3f), 0))));
-        tools.Add(new("Bay", "BAY", (id, at, h) => new SketchItem(id, SketchKind.Bay, new LevelPiece("bay", at, h, new Vector2(4f, 13f), 0))));
-        tools.Add(new("Spawn", "SPAWN", (id, at, h) => new SketchItem(id, SketchKind.Spawn, new LevelPiece("spawn", at, h, new Vector2(2.5f, 12f), 0))));
-        tools.Add(new("Finish", "FINISH", (id, at, h) => new SketchItem(id, SketchKind.Finish,
-            new LevelPiece(LevelFileParser.LevelComplete, at, h, new Vector2(RoadWidth, 16f), 0))));
-        tools.Add(new("Park", "PARK FINISH", (id, at, h) => new SketchItem(id, SketchKind.Finish,
-            new LevelPiece(LevelFileParser.LevelCompleting, at, h, new Vector2(4f, 13f), 0))));
+        tools.Add(new("Row", "ROW", (at, h) => EditorItem.Row(ObstacleKinds.All[0].Name, at, Ahead(at, h, RowLength), RowCount)));
+        tools.Add(new("Ring", "RING", (at, h) => EditorItem.Ring(at, h)));
+        tools.Add(new("Brake", "BRAKE LINE", (at, h) => EditorItem.Brake(at, new Vector2(RoadWidth, 3f), h)));
+        tools.Add(new("Bay", "BAY", (at, h) => EditorItem.Bay(at, new Vector2(4f, 13f), h)));
+        tools.Add(new("Spawn", "SPAWN", (at, h) => EditorItem.Spawn(at, h)));
+        tools.Add(new("Finish", "FINISH", (at, h) => EditorItem.Finish(LevelFileParser.LevelComplete, at, new Vector2(RoadWidth, 16f), h)));
+        tools.Add(new("Park", "PARK FINISH", (at, h) => EditorItem.Finish(LevelFileParser.LevelCompleting, at, new Vector2(4f, 13f), h)));
         tools.Add(new("Route", "ROUTE", null));
         return tools;
     }

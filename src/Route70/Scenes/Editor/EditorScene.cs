@@ -1,4 +1,6 @@
+using Route70.Editing;
 using Route70.Levels;
+using Route70.MyLevels;
 using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
@@ -14,20 +16,20 @@ namespace Route70.Scenes.Editor;
 /// </summary>
 public static class EditorScene
 {
-    public static void Build(Engine engine, EditorSession session)
+    public static void Build(Engine engine, EditorSession session, OwnPlay? own = null)
     {
         var materials = new EditorMaterials();
         AdControllerPrefab.Build();
         DesktopOverlayBuilder.Build();
         var environment = LevelEnvironment.Build(engine, materials.Level);
-        if (session.Sketch == null) Open(session);
-        var sketch = session.Sketch!;
+        bool fresh = session.Document == null && session.OpenFile == null;
+        if (session.Document == null) Open(session);
+        var document = session.Document!;
 
         var level = new SceneObject("EditedLevel");
-        var looks = EnvironmentWiring.Manager(level.Transform, new Scenery.Placed(null, null, new SceneObject("NoJungle", level.Transform)), sketch.Look, environment);
+        var looks = EnvironmentWiring.Manager(level.Transform, new Scenery.Placed(null, null, new SceneObject("NoJungle", level.Transform)), document.Environment, environment);
         EditorGrid.Build(level.Transform, materials);
         var world = new EditorWorld(level.Transform, materials);
-        world.ShowAll(sketch);
         var marks = new EditorMarks(level.Transform, materials);
 
         var cameraObject = new SceneObject("EditorCamera");
@@ -39,10 +41,13 @@ public static class EditorScene
         var commands = new EditorCommands(session);
         var controls = rig.Add(new EditorControls { Session = session, Commands = commands, View = view });
         var ui = EditorUiBuilder.Build(controls);
-        var screen = rig.Add(new EditorScreen { Session = session, Ui = ui, World = world, Marks = marks, View = view, Looks = looks });
-        var play = rig.Add(new EditorPlay { Session = session, Screen = screen });
+        var screen = rig.Add(new EditorScreen { Session = session, Commands = commands, Ui = ui, World = world, Marks = marks, View = view, Looks = looks });
+        var play = rig.Add(new EditorPlay { Session = session, Screen = screen, Commands = commands, Own = own });
+        ui.StartText.Text = session.FromSpawn ? "FROM SPAWN" : "FROM CAMERA";
         controls.Screen = screen;
         controls.Play = play;
+        // an edit an earlier run did not save is offered back
+        if (fresh && own?.Shelf.Draft is { Length: > 0 }) ui.Draft.SetActive(true);
         if (session.Notice is string notice)
         {
             session.Notice = null;
@@ -54,17 +59,17 @@ public static class EditorScene
     /// <summary>Opens the file the session names, or a new level; a file that does not read is said on screen and in the log, and a new level opens.</summary>
     static void Open(EditorSession session)
     {
-        var sketch = new Sketch();
-        session.Sketch = sketch;
         string? file = session.OpenFile;
         session.OpenFile = null;
+        session.Document = LevelDocument.New();
+        session.SavedVersion = session.Document.Version;
         if (file == null) return;
         try
         {
             var level = LevelFileParser.Load(file, Path.GetFileName(file));
-            SketchFromLevel.Fill(sketch, level);
-            session.View.Centre = level.SpawnPosition;
-            session.Cursor = level.SpawnPosition;
+            session.Document = LevelDocument.FromFile(level);
+            session.SavedVersion = session.Document.Version;
+            session.View.Centre = session.Cursor = level.SpawnPosition;
             Log.Info($"editor: opened {EchoText.Cut(file, 200)}");
         }
         catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException)
@@ -72,7 +77,6 @@ public static class EditorScene
             string why = e is LevelFileException ? e.Message : $"{EchoText.Cut(Path.GetFileName(file), 80)}: {EchoText.Clause(e.Message, 120)}";
             Log.Error($"editor: the level file does not read, a new level opens instead: {why}");
             session.Notice = "THE FILE DOES NOT READ: " + why + "\nA new level is open instead.";
-            session.Sketch = new Sketch();
         }
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text;
-using Route70.Levels;
+using Route70.Editing;
 using Route70.Platform;
 using Route70.Platform.Input;
 using Route70.Platform.UI;
@@ -20,17 +20,19 @@ public sealed class EditorScreen : GameBehaviour
     static readonly Key[] TypedKeys = MakeTypedKeys();
 
     public EditorSession Session = new();
+    public EditorCommands? Commands;
     public EditorUi? Ui;
     public EditorWorld? World;
     public EditorMarks? Marks;
     public EditorView? View;
     public GameEnvironmentManager? Looks;
 
-    readonly List<SketchItem> selected = new();
-    readonly List<RoutePoint> previewRoute = new();
-    readonly List<(string Message, Vector2 At)> problems = new();
+    readonly List<EditorItem> selected = new();
+    readonly List<RouteWaypoint> previewRoute = new();
+    List<EditorProblem> problems = new();
     readonly List<Vector2> problemPlaces = new();
     readonly StringBuilder text = new();
+    LevelDocument? shownDocument;
     int shownVersion = -1, shownSelection = int.MinValue, shownTool = -1, shownLook = -1;
     string shownName = "\0";
     bool shownTopDown;
@@ -43,22 +45,39 @@ public sealed class EditorScreen : GameBehaviour
     public bool Typing { get; private set; }
     public bool ActionsOpen => Ui?.Actions.ActiveSelf == true;
     public bool ProofOpen => Ui?.ProofPanel.ActiveSelf == true;
+    public bool DraftOpen => Ui?.Draft.ActiveSelf == true;
 
     /// <summary>The problems the checks found, as listed.</summary>
-    public IReadOnlyList<(string Message, Vector2 At)> Problems => problems;
+    public IReadOnlyList<EditorProblem> Problems => problems;
 
-    Sketch Sketch => Session.Sketch!;
+    LevelDocument Document => Session.Document!;
 
     protected override void OnLateFrame()
     {
         if (Ui == null || World == null || Marks == null) return;
-        var sketch = Sketch;
-        if (sketch.Version != shownVersion)
+        var document = Document;
+        if (document != shownDocument)
         {
-            bool first = shownVersion < 0;
-            shownVersion = sketch.Version;
-            if (!first) World.Refresh(sketch, sketch.Touched);
-            ShowRoute(sketch.Route, Session.Waypoint);
+            // the first frame, or a draft restored: everything afresh
+            shownDocument = document;
+            Commands?.Touched.Clear();
+            World.ShowAll(document);
+            shownVersion = document.Version;
+            ShowRoute(document.Route, Session.Waypoint);
+            Checks();
+            shownSelection = int.MinValue;
+            shownLook = -1;
+            shownName = "\0";
+        }
+        if (document.Version != shownVersion)
+        {
+            shownVersion = document.Version;
+            if (Commands != null)
+            {
+                World.Refresh(document, Commands.Touched);
+                Commands.Touched.Clear();
+            }
+            ShowRoute(document.Route, Session.Waypoint);
             Checks();
             shownSelection = int.MinValue;
             viewSignature = 0;
@@ -69,7 +88,7 @@ public sealed class EditorScreen : GameBehaviour
             shownSelection = selection;
             Selected();
             Marks.Selection(selected, Vector2.Zero);
-            ShowRoute(sketch.Route, Session.Waypoint);
+            ShowRoute(document.Route, Session.Waypoint);
             SelectionText();
         }
         if (Session.Tool != shownTool)
@@ -77,15 +96,15 @@ public sealed class EditorScreen : GameBehaviour
             shownTool = Session.Tool;
             Ui.ShowTool(shownTool);
         }
-        if (sketch.Look != shownLook)
+        if (document.Environment != shownLook)
         {
-            shownLook = sketch.Look;
+            shownLook = document.Environment;
             Ui.LookText.Text = "LOOK: " + LookNames[Math.Clamp(shownLook, 1, 4)];
             if (Looks != null) Looks.sceneNo = shownLook;
         }
-        if (!Typing && sketch.Name != shownName)
+        if (!Typing && document.Name != shownName)
         {
-            shownName = sketch.Name;
+            shownName = document.Name;
             Ui.NameText.Text = shownName.Length > 0 ? "NAME: " + shownName : "NAME: (none)";
         }
         if (Session.View.TopDown != shownTopDown || shownVersion == 1)
@@ -118,21 +137,14 @@ public sealed class EditorScreen : GameBehaviour
     void Selected()
     {
         selected.Clear();
-        foreach (var item in Sketch.Items)
+        foreach (var item in Document.Items)
             if (Session.Selection.Contains(item.Id)) selected.Add(item);
-    }
-
-    public SketchItem? SingleSelected()
-    {
-        if (Session.Selection.Count != 1) return null;
-        foreach (int id in Session.Selection) return Sketch.Find(id);
-        return null;
     }
 
     void SelectionText()
     {
         text.Clear();
-        var route = Sketch.Route;
+        var route = Document.Route;
         if (Session.Waypoint >= 0 && Session.Waypoint < route.Count)
         {
             var w = route[Session.Waypoint];
@@ -141,35 +153,42 @@ public sealed class EditorScreen : GameBehaviour
         }
         else if (selected.Count == 1)
         {
-            var p = selected[0].Piece;
-            text.Append(selected[0].Kind.ToString().ToUpperInvariant()).Append(' ').Append(selected[0].Kind is SketchKind.Obstacle or SketchKind.Row ? p.Kind : "")
-                .Append('\n').Append($"at {p.Position.X:0.#}, {p.Position.Y:0.#}  facing {p.Heading:0}°");
-            if (p.Size != Vector2.Zero) text.Append('\n').Append($"{p.Size.X:0.#} × {p.Size.Y:0.#} m");
-            if (selected[0].Kind == SketchKind.Bend) text.Append($"\nturn {p.Turn:0}°");
-            if (selected[0].Kind == SketchKind.Row) text.Append($"\n{selected[0].Count} in the row");
+            var i = selected[0];
+            text.Append(i.Kind.ToString().ToUpperInvariant()).Append(' ').Append(i.Word).Append('\n')
+                .Append($"at {i.Position.X:0.#}, {i.Position.Y:0.#}  facing {i.Heading:0}°");
+            if (i.Size != Vector2.Zero) text.Append('\n').Append($"{i.Size.X:0.#} × {i.Size.Y:0.#} m");
+            if (i.Kind == EditorItemKind.Bend) text.Append($"\nturn {i.Turn:0}°");
+            if (i.Kind == EditorItemKind.Row) text.Append($"\n{i.Count} in the row");
         }
         else if (selected.Count > 1) text.Append(selected.Count).Append(" items selected");
-        else text.Append(Sketch.Items.Count).Append(" items, ").Append(route.Count).Append(" route points");
+        else text.Append(Document.Items.Count).Append(" items, ").Append(route.Count).Append(" route points");
         Ui!.Selection.Text = text.ToString();
     }
 
     void Checks()
     {
-        SketchChecks.Find(Sketch, problems);
+        problems = EditorChecks.Run(Document);
         problemPlaces.Clear();
         text.Clear();
+        bool proven = Session.Proof != null && Session.ProvenVersion == Document.Version;
+        text.Append(proven ? "PROVEN" : Session.ProvenVersion >= 0 ? "NOT PROVEN (changed since the proof)" : "NOT PROVEN YET").Append('\n');
         if (problems.Count == 0) text.Append("CHECKS: all clear");
         else text.Append("CHECKS: ").Append(problems.Count).Append(problems.Count == 1 ? " problem" : " problems");
         for (int i = 0; i < problems.Count && i < 12; i++)
         {
             text.Append("\n• ").Append(problems[i].Message);
-            problemPlaces.Add(problems[i].At);
+            problemPlaces.Add(problems[i].Where);
+        }
+        if (Session.ProofFailedAt is Vector2 failed && Session.ProvenVersion == Document.Version)
+        {
+            text.Append("\n• the proof failed here: ").Append(Session.ProofSummary);
+            problemPlaces.Add(failed);
         }
         Ui!.Checks.Text = text.ToString();
         Marks!.Problems(problemPlaces);
     }
 
-    void ShowRoute(IReadOnlyList<RoutePoint> route, int selectedPoint)
+    void ShowRoute(IReadOnlyList<RouteWaypoint> route, int selectedPoint)
     {
         Marks!.Route(route, selectedPoint);
         viewSignature = 0;
@@ -185,7 +204,7 @@ public sealed class EditorScreen : GameBehaviour
         if (signature == viewSignature) return;
         viewSignature = signature;
         var labels = Ui!.WaypointLabels;
-        var route = previewing && previewRoute.Count > 0 ? (IReadOnlyList<RoutePoint>)previewRoute : Sketch.Route;
+        var route = previewing && previewRoute.Count > 0 ? (IReadOnlyList<RouteWaypoint>)previewRoute : Document.Route;
         View!.Place();
         for (int i = 0; i < labels.Length; i++)
         {
@@ -210,7 +229,7 @@ public sealed class EditorScreen : GameBehaviour
 
     static readonly string[] speeds = Enumerable.Range(0, 15).Select(k => (k * 5).ToString()).ToArray();
 
-    static string Caption(int i, RoutePoint w)
+    static string Caption(int i, RouteWaypoint w)
     {
         int k = (int)MathF.Round(w.SpeedKmh / 5f);
         string speed = w.SpeedKmh <= 0 ? "" : k >= 0 && k < speeds.Length && MathF.Abs(w.SpeedKmh - k * 5) < 0.01f ? speeds[k] : w.SpeedKmh.ToString("0");
@@ -228,11 +247,13 @@ public sealed class EditorScreen : GameBehaviour
         Marks!.Selection(selected, offset);
     }
 
-    public void PreviewItem(SketchItem item)
+    /// <summary>Shows what an edit would do (a handle dragged): the items as they would be, outlined.</summary>
+    public void PreviewEdit(Edit edit)
     {
         previewing = true;
+        var preview = Document.Preview(edit);
         selected.Clear();
-        selected.Add(item);
+        selected.AddRange(preview.Items);
         Marks!.Selection(selected, Vector2.Zero);
     }
 
@@ -242,32 +263,25 @@ public sealed class EditorScreen : GameBehaviour
         Marks!.Box(a, b, true);
     }
 
-    public void PreviewWaypoint(int index, Vector2 at)
+    /// <summary>Shows the route as a route edit would leave it (a point dragged).</summary>
+    public void PreviewRoute(Edit edit, int selectedPoint)
     {
         previewing = true;
         previewRoute.Clear();
-        previewRoute.AddRange(Sketch.Route);
-        if (index >= 0 && index < previewRoute.Count) previewRoute[index] = previewRoute[index] with { Position = at };
-        Marks!.Route(previewRoute, index);
+        previewRoute.AddRange(Document.Preview(edit).Route ?? Document.Route);
+        Marks!.Route(previewRoute, selectedPoint);
     }
 
     public void EndPreview()
     {
         if (!previewing) return;
         previewing = false;
-        foreach (var item in Sketch.Items)
+        foreach (var item in Document.Items)
             if (World!.HolderOf(item.Id) is { } holder) holder.Transform.LocalPosition = Vector3.Zero;
         previewRoute.Clear();
         Marks!.Box(default, default, false);
-        ShowRoute(Sketch.Route, Session.Waypoint);
+        ShowRoute(Document.Route, Session.Waypoint);
         shownSelection = int.MinValue;
-    }
-
-    /// <summary>Drops from the selection what an undo took away.</summary>
-    public void ForgetMissing()
-    {
-        Session.Selection.RemoveWhere(id => Sketch.Find(id) == null);
-        if (Session.Waypoint >= Sketch.Route.Count) Session.Waypoint = -1;
     }
 
     // ---- messages ------------------------------------------------------------
@@ -291,10 +305,11 @@ public sealed class EditorScreen : GameBehaviour
         Typing = true;
         typed = start;
         afterTyping = afterwards;
-        Ui!.NameText.Text = "NAME: " + typed + "_";
-        Say("type the level's name, Enter to keep it", 30f);
+        Ui!.NamePanel.SetActive(true);
+        Ui.NameEntry.Text = typed + "_";
     }
 
+    /// <summary>The keys typed into the name; Enter or the pad's A keeps it, Escape or the pad's B lets it be.</summary>
     public void Type(InputState input)
     {
         bool changed = false;
@@ -309,18 +324,23 @@ public sealed class EditorScreen : GameBehaviour
             typed = typed[..^1];
             changed = true;
         }
-        bool done = input.WentDown(Key.Enter) || input.WentDown(Key.KpEnter) || input.WentDown(Key.Escape) ||
-            input.Gamepad.South && !input.GamepadBefore.South || input.Gamepad.East && !input.GamepadBefore.East;
-        if (changed) Ui!.NameText.Text = "NAME: " + typed + "_";
-        if (!done) return;
+        if (changed) Ui!.NameEntry.Text = typed + "_";
+        if (input.WentDown(Key.Enter) || input.WentDown(Key.KpEnter) || input.Gamepad.South && !input.GamepadBefore.South) FinishTyping(true);
+        else if (input.WentDown(Key.Escape) || input.Gamepad.East && !input.GamepadBefore.East) FinishTyping(false);
+    }
+
+    public void FinishTyping(bool keep)
+    {
+        if (!Typing) return;
         Typing = false;
+        Ui!.NamePanel.SetActive(false);
         string name = typed.Trim();
-        if (name != Sketch.Name) Sketch.SetName(name);
-        shownName = "\0";
-        Say("");
         var then = afterTyping;
         afterTyping = null;
-        then?.Invoke();
+        if (!keep) return;
+        if (name != Document.Name) Commands?.SetName(name);
+        shownName = "\0";
+        if (name.Length > 0) then?.Invoke();
     }
 
     static Key[] MakeTypedKeys()
@@ -349,4 +369,9 @@ public sealed class EditorScreen : GameBehaviour
     }
 
     public void CloseProof() => Ui!.ProofPanel.SetActive(false);
+
+    /// <summary>The proof's verdict changed: the checks list and markers show where it failed.</summary>
+    public void ProofChanged() => Checks();
+
+    public void CloseDraft() => Ui!.Draft.SetActive(false);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Editing;
 
 namespace Route70.Scenes.Editor;
 
@@ -8,7 +9,7 @@ namespace Route70.Scenes.Editor;
 /// </summary>
 public sealed class EditorTool
 {
-    public EditorTool(string key, string caption, Func<int, Vector2, float, SketchItem>? make)
+    public EditorTool(string key, string caption, Func<Vector2, float, EditorItem>? make)
     {
         Key = key;
         Caption = caption;
@@ -20,8 +21,8 @@ public sealed class EditorTool
 
     public string Caption { get; }
 
-    /// <summary>Makes the item with an id at a point facing a heading; null for a tool that places nothing.</summary>
-    public Func<int, Vector2, float, SketchItem>? Make { get; }
+    /// <summary>Makes the item at a point facing a heading; null for a tool that places nothing.</summary>
+    public Func<Vector2, float, EditorItem>? Make { get; }
 
     public string ButtonName => "Tool" + Key;
 

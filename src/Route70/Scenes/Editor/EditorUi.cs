@@ -22,6 +22,9 @@ public sealed class EditorUi
     public required UiImage ProofBar { get; init; }
     public required Button ProofClose { get; init; }
     public required SceneObject Actions { get; init; }
+    public required SceneObject Draft { get; init; }
+    public required SceneObject NamePanel { get; init; }
+    public required TextLabel NameEntry { get; init; }
     public required TextLabel[] WaypointLabels { get; init; }
 
     public static readonly Colour ToolColour = new(0.2f, 0.26f, 0.36f), ToolChosen = new(0.95f, 0.62f, 0.12f);

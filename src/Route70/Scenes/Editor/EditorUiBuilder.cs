@@ -86,6 +86,8 @@ public static class EditorUiBuilder
         proofPanel.Object.SetActive(false);
 
         var actions = ActionsPanel(t, c);
+        var draft = DraftPanel(t, c);
+        var (namePanel, nameEntry) = NamePanel(t, c);
 
         return new EditorUi
         {
@@ -104,6 +106,9 @@ public static class EditorUiBuilder
             ProofBar = bar,
             ProofClose = proofClose,
             Actions = actions,
+            Draft = draft,
+            NamePanel = namePanel,
+            NameEntry = nameEntry,
             WaypointLabels = labels,
         };
     }
@@ -131,6 +136,35 @@ public static class EditorUiBuilder
         dim.Add(new FocusGroup { First = first, Back = close });
         dim.SetActive(false);
         return dim;
+    }
+
+    /// <summary>The offer of the draft an earlier run left: restore it or start afresh.</summary>
+    static SceneObject DraftPanel(Transform t, EditorControls c)
+    {
+        var dim = UiFactory.FullScreen(t, "DraftPanel", new Colour(0, 0, 0, 0.5f));
+        var card = UiFactory.Image(dim.Transform, "DraftCard", Plate, UiFactory.Centre, Vector2.Zero, new Vector2(520, 200), 14);
+        UiFactory.Label(card.Transform, "DraftText", "AN EDIT WAS NOT SAVED LAST TIME.\nRESTORE IT?", 22, UiFactory.Top, new Vector2(0, 18), new Vector2(480, 80)).Bold = true;
+        var restore = UiFactory.Button(card.Transform, "RestoreDraftButton", "RESTORE", UiFactory.Bottom, new Vector2(-110, -20), new Vector2(200, 52), Green, c.RestoreDraft, 22);
+        var fresh = UiFactory.Button(card.Transform, "DiscardDraftButton", "NEW LEVEL", UiFactory.Bottom, new Vector2(110, -20), new Vector2(200, 52), Slate, c.DiscardDraft, 22);
+        dim.Add(new FocusGroup { First = restore, Back = fresh });
+        dim.SetActive(false);
+        return dim;
+    }
+
+    /// <summary>The level's name being typed, with OK and CANCEL for a mouse or a pad (which keep the name suggested).</summary>
+    static (SceneObject, TextLabel) NamePanel(Transform t, EditorControls c)
+    {
+        var dim = UiFactory.FullScreen(t, "NamePanel", new Colour(0, 0, 0, 0.5f));
+        var card = UiFactory.Image(dim.Transform, "NameCard", Plate, UiFactory.Centre, Vector2.Zero, new Vector2(560, 220), 14);
+        UiFactory.Label(card.Transform, "NameTitle", "THE LEVEL'S NAME", 22, UiFactory.Top, new Vector2(0, 14), new Vector2(520, 30)).Bold = true;
+        var field = UiFactory.Image(card.Transform, "NameBox", new Colour(0.12f, 0.15f, 0.2f), UiFactory.Top, new Vector2(0, 54), new Vector2(500, 56), 8);
+        var entry = UiFactory.Label(field.Transform, "NameEntryText", "", 26, UiFactory.Centre, Vector2.Zero, new Vector2(480, 50));
+        UiFactory.Label(card.Transform, "NameHint", "type it on the keys · Enter or OK keeps it · Escape or CANCEL", 14, UiFactory.Top, new Vector2(0, 116), new Vector2(520, 22),
+            colour: new Colour(1, 1, 1, 0.75f));
+        UiFactory.Button(card.Transform, "NameOkButton", "OK", UiFactory.Bottom, new Vector2(-100, -14), new Vector2(180, 48), Green, () => c.FinishName(true), 22);
+        UiFactory.Button(card.Transform, "NameCancelButton", "CANCEL", UiFactory.Bottom, new Vector2(100, -14), new Vector2(180, 48), Slate, () => c.FinishName(false), 22);
+        dim.SetActive(false);
+        return (dim, entry);
     }
 
     static Button Button(Transform t, string name, string caption, ref float x, float width, Colour colour, Action act)

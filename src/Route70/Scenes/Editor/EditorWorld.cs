@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Route70.Editing;
 using Route70.Levels;
 using Route70.Platform.Core;
 using Route70.Scenes.Level.World;
@@ -37,17 +38,17 @@ public sealed class EditorWorld
     public SceneObject? HolderOf(int id) => holders.TryGetValue(id, out var h) ? h : null;
 
     /// <summary>Builds every item and the road afresh.</summary>
-    public void ShowAll(Sketch sketch)
+    public void ShowAll(LevelDocument document)
     {
         foreach (var h in holders.Values) Remove(h);
         holders.Clear();
         roadIds.Clear();
-        foreach (var item in sketch.Items) Show(item);
-        BuildRoad(sketch);
+        foreach (var item in document.Items) Show(item);
+        BuildRoad(document);
     }
 
     /// <summary>Rebuilds the items an edit touched, and the road when one of them is (or was) a road piece.</summary>
-    public void Refresh(Sketch sketch, IReadOnlyList<int> touched)
+    public void Refresh(LevelDocument document, IReadOnlyList<int> touched)
     {
         bool road = false;
         for (int i = 0; i < touched.Count; i++)
@@ -55,18 +56,20 @@ public sealed class EditorWorld
             int id = touched[i];
             if (holders.Remove(id, out var old)) Remove(old);
             road |= roadIds.Remove(id);
-            if (sketch.Find(id) is SketchItem item)
+            if (document.Find(id) is EditorItem item)
             {
                 Show(item);
-                road |= item.IsRoad;
+                road |= IsRoad(item);
             }
         }
-        if (road) BuildRoad(sketch);
+        if (road) BuildRoad(document);
     }
 
-    void Show(SketchItem item)
+    static bool IsRoad(EditorItem item) => item.Kind is EditorItemKind.Road or EditorItemKind.Bend or EditorItemKind.Kerb;
+
+    void Show(EditorItem item)
     {
-        if (item.IsRoad)
+        if (IsRoad(item))
         {
             roadIds.Add(item.Id);
             return;
@@ -76,17 +79,17 @@ public sealed class EditorWorld
         if (holder != null) holders[item.Id] = holder;
     }
 
-    void BuildRoad(Sketch sketch)
+    void BuildRoad(LevelDocument document)
     {
         watch.Restart();
         if (roads != null) Remove(roads);
         roads = new SceneObject("Roads", root);
         var level = new LevelFile();
-        foreach (var item in sketch.Items)
+        foreach (var item in document.Items)
         {
-            if (item.Kind == SketchKind.Road) level.Roads.Add(item.Piece);
-            else if (item.Kind == SketchKind.Bend) level.Bends.Add(item.Piece);
-            else if (item.Kind == SketchKind.Kerb) level.Kerbs.Add(item.Piece);
+            if (item.Kind == EditorItemKind.Road) level.Roads.Add(ItemPieces.Of(item));
+            else if (item.Kind == EditorItemKind.Bend) level.Bends.Add(ItemPieces.Of(item));
+            else if (item.Kind == EditorItemKind.Kerb) level.Kerbs.Add(ItemPieces.Of(item));
         }
         RoadNetwork.From(level).Build(roads.Transform, materials.Level);
         RoadBuilds++;

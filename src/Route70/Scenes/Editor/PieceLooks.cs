@@ -1,4 +1,5 @@
 using System.Numerics;
+using Route70.Editing;
 using Route70.Levels;
 using Route70.Platform.Core;
 using Route70.Scenes.Level;
@@ -17,37 +18,37 @@ public static class PieceLooks
     public static string HolderName(int id) => "Item" + id;
 
     /// <summary>The item's holder with its look under it; null for a road piece.</summary>
-    public static SceneObject? Build(Transform parent, SketchItem item, EditorMaterials materials)
+    public static SceneObject? Build(Transform parent, EditorItem item, EditorMaterials materials)
     {
-        if (item.IsRoad) return null;
+        if (item.Kind is EditorItemKind.Road or EditorItemKind.Bend or EditorItemKind.Kerb) return null;
         var holder = new SceneObject(HolderName(item.Id), parent);
         var t = holder.Transform;
-        var p = item.Piece;
+        var p = ItemPieces.Of(item);
         var m = materials.Level;
         switch (item.Kind)
         {
-            case SketchKind.Obstacle:
+            case EditorItemKind.Obstacle:
                 ObstacleBuilders.Build(t, p, item.Id, m);
                 break;
-            case SketchKind.Row:
+            case EditorItemKind.Row:
             {
                 int n = 0;
-                foreach (var o in Sketch.RowPieces(item)) ObstacleBuilders.Build(t, o, n++, m);
+                foreach (var o in ItemPieces.Row(item)) ObstacleBuilders.Build(t, o, n++, m);
                 break;
             }
-            case SketchKind.Ring:
+            case EditorItemKind.Ring:
                 LevelObjectBuilder.RingLook(t, p, item.Id, m);
                 break;
-            case SketchKind.Brake:
+            case EditorItemKind.Brake:
                 LevelObjectBuilder.BrakeZoneLook(t, p, item.Id, m);
                 break;
-            case SketchKind.Bay:
+            case EditorItemKind.Bay:
                 LevelGround.Bay(p, t, item.Id, m);
                 break;
-            case SketchKind.Finish:
+            case EditorItemKind.Finish:
                 LevelObjectBuilder.FinishLook(t, p, m);
                 break;
-            case SketchKind.Spawn:
+            case EditorItemKind.Spawn:
                 Spawn(t, p, materials);
                 break;
         }

@@ -21,6 +21,9 @@ public sealed class LevelKeys : GameBehaviour
 
     public Button? LeaveBus, BoardBus;
 
+    /// <summary>Pause on the pause panel leaves for the run's return scene instead of resuming (a test drive's way back to the editor).</summary>
+    public bool PauseBackLeaves;
+
     protected override void OnFrame()
     {
         var actions = Game.Actions;
@@ -32,7 +35,11 @@ public sealed class LevelKeys : GameBehaviour
         {
             actions.Consume(InputAction.Pause);
             if (driving) Master.PausedHere();
-            else if (Master.PanelName == GameMaster.PauseState) Master.Resume();
+            else if (Master.PanelName == GameMaster.PauseState)
+            {
+                if (PauseBackLeaves) Master.MenuBack();
+                else Master.Resume();
+            }
         }
         if (!driving || top != null) return;
         if (Cameras != null && actions.WentDown(InputAction.Camera)) Cameras.OnChangeCam();

@@ -45,6 +45,14 @@ public static class LevelObjectBuilder
         return root;
     }
 
+    /// <summary>Moves a level object's spawn point to <paramref name="at"/> (x, z) facing <paramref name="heading"/> degrees.</summary>
+    public static void PlaceSpawn(SceneObject root, Vector2 at, float heading)
+    {
+        if (root.Transform.Find("SpawnPoint") is not { } spawn) return;
+        spawn.LocalPosition = new Vector3(at.X, 0, at.Y);
+        spawn.LocalRotation = Props.Heading(heading);
+    }
+
     /// <summary>Builds everything else of a level under its object: ground, obstacles, rings, zones, scenery and its environment manager.</summary>
     public static void Fill(SceneObject root, int index, LevelFile level, LevelShared shared)
     {

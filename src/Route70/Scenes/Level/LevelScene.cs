@@ -33,35 +33,40 @@ public static class LevelScene
         AdControllerPrefab.Build();
         var environment = LevelEnvironment.Build(engine, materials);
 
-        int active = engine.Prefs.ReadInt(PrefKeys.LevelNoToLoad);
-        int count = LevelCatalogue.Present();
+        // a player's own level is the scene's one level object; the campaign's are not built then
+        var play = own is { Active: true } ? own : null;
+        int active = play != null ? 0 : engine.Prefs.ReadInt(PrefKeys.LevelNoToLoad);
+        int count = play != null ? 1 : LevelCatalogue.Present();
         var files = new LevelFile?[count];
         var errors = new string?[count];
-        for (int i = 0; i < count; i++)
-        {
-            files[i] = LevelCatalogue.Load(i, out errors[i]);
-            if (errors[i] != null) Log.Error($"level {i}: {errors[i]}");
-        }
+        if (play != null) files[0] = play.File;
+        else
+            for (int i = 0; i < count; i++)
+            {
+                files[i] = LevelCatalogue.Load(i, out errors[i]);
+                if (errors[i] != null) Log.Error($"level {i}: {errors[i]}");
+            }
         var shown = active >= 0 && active < count ? files[active] : null;
 
         // the driving display and the panels
         var canvas = UiFactory.Canvas("LevelCanvas", sortOrder: 10);
         // the driving display and its panels grow and shrink with the player's interface size
         canvas.Get<Canvas>()!.FollowsHudScale = true;
-        string title = active >= 0 && active < LevelCatalogue.Count ? $"LEVEL {active + 1}" : "LEVEL";
-        string name = shown?.Name ?? "";
+        string title = play != null ? OwnLevelDisplay.Title : active >= 0 && active < LevelCatalogue.Count ? $"LEVEL {active + 1}" : "LEVEL";
+        string name = play != null ? OwnLevelDisplay.NameLine(play.Title) : shown?.Name ?? "";
         var ui = new LevelUi { Canvas = canvas, LevelName = name.Length > 0 ? title + " · " + name : title };
         LevelHud.Build(ui, canvas.Transform, title, name);
         // the first minute's hints, for a player at the wheel: the keys at level 1, how to steer at the first bend
         var hints = DrivingHints.Build(ui.GamePlayPanel.Transform);
         hints.Driving = Driving;
-        if (driver == LevelDriver.Player && shown != null)
+        if (driver == LevelDriver.Player && shown != null && play == null)
         {
             hints.KeysHint = active == 0;
             if (active == Array.FindIndex(files, f => f != null && f.Bends.Count > 0)) hints.BendAt = FirstBend(shown);
         }
         ui.Map.File = shown;
         LevelPanels.Build(ui, canvas.Transform);
+        if (play != null) OwnLevelDisplay.Apply(ui, play);
         if (active >= 0 && active < count && errors[active] != null)
         {
             ui.LevelError.SetActive(true);
@@ -89,6 +94,8 @@ public static class LevelScene
             }
             levels[i] = LevelObjectBuilder.Build(i, file, shared);
         }
+        // a test drive starts where the editor's camera stood
+        if (play?.StartPose is { } pose) LevelObjectBuilder.PlaceSpawn(levels[0], pose.Position, pose.Heading);
         // where the bus stands when no level object is on (a stored index out of range, or a broken level)
         var fallback = new SceneObject("FallbackSpawnPoint");
         fallback.Add(new Spawnpoint());
@@ -120,6 +127,8 @@ public static class LevelScene
             feulObj = fuel,
             TimerTex = ui.TimerText,
             VideoFillIndicator = ui.VideoFillIndicator,
+            OwnLevel = play != null,
+            ReturnScene = play?.ReturnScene ?? SceneNames.Menu,
         });
         new SceneObject("ScoreManager").Add(new ScoreManager { scoreText = ui.CoinsText });
 
@@ -127,6 +136,7 @@ public static class LevelScene
         {
             currentBus = new[] { BusTemplate.Build() },
             Levels = levels,
+            Only = play != null ? 0 : null,
         });
 
         // camera views and the on-foot character
@@ -167,9 +177,14 @@ public static class LevelScene
             PauseGroup = ui.PausePanel.Get<FocusGroup>(),
             LeaveBus = ui.LeaveBusButton,
             BoardBus = ui.BoardBusButton,
+            // Escape on a test drive's pause goes back to the editor
+            PauseBackLeaves = play?.ReturnScene == OwnPlay.EditorReturn,
         });
 
-        LevelRecords.Build(ui, records ?? RecordBook.InMemory(), active, cameras);
+        // a player's level keeps its best under its own record number; one that has none keeps nothing
+        if (play == null) LevelRecords.Build(ui, records ?? RecordBook.InMemory(), active, cameras);
+        else if (play.RecordNumber is int number) LevelRecords.Build(ui, records ?? RecordBook.InMemory(), number, cameras);
+        else LevelRecords.Build(ui, RecordBook.InMemory(), 0, cameras);
 
         if (driver == LevelDriver.Autopilot) new SceneObject("Autopilot").Add(new Autopilot { Driving = Driving });
         else if (driver == LevelDriver.Keys) new SceneObject("KeyDriver").Add(new KeyDriver { Driving = Driving });

@@ -143,7 +143,13 @@ public sealed class MyLevelsList : GameBehaviour
     void Edit()
     {
         if (Chosen is not { } level) return;
-        Editing?.StartNew(level.FilePath);
+        if (Editing != null)
+        {
+            // the editor opens the level's file and saves back under its id; a file that does not read
+            // opens a new level (the editor says why), saved apart, so the damaged file is left as it is
+            Editing.StartNew(level.FilePath);
+            if (level.File != null && level.FilePath != null) Editing.LevelId = level.Id;
+        }
         Leave(SceneNames.Editor);
     }
 

@@ -131,10 +131,16 @@ public sealed class MyLevelsScreenTests
         using var f = new MyLevelsFixture();
         OpenCard(f, "mouse");
         f.Mouse("MyLevelRow2", 0.1);
-        f.Mouse("MyLevelsEdit", 0.2);
+        f.Mouse("MyLevelsEdit", 0.5);
         Assert.Equal(GameScenes.Editor, f.Engine.ActiveScene!.Name);
-        f.Engine.LoadScene(GameScenes.Menu);
-        f.Engine.Seconds(0.5);
+        Assert.Equal("unproven", f.Editing.LevelId);
+        Assert.Null(f.Editing.Notice); // the file opened
+        Assert.NotEmpty(f.Editing.Document!.Items);
+        // the editor's MENU goes through the loader back to the list, the same row chosen
+        Assert.True(f.Engine.Ui.ClickByName("EditorMenuButton"));
+        f.Engine.Seconds(3);
+        Assert.Equal(GameScenes.Menu, f.Engine.ActiveScene!.Name);
+        Assert.True(f.Engine.Shows("MyLevelsPanel"));
         Assert.Equal("unproven", f.List.Chosen!.Id);
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Route70.Platform.Core;
 using Route70.Platform.Physics;
 
-namespace Route70.Commands;
+namespace Route70.Scenes.Proving;
 
 /// <summary>
 /// Measures how close the bus comes to anything solid of the level it drives: the gap on the ground

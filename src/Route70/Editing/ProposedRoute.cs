@@ -1,0 +1,34 @@
+using System.Numerics;
+using Route70.Levels;
+
+namespace Route70.Editing;
+
+/// <summary>A route <see cref="RouteProposal"/> worked out, or why there is none and where (for a marker).</summary>
+public sealed class ProposedRoute
+{
+    ProposedRoute(IReadOnlyList<RoutePoint> points, string? problem, Vector2 where)
+    {
+        Points = points;
+        Problem = problem;
+        Where = where;
+    }
+
+    public static ProposedRoute Of(IReadOnlyList<RoutePoint> points) => new(points, null, points.Count > 0 ? points[^1].Position : Vector2.Zero);
+
+    public static ProposedRoute None(string problem, Vector2 where) => new(Array.Empty<RoutePoint>(), problem, where);
+
+    /// <summary>Whether a route was found.</summary>
+    public bool Found => Problem == null;
+
+    /// <summary>The waypoints in driving order (none when not found).</summary>
+    public IReadOnlyList<RoutePoint> Points { get; }
+
+    /// <summary>Why no route was found ("no road at the spawn"...), or null.</summary>
+    public string? Problem { get; }
+
+    /// <summary>Where the problem lies on the ground: the spawn, or the road's end nearest the finish.</summary>
+    public Vector2 Where { get; }
+
+    /// <summary>The edit that makes it the document's route.</summary>
+    public RouteEdit ToEdit() => RouteEdit.Replace(Points);
+}
