@@ -44,7 +44,8 @@ public sealed class LevelRun : IDisposable
         prepare?.Invoke(Store);
         Records = records ?? RecordBook.InMemory();
         var catalog = GameScenes.Catalog(autopilot ? LevelDriver.Autopilot : driver, Records, own);
-        foreach (var name in scenes ?? []) catalog.Add(name, _ => { });
+        // a scene the list lacks stands in as an empty one (the editor, once its branch is in, is listed)
+        foreach (var name in scenes ?? []) if (!catalog.Contains(name)) catalog.Add(name, _ => { });
         Engine = new Engine(catalog, Store);
         Engine.LoadScene(GameScenes.Level);
     }
