@@ -4,6 +4,7 @@ using Route70.Platform.Core;
 using Route70.Platform.UI;
 using Route70.Records;
 using Route70.Scenes.Editor;
+using Route70.Scenes.Menu.Screens;
 using Route70.Scenes.Shared;
 
 namespace Route70.Scenes.Menu.MyLevels;
@@ -94,14 +95,19 @@ public sealed class MyLevelsList : GameBehaviour
     public void Choose(int index)
     {
         chosen = index;
-        Say(Chosen?.Error ?? "");
+        Say(Chosen?.Error ?? "", problem: true);
         for (int i = 0; i < rows.Count; i++) rows[i].Mark(i == chosen);
         for (int b = 1; b < Buttons.Length; b++)
             if (b != 3 && b != 5) Buttons[b].Interactable = Chosen != null; // COPY and IMPORT need no chosen level
         if (chosen >= 0 && Area != null) Area.Reveal(rows[chosen].Object.Get<RectBox>()!);
     }
 
-    void Say(string text) => Status!.Text = text;
+    /// <summary>A line under the list: what a button did (gold), or what went wrong (red).</summary>
+    void Say(string text, bool problem = false)
+    {
+        Status!.Text = text;
+        Status.Colour = problem ? MenuStyle.Red : MenuStyle.Gold;
+    }
 
     // ---- the buttons -------------------------------------------------------------------------
 
@@ -158,7 +164,7 @@ public sealed class MyLevelsList : GameBehaviour
         if (Chosen is not { } level) return;
         if (level.File == null || !level.Proven)
         {
-            Say(level.Error ?? ProveFirst);
+            Say(level.Error ?? ProveFirst, problem: level.Error != null);
             return;
         }
         if (Own == null || !Own.Play(level, OwnPlay.MenuReturn)) return;
@@ -189,7 +195,7 @@ public sealed class MyLevelsList : GameBehaviour
         string name = Shelf!.Find(id)?.Name ?? id;
         var done = Shelf.Delete(id);
         Refresh(null);
-        Say(done.Done ? $"DELETED '{name}'" : done.Message);
+        Say(done.Done ? $"DELETED '{name}'" : done.Message, !done.Done);
     }
 
     void CopyOf(Func<ShelfResult> copy)
@@ -197,7 +203,7 @@ public sealed class MyLevelsList : GameBehaviour
         Close(Picker!.Panel);
         var made = copy();
         Refresh(made.Level?.Id ?? Chosen?.Id);
-        Say(made.Done ? $"COPIED AS '{made.Level!.Name}'" : made.Message);
+        Say(made.Done ? $"COPIED AS '{made.Level!.Name}'" : made.Message, !made.Done);
     }
 
     void OpenImport()

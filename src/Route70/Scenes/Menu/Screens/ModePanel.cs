@@ -74,8 +74,18 @@ public static class ModePanel
         Part(f, "MyLevelsRoute", new Colour(1, 1, 1, 0.8f), new Vector2(20, 118), new Vector2(PictureWidth - 40, 6), 3, UiFactory.TopLeft);
         Part(f, "MyLevelsBus", MenuStyle.Gold, new Vector2(36, 80), new Vector2(110, 40), 8, UiFactory.TopLeft);
         for (int w = 0; w < 3; w++) Part(f, "MyLevelsWindow" + w, new Colour(0.15f, 0.2f, 0.28f), new Vector2(44 + w * 32, 86), new Vector2(24, 14), 3, UiFactory.TopLeft);
-        for (int c = 0; c < 3; c++) Part(f, "MyLevelsCone" + c, MenuStyle.Orange, new Vector2(170 + c * 26, 96 - c % 2 * 40), new Vector2(16, 22), 4, UiFactory.TopLeft);
-        Part(f, "MyLevelsPencil", MenuStyle.Red, new Vector2(150, 20), new Vector2(90, 14), 6, UiFactory.TopLeft);
+        foreach (float x in new[] { 50f, 118f })
+            Part(f, "MyLevelsWheel" + x, new Colour(0.06f, 0.06f, 0.06f), new Vector2(x, 110), new Vector2(20, 20), 10, UiFactory.TopLeft);
+        for (int c = 0; c < 3; c++)
+        {
+            var at = new Vector2(170 + c * 26, 96 - c % 2 * 40);
+            Part(f, "MyLevelsCone" + c, MenuStyle.Orange, at, new Vector2(16, 22), 4, UiFactory.TopLeft);
+            Part(f, "MyLevelsConeBand" + c, Colour.White, at + new Vector2(0, 8), new Vector2(16, 5), 0, UiFactory.TopLeft);
+        }
+        // the pencil that draws it: a red body, a wooden point and its lead
+        Part(f, "MyLevelsPencil", MenuStyle.Red, new Vector2(150, 20), new Vector2(76, 14), 4, UiFactory.TopLeft);
+        Part(f, "MyLevelsPencilWood", new Colour(0.93f, 0.78f, 0.55f), new Vector2(226, 22), new Vector2(12, 10), 2, UiFactory.TopLeft);
+        Part(f, "MyLevelsPencilLead", new Colour(0.15f, 0.15f, 0.15f), new Vector2(237, 25), new Vector2(5, 4), 2, UiFactory.TopLeft);
         Words(card.Transform, "MyLevels", "MY LEVELS", "Build your own routes, prove them and share them.", "BUILD AND PLAY  \u25B6");
     }
 
