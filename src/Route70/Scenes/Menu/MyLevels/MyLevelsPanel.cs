@@ -38,16 +38,18 @@ public static class MyLevelsPanel
             MenuStyle.Text(h, "MyLevelsHead" + name, text, 18, UiFactory.Left, new Vector2(x, 0), new Vector2(width, 26), align, MenuStyle.Gold, bold: true);
 
         var area = UiFactory.ScrollArea(s, "MyLevelsArea", UiFactory.Centre, new Vector2(ListX, ListY), new Vector2(ListWidth, ListHeight), new Vector2(ListWidth, 0),
-            horizontal: false, vertical: true, backdrop: new Colour(0.03f, 0.05f, 0.09f, 0.55f));
+            horizontal: false, vertical: true, backdrop: new Colour(0.03f, 0.05f, 0.09f, 0.8f));
         area.Object.Get<UiImage>()!.CornerRadius = 14;
         area.WheelStep = RowStep;
-        var empty = MenuStyle.Text(area.Object.Transform, "MyLevelsEmpty", "NO LEVELS OF YOUR OWN YET\nNEW builds your first level", 28, UiFactory.Centre, Vector2.Zero,
-            new Vector2(ListWidth - 80, 120), colour: Colour.White, bold: true);
+        var empty = UiFactory.Box(area.Object.Transform, "MyLevelsEmpty", UiFactory.Centre, Vector2.Zero, new Vector2(ListWidth - 120, 150));
+        empty.Add(new UiImage { Colour = MenuStyle.Plate, CornerRadius = 18, CatchesPointer = false });
+        MenuStyle.Text(empty.Transform, "MyLevelsEmptyText", "NO LEVELS OF YOUR OWN YET\nNEW builds your first level", 28, UiFactory.Centre, Vector2.Zero,
+            new Vector2(ListWidth - 160, 110), colour: Colour.White, bold: true);
 
         var status = MenuStyle.Text(s, "MyLevelsStatus", "", 22, UiFactory.Centre, new Vector2(ListX, ListY + ListHeight / 2 + 24), new Vector2(ListWidth, 34),
             colour: MenuStyle.Gold, bold: true);
 
-        var list = screen.Add(new MyLevelsList { Area = area, Empty = empty.Object, Status = status, Screen = screen });
+        var list = screen.Add(new MyLevelsList { Area = area, Empty = empty, Status = status, Screen = screen });
         var buttons = new Button[Actions.Length];
         for (int i = 0; i < Actions.Length; i++)
         {

@@ -59,7 +59,7 @@ public sealed class MyLevelsScreenTests
     {
         using var f = new MyLevelsFixture(empty: true);
         OpenCard(f, "mouse");
-        Assert.Contains("NEW builds your first level", f.Text("MyLevelsEmpty"));
+        Assert.Contains("NEW builds your first level", f.Text("MyLevelsEmptyText"));
         Assert.Equal("MyLevelsNew", f.Focused);
         Assert.False(f.Button("MyLevelsEdit").Interactable);
         Assert.False(f.Button("MyLevelsPlay").Interactable);
