@@ -279,4 +279,44 @@ public sealed class MyLevelsScreenTests
         Assert.Contains("COPY", f.List.Chosen!.Name);
         Assert.Equal(f.Shelf.Find("good")!.File!.Obstacles.Count, f.List.Chosen.File!.Obstacles.Count);
     }
+
+    public static TheoryData<int, int, float> Windows()
+    {
+        var data = new TheoryData<int, int, float>();
+        foreach (var (w, h) in new[] { (800, 600), (1280, 720), (1920, 1080), (2560, 1080) })
+            foreach (float size in new[] { 0.75f, 1f, 1.5f })
+                data.Add(w, h, size);
+        return data;
+    }
+
+    /// <summary>With rows in it, at any window and interface size, the mode screen's four cards and the list's parts lie in the window apart, each row's columns in its row.</summary>
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_card_and_the_list_with_its_rows_fit_every_window_at_every_interface_size(int width, int height, float size)
+    {
+        using var f = new MyLevelsFixture(more: 9);
+        f.Engine.ScreenSize = new System.Numerics.Vector2(width, height);
+        f.Engine.Ui.HudScale = size;
+        f.Engine.Seconds(0.2);
+        var window = new Rect(0, 0, width, height);
+        void Fits(string screen)
+        {
+            var boxes = Layout.Pieces(f.Engine, f.Engine.FindByName(screen)!);
+            foreach (var (name, r) in boxes)
+                Assert.True(Layout.Contains(window, r), $"{name} at {r} leaves the {width}x{height} window");
+            for (int i = 0; i < boxes.Count; i++)
+                for (int j = i + 1; j < boxes.Count; j++)
+                    if (!Layout.Contains(boxes[i].Box, boxes[j].Box) && !Layout.Contains(boxes[j].Box, boxes[i].Box))
+                        Assert.False(Layout.Overlap(boxes[i].Box, boxes[j].Box) > 1f, $"{boxes[i].Name} and {boxes[j].Name} overlap at {width}x{height}");
+        }
+        Fits("ModePanel");
+        OpenCard(f, "mouse");
+        Fits("MyLevelsPanel");
+        foreach (var row in f.List.Rows)
+        {
+            var r = f.Engine.Ui.ScreenRect(row.Object.Get<RectBox>()!);
+            foreach (var part in row.Object.Transform.Children)
+                Assert.True(Layout.Contains(r, f.Engine.Ui.ScreenRect(part.Object.Get<RectBox>()!)), $"{part.Object.Name} leaves its row");
+        }
+    }
 }
