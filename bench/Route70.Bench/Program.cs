@@ -18,6 +18,7 @@ public static class Program
             ("levels", LevelSetBench.Run, false),
             ("menu", MenuBench.Run, false),
             ("verify", VerifyBench.Run, false),
+            ("proof", ProofBench.Run, false),
             ("draw", DrawBench.Run, true),
             ("startup", StartupBench.Run, true),
             ("memory", MemoryBench.Run, true),

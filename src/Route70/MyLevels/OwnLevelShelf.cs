@@ -33,8 +33,8 @@ public sealed partial class OwnLevelShelf : IDisposable
     readonly RecordBook? records;
     readonly SortedDictionary<string, string> texts = new(StringComparer.Ordinal);
     readonly Dictionary<string, WholeFile> files = new(StringComparer.Ordinal);
-    // each level's text read once while it stays the same
-    readonly Dictionary<string, (string Hash, LevelFile? File, string? Error)> read = new(StringComparer.Ordinal);
+    // each level's text hashed and read once while it stays the same text
+    readonly Dictionary<string, (string Text, string Hash, LevelFile? File, string? Error)> read = new(StringComparer.Ordinal);
     // files of the folder that could not be read: listed with the reason, so the player can delete them
     readonly Dictionary<string, string> unreadable = new(StringComparer.Ordinal);
     WholeFile? draftFile;
@@ -229,10 +229,10 @@ public sealed partial class OwnLevelShelf : IDisposable
         float? best = recordNumber is int n ? records?.Best(n)?.Seconds : null;
         if (!texts.TryGetValue(id, out var text))
             return new OwnLevel { Id = id, FilePath = PathOf(id), Text = "", Name = id.ToUpperInvariant(), Error = unreadable[id], Hash = OwnProof.HashOf(""), RecordNumber = recordNumber };
-        if (!read.TryGetValue(id, out var parsed) || parsed.Hash != OwnProof.HashOf(text))
+        if (!read.TryGetValue(id, out var parsed) || !ReferenceEquals(parsed.Text, text))
         {
             var file = Read(text, SourceOf(id), out string? error);
-            read[id] = parsed = (OwnProof.HashOf(text), file, error);
+            read[id] = parsed = (text, OwnProof.HashOf(text), file, error);
         }
         var proof = proofs.Of(id) is { } p && p.Hash == parsed.Hash ? p : (OwnProof?)null;
         string name = parsed.File?.Name is { Length: > 0 } given ? given : OwnLevelNames.NameIn(text);
