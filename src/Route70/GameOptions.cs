@@ -116,6 +116,7 @@ public sealed class GameOptions
         foreach (var o in new Option[] { dataDir, windowed, fullscreen, size, headless, frames, scene, level, autopilot, keys, screenshot, script, screenshotDir, dir, edit }) command.Options.Add(o);
         var verify = new Command(VerifyLevels, "drive every level (or the one --level names, or the files of the folder --dir names) headless with the autopilot (and with --keys the keyboard driver beside it); prints a row per level and 'N passed, N failed'");
         verify.SetAction(_ => 0);
+        verify.Validators.Add(CheckTogether);
         command.Subcommands.Add(verify);
         var entry = new Command(DesktopEntryCommand, "Linux: put this copy of the game in the desktop's menu (a desktop entry and the icon under $XDG_DATA_HOME)");
         entry.SetAction(_ => 0);

@@ -15,6 +15,11 @@ public class GameOptionsTests
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("--level", "x")]
     [InlineData("--data-dir")]
+    [InlineData("--dir", "levels")]
+    [InlineData("verify-levels", "--dir")]
+    [InlineData("verify-levels", "--dir", "")]
+    [InlineData("verify-levels", "--dir", "levels", "--level", "3")]
+    [InlineData("verify-levels", "--dir", "levels", "--keys")]
     public void Bad_options_are_refused(params string[] args)
     {
         Assert.Null(GameOptions.Parse(args, out string? error));
@@ -68,6 +73,15 @@ public class GameOptionsTests
 
     // the quick look before the parse that lets the window open beside it: a wrong guess only costs
     // a window opened and closed unseen, or one opened after the parse as before
+    [Fact]
+    public void Dir_names_the_folder_of_level_files_verify_levels_proves()
+    {
+        var check = GameOptions.Parse(["verify-levels", "--dir", "my levels"], out _)!;
+        Assert.Equal(("verify-levels", "my levels"), (check.Command, check.Dir));
+        Assert.Null(GameOptions.Parse(["verify-levels"], out _)!.Dir);
+        Assert.Contains("--dir <DIR>", GameOptions.Usage);
+    }
+
     [Theory]
     [InlineData(true, null)]
     [InlineData(true, null, "--scene", "Menu", "--data-dir", "d")]
@@ -78,6 +92,7 @@ public class GameOptionsTests
     [InlineData(false, null, "--headless", "--frames", "5")]
     [InlineData(false, null, "--headless=true", "--frames", "5")]
     [InlineData(false, null, "verify-levels")]
+    [InlineData(false, null, "verify-levels", "--dir", "levels")]
     [InlineData(false, null, "desktop-entry")]
     [InlineData(false, "640x360", "--size", "640x360", "--help")]
     [InlineData(false, null, "-h")]

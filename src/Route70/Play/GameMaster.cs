@@ -204,8 +204,7 @@ public sealed class GameMaster : GameBehaviour, ILevelRewards
         Game.Audio.EnableAllListeners();
         Clock.Scale = 1;
         StartSequence(OnMenuBack());
-        // a test drive goes back to the editor without an advertisement
-        if (!AdsRemoved && !(OwnLevel && ReturnScene != "Menu")) AdController.Required(nameof(AdController.ShowInterstitialAd))?.ShowInterstitialAd();
+        if (ShowsAds) AdController.Required(nameof(AdController.ShowInterstitialAd))?.ShowInterstitialAd();
     }
 
     /// <summary>The continue offer's coin button: 500 coins buy a continue; with fewer nothing happens and the offer runs on.</summary>
@@ -263,7 +262,7 @@ public sealed class GameMaster : GameBehaviour, ILevelRewards
     void OnPaused()
     {
         PanelName = PauseState;
-        if (!AdsRemoved) AdController.Required(nameof(AdController.ShowInterstitialAd))?.ShowInterstitialAd();
+        if (ShowsAds) AdController.Required(nameof(AdController.ShowInterstitialAd))?.ShowInterstitialAd();
         Clock.Scale = 0;
     }
 
@@ -321,7 +320,7 @@ public sealed class GameMaster : GameBehaviour, ILevelRewards
     void InterstitialAtRunEnd()
     {
         if (!togle) return;
-        if (!AdsRemoved) AdController.Required(nameof(AdController.ShowInterstitialAd))?.ShowInterstitialAd();
+        if (ShowsAds) AdController.Required(nameof(AdController.ShowInterstitialAd))?.ShowInterstitialAd();
         togle = false;
     }
 
@@ -370,4 +369,7 @@ public sealed class GameMaster : GameBehaviour, ILevelRewards
     }
 
     bool AdsRemoved => Prefs.ReadInt(PrefKeys.AdsRemoved) != 0;
+
+    // a test drive from the editor shows no full-screen advertisement: the player is building, not playing
+    bool ShowsAds => !AdsRemoved && !(OwnLevel && ReturnScene != "Menu");
 }

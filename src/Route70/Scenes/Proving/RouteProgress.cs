@@ -4,9 +4,9 @@ using Route70.Levels;
 namespace Route70.Scenes.Proving;
 
 /// <summary>
-/// How much of a level's route the bus has driven: its middle projected on the route's legs near the one it
-/// was last on (so a route that comes back past itself is followed leg by leg), as a share of the route's
-/// length that only grows.
+/// How much of a level's route the bus has driven: its middle projected on the leg it was last on, and on the
+/// next few once it is at that leg's end or has left it (so a route that comes back past itself is followed
+/// leg by leg), as a share of the route's length that only grows.
 /// </summary>
 public sealed class RouteProgress
 {
@@ -31,25 +31,40 @@ public sealed class RouteProgress
     public float Advance(Vector2 at)
     {
         if (total <= 0) return best;
-        int last = Math.Min(leg + LookAhead, points.Length - 2);
-        float nearest = float.MaxValue;
-        int nearestLeg = leg;
-        float nearestAlong = 0;
-        for (int k = leg; k <= last; k++)
+        var (gap, t, along) = Project(leg, at);
+        // the next legs count once the bus is at the end of this one, or has left it
+        if (t >= EndShare || gap > Astray)
         {
-            Vector2 a = points[k], d = points[k + 1] - a;
-            float length = d.Length();
-            float t = length > 0 ? Math.Clamp(Vector2.Dot(at - a, d) / (length * length), 0, 1) : 0;
-            float gap = Vector2.Distance(at, a + d * t);
-            if (gap < nearest)
+            int last = Math.Min(leg + LookAhead, points.Length - 2);
+            int chosen = leg;
+            for (int k = leg + 1; k <= last; k++)
             {
-                nearest = gap;
-                nearestLeg = k;
-                nearestAlong = start[k] + t * length;
+                var (g, _, a) = Project(k, at);
+                // a tie goes to the later leg: where two legs meet, the bus is at the start of the next
+                if (g <= gap)
+                {
+                    gap = g;
+                    along = a;
+                    chosen = k;
+                }
             }
+            leg = chosen;
         }
-        leg = nearestLeg;
-        best = MathF.Max(best, Math.Clamp(nearestAlong / total, 0, 1));
+        best = MathF.Max(best, Math.Clamp(along / total, 0, 1));
         return best;
+    }
+
+    /// <summary>The share of a leg past which the legs after it are looked at.</summary>
+    const float EndShare = 0.98f;
+
+    /// <summary>How far from its leg the bus may be before the legs after it are looked at, metres.</summary>
+    const float Astray = 3f;
+
+    (float Gap, float T, float Along) Project(int k, Vector2 at)
+    {
+        Vector2 a = points[k], d = points[k + 1] - a;
+        float length = d.Length();
+        float t = length > 0 ? Math.Clamp(Vector2.Dot(at - a, d) / (length * length), 0, 1) : 1;
+        return (Vector2.Distance(at, a + d * t), t, start[k] + t * length);
     }
 }

@@ -1,4 +1,5 @@
 using Route70.Levels;
+using Route70.MyLevels;
 using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Storage;
@@ -19,7 +20,16 @@ public sealed class LevelRun : IDisposable
     readonly string previousContent = LevelCatalogue.ContentFolder;
     readonly string? tempContent;
 
-    public LevelRun(int level, Action<PreferenceStore>? prepare = null, IDictionary<int, string>? files = null, bool autopilot = false, RecordBook? records = null, LevelDriver driver = LevelDriver.Player)
+    /// <param name="level">The stored "LevelNoToLoad".</param>
+    /// <param name="prepare">Writes the store before the scene is built.</param>
+    /// <param name="files">Level files by index, in a content folder of the run's own.</param>
+    /// <param name="autopilot">The autopilot drives (else <paramref name="driver"/>).</param>
+    /// <param name="records">The book the run's records go to.</param>
+    /// <param name="driver">Who drives when the autopilot does not.</param>
+    /// <param name="own">The player's level to play instead of the stored one.</param>
+    /// <param name="scenes">Names of empty scenes added to the game's catalogue (the editor a test drive goes back to).</param>
+    public LevelRun(int level, Action<PreferenceStore>? prepare = null, IDictionary<int, string>? files = null, bool autopilot = false, RecordBook? records = null,
+        LevelDriver driver = LevelDriver.Player, OwnPlay? own = null, string[]? scenes = null)
     {
         Log.Clear();
         if (files != null)
@@ -33,7 +43,9 @@ public sealed class LevelRun : IDisposable
         Store.WriteInt("LevelNoToLoad", level);
         prepare?.Invoke(Store);
         Records = records ?? RecordBook.InMemory();
-        Engine = new Engine(GameScenes.Catalog(autopilot ? LevelDriver.Autopilot : driver, Records), Store);
+        var catalog = GameScenes.Catalog(autopilot ? LevelDriver.Autopilot : driver, Records, own);
+        foreach (var name in scenes ?? []) catalog.Add(name, _ => { });
+        Engine = new Engine(catalog, Store);
         Engine.LoadScene(GameScenes.Level);
     }
 
