@@ -57,6 +57,8 @@ public sealed class EditorRun : IDisposable
 
     public EditorView View => Engine.FindFirst<EditorView>()!;
 
+    public EditorPlay Play => Engine.FindFirst<EditorPlay>()!;
+
     public string Scene => Engine.ActiveScene?.Name ?? "";
 
     /// <summary>Adds a script line (without its time) a little after the last one.</summary>
@@ -86,6 +88,19 @@ public sealed class EditorRun : IDisposable
         {
             if (condition()) return true;
             host.Run(1);
+        }
+        return condition();
+    }
+
+    /// <summary>Runs frames, a few milliseconds apart, until the condition holds or that many real seconds pass (for work off the frame thread).</summary>
+    public bool UntilReal(Func<bool> condition, float seconds)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            if (condition()) return true;
+            host.Run(1);
+            Thread.Sleep(2);
         }
         return condition();
     }
