@@ -14,6 +14,9 @@ public sealed class EditorControls : GameBehaviour
 {
     public const float StickDeadZone = 0.2f;
 
+    /// <summary>How fast the keys and a stick pushed all the way move the cursor: this share of the view's distance a second.</summary>
+    public const float CursorSpeed = 0.4f;
+
     public EditorSession Session = new();
     public EditorCommands? Commands;
     public EditorView? View;
@@ -142,7 +145,7 @@ public sealed class EditorControls : GameBehaviour
         var view = Session.View;
         var forward = view.Forward;
         var right = new Vector2(forward.Y, -forward.X);
-        float speed = view.Distance * 0.55f;
+        float speed = view.Distance * CursorSpeed;
         Session.Cursor = EditorViewState.Clamp(Session.Cursor + (right * screen.X + forward * screen.Y) * speed * dt);
         follow = true;
         if (grabbing) Preview(Session.Cursor);

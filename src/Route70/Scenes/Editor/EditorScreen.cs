@@ -215,6 +215,13 @@ public sealed class EditorScreen : GameBehaviour
                 continue;
             }
             var w = route[i];
+            // a label where the speed changes, at a reverse point, and at both ends
+            bool says = i == 0 || i == route.Count - 1 || w.Reverse || w.SpeedKmh != route[i - 1].SpeedKmh || i == Session.Waypoint;
+            if (!says)
+            {
+                if (box.Position != EditorUi.Hidden) box.Position = EditorUi.Hidden;
+                continue;
+            }
             var screen = camera.WorldToScreenPoint(new Vector3(w.Position.X, 0, w.Position.Y));
             if (screen.Z <= 0 || float.IsNaN(screen.X))
             {
@@ -233,6 +240,7 @@ public sealed class EditorScreen : GameBehaviour
     {
         int k = (int)MathF.Round(w.SpeedKmh / 5f);
         string speed = w.SpeedKmh <= 0 ? "" : k >= 0 && k < speeds.Length && MathF.Abs(w.SpeedKmh - k * 5) < 0.01f ? speeds[k] : w.SpeedKmh.ToString("0");
+        if (w.SpeedKmh <= 0) speed = "auto";
         return w.Reverse ? "R " + speed : speed;
     }
 

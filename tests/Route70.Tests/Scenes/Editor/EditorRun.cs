@@ -59,6 +59,8 @@ public sealed class EditorRun : IDisposable
 
     public EditorPlay Play => Engine.FindFirst<EditorPlay>()!;
 
+    public EditorControls Controls => Engine.FindFirst<EditorControls>()!;
+
     public string Scene => Engine.ActiveScene?.Name ?? "";
 
     /// <summary>Adds a script line (without its time) a little after the last one.</summary>
@@ -166,6 +168,30 @@ public sealed class EditorRun : IDisposable
 
     public EditorRun Stick(string axis, float value, double seconds) =>
         Line(string.Create(CultureInfo.InvariantCulture, $"pad {axis} {value}")).Line($"pad {axis} 0", seconds).Go();
+
+    /// <summary>
+    /// Moves the cursor near a ground point the way a player on the keys does (<paramref name="pad"/>: on the
+    /// left stick): across, then up or down, each held as long as the distance takes at the cursor's speed.
+    /// </summary>
+    public EditorRun CursorTo(Vector2 target, bool pad = false)
+    {
+        var d = target - Session.Cursor;
+        float speed = Session.View.Distance * EditorControls.CursorSpeed;
+        if (MathF.Abs(d.X) > 0.3f)
+        {
+            double t = Math.Round(MathF.Abs(d.X) / speed * 60) / 60;
+            if (pad) Stick("leftx", MathF.Sign(d.X), t);
+            else Hold(d.X > 0 ? "Right" : "Left", t);
+        }
+        if (MathF.Abs(d.Y) > 0.3f)
+        {
+            double t = Math.Round(MathF.Abs(d.Y) / speed * 60) / 60;
+            // the stick's y grows downwards
+            if (pad) Stick("lefty", -MathF.Sign(d.Y), t);
+            else Hold(d.Y > 0 ? "Up" : "Down", t);
+        }
+        return this;
+    }
 
     public void Dispose()
     {
