@@ -333,9 +333,12 @@ public sealed class EditorScreen : GameBehaviour
             changed = true;
         }
         if (changed) Ui!.NameEntry.Text = typed + "_";
-        if (input.WentDown(Key.Enter) || input.WentDown(Key.KpEnter) || input.Gamepad.South && !input.GamepadBefore.South) FinishTyping(true);
-        else if (input.WentDown(Key.Escape) || input.Gamepad.East && !input.GamepadBefore.East) FinishTyping(false);
+        // a press the focus already took (the button that opened this panel) is not a second press
+        if (input.WentDown(Key.Enter) || input.WentDown(Key.KpEnter) || PadPressed(input, PadControl.South, input.Gamepad.South, input.GamepadBefore.South)) FinishTyping(true);
+        else if (input.WentDown(Key.Escape) || PadPressed(input, PadControl.East, input.Gamepad.East, input.GamepadBefore.East)) FinishTyping(false);
     }
+
+    static bool PadPressed(InputState input, PadControl control, bool now, bool before) => now && !before && !input.IsConsumed(control);
 
     public void FinishTyping(bool keep)
     {
@@ -363,7 +366,12 @@ public sealed class EditorScreen : GameBehaviour
 
     // ---- panels ----------------------------------------------------------------
 
-    public void OpenActions() => Ui!.Actions.SetActive(true);
+    /// <summary>Opens the actions with the focus on the first (TEST DRIVE), wherever it was the last time.</summary>
+    public void OpenActions()
+    {
+        Ui!.Actions.Get<FocusGroup>()?.Forget();
+        Ui.Actions.SetActive(true);
+    }
 
     public void CloseActions() => Ui!.Actions.SetActive(false);
 
