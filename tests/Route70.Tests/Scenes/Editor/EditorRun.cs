@@ -28,10 +28,10 @@ public sealed class EditorRun : IDisposable
     readonly StringBuilder lines = new();
     double at;
 
-    public EditorRun(Action<OwnLevelShelf>? prepare = null, EditorSession? session = null)
+    public EditorRun(Action<OwnLevelShelf>? prepare = null, EditorSession? session = null, string? folder = null)
     {
         Log.Clear();
-        Folder = Path.Combine(Path.GetTempPath(), "r70-editor-" + Guid.NewGuid().ToString("N"));
+        Folder = folder ?? Path.Combine(Path.GetTempPath(), "r70-editor-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         Records = RecordBook.InMemory();
         Shelf = OwnLevelShelf.Open(Folder, Records);
