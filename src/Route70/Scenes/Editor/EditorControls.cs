@@ -14,6 +14,9 @@ public sealed class EditorControls : GameBehaviour
 {
     public const float StickDeadZone = 0.2f;
 
+    /// <summary>How fast the keys and a stick pushed all the way move the cursor: this share of the view's distance a second.</summary>
+    public const float CursorSpeed = 0.4f;
+
     public EditorSession Session = new();
     public EditorCommands? Commands;
     public EditorView? View;
@@ -47,12 +50,12 @@ public sealed class EditorControls : GameBehaviour
         if (S.DraftOpen) return;
         if (S.ActionsOpen)
         {
-            if (input.Gamepad.Start && !input.GamepadBefore.Start) CloseActions();
+            if (Pressed(input, PadControl.Start)) CloseActions();
             return;
         }
         if (S.ProofOpen)
         {
-            if (input.WentDown(Key.Escape) || input.WentDown(Key.Enter) || Pressed(input, p => p.East) || Pressed(input, p => p.South)) CloseProof();
+            if (input.WentDown(Key.Escape) || input.WentDown(Key.Enter) || Pressed(input, PadControl.East) || Pressed(input, PadControl.South)) CloseProof();
             return;
         }
         Keys(input);
@@ -63,7 +66,17 @@ public sealed class EditorControls : GameBehaviour
 
     bool Free(InputState input) => input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt) || input.Gamepad.RightTrigger > 0.5f;
 
-    static bool Pressed(InputState input, Func<GamepadState, bool> button) => button(input.Gamepad) && !button(input.GamepadBefore);
+    /// <summary>A pad button that went down this frame and that nothing earlier in the frame took (the focus's confirm, say).</summary>
+    static bool Pressed(InputState input, PadControl c) => Down(input.Gamepad, c) && !Down(input.GamepadBefore, c) && !input.IsConsumed(c);
+
+    static bool Down(GamepadState p, PadControl c) => c switch
+    {
+        PadControl.South => p.South, PadControl.East => p.East, PadControl.West => p.West, PadControl.North => p.North,
+        PadControl.DPadLeft => p.DPadLeft, PadControl.DPadRight => p.DPadRight, PadControl.DPadUp => p.DPadUp, PadControl.DPadDown => p.DPadDown,
+        PadControl.LeftShoulder => p.LeftShoulder, PadControl.RightShoulder => p.RightShoulder, PadControl.Start => p.Start, PadControl.Back => p.Back,
+        PadControl.LeftStickPress => p.LeftStickPress, PadControl.RightStickPress => p.RightStickPress,
+        _ => false,
+    };
 
     void Keys(InputState input)
     {
@@ -121,20 +134,20 @@ public sealed class EditorControls : GameBehaviour
         if (MathF.Abs(pad.RightX) > StickDeadZone) Session.View.Yaw += pad.RightX * 90f * dt;
         if (MathF.Abs(pad.RightY) > StickDeadZone) Session.View.Zoom(1f + pad.RightY * 1.5f * dt);
         bool second = pad.LeftTrigger > 0.5f;
-        if (Pressed(input, p => p.South)) Act(second);
-        if (Pressed(input, p => p.East)) Back(openActions: false);
-        if (Pressed(input, p => p.West)) { if (second) C.Duplicate(); else Delete(); }
-        if (Pressed(input, p => p.North)) Turn(second ? -EditorCommands.HeadingStep : EditorCommands.HeadingStep);
-        if (Pressed(input, p => p.DPadLeft)) Turn(-EditorCommands.HeadingStep);
-        if (Pressed(input, p => p.DPadRight)) Turn(EditorCommands.HeadingStep);
-        if (Pressed(input, p => p.DPadUp)) C.Grow(2f, second);
-        if (Pressed(input, p => p.DPadDown)) C.Grow(-2f, second);
-        if (Pressed(input, p => p.LeftShoulder)) ChooseTool(Session.Tool - 1);
-        if (Pressed(input, p => p.RightShoulder)) ChooseTool(Session.Tool + 1);
-        if (Pressed(input, p => p.Back)) { if (second) Redo(); else Undo(); }
-        if (Pressed(input, p => p.RightStickPress)) ToggleView();
-        if (Pressed(input, p => p.LeftStickPress)) C.Flip();
-        if (Pressed(input, p => p.Start)) OpenActions();
+        if (Pressed(input, PadControl.South)) Act(second);
+        if (Pressed(input, PadControl.East)) Back(openActions: false);
+        if (Pressed(input, PadControl.West)) { if (second) C.Duplicate(); else Delete(); }
+        if (Pressed(input, PadControl.North)) Turn(second ? -EditorCommands.HeadingStep : EditorCommands.HeadingStep);
+        // the d-pad turns (with LT: undo and redo) and sizes (with LT: the width)
+        if (Pressed(input, PadControl.DPadLeft)) { if (second) Undo(); else Turn(-EditorCommands.HeadingStep); }
+        if (Pressed(input, PadControl.DPadRight)) { if (second) Redo(); else Turn(EditorCommands.HeadingStep); }
+        if (Pressed(input, PadControl.DPadUp)) C.Grow(2f, second);
+        if (Pressed(input, PadControl.DPadDown)) C.Grow(-2f, second);
+        if (Pressed(input, PadControl.LeftShoulder)) ChooseTool(Session.Tool - 1);
+        if (Pressed(input, PadControl.RightShoulder)) ChooseTool(Session.Tool + 1);
+        if (Pressed(input, PadControl.RightStickPress)) ToggleView();
+        if (Pressed(input, PadControl.LeftStickPress)) C.Flip();
+        if (Pressed(input, PadControl.Start)) OpenActions();
     }
 
     void MoveCursor(Vector2 screen, float dt)
@@ -142,7 +155,7 @@ public sealed class EditorControls : GameBehaviour
         var view = Session.View;
         var forward = view.Forward;
         var right = new Vector2(forward.Y, -forward.X);
-        float speed = view.Distance * 0.55f;
+        float speed = view.Distance * CursorSpeed;
         Session.Cursor = EditorViewState.Clamp(Session.Cursor + (right * screen.X + forward * screen.Y) * speed * dt);
         follow = true;
         if (grabbing) Preview(Session.Cursor);

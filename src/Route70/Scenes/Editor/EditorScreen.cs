@@ -215,6 +215,13 @@ public sealed class EditorScreen : GameBehaviour
                 continue;
             }
             var w = route[i];
+            // a label where the speed changes, at a reverse point, and at both ends
+            bool says = i == 0 || i == route.Count - 1 || w.Reverse || w.SpeedKmh != route[i - 1].SpeedKmh || i == Session.Waypoint;
+            if (!says)
+            {
+                if (box.Position != EditorUi.Hidden) box.Position = EditorUi.Hidden;
+                continue;
+            }
             var screen = camera.WorldToScreenPoint(new Vector3(w.Position.X, 0, w.Position.Y));
             if (screen.Z <= 0 || float.IsNaN(screen.X))
             {
@@ -233,6 +240,7 @@ public sealed class EditorScreen : GameBehaviour
     {
         int k = (int)MathF.Round(w.SpeedKmh / 5f);
         string speed = w.SpeedKmh <= 0 ? "" : k >= 0 && k < speeds.Length && MathF.Abs(w.SpeedKmh - k * 5) < 0.01f ? speeds[k] : w.SpeedKmh.ToString("0");
+        if (w.SpeedKmh <= 0) speed = "auto";
         return w.Reverse ? "R " + speed : speed;
     }
 
@@ -325,9 +333,12 @@ public sealed class EditorScreen : GameBehaviour
             changed = true;
         }
         if (changed) Ui!.NameEntry.Text = typed + "_";
-        if (input.WentDown(Key.Enter) || input.WentDown(Key.KpEnter) || input.Gamepad.South && !input.GamepadBefore.South) FinishTyping(true);
-        else if (input.WentDown(Key.Escape) || input.Gamepad.East && !input.GamepadBefore.East) FinishTyping(false);
+        // a press the focus already took (the button that opened this panel) is not a second press
+        if (input.WentDown(Key.Enter) || input.WentDown(Key.KpEnter) || PadPressed(input, PadControl.South, input.Gamepad.South, input.GamepadBefore.South)) FinishTyping(true);
+        else if (input.WentDown(Key.Escape) || PadPressed(input, PadControl.East, input.Gamepad.East, input.GamepadBefore.East)) FinishTyping(false);
     }
+
+    static bool PadPressed(InputState input, PadControl control, bool now, bool before) => now && !before && !input.IsConsumed(control);
 
     public void FinishTyping(bool keep)
     {
@@ -355,7 +366,12 @@ public sealed class EditorScreen : GameBehaviour
 
     // ---- panels ----------------------------------------------------------------
 
-    public void OpenActions() => Ui!.Actions.SetActive(true);
+    /// <summary>Opens the actions with the focus on the first (TEST DRIVE), wherever it was the last time.</summary>
+    public void OpenActions()
+    {
+        Ui!.Actions.Get<FocusGroup>()?.Forget();
+        Ui.Actions.SetActive(true);
+    }
 
     public void CloseActions() => Ui!.Actions.SetActive(false);
 

@@ -23,7 +23,7 @@ public static class EditorUiBuilder
         var t = canvas.Transform;
 
         // the palette: two columns of tools
-        var palette = UiFactory.Image(t, "Palette", Plate, UiFactory.TopLeft, new Vector2(8, 8), new Vector2(172, 8 + 12 * 34), 10);
+        var palette = UiFactory.Image(t, "Palette", Plate, UiFactory.TopLeft, new Vector2(8, 8), new Vector2(172, 8 + (EditorPalette.Tools.Count + 1) / 2 * 34), 10);
         var tools = new Button[EditorPalette.Tools.Count];
         for (int i = 0; i < tools.Length; i++)
         {
@@ -32,7 +32,7 @@ public static class EditorUiBuilder
             tools[i] = UiFactory.Button(palette.Transform, tool.ButtonName, tool.Caption, UiFactory.TopLeft, new Vector2(6 + (i % 2) * 82, 6 + (i / 2) * 34),
                 new Vector2(78, 30), EditorUi.ToolColour, () => c.ChooseTool(n), 13);
         }
-        var selection = UiFactory.Label(t, "SelectionText", "", 15, UiFactory.TopLeft, new Vector2(12, 430), new Vector2(170, 150), TextAlign.Left);
+        var selection = UiFactory.Label(t, "SelectionText", "", 15, UiFactory.TopLeft, new Vector2(12, 24 + (EditorPalette.Tools.Count + 1) / 2 * 34), new Vector2(170, 150), TextAlign.Left);
         selection.VerticalAlign = TextVerticalAlign.Top;
 
         // the top row
@@ -59,10 +59,11 @@ public static class EditorUiBuilder
         checks.ShrinkToFit = false;
 
         // the help strip and the status line
-        var help = UiFactory.Image(t, "HelpStrip", Plate, UiFactory.Bottom, new Vector2(0, -6), new Vector2(1260, 50), 10);
+        var help = UiFactory.Image(t, "HelpStrip", Plate, UiFactory.Bottom, new Vector2(0, -6), new Vector2(1260, 62), 10);
         help.CatchesPointer = false;
-        UiFactory.Label(help.Transform, "HelpText", HelpText, 14, UiFactory.Centre, Vector2.Zero, new Vector2(1240, 46), colour: new Colour(1, 1, 1, 0.92f));
-        var status = UiFactory.Label(t, "StatusText", "", 18, UiFactory.Bottom, new Vector2(0, -62), new Vector2(900, 26), colour: new Colour(1f, 0.9f, 0.5f));
+        var helpText = UiFactory.Label(help.Transform, "HelpText", HelpText, 14, UiFactory.Centre, Vector2.Zero, new Vector2(1244, 58), colour: new Colour(1, 1, 1, 0.92f));
+        helpText.Wrap = false;
+        var status = UiFactory.Label(t, "StatusText", "", 18, UiFactory.Bottom, new Vector2(0, -74), new Vector2(900, 26), colour: new Colour(1f, 0.9f, 0.5f));
         status.Shadow = true;
         var notice = UiFactory.Label(t, "NoticeText", "", 20, UiFactory.Top, new Vector2(0, 64), new Vector2(860, 60), colour: new Colour(1f, 0.55f, 0.45f));
         notice.Shadow = true;
@@ -77,12 +78,12 @@ public static class EditorUiBuilder
         }
 
         // the proof's panel
-        var proofPanel = UiFactory.Image(t, "ProofPanel", new Colour(0.05f, 0.08f, 0.13f, 0.94f), UiFactory.Centre, new Vector2(0, 0), new Vector2(520, 250), 14);
+        var proofPanel = UiFactory.Image(t, "ProofPanel", new Colour(0.05f, 0.08f, 0.13f, 0.94f), UiFactory.Bottom, new Vector2(0, -110), new Vector2(520, 200), 14);
         UiFactory.Label(proofPanel.Transform, "ProofTitle", "PROVING THE LEVEL", 24, UiFactory.Top, new Vector2(0, 14), new Vector2(480, 32)).Bold = true;
         var bar = UiFactory.Bar(proofPanel.Transform, "ProofBar", new Colour(0.2f, 0.24f, 0.3f), new Colour(0.3f, 0.8f, 0.4f), UiFactory.Top, new Vector2(0, 56), new Vector2(460, 18));
-        var proof = UiFactory.Label(proofPanel.Transform, "ProofText", "", 17, UiFactory.Top, new Vector2(0, 84), new Vector2(480, 100));
+        var proof = UiFactory.Label(proofPanel.Transform, "ProofText", "", 17, UiFactory.Top, new Vector2(0, 82), new Vector2(480, 64));
         proof.VerticalAlign = TextVerticalAlign.Top;
-        var proofClose = UiFactory.Button(proofPanel.Transform, "ProofCloseButton", "CLOSE", UiFactory.Bottom, new Vector2(0, -12), new Vector2(160, 44), Slate, c.CloseProof, 22);
+        var proofClose = UiFactory.Button(proofPanel.Transform, "ProofCloseButton", "CLOSE", UiFactory.Bottom, new Vector2(0, -10), new Vector2(160, 40), Slate, c.CloseProof, 22);
         proofPanel.Object.SetActive(false);
 
         var actions = ActionsPanel(t, c);
@@ -182,7 +183,7 @@ public static class EditorUiBuilder
     }
 
     public const string HelpText =
-        "MOUSE: click place/select · drag move · drag ground box · right/middle drag pan/orbit · wheel zoom · Shift+wheel turn · Alt no snap\n" +
-        "KEYS: arrows cursor · Enter place/select/grab · R/Shift+R turn · [ ] tool · +/- size · T flip · Del · Ctrl+D/Z/Y · Tab view · F5 drive · F6 prove · Ctrl+S · Esc actions  " +
-        "PAD: stick cursor · A place · B back · X delete · Y turn · LB/RB tool · START actions";
+        "MOUSE  click: place or select · drag: move · drag on the ground: box · handles: size · right/middle drag: pan/orbit · wheel: zoom, turn while placing · Alt: no snap\n" +
+        "KEYS  arrows: cursor · Enter: place, select, pick up · R/Shift+R: turn · [ ] 0-9: tool · + -: size · T: flip · Del · Ctrl+D/Z/Y · Tab: view · F5: drive · F6: prove · Ctrl+S · Esc\n" +
+        "PAD  left stick: cursor · A: place, select, pick up · B: back · X: delete · Y: turn · LB/RB: tool · d-pad: turn, size · LT+d-pad: undo, redo · right stick: view · START: actions";
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Route70.Editing;
 using Route70.Levels;
+using Route70.Scenes;
 using Route70.Scenes.Editor;
 
 namespace Route70.Tests.Scenes.Editor;
@@ -72,5 +73,31 @@ public sealed class EditorMouseTests : IDisposable
         Assert.Single(file.Rings);
         Assert.Equal(LevelFileParser.LevelComplete, file.Finish!.Kind);
         Assert.True(LevelCheck.Inside(file.Finish, file.Route[^1].Position));
+
+        run.ClickButton("ProveButton");
+        Assert.True(run.UntilReal(() => run.Play.Running == null, 120), "the proof did not end");
+        Assert.True(run.Play.Proven, "the proof failed: " + run.Session.ProofSummary);
+        Assert.Contains("PROVEN", run.Screen.Ui!.Proof.Text);
+        run.ClickButton("ProofCloseButton");
+        Assert.True(run.Shelf.List()[0].Proven, "the saved level keeps the proof of its text");
+
+        // a test drive, and back by MENU on the pause panel, the view and the selection as they were
+        run.ClickGround(new Vector2(-4, -20));
+        var selection = run.Session.Selection.ToArray();
+        var centre = run.Session.View.Centre;
+        run.ClickButton("TestDriveButton");
+        Assert.True(run.Until(() => run.Scene == GameScenes.Level, 5), "no test drive");
+        Assert.True(run.Own.Active);
+        Assert.True(run.Until(() => run.Engine.FindByName("PauseButton") != null, 10), "the level did not start");
+        run.Frames(30);
+        run.ClickButton("PauseButton");
+        Assert.True(run.Until(() => run.Engine.FindByName("MenuButton") != null, 3), "no pause panel");
+        run.Frames(30);
+        run.ClickButton("MenuButton");
+        Assert.True(run.Until(() => run.Scene == GameScenes.Editor, 5), "the test drive did not come back to the editor");
+        run.Frames(2);
+        Assert.Equal(selection, run.Session.Selection.ToArray());
+        Assert.Equal(centre, run.Session.View.Centre);
+        Assert.NotNull(run.Screen.World!.HolderOf(selection[0]));
     }
 }

@@ -28,10 +28,10 @@ public sealed class EditorRun : IDisposable
     readonly StringBuilder lines = new();
     double at;
 
-    public EditorRun(Action<OwnLevelShelf>? prepare = null, EditorSession? session = null)
+    public EditorRun(Action<OwnLevelShelf>? prepare = null, EditorSession? session = null, string? folder = null)
     {
         Log.Clear();
-        Folder = Path.Combine(Path.GetTempPath(), "r70-editor-" + Guid.NewGuid().ToString("N"));
+        Folder = folder ?? Path.Combine(Path.GetTempPath(), "r70-editor-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         Records = RecordBook.InMemory();
         Shelf = OwnLevelShelf.Open(Folder, Records);
@@ -56,6 +56,10 @@ public sealed class EditorRun : IDisposable
     public EditorScreen Screen => Engine.FindFirst<EditorScreen>() ?? throw new InvalidOperationException("not in the editor");
 
     public EditorView View => Engine.FindFirst<EditorView>()!;
+
+    public EditorPlay Play => Engine.FindFirst<EditorPlay>()!;
+
+    public EditorControls Controls => Engine.FindFirst<EditorControls>()!;
 
     public string Scene => Engine.ActiveScene?.Name ?? "";
 
@@ -86,6 +90,19 @@ public sealed class EditorRun : IDisposable
         {
             if (condition()) return true;
             host.Run(1);
+        }
+        return condition();
+    }
+
+    /// <summary>Runs frames, a few milliseconds apart, until the condition holds or that many real seconds pass (for work off the frame thread).</summary>
+    public bool UntilReal(Func<bool> condition, float seconds)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            if (condition()) return true;
+            host.Run(1);
+            Thread.Sleep(2);
         }
         return condition();
     }
@@ -151,6 +168,30 @@ public sealed class EditorRun : IDisposable
 
     public EditorRun Stick(string axis, float value, double seconds) =>
         Line(string.Create(CultureInfo.InvariantCulture, $"pad {axis} {value}")).Line($"pad {axis} 0", seconds).Go();
+
+    /// <summary>
+    /// Moves the cursor near a ground point the way a player on the keys does (<paramref name="pad"/>: on the
+    /// left stick): across, then up or down, each held as long as the distance takes at the cursor's speed.
+    /// </summary>
+    public EditorRun CursorTo(Vector2 target, bool pad = false)
+    {
+        var d = target - Session.Cursor;
+        float speed = Session.View.Distance * EditorControls.CursorSpeed;
+        if (MathF.Abs(d.X) > 0.3f)
+        {
+            double t = Math.Round(MathF.Abs(d.X) / speed * 60) / 60;
+            if (pad) Stick("leftx", MathF.Sign(d.X), t);
+            else Hold(d.X > 0 ? "Right" : "Left", t);
+        }
+        if (MathF.Abs(d.Y) > 0.3f)
+        {
+            double t = Math.Round(MathF.Abs(d.Y) / speed * 60) / 60;
+            // the stick's y grows downwards
+            if (pad) Stick("lefty", -MathF.Sign(d.Y), t);
+            else Hold(d.Y > 0 ? "Up" : "Down", t);
+        }
+        return this;
+    }
 
     public void Dispose()
     {
