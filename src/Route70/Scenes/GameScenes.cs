@@ -6,6 +6,7 @@ using Route70.Scenes.Editor;
 using Route70.Scenes.Level;
 using Route70.Scenes.Loading;
 using Route70.Scenes.Menu;
+using Route70.Scenes.Menu.MyLevels;
 using Route70.Scenes.Sandbox;
 using Route70.Scenes.Shared;
 using Route70.Scenes.Splash;
@@ -40,9 +41,11 @@ public static class GameScenes
         var book = records ?? RecordBook.InMemory();
         var play = own ?? new OwnPlay(OwnLevelShelf.InMemory(book));
         var editing = editor ?? new EditorSession();
+        // the MY LEVELS screen remembers the level chosen when the player left it for the editor or a level
+        var visit = new MyLevelsVisit();
         return new SceneCatalog()
         .Add(Splash, e => { play.Clear(); SplashScene.Build(e); })
-        .Add(Menu, e => { play.Clear(); MenuScene.Build(e, book, play, editing); })
+        .Add(Menu, e => { play.Clear(); MenuScene.Build(e, book, play, editing, visit); })
         .Add(Level, e => LevelScene.Build(e, driver, book, play))
         .Add(Sandbox, e => { play.Clear(); SandboxScene.Build(e); })
         .Add(Loading, e => { play.Clear(); LoadingScene.Build(e); })

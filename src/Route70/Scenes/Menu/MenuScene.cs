@@ -21,7 +21,7 @@ namespace Route70.Scenes.Menu;
 /// </summary>
 public static class MenuScene
 {
-    public static void Build(Engine engine, RecordBook? records = null, OwnPlay? own = null, EditorSession? editing = null)
+    public static void Build(Engine engine, RecordBook? records = null, OwnPlay? own = null, EditorSession? editing = null, MyLevelsVisit? visit = null)
     {
         AdControllerPrefab.Build();
         var ui = new MenuUi
@@ -42,7 +42,8 @@ public static class MenuScene
         ModePanel.Build(ui, screens);
         LevelSelectPanel.Build(ui, screens);
         LevelRecordMarks.Build(engine, ui, records ?? RecordBook.InMemory());
-        var myLevels = MyLevelsPanel.Build(ui, screens, own, editing);
+        var comeBack = visit ?? new MyLevelsVisit();
+        var myLevels = MyLevelsPanel.Build(ui, screens, own, editing, comeBack);
         GaragePanel.Build(ui, screens);
         GunShopPanel.Build(ui, screens);
 
@@ -60,7 +61,7 @@ public static class MenuScene
         ui.Navigation.Screens = new[] { ui.MainMenu, ui.ModeScreen, ui.LevelScreen, ui.GarageScreen, ui.GunShopScreen, ui.MyLevelsScreen };
         FocusCurrentLevel(engine, ui);
         // back from the editor or one of the player's levels: the list again, the same row chosen
-        if (MyLevelsReturn.Back(out string? chosen))
+        if (comeBack.Back(out string? chosen))
         {
             ui.Navigation.Show(ui.MyLevelsScreen);
             myLevels.Refresh(chosen);

@@ -28,6 +28,7 @@ public sealed class MyLevelsList : GameBehaviour
     public OwnLevelShelf? Shelf;
     public OwnPlay? Own;
     public EditorSession? Editing;
+    public MyLevelsVisit Visit = new();
     public Menus.PanelSwitching? Switcher;
 
     readonly List<LevelRow> rows = new();
@@ -173,7 +174,7 @@ public sealed class MyLevelsList : GameBehaviour
 
     void Leave(string scene)
     {
-        MyLevelsReturn.Leave(Chosen?.Id);
+        Visit.Leave(Chosen?.Id);
         LoadingCover?.SetActive(true);
         Game.LoadSceneAsync(scene);
     }

@@ -24,7 +24,7 @@ public static class MyLevelsPanel
         ("MyLevelsDelete", "DELETE"), ("MyLevelsImport", "IMPORT"), ("MyLevelsExport", "EXPORT"),
     };
 
-    public static MyLevelsList Build(MenuUi ui, Transform canvas, OwnPlay? own, EditorSession? editing)
+    public static MyLevelsList Build(MenuUi ui, Transform canvas, OwnPlay? own, EditorSession? editing, MyLevelsVisit visit)
     {
         var screen = MenuStyle.Screen(canvas, "MyLevelsPanel");
         ui.MyLevelsScreen = screen;
@@ -62,6 +62,7 @@ public static class MyLevelsPanel
         list.Own = own;
         list.Shelf = own?.Shelf;
         list.Editing = editing;
+        list.Visit = visit;
         list.Switcher = ui.Switcher;
         list.LoadingCover = ui.LoadingSplash;
         var popups = ui.Popups.Transform;
