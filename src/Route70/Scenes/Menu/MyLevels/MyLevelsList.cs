@@ -98,8 +98,8 @@ public sealed class MyLevelsList : GameBehaviour
         chosen = index;
         Say(Chosen?.Error ?? "", problem: true);
         for (int i = 0; i < rows.Count; i++) rows[i].Mark(i == chosen);
-        for (int b = 1; b < Buttons.Length; b++)
-            if (b != 3 && b != 5) Buttons[b].Interactable = Chosen != null; // COPY and IMPORT need no chosen level
+        for (int b = 0; b < Buttons.Length; b++)
+            if (MyLevelsPanel.Actions[b].NeedsChosen) Buttons[b].Interactable = Chosen != null;
         if (chosen >= 0 && Area != null) Area.Reveal(rows[chosen].Object.Get<RectBox>()!);
     }
 

@@ -17,11 +17,11 @@ public static class MyLevelsPanel
     public const float ListWidth = 860, ListHeight = 440, RowHeight = 60, RowStep = 68;
     public const float ListX = -170, ListY = 0, ButtonsX = 460, ButtonWidth = 260, ButtonHeight = 52, ButtonStep = 62;
 
-    /// <summary>The buttons down the right, top to bottom: object name, caption, colour.</summary>
-    public static readonly (string Name, string Caption)[] Actions =
+    /// <summary>The buttons down the right, top to bottom: object name, caption, and whether it acts on the chosen level (and waits for one).</summary>
+    public static readonly (string Name, string Caption, bool NeedsChosen)[] Actions =
     {
-        ("MyLevelsNew", "NEW"), ("MyLevelsEdit", "EDIT"), ("MyLevelsPlay", "PLAY"), ("MyLevelsCopy", "COPY"),
-        ("MyLevelsDelete", "DELETE"), ("MyLevelsImport", "IMPORT"), ("MyLevelsExport", "EXPORT"),
+        ("MyLevelsNew", "NEW", false), ("MyLevelsEdit", "EDIT", true), ("MyLevelsPlay", "PLAY", true), ("MyLevelsCopy", "COPY", false),
+        ("MyLevelsDelete", "DELETE", true), ("MyLevelsImport", "IMPORT", false), ("MyLevelsExport", "EXPORT", true),
     };
 
     public static MyLevelsList Build(MenuUi ui, Transform canvas, OwnPlay? own, EditorSession? editing, MyLevelsVisit visit)
