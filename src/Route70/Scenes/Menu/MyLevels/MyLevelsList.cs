@@ -71,7 +71,12 @@ public sealed class MyLevelsList : GameBehaviour
         {
             int index = rows.Count;
             var row = LevelRow.Build(content, index);
-            row.Button.OnClick(() => Choose(index));
+            // a click (or a script's) chooses the row and brings the keys' ring along
+            row.Button.OnClick(() =>
+            {
+                Choose(index);
+                Game.Ui.Focus(row.Button);
+            });
             rows.Add(row);
         }
         for (int i = 0; i < rows.Count; i++)
