@@ -49,11 +49,33 @@ public sealed partial class OwnLevelShelf : IDisposable
     }
 
     /// <summary>The shelf of the data folder at <paramref name="dataDir"/>; best times from <paramref name="records"/>; exports go to its screenshots folder by default.</summary>
+    /// <remarks>
+    /// Something at levels/ that is no folder (a file, a pipe, a link to nothing) is set aside as
+    /// "levels.damaged-TIME" with one log line; when no folder can be made there, the shelf of this run is
+    /// kept in memory and says so, and the game goes on.
+    /// </remarks>
     public static OwnLevelShelf Open(string dataDir, RecordBook? records = null)
     {
         string folder = Path.Combine(dataDir, FolderName);
-        Directory.CreateDirectory(folder);
-        return new OwnLevelShelf(folder, Path.Combine(dataDir, "screenshots"), OwnProofs.Open(folder), records);
+        string exports = Path.Combine(dataDir, "screenshots");
+        try
+        {
+            // a folder, or a link to one, is the shelf's; a link to nothing is no folder either
+            var kind = BoundedFile.KindOf(folder);
+            bool dangling = kind == BoundedFile.Kind.Missing && BoundedFile.EntryKindOf(folder) == BoundedFile.Kind.Link;
+            if (kind is BoundedFile.Kind.Regular or BoundedFile.Kind.Other || dangling)
+            {
+                string? aside = WholeFile.SetAside(folder, Label);
+                Log.Error($"my levels: {folder} is not a folder; {(aside != null ? "it is set aside as " + Path.GetFileName(aside) : "it could not be set aside")}");
+            }
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"my levels: no folder can be made at {folder} ({EchoText.Clause(e.Message)}); the levels made in this run are kept until it ends only");
+            return new OwnLevelShelf(null, exports, new OwnProofs(new PreferenceStore()), records);
+        }
+        return new OwnLevelShelf(folder, exports, OwnProofs.Open(folder), records);
     }
 
     /// <summary>A shelf in memory (tests, verify-levels); exports still go to a real folder, <paramref name="exportFolder"/> or the temporary one.</summary>
@@ -103,6 +125,8 @@ public sealed partial class OwnLevelShelf : IDisposable
     public ShelfResult Save(string id, string text)
     {
         if (!Known(id, out string? refused)) return ShelfResult.Refused(refused!);
+        // what the game could not read it never writes over: the player deletes it first
+        if (unreadable.TryGetValue(id, out var cannot)) return ShelfResult.Refused($"{cannot}; delete it to use its name again");
         if (Refusal(text) is string why) return ShelfResult.Refused(why);
         if (!(texts.TryGetValue(id, out var old) && old == text)) Write(id, text);
         return new ShelfResult(true, "saved", Find(id), PathOf(id));

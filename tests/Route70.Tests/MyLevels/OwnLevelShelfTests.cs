@@ -203,6 +203,49 @@ public class OwnLevelShelfTests
         Assert.Equal(ShelfFolder.Level("BIG"), big.Find(id)!.Text);
     }
 
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("a link to nothing")]
+    public void Something_at_the_levels_folders_name_that_is_no_folder_is_set_aside_and_the_shelf_works(string what)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "r70-shelf-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string levels = Path.Combine(dir, OwnLevelShelf.FolderName);
+            if (what == "a file") File.WriteAllText(levels, "not a folder");
+            else File.CreateSymbolicLink(levels, Path.Combine(dir, "nowhere"));
+            using (var shelf = OwnLevelShelf.Open(dir))
+            {
+                Assert.Equal(levels, shelf.Folder);
+                Assert.True(shelf.Create(ShelfFolder.Level("AFTER")).Done);
+            }
+            Assert.True(File.Exists(Path.Combine(levels, "after.txt")));
+            Assert.Single(Directory.GetFileSystemEntries(dir, OwnLevelShelf.FolderName + ".damaged-*"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void A_file_of_the_folder_the_game_cannot_read_is_listed_never_written_over_and_can_be_deleted()
+    {
+        using var folder = new ShelfFolder();
+        string huge = Path.Combine(folder.Levels, "huge.txt");
+        File.WriteAllText(huge, ShelfFolder.Level("HUGE") + new string('#', OwnLevelShelf.MostBytes));
+        var shelf = folder.Reopen();
+        var level = Assert.Single(shelf.List());
+        Assert.Equal("levels/huge.txt: the file is larger than 128 KB; it is not read", level.Error);
+        Assert.False(shelf.Save("huge", ShelfFolder.Level("SMALL")).Done);
+        Assert.False(shelf.Copy("huge").Done);
+        folder.Reopen();
+        Assert.True(new FileInfo(huge).Length > OwnLevelShelf.MostBytes);
+        Assert.True(folder.Shelf.Delete("huge").Done);
+        Assert.False(File.Exists(huge));
+    }
+
     [Fact]
     public void A_file_in_the_folder_that_does_not_read_is_listed_with_the_parsers_message()
     {
