@@ -24,7 +24,9 @@ public sealed class EditorMarks
     readonly List<(ResizeHandle Handle, Vector2 At)> handleSpots = new();
     readonly Mesh handleMesh = Meshes.Box(1.1f, 0.5f, 1.1f);
     readonly Mesh waypointMesh = Meshes.Cylinder(0.7f, 0.18f, 14);
-    readonly Mesh problemMesh = Meshes.Cylinder(0.5f, 6f, 8);
+    readonly Mesh problemMesh = Meshes.Cylinder(0.35f, 6f, 8);
+    readonly Mesh problemRing = LevelMeshes.Ring(2.2f, 0.3f);
+    static readonly Quaternion Flat = Angles.FromEuler(90, 0, 0);
 
     public EditorMarks(Transform parent, EditorMaterials materials)
     {
@@ -129,7 +131,13 @@ public sealed class EditorMarks
 
     public void Problems(IReadOnlyList<Vector2> at)
     {
-        for (int i = 0; i < at.Count; i++) Place(problems, "Problem", problemMesh, materials.Problem, i, at[i], 0f);
+        for (int i = 0; i < at.Count; i++)
+        {
+            // a pillar to see from the side, a ring round it to see from above
+            Place(problems, "Problem", problemMesh, materials.Problem, i, at[i], 0f);
+            if (problems[i].Transform.ChildCount == 0)
+                Props.Part(problems[i].Transform, "ProblemRing", problemRing, materials.Problem, new Vector3(0, 0.2f, 0), Flat).CastsShadows = false;
+        }
         Hide(problems, at.Count);
         ProblemsShown = at.Count;
     }
