@@ -20,6 +20,7 @@ public static class Program
             ("edit", EditBench.Run, false),
             ("editor", EditorBench.Run, false),
             ("verify", VerifyBench.Run, false),
+            ("proof", ProofBench.Run, false),
             ("draw", DrawBench.Run, true),
             ("startup", StartupBench.Run, true),
             ("memory", MemoryBench.Run, true),

@@ -20,4 +20,6 @@ public enum DamageTarget
     Guns,
     Sandbox,
     Script,
+    /// <summary>One of the player's own levels, levels/NAME.txt in the data folder: read when the game opens its shelf.</summary>
+    OwnLevel,
 }

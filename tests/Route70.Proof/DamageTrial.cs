@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Route70.Content;
 using Route70.Levels;
+using Route70.MyLevels;
 using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.Input;
@@ -75,6 +76,9 @@ public sealed class DamageTrial
         box.Write(Path.Combine(box.Data, "settings.json"), DamageBaseline.Settings(0).Render());
         box.Write(Path.Combine(box.Data, "settings.json.bak"), DamageBaseline.Settings(-1).Render());
         box.Write(Path.Combine(box.Data, "adnetwork.json"), DamageBaseline.AdNetwork().Render());
+        // the player's shelf: the level damaged, and one beside it that must stay whole
+        Directory.CreateDirectory(Path.Combine(box.Data, OwnLevelShelf.FolderName));
+        box.Write(Path.Combine(box.Data, OwnLevelShelf.FolderName, OwnNeighbour + ".txt"), System.Text.Encoding.UTF8.GetBytes(DamageSandbox.Shipped(OwnLevelText)));
         if (DamageSandbox.ContentFile(Damage.Target) != null)
         {
             box.CopyContent();
@@ -112,6 +116,7 @@ public sealed class DamageTrial
         DamageTarget.Lock => Path.Combine(box.Data, DataFolderLock.FileName),
         DamageTarget.Log => Path.Combine(box.Data, "route70.log"),
         DamageTarget.Script => box.ScriptPath,
+        DamageTarget.OwnLevel => Path.Combine(box.Data, OwnLevelShelf.FolderName, "mine.txt"),
         _ => Path.Combine(box.Content, DamageSandbox.ContentFile(t)!),
     };
 
@@ -134,7 +139,7 @@ public sealed class DamageTrial
     static long LimitOf(DamageTarget t) => t switch
     {
         DamageTarget.AdNetwork or DamageTarget.AdNetworkTemporary or DamageTarget.Lock => 1 << 20,
-        DamageTarget.Level or DamageTarget.Sandbox => LevelFileParser.SizeLimit,
+        DamageTarget.Level or DamageTarget.Sandbox or DamageTarget.OwnLevel => LevelFileParser.SizeLimit,
         DamageTarget.MenuSettings or DamageTarget.Buses or DamageTarget.Paints or DamageTarget.Guns => ContentLine.SizeLimit,
         DamageTarget.Script => ScriptedInput.SizeLimit,
         _ => PreferenceFile.SizeLimit,
@@ -145,6 +150,7 @@ public sealed class DamageTrial
         DamageTarget.Script => DamageBaseline.Script,
         DamageTarget.Lock => DamageBaseline.Lock,
         DamageTarget.Log => DamageBaseline.Log,
+        DamageTarget.OwnLevel => DamageSandbox.Shipped(OwnLevelText),
         _ => DamageSandbox.Shipped(DamageSandbox.ContentFile(Damage.Target)!),
     };
 
@@ -251,8 +257,13 @@ public sealed class DamageTrial
         }
     }
 
+    /// <summary>The shipped level a player's level trial starts from, and the id of the whole one beside it.</summary>
+    const string OwnLevelText = "levels/level05.txt";
+    const string OwnNeighbour = "beside";
+
     void CheckContent()
     {
+        if (Damage.Target == DamageTarget.OwnLevel) CheckShelf();
         if (Damage.Target == DamageTarget.Level)
         {
             foreach (int neighbour in new[] { Level - 1, Level + 1 })
@@ -276,6 +287,14 @@ public sealed class DamageTrial
             if ((found.StoreAddress, found.DeveloperId, found.AppId, found.RewardWait) != (shipped.StoreAddress, shipped.DeveloperId, shipped.AppId, shipped.RewardWait))
                 Fail("menu.txt's settings were lost");
         }
+    }
+
+    // the shelf the game opened: the level beside the damaged one reads, and the damaged one is listed unless nothing is left at its name
+    void CheckShelf()
+    {
+        using var shelf = OwnLevelShelf.Open(Path.GetDirectoryName(Path.GetDirectoryName(path))!);
+        if (shelf.Find(OwnNeighbour)?.File == null) Fail($"the player's level beside {Path.GetFileName(path)} was lost: {shelf.Find(OwnNeighbour)?.Error ?? "gone"}");
+        if (Scope == DamageScope.Nothing && shelf.Find("mine")?.File == null) Fail($"mine.txt with only a byte-order mark added did not read: {shelf.Find("mine")?.Error ?? "not listed"}");
     }
 
     void CheckOutside(DamageSandbox box)

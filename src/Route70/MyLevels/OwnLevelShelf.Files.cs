@@ -56,7 +56,7 @@ public sealed partial class OwnLevelShelf
         {
             Directory.CreateDirectory(ExportFolder);
             target = Path.Combine(ExportFolder, id + ".txt");
-            for (int n = 2; BoundedFile.EntryKindOf(target) != BoundedFile.Kind.Missing; n++) target = Path.Combine(ExportFolder, $"{id}-{n}.txt");
+            for (int n = 2; Taken(target); n++) target = Path.Combine(ExportFolder, $"{id}-{n}.txt");
         }
         else
         {
@@ -78,6 +78,8 @@ public sealed partial class OwnLevelShelf
                 case BoundedFile.Kind.Missing: break;
                 default: return ShelfResult.Refused($"{EchoText.Cut(target, 200)} already exists; nothing was written (give another name)");
             }
+            // the writer's temporary file goes beside the file, made afresh: a file of the player's there would be lost
+            if (Taken(target)) return ShelfResult.Refused($"{EchoText.Cut(target, 200)}.tmp is in the way; nothing was written (give another name)");
             string? parent = Path.GetDirectoryName(target);
             if (parent == null || BoundedFile.KindOf(parent) != BoundedFile.Kind.Directory)
                 return ShelfResult.Refused($"there is no folder {EchoText.Cut(parent, 200)}; nothing was written");
@@ -89,6 +91,10 @@ public sealed partial class OwnLevelShelf
         Log.Info($"my levels: exported {id} to {target}");
         return new ShelfResult(true, $"exported to {target}", Find(id), target);
     }
+
+    /// <summary>Whether something is at <paramref name="path"/> or at the writer's temporary name beside it.</summary>
+    static bool Taken(string path) =>
+        BoundedFile.EntryKindOf(path) != BoundedFile.Kind.Missing || BoundedFile.EntryKindOf(path + ".tmp") != BoundedFile.Kind.Missing;
 
     /// <summary>The editor's draft, as last saved (in this run or before a kill); null when there is none.</summary>
     public string? Draft { get; private set; }

@@ -33,8 +33,8 @@ public sealed partial class OwnLevelShelf : IDisposable
     readonly RecordBook? records;
     readonly SortedDictionary<string, string> texts = new(StringComparer.Ordinal);
     readonly Dictionary<string, WholeFile> files = new(StringComparer.Ordinal);
-    // each level's text read once while it stays the same
-    readonly Dictionary<string, (string Hash, LevelFile? File, string? Error)> read = new(StringComparer.Ordinal);
+    // each level's text hashed and read once while it stays the same text
+    readonly Dictionary<string, (string Text, string Hash, LevelFile? File, string? Error)> read = new(StringComparer.Ordinal);
     // files of the folder that could not be read: listed with the reason, so the player can delete them
     readonly Dictionary<string, string> unreadable = new(StringComparer.Ordinal);
     WholeFile? draftFile;
@@ -49,11 +49,33 @@ public sealed partial class OwnLevelShelf : IDisposable
     }
 
     /// <summary>The shelf of the data folder at <paramref name="dataDir"/>; best times from <paramref name="records"/>; exports go to its screenshots folder by default.</summary>
+    /// <remarks>
+    /// Something at levels/ that is no folder (a file, a pipe, a link to nothing) is set aside as
+    /// "levels.damaged-TIME" with one log line; when no folder can be made there, the shelf of this run is
+    /// kept in memory and says so, and the game goes on.
+    /// </remarks>
     public static OwnLevelShelf Open(string dataDir, RecordBook? records = null)
     {
         string folder = Path.Combine(dataDir, FolderName);
-        Directory.CreateDirectory(folder);
-        return new OwnLevelShelf(folder, Path.Combine(dataDir, "screenshots"), OwnProofs.Open(folder), records);
+        string exports = Path.Combine(dataDir, "screenshots");
+        try
+        {
+            // a folder, or a link to one, is the shelf's; a link to nothing is no folder either
+            var kind = BoundedFile.KindOf(folder);
+            bool dangling = kind == BoundedFile.Kind.Missing && BoundedFile.EntryKindOf(folder) == BoundedFile.Kind.Link;
+            if (kind is BoundedFile.Kind.Regular or BoundedFile.Kind.Other || dangling)
+            {
+                string? aside = WholeFile.SetAside(folder, Label);
+                Log.Error($"my levels: {folder} is not a folder; {(aside != null ? "it is set aside as " + Path.GetFileName(aside) : "it could not be set aside")}");
+            }
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"my levels: no folder can be made at {folder} ({EchoText.Clause(e.Message)}); the levels made in this run are kept until it ends only");
+            return new OwnLevelShelf(null, exports, new OwnProofs(new PreferenceStore()), records);
+        }
+        return new OwnLevelShelf(folder, exports, OwnProofs.Open(folder), records);
     }
 
     /// <summary>A shelf in memory (tests, verify-levels); exports still go to a real folder, <paramref name="exportFolder"/> or the temporary one.</summary>
@@ -229,10 +251,10 @@ public sealed partial class OwnLevelShelf : IDisposable
         float? best = recordNumber is int n ? records?.Best(n)?.Seconds : null;
         if (!texts.TryGetValue(id, out var text))
             return new OwnLevel { Id = id, FilePath = PathOf(id), Text = "", Name = id.ToUpperInvariant(), Error = unreadable[id], Hash = OwnProof.HashOf(""), RecordNumber = recordNumber };
-        if (!read.TryGetValue(id, out var parsed) || parsed.Hash != OwnProof.HashOf(text))
+        if (!read.TryGetValue(id, out var parsed) || !ReferenceEquals(parsed.Text, text))
         {
             var file = Read(text, SourceOf(id), out string? error);
-            read[id] = parsed = (OwnProof.HashOf(text), file, error);
+            read[id] = parsed = (text, OwnProof.HashOf(text), file, error);
         }
         var proof = proofs.Of(id) is { } p && p.Hash == parsed.Hash ? p : (OwnProof?)null;
         string name = parsed.File?.Name is { Length: > 0 } given ? given : OwnLevelNames.NameIn(text);

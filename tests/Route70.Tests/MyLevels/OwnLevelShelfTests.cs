@@ -203,6 +203,32 @@ public class OwnLevelShelfTests
         Assert.Equal(ShelfFolder.Level("BIG"), big.Find(id)!.Text);
     }
 
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("a link to nothing")]
+    public void Something_at_the_levels_folders_name_that_is_no_folder_is_set_aside_and_the_shelf_works(string what)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "r70-shelf-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string levels = Path.Combine(dir, OwnLevelShelf.FolderName);
+            if (what == "a file") File.WriteAllText(levels, "not a folder");
+            else File.CreateSymbolicLink(levels, Path.Combine(dir, "nowhere"));
+            using (var shelf = OwnLevelShelf.Open(dir))
+            {
+                Assert.Equal(levels, shelf.Folder);
+                Assert.True(shelf.Create(ShelfFolder.Level("AFTER")).Done);
+            }
+            Assert.True(File.Exists(Path.Combine(levels, "after.txt")));
+            Assert.Single(Directory.GetFileSystemEntries(dir, OwnLevelShelf.FolderName + ".damaged-*"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Fact]
     public void A_file_in_the_folder_that_does_not_read_is_listed_with_the_parsers_message()
     {

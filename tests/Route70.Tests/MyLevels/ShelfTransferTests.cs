@@ -15,12 +15,16 @@ public class ShelfTransferTests
         { "huge.txt", "the file is larger than 128 KB; it is not read" },
         { "folder.txt", "the path is a folder, not a level file" },
         { "missing.txt", "there is no file there" },
+        // a pipe would wait for a writer, a link to an endless device would fill the memory: neither is opened
+        { "pipe.txt", "the file is not a regular file" },
+        { "zero.txt", "the file is not a regular file" },
         { "", "give the path of a level file" },
     };
 
     [Theory, MemberData(nameof(Refused))]
-    public void An_import_that_cannot_be_a_level_is_refused_saying_why_and_nothing_is_touched(string name, string why)
+    public async Task An_import_that_cannot_be_a_level_is_refused_saying_why_and_nothing_is_touched(string name, string why)
     {
+        if (name is "pipe.txt" or "zero.txt" && !OperatingSystem.IsLinux()) return;
         using var folder = new ShelfFolder();
         folder.Shelf.Create(ShelfFolder.Level("THERE"));
         string outside = Directory.CreateDirectory(Path.Combine(folder.Dir, "outside")).FullName;
@@ -28,10 +32,16 @@ public class ShelfTransferTests
         File.WriteAllText(Path.Combine(outside, "astray.txt"), ShelfFolder.Level("ASTRAY").Replace("route 0 30 20", "route 0 90 20"));
         File.WriteAllText(Path.Combine(outside, "huge.txt"), ShelfFolder.Level("HUGE") + new string('#', OwnLevelShelf.MostBytes));
         Directory.CreateDirectory(Path.Combine(outside, "folder.txt"));
+        if (OperatingSystem.IsLinux())
+        {
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(outside, "pipe.txt"))) await mkfifo.WaitForExitAsync();
+            File.CreateSymbolicLink(Path.Combine(outside, "zero.txt"), "/dev/zero");
+        }
         WholeFile.WaitForAllWrites();
         var before = folder.Files();
 
-        var result = folder.Shelf.Import(name.Length > 0 ? Path.Combine(outside, name) : "");
+        var shelf = folder.Shelf;
+        var result = await Task.Run(() => shelf.Import(name.Length > 0 ? Path.Combine(outside, name) : "")).WaitAsync(TimeSpan.FromSeconds(20));
         Assert.False(result.Done);
         Assert.Contains(why, result.Message);
         Assert.Equal(1, folder.Shelf.Count);
@@ -109,6 +119,13 @@ public class ShelfTransferTests
         Assert.False(again.Done);
         Assert.Contains("already exists; nothing was written", again.Message);
         Assert.Equal("the player's own notes", File.ReadAllText(target));
+
+        // nor over a file of the player's where the writer would put its temporary file
+        string beside = Path.Combine(folder.Dir, "beside.txt");
+        File.WriteAllText(beside + ".tmp", "kept");
+        Assert.False(folder.Shelf.Export(id, beside).Done);
+        Assert.Equal("kept", File.ReadAllText(beside + ".tmp"));
+        Assert.False(File.Exists(beside));
 
         // no extension: the level file's
         var bare = folder.Shelf.Export(id, Path.Combine(folder.Dir, "bare"));

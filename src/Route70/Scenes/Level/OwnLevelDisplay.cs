@@ -1,3 +1,4 @@
+using System.Numerics;
 using Route70.MyLevels;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
@@ -29,27 +30,34 @@ public static class OwnLevelDisplay
         // the continue is free: no coins to pay, no advertisement to watch
         Caption(ui.ContinueCoinsButton, "CONTINUE FREE");
         Say(ui.WatchVideoPanel, "OfferText", "Your level costs nothing to carry on from here.");
-        Say(ui.WatchVideoPanel, "ContinueBalanceCaption", "");
-        Say(ui.WatchVideoPanel, "ContinueBalance", "");
+        // the button shows no coin and no balance, its caption in the middle
+        foreach (var name in new[] { "ContinueBalanceCaption", "ContinueBalance", "ContinueCoinIcon" }) Find(ui.ContinueCoinsButton.Object, name)?.SetActive(false);
+        if (Find(ui.ContinueCoinsButton.Object, "ContinueCoinsButtonText")?.Get<RectBox>() is { } caption) caption.Position = Vector2.Zero;
         ui.WatchAdButton.Object.SetActive(false);
         if (ui.WatchVideoPanel.Get<OfferWallet>() is { } wallet) wallet.Price = 0;
 
         Caption(ui.NextButton, editor ? "BACK TO EDITOR" : "BACK TO MY LEVELS");
         Caption(ui.MenuButton, back);
         Caption(ui.GameOverMenuButton, back);
-        Caption(ui.CompleteMenuButton, back);
+        // the card's small button has room for a short word; NEXT above it says where it leads
+        Caption(ui.CompleteMenuButton, "BACK");
     }
 
     static void Caption(Button button, string text) => Say(button.Object, button.Object.Name + "Text", text);
 
     static void Say(SceneObject root, string name, string text)
     {
+        if (Find(root, name)?.Get<TextLabel>() is { } label) label.Text = text;
+        else Log.Error($"level scene: no label {name} to say '{text}' on");
+    }
+
+    static SceneObject? Find(SceneObject root, string name)
+    {
         SceneObject? found = null;
         root.ForEachInTree(o =>
         {
             if (found == null && o.Name == name) found = o;
         });
-        if (found?.Get<TextLabel>() is { } label) label.Text = text;
-        else Log.Error($"level scene: no label {name} to say '{text}' on");
+        return found;
     }
 }

@@ -17,7 +17,7 @@ namespace Route70.Scenes.Proving;
 /// <summary>
 /// Proves a level: the autopilot drives it in the real level scene, in a headless engine of its own with a
 /// store in memory, at 1/60 s, until the level is complete, the run is lost, or five minutes of game time
-/// have passed, and the drive is judged by the rule of <see cref="LevelOutcome"/>. <see cref="Start"/> runs
+/// have passed, and the drive is judged by the rule of <see cref="LevelOutcome"/>. <see cref="Start(OwnLevel)"/> runs
 /// it on a thread of its own, whose class-level state is its own (<see cref="ClassState.RunApart"/>), so
 /// the game's frames go on beside it; the caller polls <see cref="Progress"/> and <see cref="Result"/>, and
 /// may <see cref="Cancel"/>. verify-levels drives every level through the same loop (<see cref="DriveLoaded"/>).
@@ -33,6 +33,15 @@ public sealed class LevelProof
 
     LevelProof() { }
 
+    /// <summary>The shelf's id of the level proved, when it is one of the shelf's.</summary>
+    public string? LevelId { get; private init; }
+
+    /// <summary>The hash of the exact text proved, when it is one of the shelf's levels: the proof holds for that text only.</summary>
+    public string? Hash { get; private init; }
+
+    /// <summary>The proof to keep on the shelf (<see cref="OwnLevelShelf.Prove"/>) once a shelf's level passed; null otherwise.</summary>
+    public OwnProof? Proof => Hash != null ? Result?.ProofFor(Hash) : null;
+
     /// <summary>The share of the route driven so far, 0 to 1.</summary>
     public float Progress => progress;
 
@@ -44,10 +53,23 @@ public sealed class LevelProof
     /// <summary>Asks the drive to stop at its next frame; its result then says it was cancelled.</summary>
     public void Cancel() => cancel.Cancel();
 
-    /// <summary>Starts proving <paramref name="level"/> on a thread of its own.</summary>
-    public static LevelProof Start(LevelFile level, string title = "")
+    /// <summary>Starts proving a level of the shelf, as its text stands now; one whose text does not read is over at once, failed with the parser's message.</summary>
+    public static LevelProof Start(OwnLevel level)
     {
-        var proof = new LevelProof();
+        if (level.File == null)
+        {
+            var failed = new LevelProof { LevelId = level.Id, Hash = level.Hash };
+            failed.result = new LevelProofResult(new LevelOutcome(0, false, 0, 0, 0, level.Error ?? "the level does not read"), null);
+            return failed;
+        }
+        return Start(level.File, level.Name, new LevelProof { LevelId = level.Id, Hash = level.Hash });
+    }
+
+    /// <summary>Starts proving <paramref name="level"/> on a thread of its own; nothing may change the level while it is proved (read a fresh one from the text).</summary>
+    public static LevelProof Start(LevelFile level, string title = "") => Start(level, title, new LevelProof());
+
+    static LevelProof Start(LevelFile level, string title, LevelProof proof)
+    {
         var thread = new Thread(() => proof.Run(level, title), 16 * 1024 * 1024) { Name = "proving a level", IsBackground = true };
         thread.Start();
         return proof;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Route70.Commands;
-using Route70.Scenes.Proving;
 using Route70.Platform.Core;
 using Route70.Platform.Physics;
+using Route70.Scenes.Proving;
 using Route70.Tests.Scenes.Level;
 
 namespace Route70.Tests.Scenes.Proving;

@@ -55,7 +55,7 @@ public class LevelProofTests
     {
         var shelf = OwnLevelShelf.InMemory();
         var level = shelf.CopyShipped(3).Level!;
-        var proof = LevelProof.Start(level.File!, level.Name);
+        var proof = LevelProof.Start(level);
         var seen = new List<float>();
         var result = Wait(proof, seen);
         Assert.True(result.Passed, result.Why);
@@ -64,7 +64,8 @@ public class LevelProofTests
         for (int i = 1; i < seen.Count; i++) Assert.True(seen[i] >= seen[i - 1], $"progress went back from {seen[i - 1]} to {seen[i]}");
         Assert.Equal(LevelProof.Drive(level.File!).Outcome, result.Outcome);
 
-        Assert.True(shelf.Prove(level.Id, result.ProofFor(level.Hash)!.Value).Done);
+        Assert.Equal(level.Id, proof.LevelId);
+        Assert.True(shelf.Prove(level.Id, proof.Proof!.Value).Done);
         var proven = shelf.Find(level.Id)!.Proof!.Value;
         Assert.Equal(result.Outcome.Seconds, proven.Seconds);
         Assert.Equal(result.Outcome.ClearanceMetres, proven.ClearanceMetres);
@@ -89,6 +90,17 @@ public class LevelProofTests
         route 0 -150 1
         route 0 150 1
         """;
+
+    [Fact]
+    public void A_shelf_level_whose_text_does_not_read_fails_at_once_with_the_parsers_message()
+    {
+        var shelf = OwnLevelShelf.InMemory();
+        var level = shelf.Create("name BROKEN\nenvironment 1\nobstacle cow 1 1\n").Level!;
+        var proof = LevelProof.Start(level);
+        Assert.True(proof.Done);
+        Assert.Equal("levels/broken.txt:3: unknown obstacle kind 'cow' (kinds: cone, barrier, crate, barrel, car, wall, tree, bollard)", proof.Result!.Why);
+        Assert.Null(proof.Proof);
+    }
 
     public static TheoryData<string, string, float, float> Failures => new()
     {
