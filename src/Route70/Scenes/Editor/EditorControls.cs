@@ -71,10 +71,20 @@ public sealed class EditorControls : GameBehaviour
 
     static bool Down(GamepadState p, PadControl c) => c switch
     {
-        PadControl.South => p.South, PadControl.East => p.East, PadControl.West => p.West, PadControl.North => p.North,
-        PadControl.DPadLeft => p.DPadLeft, PadControl.DPadRight => p.DPadRight, PadControl.DPadUp => p.DPadUp, PadControl.DPadDown => p.DPadDown,
-        PadControl.LeftShoulder => p.LeftShoulder, PadControl.RightShoulder => p.RightShoulder, PadControl.Start => p.Start, PadControl.Back => p.Back,
-        PadControl.LeftStickPress => p.LeftStickPress, PadControl.RightStickPress => p.RightStickPress,
+        PadControl.South => p.South,
+        PadControl.East => p.East,
+        PadControl.West => p.West,
+        PadControl.North => p.North,
+        PadControl.DPadLeft => p.DPadLeft,
+        PadControl.DPadRight => p.DPadRight,
+        PadControl.DPadUp => p.DPadUp,
+        PadControl.DPadDown => p.DPadDown,
+        PadControl.LeftShoulder => p.LeftShoulder,
+        PadControl.RightShoulder => p.RightShoulder,
+        PadControl.Start => p.Start,
+        PadControl.Back => p.Back,
+        PadControl.LeftStickPress => p.LeftStickPress,
+        PadControl.RightStickPress => p.RightStickPress,
         _ => false,
     };
 
