@@ -12,8 +12,6 @@ namespace Route70.Scenes.Editor;
 /// </summary>
 public sealed class EditorControls : GameBehaviour
 {
-    public const float StickDeadZone = 0.2f;
-
     /// <summary>How fast the keys and a stick pushed all the way move the cursor: this share of the view's distance a second.</summary>
     public const float CursorSpeed = 0.4f;
 
@@ -50,12 +48,12 @@ public sealed class EditorControls : GameBehaviour
         if (S.DraftOpen) return;
         if (S.ActionsOpen)
         {
-            if (Pressed(input, PadControl.Start)) CloseActions();
+            if (Pressed(PadControl.Start)) CloseActions();
             return;
         }
         if (S.ProofOpen)
         {
-            if (input.WentDown(Key.Escape) || input.WentDown(Key.Enter) || Pressed(input, PadControl.East) || Pressed(input, PadControl.South)) CloseProof();
+            if (input.WentDown(Key.Escape) || input.WentDown(Key.Enter) || Pressed(PadControl.East) || Pressed(PadControl.South)) CloseProof();
             return;
         }
         Keys(input);
@@ -64,29 +62,10 @@ public sealed class EditorControls : GameBehaviour
         Follow();
     }
 
-    bool Free(InputState input) => input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt) || input.Gamepad.RightTrigger > 0.5f;
+    bool Free(InputState input) => input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt) || Game.Actions.Value(input.Gamepad, PadControl.RightTrigger) > 0.5f;
 
-    /// <summary>A pad button that went down this frame and that nothing earlier in the frame took (the focus's confirm, say).</summary>
-    static bool Pressed(InputState input, PadControl c) => Down(input.Gamepad, c) && !Down(input.GamepadBefore, c) && !input.IsConsumed(c);
-
-    static bool Down(GamepadState p, PadControl c) => c switch
-    {
-        PadControl.South => p.South,
-        PadControl.East => p.East,
-        PadControl.West => p.West,
-        PadControl.North => p.North,
-        PadControl.DPadLeft => p.DPadLeft,
-        PadControl.DPadRight => p.DPadRight,
-        PadControl.DPadUp => p.DPadUp,
-        PadControl.DPadDown => p.DPadDown,
-        PadControl.LeftShoulder => p.LeftShoulder,
-        PadControl.RightShoulder => p.RightShoulder,
-        PadControl.Start => p.Start,
-        PadControl.Back => p.Back,
-        PadControl.LeftStickPress => p.LeftStickPress,
-        PadControl.RightStickPress => p.RightStickPress,
-        _ => false,
-    };
+    /// <summary>A pad control that went down this frame and that nothing earlier in the frame took (the focus's confirm, say).</summary>
+    bool Pressed(PadControl c) => Game.Actions.PadWentDown(c);
 
     void Keys(InputState input)
     {
@@ -139,25 +118,29 @@ public sealed class EditorControls : GameBehaviour
         var pad = input.Gamepad;
         if (!pad.Connected) return;
         float dt = Clock.RealFrameStep;
-        var stick = new Vector2(pad.LeftX, -pad.LeftY);
-        if (stick.Length() > StickDeadZone) MoveCursor(stick, dt);
-        if (MathF.Abs(pad.RightX) > StickDeadZone) Session.View.Yaw += pad.RightX * 90f * dt;
-        if (MathF.Abs(pad.RightY) > StickDeadZone) Session.View.Zoom(1f + pad.RightY * 1.5f * dt);
-        bool second = pad.LeftTrigger > 0.5f;
-        if (Pressed(input, PadControl.South)) Act(second);
-        if (Pressed(input, PadControl.East)) Back(openActions: false);
-        if (Pressed(input, PadControl.West)) { if (second) C.Duplicate(); else Delete(); }
-        if (Pressed(input, PadControl.North)) Turn(second ? -EditorCommands.HeadingStep : EditorCommands.HeadingStep);
+        // the sticks through the player's dead zone and gain
+        var a = Game.Actions;
+        var stick = new Vector2(a.Value(pad, PadControl.LeftStickRight) - a.Value(pad, PadControl.LeftStickLeft), a.Value(pad, PadControl.LeftStickUp) - a.Value(pad, PadControl.LeftStickDown));
+        if (stick != Vector2.Zero) MoveCursor(stick, dt);
+        float turn = a.Value(pad, PadControl.RightStickRight) - a.Value(pad, PadControl.RightStickLeft);
+        float zoom = a.Value(pad, PadControl.RightStickDown) - a.Value(pad, PadControl.RightStickUp);
+        if (turn != 0) Session.View.Yaw += turn * 90f * dt;
+        if (zoom != 0) Session.View.Zoom(1f + zoom * 1.5f * dt);
+        bool second = a.Value(pad, PadControl.LeftTrigger) > 0.5f;
+        if (Pressed(PadControl.South)) Act(second);
+        if (Pressed(PadControl.East)) Back(openActions: false);
+        if (Pressed(PadControl.West)) { if (second) C.Duplicate(); else Delete(); }
+        if (Pressed(PadControl.North)) Turn(second ? -EditorCommands.HeadingStep : EditorCommands.HeadingStep);
         // the d-pad turns (with LT: undo and redo) and sizes (with LT: the width)
-        if (Pressed(input, PadControl.DPadLeft)) { if (second) Undo(); else Turn(-EditorCommands.HeadingStep); }
-        if (Pressed(input, PadControl.DPadRight)) { if (second) Redo(); else Turn(EditorCommands.HeadingStep); }
-        if (Pressed(input, PadControl.DPadUp)) C.Grow(2f, second);
-        if (Pressed(input, PadControl.DPadDown)) C.Grow(-2f, second);
-        if (Pressed(input, PadControl.LeftShoulder)) ChooseTool(Session.Tool - 1);
-        if (Pressed(input, PadControl.RightShoulder)) ChooseTool(Session.Tool + 1);
-        if (Pressed(input, PadControl.RightStickPress)) ToggleView();
-        if (Pressed(input, PadControl.LeftStickPress)) C.Flip();
-        if (Pressed(input, PadControl.Start)) OpenActions();
+        if (Pressed(PadControl.DPadLeft)) { if (second) Undo(); else Turn(-EditorCommands.HeadingStep); }
+        if (Pressed(PadControl.DPadRight)) { if (second) Redo(); else Turn(EditorCommands.HeadingStep); }
+        if (Pressed(PadControl.DPadUp)) C.Grow(2f, second);
+        if (Pressed(PadControl.DPadDown)) C.Grow(-2f, second);
+        if (Pressed(PadControl.LeftShoulder)) ChooseTool(Session.Tool - 1);
+        if (Pressed(PadControl.RightShoulder)) ChooseTool(Session.Tool + 1);
+        if (Pressed(PadControl.RightStickPress)) ToggleView();
+        if (Pressed(PadControl.LeftStickPress)) C.Flip();
+        if (Pressed(PadControl.Start)) OpenActions();
     }
 
     void MoveCursor(Vector2 screen, float dt)

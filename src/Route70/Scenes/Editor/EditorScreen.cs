@@ -334,11 +334,9 @@ public sealed class EditorScreen : GameBehaviour
         }
         if (changed) Ui!.NameEntry.Text = typed + "_";
         // a press the focus already took (the button that opened this panel) is not a second press
-        if (input.WentDown(Key.Enter) || input.WentDown(Key.KpEnter) || PadPressed(input, PadControl.South, input.Gamepad.South, input.GamepadBefore.South)) FinishTyping(true);
-        else if (input.WentDown(Key.Escape) || PadPressed(input, PadControl.East, input.Gamepad.East, input.GamepadBefore.East)) FinishTyping(false);
+        if (input.WentDown(Key.Enter) || input.WentDown(Key.KpEnter) || Game.Actions.PadWentDown(PadControl.South)) FinishTyping(true);
+        else if (input.WentDown(Key.Escape) || Game.Actions.PadWentDown(PadControl.East)) FinishTyping(false);
     }
-
-    static bool PadPressed(InputState input, PadControl control, bool now, bool before) => now && !before && !input.IsConsumed(control);
 
     public void FinishTyping(bool keep)
     {
