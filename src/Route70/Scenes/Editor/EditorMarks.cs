@@ -18,7 +18,7 @@ public sealed class EditorMarks
     readonly Transform root;
     readonly EditorMaterials materials;
     readonly SceneObject cursor;
-    readonly GroundLines outlines, box, route, reverse;
+    readonly GroundLines outlines, box, route, reverse, ghost;
     readonly List<SceneObject> handles = new(), waypoints = new(), problems = new();
     readonly List<Vector2> corners = new();
     readonly List<(ResizeHandle Handle, Vector2 At)> handleSpots = new();
@@ -39,6 +39,22 @@ public sealed class EditorMarks
         box = new GroundLines(root, "BoxLines", materials.Selected);
         route = new GroundLines(root, "RouteLine", materials.Route);
         reverse = new GroundLines(root, "RouteReverseLine", materials.RouteReverse);
+        ghost = new GroundLines(root, "GhostLines", materials.Cursor);
+    }
+
+    /// <summary>The outline of what a placing tool would put down at the cursor (none for the other tools).</summary>
+    public void Ghost(EditorItem? item)
+    {
+        if (item == null)
+        {
+            ghost.Clear();
+            return;
+        }
+        ghost.Set(m =>
+        {
+            Outline(item, corners);
+            m.Stripe(corners, 0.16f, Y + 0.005f);
+        });
     }
 
     /// <summary>The number of problem markers shown (for tests).</summary>

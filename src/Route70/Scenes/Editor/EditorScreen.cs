@@ -113,6 +113,7 @@ public sealed class EditorScreen : GameBehaviour
             Ui.ViewText.Text = shownTopDown ? "TOP VIEW" : "ORBIT VIEW";
         }
         Marks.Cursor(Session.Cursor, Session.Heading, !Typing);
+        Ghost();
         Labels();
         float now = (float)Clock.RealTime;
         if (statusUntil > 0 && now > statusUntil)
@@ -125,6 +126,25 @@ public sealed class EditorScreen : GameBehaviour
             noticeUntil = 0;
             Ui.Notice.Text = "";
         }
+    }
+
+    Vector2 ghostAt = new(float.NaN);
+    float ghostHeading;
+    int ghostTool = -1, ghostVersion = -1;
+    bool ghostFree;
+
+    /// <summary>The outline of what the tool would place, made again when the cursor, the heading, the tool or the level changes.</summary>
+    void Ghost()
+    {
+        if (Commands == null) return;
+        bool free = Game.Input.IsHeld(Key.LeftAlt) || Game.Input.IsHeld(Key.RightAlt);
+        if (Session.Cursor == ghostAt && Session.Heading == ghostHeading && Session.Tool == ghostTool && shownVersion == ghostVersion && free == ghostFree) return;
+        ghostFree = free;
+        ghostAt = Session.Cursor;
+        ghostHeading = Session.Heading;
+        ghostTool = Session.Tool;
+        ghostVersion = shownVersion;
+        Marks!.Ghost(Commands.Ghost(ghostAt, free));
     }
 
     int SelectionSignature()
