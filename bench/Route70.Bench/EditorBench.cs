@@ -35,7 +35,7 @@ public static class EditorBench
             for (int i = 0; i < 10; i++) engine.Step(Dt);
             var document = session.Document!;
             var commands = engine.FindFirst<EditorControls>()!.Commands!;
-            Console.WriteLine($"editor: {document.Items.Count} pieces, {document.Items.Count(i => i.IsRoadPiece)} of them road pieces");
+            Console.WriteLine($"editor: {document.Items.Count} pieces, {document.Items.Count(i => i.IsRoadPiece)} of them road pieces, {engine.FindFirst<EditorScreen>()!.Problems.Count} problems found");
             int rounds = BenchJobs.Short ? 40 : 300;
             var obstacle = document.Items.First(i => i.Kind == EditorItemKind.Obstacle).Id;
             var road = document.Items.First(i => i.Kind == EditorItemKind.Road).Id;
@@ -82,7 +82,7 @@ public static class EditorBench
     /// <summary>A level of 500 pieces: a loop of road round a yard, obstacles along it, rings, brake lines and bays.</summary>
     static string Level()
     {
-        var b = new StringBuilder("name BENCH\nenvironment 1\nspawn 0 -120 0\n");
+        var b = new StringBuilder("name BENCH\nenvironment 1\nspawn 165 -150 0\n");
         void Line(FormattableString s) => b.Append(s.ToString(CultureInfo.InvariantCulture)).Append('\n');
         // 60 straight pieces in four rows, 20 bends beside them
         for (int row = 0; row < 4; row++)
@@ -94,9 +94,10 @@ public static class EditorBench
         for (int k = 0; k < 20; k++) Line($"ring {-150 + (k % 4) * 100} {-140 + (k / 4) * 25} 0");
         for (int k = 0; k < 10; k++) Line($"brake {-150 + (k % 4) * 100} {80 + (k / 4) * 10} 10 3 0");
         for (int k = 0; k < 9; k++) Line($"bay {100 + k * 5} -150 4 12 0");
-        Line($"finish LevelComplete -150 140 10 12 0");
-        Line($"route 0 -120");
-        Line($"route -150 140");
+        // the route runs clear of everything, so the checks find nothing and read the level back after each edit
+        Line($"finish LevelComplete 165 150 8 12 0");
+        Line($"route 165 -150");
+        Line($"route 165 150");
         return b.ToString();
     }
 }
