@@ -32,7 +32,7 @@ public sealed class EditorPlay : GameBehaviour
     double lastDraft = double.NegativeInfinity;
     LevelProof? proof;
     string provingText = "";
-    int provingVersion;
+    int provingVersion, shownPercent = -1;
 
     LevelDocument Document => Session.Document!;
 
@@ -108,6 +108,7 @@ public sealed class EditorPlay : GameBehaviour
         var file = Readable("PROOF", provingText);
         if (file == null) return;
         provingVersion = Document.Version;
+        shownPercent = -1;
         proof = LevelProof.Start(file, Document.Name);
         Screen?.ShowProof(0f, "the autopilot drives the route…", false);
         Log.Info("editor: proving the level");
@@ -118,7 +119,10 @@ public sealed class EditorPlay : GameBehaviour
         var p = proof!;
         if (p.Result is not { } result)
         {
-            Screen?.ShowProof(p.Progress, string.Create(CultureInfo.InvariantCulture, $"the autopilot drives the route… {p.Progress * 100:0}%"), false);
+            // the text is made again only when the share shown changes
+            int percent = (int)(p.Progress * 100);
+            if (percent != shownPercent) Screen?.ShowProof(p.Progress, string.Create(CultureInfo.InvariantCulture, $"the autopilot drives the route… {percent}%"), false);
+            shownPercent = percent;
             return;
         }
         proof = null;
