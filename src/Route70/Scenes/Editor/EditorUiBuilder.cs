@@ -146,7 +146,7 @@ public static class EditorUiBuilder
         var card = UiFactory.Image(dim.Transform, "DraftCard", Plate, UiFactory.Centre, Vector2.Zero, new Vector2(520, 200), 14);
         UiFactory.Label(card.Transform, "DraftText", "AN EDIT WAS NOT SAVED LAST TIME.\nRESTORE IT?", 22, UiFactory.Top, new Vector2(0, 18), new Vector2(480, 80)).Bold = true;
         var restore = UiFactory.Button(card.Transform, "RestoreDraftButton", "RESTORE", UiFactory.Bottom, new Vector2(-110, -20), new Vector2(200, 52), Green, c.RestoreDraft, 22);
-        UiFactory.Button(card.Transform, "DiscardDraftButton", "NEW LEVEL", UiFactory.Bottom, new Vector2(110, -20), new Vector2(200, 52), Slate, c.DiscardDraft, 22);
+        UiFactory.Button(card.Transform, "DiscardDraftButton", "DISCARD", UiFactory.Bottom, new Vector2(110, -20), new Vector2(200, 52), Slate, c.DiscardDraft, 22);
         // no back button: a press of Escape or B never throws the draft away
         dim.Add(new FocusGroup { First = restore });
         dim.SetActive(false);
