@@ -6,6 +6,7 @@ using Route70.Editing;
 using Route70.Levels;
 using Route70.Platform;
 using Route70.Platform.Core;
+using Route70.Platform.Rendering;
 using Route70.Platform.Storage;
 using Route70.Scenes;
 using Route70.Scenes.Editor;
@@ -51,12 +52,28 @@ public static class EditorBench
                 frames.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
             }
             Console.WriteLine($"editor: headless frame with nothing changing {Figures.Median(frames):F1} us median, {Figures.P99(frames):F1} us p99 ({Figures.Load()})");
+            Console.WriteLine($"editor: {Drawn(engine)} live mesh renderers on 500 pieces; the level scene on level {Busiest} draws {LevelDrawn()}");
         }
         finally
         {
             File.Delete(file);
             Log.ToConsole = true;
         }
+    }
+
+    const int Busiest = 65;
+
+    static int Drawn(Engine engine) => engine.FindAll<MeshRenderer>().Count(r => r.Object.IsLive && r.Enabled);
+
+    /// <summary>What the level scene draws of one of the largest shipped levels, for comparison.</summary>
+    static int LevelDrawn()
+    {
+        var store = new PreferenceStore();
+        store.WriteInt("LevelNoToLoad", Busiest);
+        var engine = new Engine(GameScenes.Catalog(autopilot: true), store);
+        engine.LoadScene(GameScenes.Level);
+        for (int i = 0; i < 10; i++) engine.Step(Dt);
+        return Drawn(engine);
     }
 
     /// <summary>Moves one item back and forth: each time the edit and the frame that rebuilds what it touched.</summary>
