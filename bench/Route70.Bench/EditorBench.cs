@@ -6,6 +6,7 @@ using Route70.Editing;
 using Route70.Levels;
 using Route70.Platform;
 using Route70.Platform.Core;
+using Route70.Platform.Rendering;
 using Route70.Platform.Storage;
 using Route70.Scenes;
 using Route70.Scenes.Editor;
@@ -35,7 +36,7 @@ public static class EditorBench
             for (int i = 0; i < 10; i++) engine.Step(Dt);
             var document = session.Document!;
             var commands = engine.FindFirst<EditorControls>()!.Commands!;
-            Console.WriteLine($"editor: {document.Items.Count} pieces, {document.Items.Count(i => i.IsRoadPiece)} of them road pieces");
+            Console.WriteLine($"editor: {document.Items.Count} pieces, {document.Items.Count(i => i.IsRoadPiece)} of them road pieces, {engine.FindFirst<EditorScreen>()!.Problems.Count} problems found");
             int rounds = BenchJobs.Short ? 40 : 300;
             var obstacle = document.Items.First(i => i.Kind == EditorItemKind.Obstacle).Id;
             var road = document.Items.First(i => i.Kind == EditorItemKind.Road).Id;
@@ -51,12 +52,28 @@ public static class EditorBench
                 frames.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
             }
             Console.WriteLine($"editor: headless frame with nothing changing {Figures.Median(frames):F1} us median, {Figures.P99(frames):F1} us p99 ({Figures.Load()})");
+            Console.WriteLine($"editor: {Drawn(engine)} live mesh renderers on 500 pieces; the level scene on level {Busiest} draws {LevelDrawn()}");
         }
         finally
         {
             File.Delete(file);
             Log.ToConsole = true;
         }
+    }
+
+    const int Busiest = 65;
+
+    static int Drawn(Engine engine) => engine.FindAll<MeshRenderer>().Count(r => r.Object.IsLive && r.Enabled);
+
+    /// <summary>What the level scene draws of one of the largest shipped levels, for comparison.</summary>
+    static int LevelDrawn()
+    {
+        var store = new PreferenceStore();
+        store.WriteInt("LevelNoToLoad", Busiest);
+        var engine = new Engine(GameScenes.Catalog(autopilot: true), store);
+        engine.LoadScene(GameScenes.Level);
+        for (int i = 0; i < 10; i++) engine.Step(Dt);
+        return Drawn(engine);
     }
 
     /// <summary>Moves one item back and forth: each time the edit and the frame that rebuilds what it touched.</summary>
@@ -82,7 +99,7 @@ public static class EditorBench
     /// <summary>A level of 500 pieces: a loop of road round a yard, obstacles along it, rings, brake lines and bays.</summary>
     static string Level()
     {
-        var b = new StringBuilder("name BENCH\nenvironment 1\nspawn 0 -120 0\n");
+        var b = new StringBuilder("name BENCH\nenvironment 1\nspawn 165 -150 0\n");
         void Line(FormattableString s) => b.Append(s.ToString(CultureInfo.InvariantCulture)).Append('\n');
         // 60 straight pieces in four rows, 20 bends beside them
         for (int row = 0; row < 4; row++)
@@ -94,9 +111,10 @@ public static class EditorBench
         for (int k = 0; k < 20; k++) Line($"ring {-150 + (k % 4) * 100} {-140 + (k / 4) * 25} 0");
         for (int k = 0; k < 10; k++) Line($"brake {-150 + (k % 4) * 100} {80 + (k / 4) * 10} 10 3 0");
         for (int k = 0; k < 9; k++) Line($"bay {100 + k * 5} -150 4 12 0");
-        Line($"finish LevelComplete -150 140 10 12 0");
-        Line($"route 0 -120");
-        Line($"route -150 140");
+        // the route runs clear of everything, so the checks find nothing and read the level back after each edit
+        Line($"finish LevelComplete 165 150 8 12 0");
+        Line($"route 165 -150");
+        Line($"route 165 150");
         return b.ToString();
     }
 }

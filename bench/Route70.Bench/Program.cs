@@ -17,6 +17,7 @@ public static class Program
             ("events", EventBench.Run, false),
             ("levels", LevelSetBench.Run, false),
             ("menu", MenuBench.Run, false),
+            ("edit", EditBench.Run, false),
             ("editor", EditorBench.Run, false),
             ("verify", VerifyBench.Run, false),
             ("proof", ProofBench.Run, false),

@@ -14,7 +14,7 @@ public sealed class ChangeItemEdit : Edit
 
     internal override Change? Plan(LevelDocument document)
     {
-        if (document.Find(Item.Id) is not { } old || old == Item) return null;
+        if (document.Find(Item.Id) is not { } old || old == Item || !Item.IsFinite) return null;
         var change = new Change(Name);
         change.Items.Add((old, Item with { Kind = old.Kind }));
         return change;

@@ -24,6 +24,7 @@ public sealed class DuplicateEdit : Edit
 
     internal override Change? Plan(LevelDocument document)
     {
+        if (!EditorItem.Finite(Offset)) return null;
         var change = new Change(Name);
         foreach (var item in Selection.Items(document, ids))
         {

@@ -17,9 +17,13 @@ public static class EditorChecks
 
     /// <summary>
     /// The problems, in a fixed order; none when the level is sound. <paramref name="index"/> is the level
-    /// index a <c>lvlNo</c> is checked against; null leaves the finish's <c>lvlNo</c> unchecked.
+    /// index a <c>lvlNo</c> is checked against; null leaves the finish's <c>lvlNo</c> unchecked. With
+    /// <paramref name="readBack"/> (the default) a level that passes the editor's own checks is also
+    /// written and read back as the game reads it, so nothing the reader refuses gets through (a
+    /// millisecond or so on a large level: a scene may check without it after each edit and with it
+    /// before the level is proved or saved); without it <see cref="LevelCheck"/> still looks at the level.
     /// </summary>
-    public static List<EditorProblem> Run(LevelDocument document, int? index = null)
+    public static List<EditorProblem> Run(LevelDocument document, int? index = null, bool readBack = true)
     {
         var problems = new List<EditorProblem>();
         var spawn = document.Spawn;
@@ -30,7 +34,7 @@ public static class EditorChecks
         Ground(document, problems);
         Limits(document, problems);
         Obstacles(document, problems);
-        if (problems.Count == 0) File(document, index, problems);
+        if (problems.Count == 0) File(document, index, readBack, problems);
         return problems;
     }
 
@@ -150,19 +154,19 @@ public static class EditorChecks
     }
 
     /// <summary>The level file as the game would read it: the reader's and <see cref="LevelCheck"/>'s refusal, placed at the line's item.</summary>
-    static void File(LevelDocument document, int? index, List<EditorProblem> problems)
+    static void File(LevelDocument document, int? index, bool readBack, List<EditorProblem> problems)
     {
         var lineIds = new List<int>();
-        string text = DocumentFiles.ToText(document, lineIds);
         try
         {
-            var level = LevelFileParser.Parse(text, "the level");
+            var level = readBack ? LevelFileParser.Parse(DocumentFiles.ToText(document, lineIds), "the level") : document.ToFile("the level");
             if (index == null) level.FinishLvlNo = null;
             LevelCheck.Check(level, index ?? 0);
         }
         catch (LevelFileException e)
         {
             int id = e.Line > 0 && e.Line <= lineIds.Count ? lineIds[e.Line - 1] : 0;
+            if (!readBack) id = document.Finish?.Id ?? 0;
             problems.Add(new EditorProblem(e.Problem, PlaceOf(document, id), id));
         }
     }

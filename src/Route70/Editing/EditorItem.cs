@@ -61,6 +61,13 @@ public sealed record EditorItem
     /// <summary>The finish zone's <c>lvlNo</c>, null to leave it to the level's index.</summary>
     public int? LvlNo { get; init; }
 
+    /// <summary>Every number of it is finite (an item that is not is never placed: its line would not read).</summary>
+    public bool IsFinite =>
+        Finite(Position) && Finite(End) && float.IsFinite(heading) && Finite(size) && float.IsFinite(Turn);
+
+    /// <summary>Both coordinates are finite.</summary>
+    public static bool Finite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+
     /// <summary>A kind laid from one point to another: road, kerb, row.</summary>
     public bool IsSegment => Kind is EditorItemKind.Road or EditorItemKind.Kerb or EditorItemKind.Row;
 

@@ -21,7 +21,7 @@ public sealed class MoveEdit : Edit
 
     internal override Change? Plan(LevelDocument document)
     {
-        if (Offset == Vector2.Zero) return null;
+        if (Offset == Vector2.Zero || !EditorItem.Finite(Offset)) return null;
         var change = new Change(Name);
         foreach (var item in Selection.Items(document, ids)) change.Items.Add((item, ItemGeometry.Moved(item, Offset)));
         var waypoints = Selection.Waypoints(document, ids);

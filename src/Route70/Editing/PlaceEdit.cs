@@ -19,6 +19,7 @@ public sealed class PlaceEdit : Edit
         var change = new Change(Name);
         foreach (var item in placed)
         {
+            if (!item.IsFinite) continue;
             if (item.Kind is EditorItemKind.Spawn or EditorItemKind.Finish)
             {
                 foreach (var old in document.Items)

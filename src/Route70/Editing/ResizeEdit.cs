@@ -37,7 +37,7 @@ public sealed class ResizeEdit : Edit
 
     internal override Change? Plan(LevelDocument document)
     {
-        if (document.Find(Id) is not { } item) return null;
+        if (document.Find(Id) is not { } item || !float.IsFinite(Value) || !EditorItem.Finite(Point)) return null;
         var after = Resized(item);
         if (after == null || after == item) return null;
         var change = new Change(Name);

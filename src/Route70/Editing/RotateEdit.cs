@@ -43,7 +43,7 @@ public sealed class RotateEdit : Edit
 
     internal override Change? Plan(LevelDocument document)
     {
-        if (Degrees == 0f) return null;
+        if (Degrees == 0f || !float.IsFinite(Degrees)) return null;
         var change = new Change(Name);
         var centre = CommonCentre(document, ids);
         foreach (var item in Selection.Items(document, ids))

@@ -52,6 +52,7 @@ public sealed class RouteEdit : Edit
 
     internal override Change? Plan(LevelDocument document)
     {
+        if (!EditorItem.Finite(position) || Array.Exists(points, p => !EditorItem.Finite(p.Position))) return null;
         var route = document.Route;
         var after = new List<RouteWaypoint>(route);
         switch (what)

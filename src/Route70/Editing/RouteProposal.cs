@@ -71,6 +71,23 @@ public static class RouteProposal
         if (first < 0) return ProposedRoute.None("no road at the spawn", spawn.Position);
         var along = LevelPiece.Direction(lines[first].HeadingAt(s0));
         int dir0 = Vector2.Dot(along, LevelPiece.Direction(spawn.Heading)) >= 0 ? 1 : -1;
-        return new RouteSearch(lines, spawn.Position, finish, cruiseKmh).Run(first, s0, dir0);
+        return new RouteSearch(lines, spawn.Position, finish, ParkPoint(document, finish), cruiseKmh).Run(first, s0, dir0);
+    }
+
+    /// <summary>
+    /// Where the bus's middle stops in the finish: the middle of the bay painted round the finish when
+    /// that lies in the zone (a 12 m bus fits a 14 m bay there); in any other parking zone
+    /// (<c>LevelCompleting</c>) 1.6 m in from its near edge, as the shipped car parks have it, clear of
+    /// what stands behind; else the zone's middle.
+    /// </summary>
+    public static Vector2 ParkPoint(LevelDocument document, EditorItem finish)
+    {
+        var zone = new Footprint(finish.Position, finish.Heading, finish.Size / 2);
+        foreach (var item in document.Items)
+            if (item.Kind == EditorItemKind.Bay && ItemGeometry.Footprint(item).Contains(finish.Position) && zone.Contains(item.Position))
+                return item.Position;
+        if (finish.Word != LevelFileParser.LevelCompleting) return finish.Position;
+        float inset = MathF.Max(0f, finish.Size.Y / 2 - 1.6f);
+        return finish.Position - LevelPiece.Direction(finish.Heading) * inset;
     }
 }

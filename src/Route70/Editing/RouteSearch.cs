@@ -14,6 +14,7 @@ sealed class RouteSearch
         OnRoad,
         Forward,
         Backing,
+        Turn,
     }
 
     readonly List<PieceLine> lines;
@@ -23,14 +24,31 @@ sealed class RouteSearch
     readonly Vector2 way;
     readonly Vector2 right;
 
-    public RouteSearch(List<PieceLine> lines, Vector2 spawn, EditorItem finish, float cruise)
+    /// <summary>Where the bus stops when it parks in the finish from off the road.</summary>
+    readonly Vector2 park;
+
+    public RouteSearch(List<PieceLine> lines, Vector2 spawn, EditorItem finish, Vector2 park, float cruise)
     {
+        this.park = park;
         this.lines = lines;
         this.spawn = spawn;
         this.finish = finish;
         this.cruise = cruise;
         way = LevelPiece.Direction(finish.Heading);
         right = new Vector2(way.Y, -way.X);
+        onRoad = lines.Exists(RunsThroughFinish);
+    }
+
+    /// <summary>The finish lies on a piece's middle line: the route ends there, never off the road into it.</summary>
+    readonly bool onRoad;
+
+    bool RunsThroughFinish(PieceLine line)
+    {
+        var zone = Footprint();
+        int steps = Math.Max(1, (int)MathF.Ceiling(line.Length));
+        for (int k = 0; k <= steps; k++)
+            if (zone.Contains(line.At(line.Length * k / steps))) return true;
+        return false;
     }
 
     public ProposedRoute Run(int first, float s0, int dir0)
@@ -45,9 +63,10 @@ sealed class RouteSearch
             var leg = queue.Dequeue();
             var line = lines[leg.Line];
             float terminal = leg.Dir > 0 ? line.Length : 0f;
-            if (Meets(leg, terminal) is { } met) return Build(leg, met.S, met.How);
+            if (Meets(leg, terminal) is { } met) return Build(leg, met.S, met.How, null);
             int before = queue.Count;
             Branches(leg, terminal, queue, seen);
+            if (!onRoad && !line.IsBend && Turn(leg, terminal, deadEnd: queue.Count == before) is { } turn) return Build(leg, turn.S, Meet.Turn, turn.Tail);
             var end = line.At(terminal);
             if (queue.Count == before && Vector2.Distance(end, finish.Position) < nearest)
             {
@@ -65,21 +84,20 @@ sealed class RouteSearch
         float span = MathF.Abs(terminal - leg.Entry);
         int steps = Math.Max(1, (int)MathF.Ceiling(span));
         var zone = Footprint();
-        float halfLength = finish.Size.Y / 2;
         for (int k = 0; k <= steps; k++)
         {
             float s = leg.Entry + (terminal - leg.Entry) * k / steps;
             var p = line.At(s);
             if (zone.Contains(p))
             {
-                // on to the point nearest the zone's middle while still in it
-                float best = s, bestDistance = Vector2.Distance(p, finish.Position);
+                // on to the point nearest where the bus parks while still in the zone
+                float best = s, bestDistance = Vector2.Distance(p, park);
                 for (int m = k + 1; m <= steps; m++)
                 {
                     float sm = leg.Entry + (terminal - leg.Entry) * m / steps;
                     var q = line.At(sm);
                     if (!zone.Contains(q)) break;
-                    float d = Vector2.Distance(q, finish.Position);
+                    float d = Vector2.Distance(q, park);
                     if (d < bestDistance)
                     {
                         best = sm;
@@ -88,16 +106,49 @@ sealed class RouteSearch
                 }
                 return (best, Meet.OnRoad);
             }
-            var rel = p - finish.Position;
-            float a = Vector2.Dot(rel, way), across = Vector2.Dot(rel, right);
-            if (MathF.Abs(across) > RouteProposal.LineSlack || a > -halfLength - 2f || a < -80f) continue;
-            float travel = line.HeadingAt(s) + (leg.Dir < 0 ? 180f : 0f);
-            float turn = MathF.Abs(ItemGeometry.Wrap(travel - finish.Heading));
-            if (turn <= RouteProposal.LineAngle && a <= -halfLength - 8f) return (s, Meet.Forward);
-            if (turn >= 180f - RouteProposal.LineAngle) return (s, Meet.Backing);
+            if (onRoad || Along(leg, s) is not Meet how) continue;
+            // the best placed point of the stretch that runs along the bay's line (backing, within 12 m of where it starts)
+            float pick = s, pickScore = Score(leg, s);
+            for (int m = k + 1; m <= steps; m++)
+            {
+                float sm = leg.Entry + (terminal - leg.Entry) * m / steps;
+                if ((how == Meet.Backing && MathF.Abs(sm - s) > 12f) || Along(leg, sm) != how) break;
+                float score = Score(leg, sm);
+                if (score < pickScore)
+                {
+                    pick = sm;
+                    pickScore = score;
+                }
+            }
+            return (pick, how);
         }
         return null;
     }
+
+    /// <summary>How the point at <paramref name="s"/> runs along the bay's line: towards the bay (far enough out to drive straight in), away from it, or neither.</summary>
+    Meet? Along(Leg leg, float s)
+    {
+        var line = lines[leg.Line];
+        var rel = line.At(s) - finish.Position;
+        float a = Vector2.Dot(rel, way), across = Vector2.Dot(rel, right);
+        float halfLength = finish.Size.Y / 2;
+        if (MathF.Abs(across) > RouteProposal.LineSlack || a > -halfLength - 2f || a < -80f) return null;
+        float turn = MathF.Abs(ItemGeometry.Wrap(Travel(leg, s) - finish.Heading));
+        if (turn <= RouteProposal.LineAngle && a <= -halfLength - 8f) return Meet.Forward;
+        if (turn >= 180f - RouteProposal.LineAngle) return Meet.Backing;
+        return null;
+    }
+
+    /// <summary>How far a point lies off the bay's line, turned from it and away from the bay; the least is the best place to leave the road.</summary>
+    float Score(Leg leg, float s)
+    {
+        var rel = lines[leg.Line].At(s) - finish.Position;
+        float across = MathF.Abs(Vector2.Dot(rel, right));
+        float turn = MathF.Abs(ItemGeometry.Wrap(Travel(leg, s) - finish.Heading));
+        return across + 0.1f * MathF.Min(turn, 180f - turn) + 0.01f * rel.Length();
+    }
+
+    float Travel(Leg leg, float s) => lines[leg.Line].HeadingAt(s) + (leg.Dir < 0 ? 180f : 0f);
 
     Footprint Footprint() => new(finish.Position, finish.Heading, finish.Size / 2);
 
@@ -136,7 +187,16 @@ sealed class RouteSearch
         }
     }
 
-    ProposedRoute Build(Leg last, float goal, Meet how)
+    /// <summary>A turn off this straight leg into the finish, if it crosses the finish's line with room for one.</summary>
+    (float S, List<RoutePoint> Tail)? Turn(Leg leg, float terminal, bool deadEnd)
+    {
+        var line = lines[leg.Line];
+        float length = MathF.Abs(terminal - leg.Entry);
+        if (BayTurn.Plan(line.At(leg.Entry), Travel(leg, leg.Entry), length, deadEnd, finish, park, cruise) is not { } plan) return null;
+        return (leg.Entry + leg.Dir * plan.Leave, plan.Tail);
+    }
+
+    ProposedRoute Build(Leg last, float goal, Meet how, List<RoutePoint>? tail)
     {
         var legs = new List<Leg>();
         for (var l = last; l != null; l = l.Parent) legs.Add(l);
@@ -150,7 +210,8 @@ sealed class RouteSearch
             if (line.IsBend)
             {
                 float turned = MathF.Abs(line.Item.Turn) * MathF.Abs(to - from) / MathF.Max(line.Length, 1e-3f);
-                int n = Math.Max(2, (int)MathF.Ceiling(turned / 7.5f));
+                float arc = MathF.Abs(to - from);
+                int n = Math.Max(1, Math.Min((int)MathF.Ceiling(turned / 7.5f), (int)(arc / 1.5f)));
                 float kmh = RouteProposal.BendKmh(line.Radius, cruise);
                 for (int k = 1; k <= n; k++) Add(points, line.At(from + (to - from) * k / n), kmh);
             }
@@ -159,27 +220,31 @@ sealed class RouteSearch
         var lastLine = lines[last.Line];
         var at = lastLine.At(goal);
         if (Vector2.Distance(points[^1].Position, at) > 1e-3f) points.Add(new RoutePoint(at, points[^1].SpeedKmh));
-        if (how == Meet.Forward) points.Add(new RoutePoint(finish.Position, cruise));
+        if (how == Meet.Forward) points.Add(new RoutePoint(park, cruise));
+        if (tail != null)
+        {
+            foreach (var p in tail) points.Add(p);
+            return ProposedRoute.Of(points);
+        }
         SlowInto(points);
         if (how == Meet.Backing)
         {
             float travel = lastLine.HeadingAt(goal) + (last.Dir < 0 ? 180f : 0f);
             var stop = at + LevelPiece.Direction(travel) * RouteProposal.PastTheBay;
             points.Add(new RoutePoint(stop, RouteProposal.FinishKmh));
-            float back = Vector2.Distance(stop, finish.Position);
-            var toBay = (finish.Position - stop) / MathF.Max(back, 1e-3f);
+            float back = Vector2.Distance(stop, park);
+            var toBay = (park - stop) / MathF.Max(back, 1e-3f);
             for (float d = 5f; d < back - 0.5f; d += 5f) points.Add(new RoutePoint(stop + toBay * d, RouteProposal.ReverseKmh, true));
-            points.Add(new RoutePoint(finish.Position, RouteProposal.ReverseKmh, true));
+            points.Add(new RoutePoint(park, RouteProposal.ReverseKmh, true));
         }
         return ProposedRoute.Of(points);
     }
 
-    /// <summary>A point, unless it lies within 1.5 m of the one before (then it takes the place of that one, keeping the end exact).</summary>
+    /// <summary>A point; one within 1.5 m of the one before takes its place (the spawn stays), so pieces' ends stay exact.</summary>
     static void Add(List<RoutePoint> points, Vector2 p, float kmh)
     {
-        if (points.Count > 1 && Vector2.Distance(points[^1].Position, p) < 1.5f) points[^1] = new RoutePoint(p, MathF.Min(kmh, points[^1].SpeedKmh));
-        else if (points.Count == 1 && Vector2.Distance(points[0].Position, p) < 1.5f) return;
-        else points.Add(new RoutePoint(p, kmh));
+        if (Vector2.Distance(points[^1].Position, p) >= 1.5f) points.Add(new RoutePoint(p, kmh));
+        else if (points.Count > 1) points[^1] = new RoutePoint(p, MathF.Min(kmh, points[^1].SpeedKmh));
     }
 
     /// <summary>The last <see cref="RouteProposal.SlowStretch"/> metres at the finish's speed, with a point where the slow stretch begins.</summary>

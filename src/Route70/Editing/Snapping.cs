@@ -35,6 +35,34 @@ public static class Snapping
     /// <summary>Both ends of every road and bend, each marked open when no other piece's end lies on it.</summary>
     public static List<RoadEnd> Ends(IEnumerable<EditorItem> items)
     {
+        var ends = AllEnds(items);
+        for (int i = 0; i < ends.Count; i++)
+            if (!IsOpen(ends, i)) ends[i] = ends[i] with { Open = false };
+        return ends;
+    }
+
+    /// <summary>The open road end nearest a point within the reach, leaving out one item's own ends; null when none (or snapping is let go).</summary>
+    public static RoadEnd? NearestOpenEnd(IEnumerable<EditorItem> items, Vector2 point, SnapSettings settings, int ignoreId = 0)
+    {
+        if (settings.Released) return null;
+        var ends = AllEnds(items);
+        int best = -1;
+        float bestDistance = settings.EndReach;
+        for (int i = 0; i < ends.Count; i++)
+        {
+            if (ends[i].ItemId == ignoreId) continue;
+            float d = Vector2.Distance(ends[i].Position, point);
+            if (d <= bestDistance && IsOpen(ends, i))
+            {
+                best = i;
+                bestDistance = d;
+            }
+        }
+        return best < 0 ? null : ends[best];
+    }
+
+    static List<RoadEnd> AllEnds(IEnumerable<EditorItem> items)
+    {
         var ends = new List<RoadEnd>();
         foreach (var item in items)
         {
@@ -49,33 +77,14 @@ public static class Snapping
                 ends.Add(new RoadEnd(item.Id, false, ItemGeometry.BendEnd(item), ItemGeometry.Normal(item.Heading + item.Turn), item.Size.X, true));
             }
         }
-        for (int i = 0; i < ends.Count; i++)
-            for (int j = 0; j < ends.Count; j++)
-                if (ends[i].ItemId != ends[j].ItemId && Vector2.Distance(ends[i].Position, ends[j].Position) <= JoinTolerance)
-                {
-                    ends[i] = ends[i] with { Open = false };
-                    break;
-                }
         return ends;
     }
 
-    /// <summary>The open road end nearest a point within the reach, leaving out one item's own ends; null when none (or snapping is let go).</summary>
-    public static RoadEnd? NearestOpenEnd(IEnumerable<EditorItem> items, Vector2 point, SnapSettings settings, int ignoreId = 0)
+    static bool IsOpen(List<RoadEnd> ends, int i)
     {
-        if (settings.Released) return null;
-        RoadEnd? best = null;
-        float bestDistance = settings.EndReach;
-        foreach (var end in Ends(items))
-        {
-            if (!end.Open || end.ItemId == ignoreId) continue;
-            float d = Vector2.Distance(end.Position, point);
-            if (d <= bestDistance)
-            {
-                best = end;
-                bestDistance = d;
-            }
-        }
-        return best;
+        for (int j = 0; j < ends.Count; j++)
+            if (ends[j].ItemId != ends[i].ItemId && Vector2.DistanceSquared(ends[i].Position, ends[j].Position) <= JoinTolerance * JoinTolerance) return false;
+        return true;
     }
 
     /// <summary>

@@ -186,7 +186,13 @@ public static class LevelWriter
         return default;
     }
 
-    static void Num(StringBuilder text, float v) => text.Append(' ').Append(Number(v));
+    static void Num(StringBuilder text, float v)
+    {
+        text.Append(' ');
+        Span<char> digits = stackalloc char[32];
+        if (v.TryFormat(digits, out int n, "R", CultureInfo.InvariantCulture) && digits[..n].IndexOfAny('E', 'e') < 0) text.Append(digits[..n]);
+        else text.Append(Number(v));
+    }
 
     /// <summary>Lets a line be written as one chain of calls.</summary>
     readonly struct Chain

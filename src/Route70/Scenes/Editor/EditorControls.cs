@@ -1,5 +1,4 @@
 using System.Numerics;
-using Route70.Editing;
 using Route70.Platform;
 using Route70.Platform.Input;
 
@@ -12,8 +11,6 @@ namespace Route70.Scenes.Editor;
 /// </summary>
 public sealed class EditorControls : GameBehaviour
 {
-    public const float StickDeadZone = 0.2f;
-
     /// <summary>How fast the keys and a stick pushed all the way move the cursor: this share of the view's distance a second.</summary>
     public const float CursorSpeed = 0.4f;
 
@@ -23,17 +20,13 @@ public sealed class EditorControls : GameBehaviour
     public EditorScreen? Screen;
     public EditorPlay? Play;
 
-    EditorDrag drag;
-    bool grabbing;
-    Vector2 dragFrom, dragTo, grabFrom;
-    int dragItem, dragWaypoint = -1;
-    ResizeHandle dragHandle;
-    readonly List<(ResizeHandle Handle, Vector2 At)> handles = new();
-    int pointerButton;
+    EditorDrags? drags;
     bool follow;
 
-    public EditorDrag Drag => drag;
-    public bool Grabbing => grabbing;
+    public EditorDrag Drag => D.Kind;
+    public bool Grabbing => D.Grabbing;
+
+    EditorDrags D => drags ??= new EditorDrags(Session, Commands!, Screen!, View!);
 
     EditorCommands C => Commands!;
     EditorScreen S => Screen!;
@@ -50,12 +43,12 @@ public sealed class EditorControls : GameBehaviour
         if (S.DraftOpen) return;
         if (S.ActionsOpen)
         {
-            if (Pressed(input, PadControl.Start)) CloseActions();
+            if (Pressed(PadControl.Start)) CloseActions();
             return;
         }
         if (S.ProofOpen)
         {
-            if (input.WentDown(Key.Escape) || input.WentDown(Key.Enter) || Pressed(input, PadControl.East) || Pressed(input, PadControl.South)) CloseProof();
+            if (input.WentDown(Key.Escape) || input.WentDown(Key.Enter) || Pressed(PadControl.East) || Pressed(PadControl.South)) CloseProof();
             return;
         }
         Keys(input);
@@ -64,19 +57,10 @@ public sealed class EditorControls : GameBehaviour
         Follow();
     }
 
-    bool Free(InputState input) => input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt) || input.Gamepad.RightTrigger > 0.5f;
+    bool Free(InputState input) => input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt) || Game.Actions.Value(input.Gamepad, PadControl.RightTrigger) > 0.5f;
 
-    /// <summary>A pad button that went down this frame and that nothing earlier in the frame took (the focus's confirm, say).</summary>
-    static bool Pressed(InputState input, PadControl c) => Down(input.Gamepad, c) && !Down(input.GamepadBefore, c) && !input.IsConsumed(c);
-
-    static bool Down(GamepadState p, PadControl c) => c switch
-    {
-        PadControl.South => p.South, PadControl.East => p.East, PadControl.West => p.West, PadControl.North => p.North,
-        PadControl.DPadLeft => p.DPadLeft, PadControl.DPadRight => p.DPadRight, PadControl.DPadUp => p.DPadUp, PadControl.DPadDown => p.DPadDown,
-        PadControl.LeftShoulder => p.LeftShoulder, PadControl.RightShoulder => p.RightShoulder, PadControl.Start => p.Start, PadControl.Back => p.Back,
-        PadControl.LeftStickPress => p.LeftStickPress, PadControl.RightStickPress => p.RightStickPress,
-        _ => false,
-    };
+    /// <summary>A pad control that went down this frame and that nothing earlier in the frame took (the focus's confirm, say).</summary>
+    bool Pressed(PadControl c) => Game.Actions.PadWentDown(c);
 
     void Keys(InputState input)
     {
@@ -111,7 +95,7 @@ public sealed class EditorControls : GameBehaviour
         if (input.WentDown(Key.Comma)) C.Speed(-1);
         if (input.WentDown(Key.Period)) C.Speed(1);
         if (input.WentDown(Key.B)) C.ToggleReverse();
-        if (input.WentDown(Key.M)) StartGrab();
+        if (input.WentDown(Key.M)) D.Grab();
         if (input.WentDown(Key.Tab) || input.WentDown(Key.V)) ToggleView();
         if (input.WentDown(Key.F5)) TestDrive();
         if (input.WentDown(Key.F6)) Prove();
@@ -129,25 +113,29 @@ public sealed class EditorControls : GameBehaviour
         var pad = input.Gamepad;
         if (!pad.Connected) return;
         float dt = Clock.RealFrameStep;
-        var stick = new Vector2(pad.LeftX, -pad.LeftY);
-        if (stick.Length() > StickDeadZone) MoveCursor(stick, dt);
-        if (MathF.Abs(pad.RightX) > StickDeadZone) Session.View.Yaw += pad.RightX * 90f * dt;
-        if (MathF.Abs(pad.RightY) > StickDeadZone) Session.View.Zoom(1f + pad.RightY * 1.5f * dt);
-        bool second = pad.LeftTrigger > 0.5f;
-        if (Pressed(input, PadControl.South)) Act(second);
-        if (Pressed(input, PadControl.East)) Back(openActions: false);
-        if (Pressed(input, PadControl.West)) { if (second) C.Duplicate(); else Delete(); }
-        if (Pressed(input, PadControl.North)) Turn(second ? -EditorCommands.HeadingStep : EditorCommands.HeadingStep);
+        // the sticks through the player's dead zone and gain
+        var a = Game.Actions;
+        var stick = new Vector2(a.Value(pad, PadControl.LeftStickRight) - a.Value(pad, PadControl.LeftStickLeft), a.Value(pad, PadControl.LeftStickUp) - a.Value(pad, PadControl.LeftStickDown));
+        if (stick != Vector2.Zero) MoveCursor(stick, dt);
+        float turn = a.Value(pad, PadControl.RightStickRight) - a.Value(pad, PadControl.RightStickLeft);
+        float zoom = a.Value(pad, PadControl.RightStickDown) - a.Value(pad, PadControl.RightStickUp);
+        if (turn != 0) Session.View.Yaw += turn * 90f * dt;
+        if (zoom != 0) Session.View.Zoom(1f + zoom * 1.5f * dt);
+        bool second = a.Value(pad, PadControl.LeftTrigger) > 0.5f;
+        if (Pressed(PadControl.South)) Act(second);
+        if (Pressed(PadControl.East)) Back(openActions: false);
+        if (Pressed(PadControl.West)) { if (second) C.Duplicate(); else Delete(); }
+        if (Pressed(PadControl.North)) Turn(second ? -EditorCommands.HeadingStep : EditorCommands.HeadingStep);
         // the d-pad turns (with LT: undo and redo) and sizes (with LT: the width)
-        if (Pressed(input, PadControl.DPadLeft)) { if (second) Undo(); else Turn(-EditorCommands.HeadingStep); }
-        if (Pressed(input, PadControl.DPadRight)) { if (second) Redo(); else Turn(EditorCommands.HeadingStep); }
-        if (Pressed(input, PadControl.DPadUp)) C.Grow(2f, second);
-        if (Pressed(input, PadControl.DPadDown)) C.Grow(-2f, second);
-        if (Pressed(input, PadControl.LeftShoulder)) ChooseTool(Session.Tool - 1);
-        if (Pressed(input, PadControl.RightShoulder)) ChooseTool(Session.Tool + 1);
-        if (Pressed(input, PadControl.RightStickPress)) ToggleView();
-        if (Pressed(input, PadControl.LeftStickPress)) C.Flip();
-        if (Pressed(input, PadControl.Start)) OpenActions();
+        if (Pressed(PadControl.DPadLeft)) { if (second) Undo(); else Turn(-EditorCommands.HeadingStep); }
+        if (Pressed(PadControl.DPadRight)) { if (second) Redo(); else Turn(EditorCommands.HeadingStep); }
+        if (Pressed(PadControl.DPadUp)) C.Grow(2f, second);
+        if (Pressed(PadControl.DPadDown)) C.Grow(-2f, second);
+        if (Pressed(PadControl.LeftShoulder)) ChooseTool(Session.Tool - 1);
+        if (Pressed(PadControl.RightShoulder)) ChooseTool(Session.Tool + 1);
+        if (Pressed(PadControl.RightStickPress)) ToggleView();
+        if (Pressed(PadControl.LeftStickPress)) C.Flip();
+        if (Pressed(PadControl.Start)) OpenActions();
     }
 
     void MoveCursor(Vector2 screen, float dt)
@@ -158,7 +146,7 @@ public sealed class EditorControls : GameBehaviour
         float speed = view.Distance * CursorSpeed;
         Session.Cursor = EditorViewState.Clamp(Session.Cursor + (right * screen.X + forward * screen.Y) * speed * dt);
         follow = true;
-        if (grabbing) Preview(Session.Cursor);
+        if (D.Grabbing) D.Preview(Session.Cursor, Free(Game.Input));
     }
 
     /// <summary>Keeps the cursor in view: the view slides after a cursor that nears its edge.</summary>
@@ -178,7 +166,8 @@ public sealed class EditorControls : GameBehaviour
         bool onGround = View!.Ground(pixel, out var g);
         bool free = Free(input);
         bool shift = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
-        if (onGround && !overUi && input.PointerDelta != Vector2.Zero && !grabbing)
+        var drag = D.Kind;
+        if (onGround && !overUi && input.PointerDelta != Vector2.Zero && !D.Grabbing)
         {
             Session.Cursor = EditorViewState.Clamp(g);
             follow = false;
@@ -186,9 +175,10 @@ public sealed class EditorControls : GameBehaviour
 
         if (drag == EditorDrag.None && !overUi && onGround)
         {
-            if (input.PointerWentDown(0)) BeginLeft(g, shift, free);
-            else if (input.PointerWentDown(1)) Begin(Session.View.TopDown ? EditorDrag.Pan : EditorDrag.Orbit, 1);
-            else if (input.PointerWentDown(2)) Begin(EditorDrag.Pan, 2);
+            if (input.PointerWentDown(0)) D.BeginLeft(g, shift, free);
+            else if (input.PointerWentDown(1)) D.Begin(Session.View.TopDown ? EditorDrag.Pan : EditorDrag.Orbit, 1);
+            else if (input.PointerWentDown(2)) D.Begin(EditorDrag.Pan, 2);
+            drag = D.Kind;
         }
         if (drag == EditorDrag.Pan || drag == EditorDrag.Orbit)
         {
@@ -200,12 +190,12 @@ public sealed class EditorControls : GameBehaviour
                 Session.View.Tilt(delta.Y * 0.25f);
             }
         }
-        else if (drag != EditorDrag.None && !grabbing && onGround)
+        else if (drag != EditorDrag.None && !D.Grabbing && onGround) D.Preview(g, free);
+        if (drag != EditorDrag.None && !D.Grabbing && input.PointerWentUp(D.Button))
         {
-            dragTo = g;
-            Preview(g);
+            if (drag is EditorDrag.Pan or EditorDrag.Orbit) D.Begin(EditorDrag.None, 0);
+            else D.End(free, shift);
         }
-        if (drag != EditorDrag.None && !grabbing && input.PointerWentUp(pointerButton)) EndDrag(free);
 
         // the wheel turns what is placed next (or, with Shift, the selection); otherwise, and always with Ctrl, it zooms
         if (input.Wheel != 0 && !overUi)
@@ -216,176 +206,21 @@ public sealed class EditorControls : GameBehaviour
         }
     }
 
-    void Begin(EditorDrag kind, int button)
-    {
-        drag = kind;
-        pointerButton = button;
-    }
-
-    void BeginLeft(Vector2 g, bool shift, bool free)
-    {
-        dragFrom = dragTo = g;
-        // a handle of the one selected item (a placing tool places, even on a handle)
-        if (!C.Tool.Places && C.SingleSelected() is EditorItem one)
-        {
-            float reach = MathF.Max(1.3f, View!.MetresPerPixel() * 14f);
-            EditorCommands.Handles(one, handles);
-            foreach (var (handle, at) in handles)
-                if (Vector2.Distance(at, g) < reach)
-                {
-                    dragHandle = handle;
-                    dragItem = one.Id;
-                    Begin(EditorDrag.Handle, 0);
-                    return;
-                }
-        }
-        var tool = C.Tool;
-        int w = C.PickWaypoint(g);
-        if (w >= 0 && !tool.Places)
-        {
-            C.SelectAt(g, false);
-            dragWaypoint = w;
-            Begin(EditorDrag.Waypoint, 0);
-            return;
-        }
-        if (tool.Key == "Route")
-        {
-            C.AddWaypoint(g, free);
-            dragWaypoint = Session.Waypoint;
-            Begin(EditorDrag.Waypoint, 0);
-            return;
-        }
-        if (tool.Places)
-        {
-            C.Place(g, free);
-            return;
-        }
-        int id = C.Pick(g, PickReach());
-        if (id != 0)
-        {
-            if (!Session.Selection.Contains(id) || shift) C.SelectAt(g, shift);
-            dragItem = id;
-            Begin(EditorDrag.Move, 0);
-            return;
-        }
-        if (!shift) C.ClearSelection();
-        Begin(EditorDrag.Box, 0);
-    }
-
-    /// <summary>How near the pointer an item is picked: a few pixels' worth of ground.</summary>
-    float PickReach() => MathF.Max(EditorCommands.PickReach, View!.MetresPerPixel() * 6f);
-
-    void Preview(Vector2 to)
-    {
-        bool free = Free(Game.Input);
-        switch (drag)
-        {
-            case EditorDrag.Move:
-                S.PreviewMove(C.Move(to - dragFrom, dragItem, free)?.Offset ?? Vector2.Zero);
-                break;
-            case EditorDrag.Box: S.PreviewBox(dragFrom, to); break;
-            case EditorDrag.Handle:
-                if (C.Document.Find(dragItem) is EditorItem item) S.PreviewEdit(C.Resize(item, dragHandle, to, free));
-                break;
-            case EditorDrag.Waypoint:
-                S.PreviewRoute(C.MoveWaypoint(dragWaypoint, to, free), dragWaypoint);
-                break;
-        }
-    }
-
-    void EndDrag(bool free)
-    {
-        var kind = drag;
-        drag = EditorDrag.None;
-        grabbing = false;
-        switch (kind)
-        {
-            case EditorDrag.Move:
-                if (C.Move(dragTo - dragFrom, dragItem, free) is { } move) C.Apply(move);
-                break;
-            case EditorDrag.Box:
-                if (Vector2.Distance(dragFrom, dragTo) > 0.5f) C.SelectIn(dragFrom, dragTo, Game.Input.IsHeld(Key.LeftShift));
-                break;
-            case EditorDrag.Handle:
-                if (C.Document.Find(dragItem) is EditorItem item && Vector2.Distance(dragFrom, dragTo) > 0.05f) C.Apply(C.Resize(item, dragHandle, dragTo, free));
-                break;
-            case EditorDrag.Waypoint:
-                if (Vector2.Distance(dragFrom, dragTo) > 0.05f) C.Apply(C.MoveWaypoint(dragWaypoint, dragTo, free));
-                break;
-        }
-        S.EndPreview();
-    }
-
-    /// <summary>The keys' Enter and the pad's A at the cursor: place, select, pick up, or put down what was picked up.</summary>
-    public void Act(bool add)
-    {
-        var at = Session.Cursor;
-        bool free = Free(Game.Input);
-        if (grabbing)
-        {
-            dragTo = at;
-            EndDrag(free);
-            return;
-        }
-        var tool = C.Tool;
-        int w = C.PickWaypoint(at);
-        if (w >= 0 && !tool.Places)
-        {
-            if (w == Session.Waypoint) StartGrab();
-            else C.SelectAt(at, false);
-            return;
-        }
-        if (tool.Key == "Route")
-        {
-            C.AddWaypoint(at, free);
-            return;
-        }
-        if (tool.Places)
-        {
-            C.Place(at, free);
-            follow = true;
-            return;
-        }
-        int id = C.Pick(at, PickReach());
-        if (id != 0 && Session.Selection.Contains(id) && !add) StartGrab(id);
-        else if (id != 0) C.SelectAt(at, add);
-        else if (!add) C.ClearSelection();
-    }
-
-    /// <summary>Picks up the selection (or the selected route point) to move it with the cursor.</summary>
-    public void StartGrab(int anchor = 0)
-    {
-        if (drag != EditorDrag.None) return;
-        dragItem = anchor;
-        if (Session.Waypoint >= 0)
-        {
-            dragWaypoint = Session.Waypoint;
-            drag = EditorDrag.Waypoint;
-        }
-        else if (Session.Selection.Count > 0) drag = EditorDrag.Move;
-        else return;
-        grabbing = true;
-        dragFrom = dragTo = grabFrom = Session.Cursor;
-    }
+    /// <summary>The keys' Enter and the pad's A at the cursor (<see cref="EditorDrags.Act"/>); the view follows what it placed.</summary>
+    public void Act(bool add) => follow |= D.Act(add, Free(Game.Input));
 
     /// <summary>Escape and the pad's B: put back what was picked up, leave the tool, drop the selection, or (Escape) open the actions.</summary>
     public void Back(bool openActions)
     {
-        if (grabbing)
-        {
-            grabbing = false;
-            drag = EditorDrag.None;
-            Session.Cursor = grabFrom;
-            S.EndPreview();
-        }
-        else if (Session.Tool != EditorPalette.Select) ChooseTool(EditorPalette.Select);
+        if (D.PutBack()) return;
+        if (Session.Tool != EditorPalette.Select) ChooseTool(EditorPalette.Select);
         else if (Session.Selection.Count > 0 || Session.Waypoint >= 0) C.ClearSelection();
         else if (openActions) OpenActions();
     }
 
     void Turn(float degrees)
     {
-        if (grabbing || drag != EditorDrag.None) return;
+        if (D.Kind != EditorDrag.None) return;
         C.Rotate(degrees);
     }
 
@@ -399,18 +234,18 @@ public sealed class EditorControls : GameBehaviour
 
     public void Delete()
     {
-        if (drag == EditorDrag.None) C.Delete();
+        if (D.Kind == EditorDrag.None) C.Delete();
     }
 
     public void Undo()
     {
-        if (drag != EditorDrag.None) return;
+        if (D.Kind != EditorDrag.None) return;
         C.Undo();
     }
 
     public void Redo()
     {
-        if (drag != EditorDrag.None) return;
+        if (D.Kind != EditorDrag.None) return;
         C.Redo();
     }
 

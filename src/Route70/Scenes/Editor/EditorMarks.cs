@@ -18,13 +18,15 @@ public sealed class EditorMarks
     readonly Transform root;
     readonly EditorMaterials materials;
     readonly SceneObject cursor;
-    readonly GroundLines outlines, box, route, reverse;
+    readonly GroundLines outlines, box, route, reverse, ghost;
     readonly List<SceneObject> handles = new(), waypoints = new(), problems = new();
     readonly List<Vector2> corners = new();
     readonly List<(ResizeHandle Handle, Vector2 At)> handleSpots = new();
     readonly Mesh handleMesh = Meshes.Box(1.1f, 0.5f, 1.1f);
     readonly Mesh waypointMesh = Meshes.Cylinder(0.7f, 0.18f, 14);
-    readonly Mesh problemMesh = Meshes.Cylinder(0.5f, 6f, 8);
+    readonly Mesh problemMesh = Meshes.Cylinder(0.35f, 6f, 8);
+    readonly Mesh problemRing = LevelMeshes.Ring(2.2f, 0.3f);
+    static readonly Quaternion Flat = Angles.FromEuler(90, 0, 0);
 
     public EditorMarks(Transform parent, EditorMaterials materials)
     {
@@ -37,6 +39,22 @@ public sealed class EditorMarks
         box = new GroundLines(root, "BoxLines", materials.Selected);
         route = new GroundLines(root, "RouteLine", materials.Route);
         reverse = new GroundLines(root, "RouteReverseLine", materials.RouteReverse);
+        ghost = new GroundLines(root, "GhostLines", materials.Cursor);
+    }
+
+    /// <summary>The outline of what a placing tool would put down at the cursor (none for the other tools).</summary>
+    public void Ghost(EditorItem? item)
+    {
+        if (item == null)
+        {
+            ghost.Clear();
+            return;
+        }
+        ghost.Set(m =>
+        {
+            Outline(item, corners);
+            m.Stripe(corners, 0.16f, Y + 0.005f);
+        });
     }
 
     /// <summary>The number of problem markers shown (for tests).</summary>
@@ -129,7 +147,13 @@ public sealed class EditorMarks
 
     public void Problems(IReadOnlyList<Vector2> at)
     {
-        for (int i = 0; i < at.Count; i++) Place(problems, "Problem", problemMesh, materials.Problem, i, at[i], 0f);
+        for (int i = 0; i < at.Count; i++)
+        {
+            // a pillar to see from the side, a ring round it to see from above
+            Place(problems, "Problem", problemMesh, materials.Problem, i, at[i], 0f);
+            if (problems[i].Transform.ChildCount == 0)
+                Props.Part(problems[i].Transform, "ProblemRing", problemRing, materials.Problem, new Vector3(0, 0.2f, 0), Flat).CastsShadows = false;
+        }
         Hide(problems, at.Count);
         ProblemsShown = at.Count;
     }

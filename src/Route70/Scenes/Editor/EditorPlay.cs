@@ -32,7 +32,7 @@ public sealed class EditorPlay : GameBehaviour
     double lastDraft = double.NegativeInfinity;
     LevelProof? proof;
     string provingText = "";
-    int provingVersion;
+    int provingVersion, shownPercent = -1;
 
     LevelDocument Document => Session.Document!;
 
@@ -108,6 +108,7 @@ public sealed class EditorPlay : GameBehaviour
         var file = Readable("PROOF", provingText);
         if (file == null) return;
         provingVersion = Document.Version;
+        shownPercent = -1;
         proof = LevelProof.Start(file, Document.Name);
         Screen?.ShowProof(0f, "the autopilot drives the route…", false);
         Log.Info("editor: proving the level");
@@ -118,13 +119,16 @@ public sealed class EditorPlay : GameBehaviour
         var p = proof!;
         if (p.Result is not { } result)
         {
-            Screen?.ShowProof(p.Progress, string.Create(CultureInfo.InvariantCulture, $"the autopilot drives the route… {p.Progress * 100:0}%"), false);
+            // the text is made again only when the share shown changes
+            int percent = (int)(p.Progress * 100);
+            if (percent != shownPercent) Screen?.ShowProof(p.Progress, string.Create(CultureInfo.InvariantCulture, $"the autopilot drives the route… {percent}%"), false);
+            shownPercent = percent;
             return;
         }
         proof = null;
         var o = result.Outcome;
         string figures = string.Create(CultureInfo.InvariantCulture,
-            $"route {o.RouteMetres:0} m · tightest clearance {(float.IsFinite(o.ClearanceMetres) ? o.ClearanceMetres.ToString("0.00", CultureInfo.InvariantCulture) + " m" : "clear")}\ntime {o.Seconds:0.0} s · fuel left {o.FuelLitres:0.0} L");
+            $"route {o.RouteMetres:0} m · tightest clearance {Clearance(o.ClearanceMetres)}\ntime {o.Seconds:0.0} s · fuel left {o.FuelLitres:0.0} L");
         Session.ProvenVersion = provingVersion;
         Session.ProofFailedAt = result.Passed ? null : result.StoppedAt;
         Session.Proof = result.ProofFor(OwnProof.HashOf(provingText));
@@ -136,6 +140,9 @@ public sealed class EditorPlay : GameBehaviour
         // a level already on the shelf keeps its proof when its saved text is the one proven
         if (Session.Proof is { } kept && Session.LevelId is string id && Own?.Shelf.Find(id)?.Text == provingText) Own.Shelf.Prove(id, kept);
     }
+
+    static string Clearance(float metres) =>
+        !float.IsFinite(metres) ? "nothing near" : metres <= 0 ? "touched" : metres.ToString("0.00", CultureInfo.InvariantCulture) + " m";
 
     /// <summary>Whether the level as it stands is the one the last passing proof drove.</summary>
     public bool Proven => Session.Proof != null && Session.ProvenVersion == Document.Version;

@@ -22,7 +22,7 @@ public static class EditorScene
         AdControllerPrefab.Build();
         DesktopOverlayBuilder.Build();
         var environment = LevelEnvironment.Build(engine, materials.Level);
-        bool fresh = session.Document == null && session.OpenFile == null;
+        bool fresh = session.Document == null;
         if (session.Document == null) Open(session);
         var document = session.Document!;
 
@@ -46,8 +46,8 @@ public static class EditorScene
         ui.StartText.Text = session.FromSpawn ? "FROM SPAWN" : "FROM CAMERA";
         controls.Screen = screen;
         controls.Play = play;
-        // an edit an earlier run did not save is offered back
-        if (fresh && own?.Shelf.Draft is { Length: > 0 }) ui.Draft.SetActive(true);
+        // an edit an earlier run did not save is offered back, when the editor opens afresh (not back from a test drive)
+        if (fresh && own?.Shelf.Draft is { Length: > 0 } draft && !draft.EndsWith(document.ToText(), StringComparison.Ordinal)) ui.Draft.SetActive(true);
         if (session.Notice is string notice)
         {
             session.Notice = null;

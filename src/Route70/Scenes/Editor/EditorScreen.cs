@@ -17,7 +17,6 @@ namespace Route70.Scenes.Editor;
 public sealed class EditorScreen : GameBehaviour
 {
     static readonly string[] LookNames = { "", "MOUNTAIN", "SNOW", "RAIN", "DUSK" };
-    static readonly Key[] TypedKeys = MakeTypedKeys();
 
     public EditorSession Session = new();
     public EditorCommands? Commands;
@@ -38,11 +37,11 @@ public sealed class EditorScreen : GameBehaviour
     bool shownTopDown;
     int viewSignature;
     bool previewing;
-    string typed = "";
-    Action? afterTyping;
+    EditorNameField? name;
+    RouteLabels? labels;
     float statusUntil, noticeUntil;
 
-    public bool Typing { get; private set; }
+    public bool Typing => name?.Open == true;
     public bool ActionsOpen => Ui?.Actions.ActiveSelf == true;
     public bool ProofOpen => Ui?.ProofPanel.ActiveSelf == true;
     public bool DraftOpen => Ui?.Draft.ActiveSelf == true;
@@ -113,6 +112,7 @@ public sealed class EditorScreen : GameBehaviour
             Ui.ViewText.Text = shownTopDown ? "TOP VIEW" : "ORBIT VIEW";
         }
         Marks.Cursor(Session.Cursor, Session.Heading, !Typing);
+        Ghost();
         Labels();
         float now = (float)Clock.RealTime;
         if (statusUntil > 0 && now > statusUntil)
@@ -125,6 +125,25 @@ public sealed class EditorScreen : GameBehaviour
             noticeUntil = 0;
             Ui.Notice.Text = "";
         }
+    }
+
+    Vector2 ghostAt = new(float.NaN);
+    float ghostHeading;
+    int ghostTool = -1, ghostVersion = -1;
+    bool ghostFree;
+
+    /// <summary>The outline of what the tool would place, made again when the cursor, the heading, the tool or the level changes.</summary>
+    void Ghost()
+    {
+        if (Commands == null) return;
+        bool free = Game.Input.IsHeld(Key.LeftAlt) || Game.Input.IsHeld(Key.RightAlt);
+        if (Session.Cursor == ghostAt && Session.Heading == ghostHeading && Session.Tool == ghostTool && shownVersion == ghostVersion && free == ghostFree) return;
+        ghostFree = free;
+        ghostAt = Session.Cursor;
+        ghostHeading = Session.Heading;
+        ghostTool = Session.Tool;
+        ghostVersion = shownVersion;
+        Marks!.Ghost(Commands.Ghost(ghostAt, free));
     }
 
     int SelectionSignature()
@@ -195,6 +214,7 @@ public sealed class EditorScreen : GameBehaviour
     }
 
     /// <summary>The route points' speeds and reverse marks beside them on the screen, placed again when the view or the route moves.</summary>
+    /// <summary>The route's labels, placed again when the view or the route moves.</summary>
     void Labels()
     {
         var camera = View?.Camera;
@@ -203,45 +223,9 @@ public sealed class EditorScreen : GameBehaviour
         int signature = HashCode.Combine(v.Centre, v.Distance, v.Yaw, v.Pitch, v.TopDown, Game.ScreenSize, shownVersion, previewing ? Clock.FrameCount : 0);
         if (signature == viewSignature) return;
         viewSignature = signature;
-        var labels = Ui!.WaypointLabels;
-        var route = previewing && previewRoute.Count > 0 ? (IReadOnlyList<RouteWaypoint>)previewRoute : Document.Route;
+        labels ??= new RouteLabels(Ui!.WaypointLabels);
         View!.Place();
-        for (int i = 0; i < labels.Length; i++)
-        {
-            var box = labels[i].Object.Get<RectBox>()!;
-            if (i >= route.Count)
-            {
-                if (box.Position != EditorUi.Hidden) box.Position = EditorUi.Hidden;
-                continue;
-            }
-            var w = route[i];
-            // a label where the speed changes, at a reverse point, and at both ends
-            bool says = i == 0 || i == route.Count - 1 || w.Reverse || w.SpeedKmh != route[i - 1].SpeedKmh || i == Session.Waypoint;
-            if (!says)
-            {
-                if (box.Position != EditorUi.Hidden) box.Position = EditorUi.Hidden;
-                continue;
-            }
-            var screen = camera.WorldToScreenPoint(new Vector3(w.Position.X, 0, w.Position.Y));
-            if (screen.Z <= 0 || float.IsNaN(screen.X))
-            {
-                box.Position = EditorUi.Hidden;
-                continue;
-            }
-            box.Position = Game.Ui.ToReference(new Vector2(screen.X, screen.Y)) + new Vector2(10, -24);
-            string caption = Caption(i, w);
-            if (labels[i].Text != caption) labels[i].Text = caption;
-        }
-    }
-
-    static readonly string[] speeds = Enumerable.Range(0, 15).Select(k => (k * 5).ToString()).ToArray();
-
-    static string Caption(int i, RouteWaypoint w)
-    {
-        int k = (int)MathF.Round(w.SpeedKmh / 5f);
-        string speed = w.SpeedKmh <= 0 ? "" : k >= 0 && k < speeds.Length && MathF.Abs(w.SpeedKmh - k * 5) < 0.01f ? speeds[k] : w.SpeedKmh.ToString("0");
-        if (w.SpeedKmh <= 0) speed = "auto";
-        return w.Reverse ? "R " + speed : speed;
+        labels.Show(Game, camera, previewing && previewRoute.Count > 0 ? previewRoute : Document.Route, Session.Waypoint);
     }
 
     // ---- previews of a drag -------------------------------------------------
@@ -310,59 +294,18 @@ public sealed class EditorScreen : GameBehaviour
 
     public void BeginTyping(string start, Action? afterwards)
     {
-        Typing = true;
-        typed = start;
-        afterTyping = afterwards;
-        Ui!.NamePanel.SetActive(true);
-        Ui.NameEntry.Text = typed + "_";
-    }
-
-    /// <summary>The keys typed into the name; Enter or the pad's A keeps it, Escape or the pad's B lets it be.</summary>
-    public void Type(InputState input)
-    {
-        bool changed = false;
-        foreach (var key in TypedKeys)
+        name ??= new EditorNameField(Ui!);
+        name.Begin(start, kept =>
         {
-            if (!input.WentDown(key) || typed.Length >= 40) continue;
-            typed += key == Key.Space ? ' ' : key == Key.Minus ? '-' : (char)key;
-            changed = true;
-        }
-        if (input.WentDown(Key.Backspace) && typed.Length > 0)
-        {
-            typed = typed[..^1];
-            changed = true;
-        }
-        if (changed) Ui!.NameEntry.Text = typed + "_";
-        // a press the focus already took (the button that opened this panel) is not a second press
-        if (input.WentDown(Key.Enter) || input.WentDown(Key.KpEnter) || PadPressed(input, PadControl.South, input.Gamepad.South, input.GamepadBefore.South)) FinishTyping(true);
-        else if (input.WentDown(Key.Escape) || PadPressed(input, PadControl.East, input.Gamepad.East, input.GamepadBefore.East)) FinishTyping(false);
+            if (kept != Document.Name) Commands?.SetName(kept);
+            shownName = "\0";
+            if (kept.Length > 0) afterwards?.Invoke();
+        });
     }
 
-    static bool PadPressed(InputState input, PadControl control, bool now, bool before) => now && !before && !input.IsConsumed(control);
+    public void Type(InputState input) => name?.Type(input, Game.Actions);
 
-    public void FinishTyping(bool keep)
-    {
-        if (!Typing) return;
-        Typing = false;
-        Ui!.NamePanel.SetActive(false);
-        string name = typed.Trim();
-        var then = afterTyping;
-        afterTyping = null;
-        if (!keep) return;
-        if (name != Document.Name) Commands?.SetName(name);
-        shownName = "\0";
-        if (name.Length > 0) then?.Invoke();
-    }
-
-    static Key[] MakeTypedKeys()
-    {
-        var keys = new List<Key>();
-        for (var k = Key.A; k <= Key.Z; k++) keys.Add(k);
-        for (var k = Key.Zero; k <= Key.Nine; k++) keys.Add(k);
-        keys.Add(Key.Space);
-        keys.Add(Key.Minus);
-        return keys.ToArray();
-    }
+    public void FinishTyping(bool keep) => name?.Finish(keep);
 
     // ---- panels ----------------------------------------------------------------
 

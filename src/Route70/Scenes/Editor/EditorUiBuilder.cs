@@ -52,9 +52,9 @@ public static class EditorUiBuilder
         Side(t, "SaveButton", "SAVE", ref y, Blue, c.Save);
         Side(t, "DeleteButton", "DELETE", ref y, Red, c.Delete);
         Side(t, "EditorMenuButton", "MENU", ref y, Slate, c.BackToMenu);
-        var checksPlate = UiFactory.Image(t, "ChecksPlate", Plate, UiFactory.TopRight, new Vector2(-8, y + 4), new Vector2(250, 250), 10);
+        var checksPlate = UiFactory.Image(t, "ChecksPlate", Plate, UiFactory.TopRight, new Vector2(-8, y + 4), new Vector2(250, 170), 10);
         checksPlate.CatchesPointer = false;
-        var checks = UiFactory.Label(checksPlate.Transform, "ChecksText", "", 14, UiFactory.TopLeft, new Vector2(10, 8), new Vector2(230, 234), TextAlign.Left);
+        var checks = UiFactory.Label(checksPlate.Transform, "ChecksText", "", 14, UiFactory.TopLeft, new Vector2(10, 8), new Vector2(230, 154), TextAlign.Left);
         checks.VerticalAlign = TextVerticalAlign.Top;
         checks.ShrinkToFit = false;
 
@@ -79,7 +79,7 @@ public static class EditorUiBuilder
 
         // the proof's panel
         var proofPanel = UiFactory.Image(t, "ProofPanel", new Colour(0.05f, 0.08f, 0.13f, 0.94f), UiFactory.Bottom, new Vector2(0, -110), new Vector2(520, 200), 14);
-        UiFactory.Label(proofPanel.Transform, "ProofTitle", "PROVING THE LEVEL", 24, UiFactory.Top, new Vector2(0, 14), new Vector2(480, 32)).Bold = true;
+        UiFactory.Label(proofPanel.Transform, "ProofTitle", "THE PROOF", 24, UiFactory.Top, new Vector2(0, 14), new Vector2(480, 32)).Bold = true;
         var bar = UiFactory.Bar(proofPanel.Transform, "ProofBar", new Colour(0.2f, 0.24f, 0.3f), new Colour(0.3f, 0.8f, 0.4f), UiFactory.Top, new Vector2(0, 56), new Vector2(460, 18));
         var proof = UiFactory.Label(proofPanel.Transform, "ProofText", "", 17, UiFactory.Top, new Vector2(0, 82), new Vector2(480, 64));
         proof.VerticalAlign = TextVerticalAlign.Top;
@@ -146,8 +146,9 @@ public static class EditorUiBuilder
         var card = UiFactory.Image(dim.Transform, "DraftCard", Plate, UiFactory.Centre, Vector2.Zero, new Vector2(520, 200), 14);
         UiFactory.Label(card.Transform, "DraftText", "AN EDIT WAS NOT SAVED LAST TIME.\nRESTORE IT?", 22, UiFactory.Top, new Vector2(0, 18), new Vector2(480, 80)).Bold = true;
         var restore = UiFactory.Button(card.Transform, "RestoreDraftButton", "RESTORE", UiFactory.Bottom, new Vector2(-110, -20), new Vector2(200, 52), Green, c.RestoreDraft, 22);
-        var fresh = UiFactory.Button(card.Transform, "DiscardDraftButton", "NEW LEVEL", UiFactory.Bottom, new Vector2(110, -20), new Vector2(200, 52), Slate, c.DiscardDraft, 22);
-        dim.Add(new FocusGroup { First = restore, Back = fresh });
+        UiFactory.Button(card.Transform, "DiscardDraftButton", "DISCARD", UiFactory.Bottom, new Vector2(110, -20), new Vector2(200, 52), Slate, c.DiscardDraft, 22);
+        // no back button: a press of Escape or B never throws the draft away
+        dim.Add(new FocusGroup { First = restore });
         dim.SetActive(false);
         return dim;
     }

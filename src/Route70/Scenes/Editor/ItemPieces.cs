@@ -16,7 +16,8 @@ public static class ItemPieces
             case EditorItemKind.Kerb:
             case EditorItemKind.Row:
                 return new LevelPiece(item.Kind == EditorItemKind.Row ? item.Word : item.Kind == EditorItemKind.Road ? "road" : "kerb",
-                    (item.Position + item.End) * 0.5f, item.Heading, item.Size, 0) { Kerbs = item.Kerbs };
+                    (item.Position + item.End) * 0.5f, item.Heading, item.Size, 0)
+                { Kerbs = item.Kerbs };
             case EditorItemKind.Bend:
                 return new LevelPiece("bend", item.Position, item.Heading, item.Size, 0) { Kerbs = item.Kerbs, Turn = item.Turn };
             case EditorItemKind.Obstacle:

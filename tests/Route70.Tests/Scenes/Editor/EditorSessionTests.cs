@@ -1,6 +1,8 @@
 using System.Numerics;
 using Route70.Editing;
+using Route70.MyLevels;
 using Route70.Platform.Core;
+using Route70.Scenes;
 using Route70.Scenes.Editor;
 
 namespace Route70.Tests.Scenes.Editor;
@@ -125,6 +127,40 @@ public sealed class EditorSessionTests
             Assert.Equal(road.Size.Y + 1, run.Document.Find(road.Id)!.Size.Y, 0.01f);
             Assert.Equal(looks + 1, world.LooksBuilt);
             Assert.Equal(roads + 1, world.RoadBuilds);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void A_test_drive_of_a_level_that_does_not_read_stays_in_the_editor_and_says_why()
+    {
+        using var run = new EditorRun();
+        run.ClickButton("TestDriveButton");
+        run.Frames(5);
+        Assert.Equal(GameScenes.Editor, run.Scene);
+        Assert.Contains("NO TEST DRIVE", run.Screen.Ui!.Notice.Text);
+        Assert.False(run.Own.Active);
+    }
+
+    [Fact]
+    public void A_test_drive_from_the_camera_starts_the_bus_at_the_middle_of_the_view_facing_up_the_screen()
+    {
+        string path = Write(Small);
+        try
+        {
+            using var run = new EditorRun(session: new EditorSession { OpenFile = path });
+            run.Keys("E", "E");
+            run.DragGround(new Vector2(20, 0), new Vector2(10, 0), button: 2);
+            run.ClickButton("StartFromButton");
+            var view = run.Session.View;
+            var (centre, yaw) = (view.Centre, view.Yaw);
+            run.ClickButton("TestDriveButton");
+            Assert.True(run.Until(() => run.Scene == GameScenes.Level, 5), "no test drive");
+            Assert.Equal(new OwnStartPose(centre, yaw), run.Own.StartPose);
+            Assert.Equal(30f, yaw);
         }
         finally
         {
