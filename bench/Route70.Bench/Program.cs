@@ -18,6 +18,7 @@ public static class Program
             ("levels", LevelSetBench.Run, false),
             ("menu", MenuBench.Run, false),
             ("edit", EditBench.Run, false),
+            ("editor", EditorBench.Run, false),
             ("verify", VerifyBench.Run, false),
             ("proof", ProofBench.Run, false),
             ("draw", DrawBench.Run, true),

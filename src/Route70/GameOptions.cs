@@ -40,6 +40,9 @@ public sealed class GameOptions
     public string? Dir { get; set; }
     public string? Command { get; set; }
 
+    /// <summary>--edit FILE: the level file the editor opens (with --scene Editor).</summary>
+    public string? Edit { get; set; }
+
     /// <summary>--help or -h was given: print <see cref="Usage"/> and exit 0.</summary>
     public bool HelpWanted { get; set; }
 
@@ -64,7 +67,8 @@ public sealed class GameOptions
         Recursive = true,
         CustomParser = r => WholeNumber(r, 1, int.MaxValue, "--frames needs a positive number"),
     };
-    static readonly Option<string> scene = new("--scene") { Description = "start in Splash, Menu, Level, Sandbox or Loading instead of the splash", HelpName = "NAME", Recursive = true };
+    static readonly Option<string> scene = new("--scene") { Description = "start in Splash, Menu, Level, Sandbox, Loading or Editor instead of the splash", HelpName = "NAME", Recursive = true };
+    static readonly Option<string> edit = new("--edit") { Description = "with --scene Editor: open the level file FILE in the editor (a new level when it does not read)", HelpName = "FILE", Recursive = true };
     static readonly Option<int> level = new("--level")
     {
         Description = $"play level N, 0 to {LevelCatalogue.LastIndex} (with verify-levels: check that level only)",
@@ -88,7 +92,7 @@ public sealed class GameOptions
     {
         scene.Validators.Add(r =>
         {
-            string[] names = [GameScenes.Splash, GameScenes.Menu, GameScenes.Level, GameScenes.Sandbox, GameScenes.Loading];
+            string[] names = [GameScenes.Splash, GameScenes.Menu, GameScenes.Level, GameScenes.Sandbox, GameScenes.Loading, GameScenes.Editor];
             if (r.Tokens.Count > 0 && !names.Contains(r.Tokens[0].Value, StringComparer.Ordinal))
                 r.AddError($"unknown scene '{EchoText.Cut(r.Tokens[0].Value)}'; scenes: {string.Join(", ", names)}");
         });
@@ -98,7 +102,7 @@ public sealed class GameOptions
             if (r.Tokens.Count > 0 && !string.IsNullOrWhiteSpace(r.Tokens[0].Value) && !r.Tokens[0].Value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                 r.AddError($"--screenshot saves a PNG picture: FILE must end in .png, not '{EchoText.Cut(Path.GetFileName(r.Tokens[0].Value))}'");
         });
-        foreach (var o in new Option[] { dataDir, scene, screenshot, script, screenshotDir, dir })
+        foreach (var o in new Option[] { dataDir, scene, screenshot, script, screenshotDir, dir, edit })
         {
             o.Validators.Add(r =>
             {
@@ -109,7 +113,7 @@ public sealed class GameOptions
         var command = new RootCommand("Route70: a 3D bus driving and parking game.");
         foreach (var v in command.Options.OfType<VersionOption>().ToList()) command.Options.Remove(v);
         command.Directives.Clear();
-        foreach (var o in new Option[] { dataDir, windowed, fullscreen, size, headless, frames, scene, level, autopilot, keys, screenshot, script, screenshotDir, dir }) command.Options.Add(o);
+        foreach (var o in new Option[] { dataDir, windowed, fullscreen, size, headless, frames, scene, level, autopilot, keys, screenshot, script, screenshotDir, dir, edit }) command.Options.Add(o);
         var verify = new Command(VerifyLevels, "drive every level (or the one --level names, or the files of the folder --dir names) headless with the autopilot (and with --keys the keyboard driver beside it); prints a row per level and 'N passed, N failed'");
         verify.SetAction(_ => 0);
         verify.Validators.Add(CheckTogether);
@@ -152,6 +156,7 @@ public sealed class GameOptions
         if (given(screenshot) && !given(frames)) r.AddError("--screenshot needs --frames N");
         if (given(headless) && given(screenshot)) r.AddError("--screenshot needs a window, not --headless");
         if (given(screenshotDir) && !given(script)) r.AddError("--screenshot-dir needs --script FILE");
+        if (given(edit) && r.GetValue(scene) != GameScenes.Editor) r.AddError("--edit needs --scene Editor");
         if (given(dir) && !verifying) r.AddError("--dir goes with verify-levels");
         if (given(dir) && given(level)) r.AddError("--dir and --level exclude each other");
         if (given(dir) && given(keys)) r.AddError("--dir proves the files with the autopilot only, not --keys");
@@ -194,7 +199,7 @@ public sealed class GameOptions
     }
 
     /// <summary>The options that take a value, and those that do not (the quick look's lists; a test holds them to the parser's).</summary>
-    internal static readonly string[] ValueOptions = ["--data-dir", "--size", "--frames", "--scene", "--level", "--screenshot", "--screenshot-dir", "--script", "--dir"];
+    internal static readonly string[] ValueOptions = ["--data-dir", "--size", "--frames", "--scene", "--level", "--screenshot", "--screenshot-dir", "--script", "--dir", "--edit"];
     internal static readonly string[] SwitchOptions = ["--windowed", "--fullscreen", "--autopilot", "--keys"];
 
     /// <summary>The window's size in a --size the arguments give, if it reads as one (the same quick look).</summary>
@@ -241,6 +246,7 @@ public sealed class GameOptions
             Screenshot = result.GetValue(screenshot),
             Script = result.GetValue(script),
             ScreenshotDir = result.GetValue(screenshotDir),
+            Edit = result.GetValue(edit),
             Dir = result.GetValue(dir),
             Command = result.CommandResult.Command.Name is VerifyLevels or DesktopEntryCommand ? result.CommandResult.Command.Name : null,
         };

@@ -6,6 +6,7 @@ using Route70.Platform.Storage;
 using Route70.Progress;
 using Route70.Records;
 using Route70.Scenes;
+using Route70.Scenes.Editor;
 using Route70.Settings;
 
 namespace Route70;
@@ -47,7 +48,9 @@ public sealed class GameSession : IDisposable
         // the player's own levels: files of their own in levels/, their proofs beside them
         var own = new OwnPlay(OwnLevelShelf.Open(dataDir, records));
         var driver = options.Keys ? LevelDriver.Keys : options.Autopilot ? LevelDriver.Autopilot : LevelDriver.Player;
-        var engine = new Engine(GameScenes.Catalog(driver, records, own), progress);
+        // the editor opens the file --edit names, or a new level
+        var editor = new EditorSession { OpenFile = options.Edit };
+        var engine = new Engine(GameScenes.Catalog(driver, records, own, editor), progress);
         engine.Settings.Define(GameSettings.All);
         if (engine.Settings.Open(settingsFile).Notice is string notice) engine.Notices.Post(notice, 6f);
         // the ad network keeps its settings and the player's consent answer in its own file there

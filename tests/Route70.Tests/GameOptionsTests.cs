@@ -20,6 +20,9 @@ public class GameOptionsTests
     [InlineData("verify-levels", "--dir", "")]
     [InlineData("verify-levels", "--dir", "levels", "--level", "3")]
     [InlineData("verify-levels", "--dir", "levels", "--keys")]
+    [InlineData("--edit", "a.txt")]
+    [InlineData("--scene", "Level", "--edit", "a.txt")]
+    [InlineData("--scene", "Editor", "--edit", "")]
     public void Bad_options_are_refused(params string[] args)
     {
         Assert.Null(GameOptions.Parse(args, out string? error));
@@ -44,10 +47,19 @@ public class GameOptionsTests
         Assert.Contains("--keys", GameOptions.Usage);
     }
 
+    [Fact]
+    public void Edit_names_the_file_the_editor_opens()
+    {
+        var o = GameOptions.Parse(["--scene", "Editor", "--edit", "levels/mine.txt"], out _)!;
+        Assert.Equal(("Editor", "levels/mine.txt"), (o.Scene, o.Edit));
+        Assert.Contains("--edit", GameOptions.Usage);
+    }
+
     [Theory]
     [InlineData("Splash")]
     [InlineData("Level")]
     [InlineData("Sandbox")]
+    [InlineData("Editor")]
     public void A_headless_run_of_600_frames_exits_0_and_keeps_its_data_in_the_given_folder(string scene)
     {
         var dir = Path.Combine(Path.GetTempPath(), "r70-run-" + Guid.NewGuid().ToString("N"));

@@ -62,6 +62,9 @@ internal sealed class DeviceInput
             input.SetPointerButton(b, down);
         }
         input.AddWheel(Raylib.GetMouseWheelMove());
+        // the characters typed since the last frame, as the keyboard layout makes them
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c <= char.MaxValue) input.AddTyped((char)c);
         ReadGamepad(input.DevicePad);
     }
 

@@ -30,6 +30,11 @@ public sealed class InputState
     Vector2 pointerBefore;
     bool pointerKnown;
     float wheelPending;
+    // characters typed: the host adds them for the next frame, the frame reads them
+    const int TypedRoom = 64;
+    readonly char[] typedPending = new char[TypedRoom];
+    readonly char[] typed = new char[TypedRoom];
+    int typedPendingCount, typedCount;
     // a view of the ad network above the game holds the devices (or the pointer) for this frame
     bool withheld;
     bool pointerWithheld;
@@ -46,6 +51,9 @@ public sealed class InputState
 
     /// <summary>Wheel movement this frame, in notches (positive away from the user).</summary>
     public float Wheel { get; private set; }
+
+    /// <summary>The characters typed for this frame, in order (none while the devices are withheld); a text field reads them.</summary>
+    public ReadOnlySpan<char> Typed => withheld ? ReadOnlySpan<char>.Empty : typed.AsSpan(0, typedCount);
 
     /// <summary>True when a window reported the pointer inside it this frame.</summary>
     public bool PointerPresent { get; set; } = true;
@@ -154,6 +162,13 @@ public sealed class InputState
 
     public void AddWheel(float notches) => wheelPending += notches;
 
+    /// <summary>A character the player typed, read in the next frame (control characters are left out; more than a frame holds are dropped).</summary>
+    public void AddTyped(char c)
+    {
+        if (char.IsControl(c) || typedPendingCount == TypedRoom) return;
+        typedPending[typedPendingCount++] = c;
+    }
+
     /// <summary>Releases every key and button (the window lost focus).</summary>
     public void ReleaseAll()
     {
@@ -193,6 +208,9 @@ public sealed class InputState
         pointerBefore = pointer;
         Wheel = wheelPending;
         wheelPending = 0;
+        Array.Copy(typedPending, typed, typedPendingCount);
+        typedCount = typedPendingCount;
+        typedPendingCount = 0;
         inFrame = true;
     }
 

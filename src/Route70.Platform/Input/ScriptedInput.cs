@@ -7,7 +7,7 @@ namespace Route70.Platform.Input;
 /// <summary>
 /// Input from a script: lines "T click NAME", "T keydown KEY", "T keyup KEY", "T pointer X Y" (window
 /// pixels from the top left), "T press B" and "T release B" (pointer button 0 primary, 1 secondary,
-/// 2 middle), "T wheel N" (notches), "T pad CONTROL VALUE" (a stick or trigger from -1 to 1, a
+/// 2 middle), "T wheel N" (notches), "T type TEXT" (the characters of TEXT typed, as into a text field), "T pad CONTROL VALUE" (a stick or trigger from -1 to 1, a
 /// button 0 or 1) and "T screenshot NAME.png" (the window's picture after that frame, a plain file
 /// name in the folder the host was given), with T in seconds of unscaled time from start; KEY one key
 /// name, case-insensitive, a letter or digit standing for itself; "#" starting a comment anywhere on
@@ -15,7 +15,7 @@ namespace Route70.Platform.Input;
 /// </summary>
 public sealed class ScriptedInput
 {
-    public enum Kind { Click, KeyDown, KeyUp, Pointer, Press, Release, Wheel, Pad, Screenshot }
+    public enum Kind { Click, KeyDown, KeyUp, Pointer, Press, Release, Wheel, Pad, Screenshot, Type }
 
     public readonly record struct Step(double Time, Kind What, string Name, Key Key, int Line)
     {
@@ -93,6 +93,9 @@ public sealed class ScriptedInput
                     list.Add(new Step(t, Kind.Pad, control, Key.None, i + 1) { Point = new Vector2(value, 0) });
                     break;
                 }
+                case "type":
+                    list.Add(new Step(t, Kind.Type, arg, Key.None, i + 1));
+                    break;
                 case "screenshot":
                     // a plain name: the script chooses the picture's name, never its folder
                     if (!ShotName(arg))
@@ -100,7 +103,7 @@ public sealed class ScriptedInput
                     list.Add(new Step(t, Kind.Screenshot, arg, Key.None, i + 1));
                     break;
                 default:
-                    throw new FormatException($"{source}:{i + 1}: unknown action '{EchoText.Cut(parts[1])}' (actions: click, keydown, keyup, pointer, press, release, wheel, pad, screenshot)");
+                    throw new FormatException($"{source}:{i + 1}: unknown action '{EchoText.Cut(parts[1])}' (actions: click, keydown, keyup, pointer, press, release, wheel, pad, type, screenshot)");
             }
         }
         // by time, and lines of one time in the order the file gives them
@@ -196,6 +199,9 @@ public sealed class ScriptedInput
                     break;
                 case Kind.Pad:
                     SetPad(input.DevicePad, s.Name, s.Point.X);
+                    break;
+                case Kind.Type:
+                    foreach (char c in s.Name) input.AddTyped(c);
                     break;
                 case Kind.Screenshot:
                     if (screenshot != null) screenshot(s.Name);

@@ -42,6 +42,9 @@ internal sealed class FocusNavigator
     /// <summary>While set, keys and pad presses are left alone (a screen listens for a new binding).</summary>
     public bool Suspended { get; set; }
 
+    /// <summary>A text field has the keyboard: keys and pad presses are its own.</summary>
+    public bool Typing { get; set; }
+
     public void Route(InputState input, ActionInput actions, float dt, UiSystem ui)
     {
         Collect();
@@ -58,7 +61,7 @@ internal sealed class FocusNavigator
         if (hovered != hoveredBefore && hovered != null && IsTarget(hovered)) Focused = hovered;
         hoveredBefore = hovered;
         if (input.PointerWentDown(0) && ui.ObjectUnderPointer is { } o && TargetOn(o) is { } pressed) Focused = pressed;
-        if (Suspended || input.Withheld)
+        if (Suspended || Typing || input.Withheld)
         {
             holding = false;
             return;

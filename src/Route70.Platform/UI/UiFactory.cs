@@ -71,6 +71,20 @@ public static class UiFactory
         return b;
     }
 
+    /// <summary>A text field: a plate the player clicks (or confirms) to type into, its text on the left in <paramref name="ink"/>.</summary>
+    public static TextField TextField(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Colour colour, Colour ink, float fontSize = 24)
+    {
+        var o = Box(parent, name, anchor, position, size);
+        o.Add(new UiImage { Colour = colour, CornerRadius = MathF.Min(10, size.Y * 0.3f), OutlineWidth = 2, OutlineColour = ink });
+        var b = o.Add(new Button());
+        var text = new SceneObject(name + "Text", o.Transform);
+        Stretch(text).Size = new Vector2(-24, -6);
+        var label = text.Add(new TextLabel { FontSize = fontSize, Align = TextAlign.Left, Colour = ink, Wrap = false });
+        var field = o.Add(new TextField { Label = label });
+        b.OnClick(field.BeginTyping);
+        return field;
+    }
+
     /// <summary>A bar: a backdrop with a horizontally filled image on top; returns the fill.</summary>
     public static UiImage Bar(Transform parent, string name, Colour back, Colour fill, Vector2 anchor, Vector2 position, Vector2 size)
     {

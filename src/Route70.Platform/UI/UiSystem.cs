@@ -65,6 +65,19 @@ public sealed class UiSystem
         set => focus.Suspended = value;
     }
 
+    /// <summary>The text field that has the keyboard, or null; while one has, the focus leaves the keys alone.</summary>
+    public TextField? Typing
+    {
+        get => typing;
+        internal set
+        {
+            typing = value;
+            focus.Typing = value != null;
+        }
+    }
+
+    TextField? typing;
+
     /// <summary>Puts the focus on a widget of the top-most focus group as laid out last (ignored for any other).</summary>
     public void Focus(Component target) => focus.Focus(target);
 
@@ -138,7 +151,23 @@ public sealed class UiSystem
     {
         layout.Layout();
         pointer.Route(input, stage.Clock.RealFrameStep);
+        Type();
         focus.Route(input, actions, stage.Clock.RealFrameStep, this);
+    }
+
+    // the field that types takes its keys before the focus sees them; a field gone, or a press elsewhere, ends its typing
+    void Type()
+    {
+        if (typing == null) return;
+        if (!typing.IsLive || input.PointerWentDown(0) && !Under(typing.Object)) typing.StopTyping();
+        else typing.Take(input, actions, stage.Clock.RealFrameStep);
+    }
+
+    bool Under(SceneObject field)
+    {
+        for (var t = pointer.ObjectUnderPointer?.Transform; t != null; t = t.Parent)
+            if (t.Object == field) return true;
+        return false;
     }
 
     /// <summary>Presses and releases the button on the first live object with this name; false when there is none or it is not interactable.</summary>

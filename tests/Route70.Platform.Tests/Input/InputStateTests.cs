@@ -36,4 +36,27 @@ public class InputStateTests
         engine.Frames(2);
         Assert.Equal(["up", "up", "held down", "held", "held", "up released", "held down", "held"], presser.Seen);
     }
+
+    /// <summary>Notes the characters each frame saw typed.</summary>
+    sealed class Reader : Behaviour
+    {
+        public readonly List<string> Seen = new();
+
+        protected override void OnFrame() => Seen.Add(new string(Host.Service<InputState>()!.Typed));
+    }
+
+    [Fact]
+    public void Characters_typed_between_frames_are_read_by_the_next_frame_only_and_a_scripts_type_line_types_them()
+    {
+        Reader reader = null!;
+        var engine = TestScene.Start(_ => reader = new SceneObject("Reader").Add(new Reader()));
+        engine.Frames(1);
+        engine.Input.AddTyped('a');
+        engine.Input.AddTyped('\n'); // a control character is no text
+        engine.Input.AddTyped('/');
+        engine.Frames(2);
+        var host = new HeadlessHost(engine) { Script = ScriptedInput.Parse("0 type C:\\my levels\\") };
+        host.Run(2);
+        Assert.Equal(["", "a/", "", "C:\\my levels\\", ""], reader.Seen);
+    }
 }

@@ -81,10 +81,7 @@ public static class LevelObjectBuilder
 
     static void Ring(Transform parent, LevelPiece piece, int number, LevelShared shared)
     {
-        var o = new SceneObject($"Ring{number:00}", parent);
-        o.Transform.LocalPosition = new Vector3(piece.Position.X, 0, piece.Position.Y);
-        o.Transform.LocalRotation = Props.Heading(piece.Heading);
-        Props.Part(o.Transform, "Hoop", LevelMeshes.Ring(3.2f, 0.22f), shared.Materials.RingGold, new Vector3(0, 3.4f, 0));
+        var o = RingLook(parent, piece, number, shared.Materials);
         var spot = new SceneObject("CoinSpot", o.Transform);
         spot.Transform.LocalPosition = new Vector3(0, 3.4f, 0);
         o.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(5.6f, 5.5f, 1.6f), Center = new Vector3(0, 2.75f, 0) });
@@ -92,7 +89,26 @@ public static class LevelObjectBuilder
         o.Add(new RingCollision { Coins = shared.Coins, InsPos = spot.Transform });
     }
 
+    /// <summary>A ring as it looks, with nothing that acts: the level adds its trigger, sound and payment; the editor shows it as it is.</summary>
+    public static SceneObject RingLook(Transform parent, LevelPiece piece, int number, LevelMaterials materials)
+    {
+        var o = new SceneObject($"Ring{number:00}", parent);
+        o.Transform.LocalPosition = new Vector3(piece.Position.X, 0, piece.Position.Y);
+        o.Transform.LocalRotation = Props.Heading(piece.Heading);
+        Props.Part(o.Transform, "Hoop", LevelMeshes.Ring(3.2f, 0.22f), materials.RingGold, new Vector3(0, 3.4f, 0));
+        return o;
+    }
+
     static void BrakeZone(Transform parent, LevelPiece piece, int number, LevelMaterials materials)
+    {
+        var o = BrakeZoneLook(parent, piece, number, materials);
+        float w = piece.Size.X, l = piece.Size.Y;
+        o.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(w, 4f, l), Center = new Vector3(0, 2f, 0) });
+        o.Add(new BusBRaking());
+    }
+
+    /// <summary>A brake line as it looks: the zebra, the stop line and its two signs.</summary>
+    public static SceneObject BrakeZoneLook(Transform parent, LevelPiece piece, int number, LevelMaterials materials)
     {
         var o = new SceneObject($"BrakeZone{number:00}", parent);
         o.Transform.LocalPosition = new Vector3(piece.Position.X, 0, piece.Position.Y);
@@ -108,18 +124,25 @@ public static class LevelObjectBuilder
             // an eight-sided plate facing the driver
             Props.Part(post.Transform, "Plate", Meshes.Cylinder(0.45f, 0.05f, 8), materials.Sign, new Vector3(0, 2.5f, -0.05f), Angles.FromEuler(-90, 0, 22.5f));
         }
-        o.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(w, 4f, l), Center = new Vector3(0, 2f, 0) });
-        o.Add(new BusBRaking());
+        return o;
     }
 
     static void Finish(Transform parent, LevelPiece piece, int index, LevelShared shared)
     {
-        var materials = shared.Materials;
+        var o = FinishLook(parent, piece, shared.Materials);
+        float w = piece.Size.X, l = piece.Size.Y;
+        o.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(w, 4f, l), Center = new Vector3(0, 2f, 0) });
+        if (piece.Kind == LevelFileParser.LevelComplete) o.Add(new LevelComplete { brakes = shared.Brakes, lvlNo = index, Particles = shared.Particles });
+        else o.Add(new LevelCompleting { lvlNo = index + 1 });
+    }
+
+    /// <summary>A finish zone as it looks: chequers and an arch for <c>LevelComplete</c>, a glow and a parking sign for <c>LevelCompleting</c>, the edge and arrows of both.</summary>
+    public static SceneObject FinishLook(Transform parent, LevelPiece piece, LevelMaterials materials)
+    {
         var o = new SceneObject("FinishZone", parent);
         o.Transform.LocalPosition = new Vector3(piece.Position.X, 0, piece.Position.Y);
         o.Transform.LocalRotation = Props.Heading(piece.Heading);
         float w = piece.Size.X, l = piece.Size.Y;
-        o.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(w, 4f, l), Center = new Vector3(0, 2f, 0) });
         if (piece.Kind == LevelFileParser.LevelComplete)
         {
             Props.Part(o.Transform, "Chequers", LevelMeshes.Strip(w, l, 4f, 4f), materials.Finish, new Vector3(0, 0.05f, 0)).CastsShadows = false;
@@ -129,7 +152,6 @@ public static class LevelObjectBuilder
             Props.Part(o.Transform, "PostLeft", Meshes.Cylinder(0.18f, 5.6f, 10), materials.Steel, new Vector3(-x, 0, -l / 2));
             Props.Part(o.Transform, "PostRight", Meshes.Cylinder(0.18f, 5.6f, 10), materials.Steel, new Vector3(x, 0, -l / 2));
             Props.Part(o.Transform, "Banner", LevelMeshes.Block(new Vector3(2 * x + 0.4f, 1.1f, 0.15f)), materials.Banner, new Vector3(0, 4.6f, -l / 2));
-            o.Add(new LevelComplete { brakes = shared.Brakes, lvlNo = index, Particles = shared.Particles });
         }
         else
         {
@@ -138,9 +160,9 @@ public static class LevelObjectBuilder
             sign.Transform.LocalPosition = new Vector3(w / 2 + 0.8f, 0, l / 2 - 1f);
             Props.Part(sign.Transform, "Pole", Meshes.Cylinder(0.06f, 2.6f, 8), materials.Steel, Vector3.Zero);
             Props.Part(sign.Transform, "Plate", LevelMeshes.Block(new Vector3(0.9f, 0.9f, 0.06f)), materials.Park, new Vector3(0, 2.4f, 0));
-            o.Add(new LevelCompleting { lvlNo = index + 1 });
         }
         Marks(o.Transform, w, l, piece.Kind == LevelFileParser.LevelComplete ? materials.FinishEdge : materials.ParkEdge);
+        return o;
     }
 
     /// <summary>A glowing edge round a finish zone and three arrows on the ground leading into it.</summary>

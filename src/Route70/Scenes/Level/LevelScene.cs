@@ -171,6 +171,8 @@ public static class LevelScene
         DesktopOverlayBuilder.Build();
         Wire(ui, master, cameras, modes);
         ui.SettingsButton.OnClick(() => settings.Open());
+        // the pause panel's back (Escape, the pad's B) on a test drive is its way back to the editor, not a resume
+        if (play?.ReturnScene == OwnPlay.EditorReturn && ui.PausePanel.Get<FocusGroup>() is { } pauseGroup) pauseGroup.Back = ui.MenuButton;
         new SceneObject("LevelKeys").Add(new LevelKeys
         {
             Master = master,

@@ -1,10 +1,13 @@
 using Route70.Menus;
+using Route70.MyLevels;
 using Route70.Platform;
 using Route70.Platform.Core;
 using Route70.Platform.UI;
 using Route70.Records;
+using Route70.Scenes.Editor;
 using Route70.Scenes.Menu.Garage;
 using Route70.Scenes.Menu.LevelChoice;
+using Route70.Scenes.Menu.MyLevels;
 using Route70.Scenes.Menu.Screens;
 using Route70.Scenes.Menu.Yard;
 using Route70.Scenes.Shared;
@@ -18,7 +21,7 @@ namespace Route70.Scenes.Menu;
 /// </summary>
 public static class MenuScene
 {
-    public static void Build(Engine engine, RecordBook? records = null)
+    public static void Build(Engine engine, RecordBook? records = null, OwnPlay? own = null, EditorSession? editing = null, MyLevelsVisit? visit = null)
     {
         AdControllerPrefab.Build();
         var ui = new MenuUi
@@ -39,6 +42,8 @@ public static class MenuScene
         ModePanel.Build(ui, screens);
         LevelSelectPanel.Build(ui, screens);
         LevelRecordMarks.Build(engine, ui, records ?? RecordBook.InMemory());
+        var comeBack = visit ?? new MyLevelsVisit();
+        var myLevels = MyLevelsPanel.Build(ui, screens, own, editing, comeBack);
         GaragePanel.Build(ui, screens);
         GunShopPanel.Build(ui, screens);
 
@@ -53,8 +58,14 @@ public static class MenuScene
         if (ui.Consent is { } consent) ui.Daily.WaitsFor = () => consent.Asking;
         ProgressNoticePanel.Build(popups);
 
-        ui.Navigation.Screens = new[] { ui.MainMenu, ui.ModeScreen, ui.LevelScreen, ui.GarageScreen, ui.GunShopScreen };
+        ui.Navigation.Screens = new[] { ui.MainMenu, ui.ModeScreen, ui.LevelScreen, ui.GarageScreen, ui.GunShopScreen, ui.MyLevelsScreen };
         FocusCurrentLevel(engine, ui);
+        // back from the editor or one of the player's levels: the list again, the same row chosen
+        if (comeBack.Back(out string? chosen))
+        {
+            ui.Navigation.Show(ui.MyLevelsScreen);
+            myLevels.Refresh(chosen);
+        }
         DesktopOverlayBuilder.Build();
         // the bus chosen last stands on the turntable until the garage opens
         ShowChosenBus(engine, ui);

@@ -8,4 +8,5 @@ public static class SceneNames
     public const string Level = "Level";
     public const string Sandbox = "Sandbox";
     public const string Loading = "Loading";
+    public const string Editor = "Editor";
 }

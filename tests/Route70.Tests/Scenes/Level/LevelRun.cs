@@ -27,7 +27,7 @@ public sealed class LevelRun : IDisposable
     /// <param name="records">The book the run's records go to.</param>
     /// <param name="driver">Who drives when the autopilot does not.</param>
     /// <param name="own">The player's level to play instead of the stored one.</param>
-    /// <param name="scenes">Names of empty scenes added to the game's catalogue (the editor a test drive goes back to).</param>
+    /// <param name="scenes">Names of scenes the run needs, added empty where the game's catalogue has none.</param>
     public LevelRun(int level, Action<PreferenceStore>? prepare = null, IDictionary<int, string>? files = null, bool autopilot = false, RecordBook? records = null,
         LevelDriver driver = LevelDriver.Player, OwnPlay? own = null, string[]? scenes = null)
     {
@@ -44,7 +44,8 @@ public sealed class LevelRun : IDisposable
         prepare?.Invoke(Store);
         Records = records ?? RecordBook.InMemory();
         var catalog = GameScenes.Catalog(autopilot ? LevelDriver.Autopilot : driver, Records, own);
-        foreach (var name in scenes ?? []) catalog.Add(name, _ => { });
+        foreach (var name in scenes ?? [])
+            if (!catalog.Contains(name)) catalog.Add(name, _ => { });
         Engine = new Engine(catalog, Store);
         Engine.LoadScene(GameScenes.Level);
     }

@@ -94,7 +94,7 @@ public sealed class MenuSceneTests
         var data = new TheoryData<int, int, string>();
         foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (800, 600) })
             foreach (var screen in new[] { "MainMenuPanel", "ModePanel", "LevelSelectPanel", "GaragePanel", "GunShopPanel", "SettingsPanel", "ExitPanel", "DailyRewardPanel",
-                         "RewardSuccessPanel", "NotEnoughPanel" })
+                         "RewardSuccessPanel", "NotEnoughPanel", "MyLevelsPanel", "MyLevelsDeletePanel", "MyLevelsCopyPanel", "MyLevelsImportPanel", "MyLevelsExportPanel" })
                 data.Add(w, h, screen);
         return data;
     }
@@ -106,9 +106,9 @@ public sealed class MenuSceneTests
     {
         var engine = MenuFixture.Start();
         engine.ScreenSize = new System.Numerics.Vector2(width, height);
-        foreach (var name in new[] { "MainMenuPanel", "ModePanel", "LevelSelectPanel", "GaragePanel", "GunShopPanel" })
+        foreach (var name in new[] { "MainMenuPanel", "ModePanel", "LevelSelectPanel", "GaragePanel", "GunShopPanel", "MyLevelsPanel" })
             engine.FindByNameIncludingInactive(name)!.SetActive(name == screen || screen is "SettingsPanel" or "ExitPanel" or "DailyRewardPanel" or "RewardSuccessPanel" && name == "MainMenuPanel"
-                || screen == "NotEnoughPanel" && name == "GaragePanel");
+                || screen == "NotEnoughPanel" && name == "GaragePanel" || screen.StartsWith("MyLevels", StringComparison.Ordinal) && name == "MyLevelsPanel");
         var root = engine.FindByNameIncludingInactive(screen)!;
         root.SetActive(true);
         engine.Seconds(0.5);
@@ -133,7 +133,8 @@ public sealed class MenuSceneTests
         var data = new TheoryData<int, int, string>();
         foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (800, 600), (1000, 600), (1600, 720), (2560, 1080), (1920, 720) })
             foreach (var screen in new[] { "MainMenuPanel", "ModePanel", "LevelSelectPanel", "GaragePanel", "GunShopPanel", "SettingsPanel", "ExitPanel", "DailyRewardPanel",
-                         "RewardSuccessPanel", "NotEnoughPanel", "ProgressNoticePanel", "SettingsPage0", "SettingsPage1", "SettingsPage2" })
+                         "RewardSuccessPanel", "NotEnoughPanel", "ProgressNoticePanel", "SettingsPage0", "SettingsPage1", "SettingsPage2",
+                         "MyLevelsPanel", "MyLevelsDeletePanel", "MyLevelsCopyPanel", "MyLevelsImportPanel", "MyLevelsExportPanel" })
                 data.Add(w, h, screen);
         return data;
     }
@@ -161,8 +162,9 @@ public sealed class MenuSceneTests
         }
         else
         {
-            foreach (var name in new[] { "MainMenuPanel", "ModePanel", "LevelSelectPanel", "GaragePanel", "GunShopPanel" })
+            foreach (var name in new[] { "MainMenuPanel", "ModePanel", "LevelSelectPanel", "GaragePanel", "GunShopPanel", "MyLevelsPanel" })
                 engine.FindByNameIncludingInactive(name)!.SetActive(name == screen || name == "GaragePanel" && screen == "NotEnoughPanel"
+                    || name == "MyLevelsPanel" && screen.StartsWith("MyLevels", StringComparison.Ordinal)
                     || name == "MainMenuPanel" && screen is "SettingsPanel" or "ExitPanel" or "DailyRewardPanel" or "RewardSuccessPanel" or "ProgressNoticePanel");
             root = engine.FindByNameIncludingInactive(screen)!;
             root.SetActive(true);

@@ -18,6 +18,8 @@ public sealed class MenuSteadyFrameTests
     [InlineData("GarageButton")]
     [InlineData("GunShopButton")]
     [InlineData("PlayButton Mode0")]
+    [InlineData("PlayButton MyLevelsCard")]
+    [InlineData("PlayButton MyLevelsCard MyLevelsImport")]
     [InlineData("DailyRewardButton")]
     public void A_settled_screen_allocates_no_more_than_an_empty_scene(string clicks)
     {

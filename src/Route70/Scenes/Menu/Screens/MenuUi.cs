@@ -13,7 +13,7 @@ public sealed class MenuUi
     public SceneObject Screens = null!, Popups = null!, TopBar = null!;
 
     // the screens and pop-ups
-    public SceneObject MainMenu = null!, ModeScreen = null!, LevelScreen = null!, GarageScreen = null!, GunShopScreen = null!;
+    public SceneObject MainMenu = null!, ModeScreen = null!, LevelScreen = null!, GarageScreen = null!, GunShopScreen = null!, MyLevelsScreen = null!;
     public SceneObject SettingsPanel = null!, ExitPanel = null!, DailyRewardPanel = null!, RewardSuccessPanel = null!, LoadingSplash = null!;
 
     /// <summary>Every setting, opened from the settings pop-up.</summary>

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Route70.Platform.Core;
+using Route70.Platform.UI;
+
+namespace Route70.Scenes.Editor;
+
+/// <summary>The editor's widgets that change as the player works, made by <see cref="EditorUiBuilder"/>.</summary>
+public sealed class EditorUi
+{
+    public required SceneObject Canvas { get; init; }
+    public required Button[] Tools { get; init; }
+    public required TextLabel NameText { get; init; }
+    public required TextLabel LookText { get; init; }
+    public required TextLabel ViewText { get; init; }
+    public required TextLabel StartText { get; init; }
+    public required TextLabel Status { get; init; }
+    public required TextLabel Selection { get; init; }
+    public required TextLabel Checks { get; init; }
+    public required TextLabel Notice { get; init; }
+    public required TextLabel Proof { get; init; }
+    public required SceneObject ProofPanel { get; init; }
+    public required UiImage ProofBar { get; init; }
+    public required Button ProofClose { get; init; }
+    public required SceneObject Actions { get; init; }
+    public required SceneObject Draft { get; init; }
+    public required SceneObject NamePanel { get; init; }
+    public required TextLabel NameEntry { get; init; }
+    public required TextLabel[] WaypointLabels { get; init; }
+
+    public static readonly Colour ToolColour = new(0.2f, 0.26f, 0.36f), ToolChosen = new(0.95f, 0.62f, 0.12f);
+
+    /// <summary>Shows which tool is in use.</summary>
+    public void ShowTool(int tool)
+    {
+        for (int i = 0; i < Tools.Length; i++) Tools[i].Object.Get<UiImage>()!.Colour = i == tool ? ToolChosen : ToolColour;
+    }
+
+    public static TextLabel Caption(Button b) => b.Object.Transform.GetChild(0).Object.Get<TextLabel>()!;
+
+    public static readonly Vector2 Hidden = new(-10000, -10000);
+}

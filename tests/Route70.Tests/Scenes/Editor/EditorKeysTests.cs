@@ -1,0 +1,117 @@
+using System.Numerics;
+using Route70.Editing;
+using Route70.Scenes;
+using Route70.Scenes.Editor;
+
+namespace Route70.Tests.Scenes.Editor;
+
+/// <summary>A player with only a keyboard builds a level from nothing, proves it, saves it and test-drives it, as a --script run drives the screens.</summary>
+public sealed class EditorKeysTests : IDisposable
+{
+    readonly EditorRun run = new();
+
+    public void Dispose() => run.Dispose();
+
+    /// <summary>Picks a tool with a digit key and the brackets, as the palette's order has it.</summary>
+    void Tool(string key)
+    {
+        int target = EditorPalette.Find(key);
+        run.Keys(target <= 9 ? target.ToString() : "9");
+        for (int i = 9; i < target; i++) run.Keys("RightBracket");
+        Assert.Equal(key, EditorPalette.Tools[run.Session.Tool].Key);
+    }
+
+    [Fact]
+    public void A_level_built_by_keys_alone_is_proven_saved_and_test_driven()
+    {
+        Tool("Road");
+        run.CursorTo(new Vector2(0, -30));
+        run.Keys("Enter");
+        // the cursor waits at the road's end: the bend and the next road go on from there
+        Tool("Bend");
+        run.Keys("Enter");
+        Tool("Road");
+        run.Keys("Enter");
+        var roads = run.Document.Items.Where(i => i.IsRoadPiece).ToList();
+        Assert.Equal(3, roads.Count);
+        Assert.Equal(roads[0].End, roads[1].Position);
+        Assert.Equal(ItemGeometry.BendEnd(roads[1]), roads[2].Position, new Vector2Close());
+        var second = roads[2];
+
+        Tool("Finish");
+        run.CursorTo(second.End - new Vector2(8, 0));
+        run.Keys("Enter");
+        Tool("Cone");
+        run.CursorTo(roads[0].Position + new Vector2(-4, 12));
+        run.Keys("Enter");
+        run.CursorTo(roads[0].Position + new Vector2(4, 12));
+        run.Keys("Enter");
+        Tool("Ring");
+        // the bend left the heading at 90 degrees: six turns back
+        for (int i = 0; i < 6; i++) run.Chord("LeftShift", "R");
+        Assert.Equal(0f, run.Session.Heading, 0.01f);
+        run.CursorTo(roads[0].Position + new Vector2(0, 20));
+        run.Keys("Enter");
+        Tool("Spawn");
+        run.CursorTo(roads[0].Position + new Vector2(0, 7));
+        run.Keys("Enter");
+        run.Keys("P");
+        Assert.True(run.Document.Route.Count >= 2, "no route proposed");
+        Assert.Empty(run.Screen.Problems);
+
+        run.Keys("F6");
+        Assert.True(run.UntilReal(() => run.Play.Running == null, 120), "the proof did not end");
+        Assert.True(run.Play.Proven, "the proof failed: " + run.Session.ProofSummary);
+        run.Keys("Enter");
+        Assert.False(run.Screen.ProofOpen);
+
+        // a cone picked up with Enter, carried with the arrows and put down with Enter: one edit
+        Tool("Select");
+        var cone = run.Document.Items.First(i => i.Word == "cone");
+        run.CursorTo(cone.Position);
+        run.Keys("Enter");
+        Assert.Contains(cone.Id, run.Session.Selection);
+        run.Keys("Enter");
+        Assert.True(run.Controls.Grabbing);
+        int version = run.Document.Version;
+        run.CursorTo(cone.Position + new Vector2(-2, 0));
+        run.Keys("Enter");
+        Assert.Equal(version + 1, run.Document.Version);
+        Assert.NotEqual(cone.Position, run.Document.Find(cone.Id)!.Position);
+        Assert.False(run.Play.Proven, "a change after the proof leaves the level unproven");
+        run.Chord("LeftControl", "Z");
+        Assert.Equal(cone.Position, run.Document.Find(cone.Id)!.Position);
+        run.Chord("LeftControl", "Y");
+        Assert.NotEqual(cone.Position, run.Document.Find(cone.Id)!.Position);
+
+        run.Chord("LeftControl", "S");
+        Assert.True(run.Screen.Typing, "a new level asks its name");
+        for (int i = 0; i < 12; i++) run.Keys("Backspace");
+        run.Keys("K", "E", "Y", "S", "Space", "O", "N", "L", "Y", "Enter");
+        var saved = Assert.Single(run.Shelf.List());
+        Assert.Equal("KEYS ONLY", saved.Name);
+        Assert.NotNull(saved.File);
+
+        var selection = run.Session.Selection.ToArray();
+        var view = (run.Session.View.Centre, run.Session.View.Distance, run.Session.View.TopDown);
+        run.Keys("F5");
+        Assert.True(run.Until(() => run.Scene == GameScenes.Level, 5), "no test drive");
+        Assert.True(run.Until(() => run.Engine.FindByName("PauseButton") != null, 10), "the level did not start");
+        run.Frames(30);
+        // Escape pauses; on the pause panel it leaves for the editor
+        run.Keys("Escape");
+        run.Frames(30);
+        run.Keys("Escape");
+        Assert.True(run.Until(() => run.Scene == GameScenes.Editor, 5), "the test drive did not come back to the editor");
+        run.Frames(2);
+        Assert.Equal(selection, run.Session.Selection.ToArray());
+        Assert.Equal(view, (run.Session.View.Centre, run.Session.View.Distance, run.Session.View.TopDown));
+    }
+
+    sealed class Vector2Close : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.01f;
+
+        public int GetHashCode(Vector2 v) => 0;
+    }
+}
