@@ -8,7 +8,8 @@ namespace Route70.Bench;
 /// <summary>
 /// The level editor's model on a document of 500 pieces (100 road pieces, 330 obstacles, rows, rings, zones
 /// and a proposed route): the time of one edit of each kind through the document (applied, then
-/// undone untimed so the document stays the same), of undo and redo, of a drag's preview, of snapping a
+/// undone untimed so the document stays the same), of undo and redo, of a drag's preview, of picking the item
+/// under the pointer and selecting by a box, of snapping a
 /// piece onto the road, and of the checks (without and with reading the level back as the game reads it),
 /// the route proposal, the level's text and reading that text. Each is warmed until
 /// its median settles; the figures are the median and the 99th percentile, microseconds.
@@ -50,6 +51,9 @@ public static class EditBench
             d.Undo();
         }));
         Print("drag frame", Time(samples, () => d.Preview(new MoveEdit(ids, new Vector2(0.3f, 0.1f))), null));
+        var probe = (lastRoad.Position + lastRoad.End) * 0.5f + new Vector2(3, 2);
+        Print("pick", Time(samples, () => d.Nearest(probe, 2f), null));
+        Print("box select", Time(samples, () => d.ItemsIn(probe - new Vector2(40, 40), probe + new Vector2(40, 40)), null));
         var piece = EditorItem.Bend(lastRoad.End + new Vector2(1, 1), 0, 45, 30, 10);
         Print("snap place", Time(samples, () => Snapping.Place(piece, d.Items, SnapSettings.Default), null));
         int slow = Math.Max(samples / 10, 40);

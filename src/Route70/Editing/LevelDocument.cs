@@ -17,6 +17,7 @@ public sealed class LevelDocument
     readonly List<RouteWaypoint> route = new();
     readonly List<Change> undo = new();
     readonly List<Change> redo = new();
+    readonly List<(int Version, EditResult Result)> log = new();
     int nextId = 1;
     int plannedId;
 
@@ -187,6 +188,26 @@ public sealed class LevelDocument
         return Run(change, forward: true);
     }
 
+    /// <summary>
+    /// Every item id touched by the edits applied, undone or redone after <paramref name="version"/>, and
+    /// whether the route or the level changed: for a view that rebuilds once a frame however many edits came.
+    /// </summary>
+    public ChangeSet ChangedSince(int version)
+    {
+        var ids = new HashSet<int>();
+        bool routeChanged = false, levelChanged = false;
+        for (int i = log.Count - 1; i >= 0 && log[i].Version > version; i--)
+        {
+            var r = log[i].Result;
+            ids.UnionWith(r.Added);
+            ids.UnionWith(r.Changed);
+            ids.UnionWith(r.Removed);
+            routeChanged |= r.RouteChanged;
+            levelChanged |= r.LevelChanged;
+        }
+        return new ChangeSet(ids, routeChanged, levelChanged);
+    }
+
     /// <summary>A fresh id for an item or waypoint an edit being planned adds.</summary>
     internal int NewId() => plannedId++;
 
@@ -231,7 +252,7 @@ public sealed class LevelDocument
         if (change.LevelName is { } name) Name = forward ? name.After : name.Before;
         if (change.Environment is { } environment) Environment = forward ? environment.After : environment.Before;
         Version++;
-        return new EditResult
+        var result = new EditResult
         {
             Name = change.Name,
             Version = Version,
@@ -241,6 +262,8 @@ public sealed class LevelDocument
             RouteChanged = routeChanged,
             LevelChanged = change.LevelName != null || change.Environment != null,
         };
+        log.Add((Version, result));
+        return result;
     }
 
     EditorItem? First(EditorItemKind kind)

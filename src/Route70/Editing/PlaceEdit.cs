@@ -1,8 +1,9 @@
 namespace Route70.Editing;
 
 /// <summary>
-/// Places new items (their ids are given by the document; the ones in the edit are ignored). A level
-/// has one spawn and one finish: placing one moves the old one out in the same edit.
+/// Places new items (their ids are given by the document; the ones in the edit are ignored), each held
+/// to what its file line allows (<see cref="ItemRanges"/>; one that cannot be is left out). A level has
+/// one spawn and one finish: placing one moves the old one out in the same edit.
 /// </summary>
 public sealed class PlaceEdit : Edit
 {
@@ -17,9 +18,9 @@ public sealed class PlaceEdit : Edit
     internal override Change? Plan(LevelDocument document)
     {
         var change = new Change(Name);
-        foreach (var item in placed)
+        foreach (var given in placed)
         {
-            if (!item.IsFinite) continue;
+            if (ItemRanges.Held(given) is not { } item) continue;
             if (item.Kind is EditorItemKind.Spawn or EditorItemKind.Finish)
             {
                 foreach (var old in document.Items)

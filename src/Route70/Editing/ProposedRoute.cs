@@ -13,7 +13,18 @@ public sealed class ProposedRoute
         Where = where;
     }
 
-    public static ProposedRoute Of(IReadOnlyList<RoutePoint> points) => new(points, null, points.Count > 0 ? points[^1].Position : Vector2.Zero);
+    /// <summary>A found route, its points to the centimetre and its speeds to a tenth of a km/h, as a level file reads well.</summary>
+    public static ProposedRoute Of(IReadOnlyList<RoutePoint> points)
+    {
+        var rounded = new RoutePoint[points.Count];
+        for (int i = 0; i < points.Count; i++)
+        {
+            var p = points[i];
+            var at = new Vector2(MathF.Round(p.Position.X * 100f) / 100f, MathF.Round(p.Position.Y * 100f) / 100f);
+            rounded[i] = new RoutePoint(at, MathF.Round(p.SpeedKmh * 10f) / 10f, p.Reverse);
+        }
+        return new(rounded, null, rounded.Length > 0 ? rounded[^1].Position : Vector2.Zero);
+    }
 
     public static ProposedRoute None(string problem, Vector2 where) => new(Array.Empty<RoutePoint>(), problem, where);
 

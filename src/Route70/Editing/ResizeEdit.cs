@@ -38,7 +38,7 @@ public sealed class ResizeEdit : Edit
     internal override Change? Plan(LevelDocument document)
     {
         if (document.Find(Id) is not { } item || !float.IsFinite(Value) || !EditorItem.Finite(Point)) return null;
-        var after = Resized(item);
+        var after = Resized(item) is { } resized ? ItemRanges.Held(resized) : null;
         if (after == null || after == item) return null;
         var change = new Change(Name);
         change.Items.Add((item, after));

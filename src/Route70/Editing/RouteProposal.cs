@@ -46,8 +46,8 @@ public static class RouteProposal
     /// <summary>How far the bus drives on past a bay before it backs into it, metres.</summary>
     public const float PastTheBay = 14f;
 
-    /// <summary>The speed into a bend of this radius: about 20 km/h at 22 m, held to 10 km/h and the cruising speed.</summary>
-    public static float BendKmh(float radius, float cruiseKmh) => Math.Clamp(3.6f * MathF.Sqrt(1.4f * radius), 10f, cruiseKmh);
+    /// <summary>The speed into a bend of this radius, to a tenth of a km/h: about 20 km/h at 22 m, held to 10 km/h and the cruising speed.</summary>
+    public static float BendKmh(float radius, float cruiseKmh) => MathF.Round(Math.Clamp(3.6f * MathF.Sqrt(1.4f * radius), 10f, cruiseKmh) * 10f) / 10f;
 
     public static ProposedRoute Propose(LevelDocument document, float cruiseKmh = CruiseKmh)
     {

@@ -17,15 +17,15 @@ public static class LevelWriter
         var text = new StringBuilder(256 + 48 * level.PieceCount + 24 * level.Route.Count);
         Header(text, level.Name, level.Environment);
         Spawn(text, level.SpawnPosition, level.SpawnHeading);
-        Section(text, "the road");
+        if (level.Roads.Count + level.Bends.Count + level.Kerbs.Count > 0) Section(text, "the road");
         foreach (var road in level.Roads) Road(text, road);
         foreach (var bend in level.Bends) Bend(text, bend);
         foreach (var kerb in level.Kerbs) Kerb(text, kerb);
-        Section(text, "bays, rings and brake lines");
+        if (level.Bays.Count + level.Rings.Count + level.BrakeZones.Count > 0) Section(text, "bays, rings and brake lines");
         foreach (var bay in level.Bays) Zone(text, "bay", bay);
         foreach (var ring in level.Rings) Statement(text, "ring").Point(text, ring.Position).Num(text, ring.Heading).Line(text);
         foreach (var brake in level.BrakeZones) Zone(text, "brake", brake);
-        Section(text, "obstacles");
+        if (level.Obstacles.Count > 0) Section(text, "obstacles");
         foreach (var obstacle in level.Obstacles) Obstacle(text, obstacle);
         Section(text, "the finish and the route");
         if (level.Finish != null) Finish(text, level.Finish, level.FinishLvlNo);

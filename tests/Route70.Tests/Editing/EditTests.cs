@@ -193,6 +193,10 @@ public class EditTests
         }
         Assert.Equal(before, EditFixture.Snapshot(d));
         Assert.Equal(undoName, d.UndoName);
+        // a placement's preview shows the id the placement will have
+        var ghost = d.Preview(new PlaceEdit(EditorItem.Ring(Vector2.Zero, 0))).Items[0];
+        Assert.Equal(ghost.Id, d.Apply(new PlaceEdit(EditorItem.Ring(Vector2.Zero, 0))).Added[0]);
+        d.Undo();
         d.Apply(new MoveEdit([f.Cone, f.Road], new Vector2(3, 0)));
         d.Undo();
         Assert.Equal(before, EditFixture.Snapshot(d));
@@ -210,5 +214,28 @@ public class EditTests
         Assert.DoesNotContain(second.Added[0], first.Added);
         var ids = d.Items.Select(i => i.Id).Concat(d.Route.Select(w => w.Id)).ToList();
         Assert.Equal(ids.Count, ids.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_document_names_everything_touched_since_a_version()
+    {
+        var f = new EditFixture();
+        var d = f.Document;
+        int seen = d.Version;
+        Assert.True(d.ChangedSince(seen).IsEmpty);
+        d.Apply(new MoveEdit([f.Cone], Vector2.One));
+        int placed = d.Apply(new PlaceEdit(EditorItem.Ring(Vector2.Zero, 0))).Added[0];
+        d.Apply(new DeleteEdit([f.Row]));
+        d.Undo();
+        d.Apply(SetPropertyEdit.Environment(3));
+        var since = d.ChangedSince(seen);
+        Assert.Equal(new HashSet<int> { f.Cone, placed, f.Row }, since.Ids.ToHashSet());
+        Assert.False(since.RouteChanged);
+        Assert.True(since.LevelChanged);
+        d.Apply(RouteEdit.Delete(0));
+        var last = d.ChangedSince(d.Version - 1);
+        Assert.Empty(last.Ids);
+        Assert.True(last.RouteChanged);
+        Assert.False(last.LevelChanged);
     }
 }

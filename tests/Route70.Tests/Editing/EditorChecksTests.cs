@@ -38,7 +38,6 @@ public class EditorChecksTests
             "1200 obstacles (a row counts each of its own): a level holds at most 1000", null },
         { "more road pieces than a level holds", d => new PlaceEdit(Enumerable.Range(0, 100).Select(i => EditorItem.Road(new Vector2(50, i), new Vector2(60, i), 2)).ToArray()),
             "101 road pieces (roads and bends): a level holds at most 100", null },
-        { "what the file's reader refuses", d => new PlaceEdit(EditorItem.Bend(new Vector2(-50, 0), 0, 90, 3, 10)), "radius 3 is too small for a road 10 m wide", new Vector2(-50, 0) },
         { "a lvlNo for another level", d => new ChangeItemEdit(d.Finish! with { LvlNo = 9 }), "carries lvlNo 9, but this is level index 4", new Vector2(0, 80) },
     };
 
@@ -64,5 +63,18 @@ public class EditorChecksTests
         d.Apply(new ChangeItemEdit(d.Finish! with { LvlNo = 9 }));
         Assert.Empty(EditorChecks.Run(d));
         Assert.Empty(EditorChecks.Run(d, 9));
+    }
+
+    [Fact]
+    public void What_the_file_reader_refuses_is_named_at_its_item_when_the_level_is_read_back()
+    {
+        // a level made in code can hold what no edit would place: a bend too tight for its width
+        var level = Sound().ToFile("made");
+        level.Bends.Add(new LevelPiece("bend", new Vector2(-50, 0), 0, new Vector2(10, 3), 0) { Turn = 90 });
+        var d = LevelDocument.FromFile(level);
+        int bend = d.Items.Single(i => i.Kind == EditorItemKind.Bend).Id;
+        var problem = Assert.Single(EditorChecks.Run(d));
+        Assert.Equal(("radius 3 is too small for a road 10 m wide (at least half the width and half a metre)", new Vector2(-50, 0), bend), (problem.Message, problem.Where, problem.ItemId));
+        Assert.Empty(EditorChecks.Run(d, readBack: false));
     }
 }

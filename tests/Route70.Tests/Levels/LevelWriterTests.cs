@@ -63,6 +63,25 @@ public class LevelWriterTests
     }
 
     [Fact]
+    public void Any_finite_float_is_written_without_an_exponent_and_reads_back_to_the_same_bits()
+    {
+        var random = new Random(70);
+        var values = new List<float> { 0f, -0f, float.Epsilon, -float.Epsilon, float.MaxValue, float.MinValue, 1e20f, 1.5e-20f, 123456789f, 0.1f, 170f };
+        while (values.Count < 20000)
+        {
+            float v = BitConverter.Int32BitsToSingle(random.Next(int.MinValue, int.MaxValue));
+            if (float.IsFinite(v)) values.Add(v);
+        }
+        foreach (float v in values)
+        {
+            string text = LevelWriter.Number(v);
+            Assert.DoesNotContain('E', text);
+            float back = float.Parse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(BitConverter.SingleToInt32Bits(v) == BitConverter.SingleToInt32Bits(back), $"{v:R} was written {text} and read back {back:R}");
+        }
+    }
+
+    [Fact]
     public void A_finish_keeps_its_lvlNo_only_when_the_file_gave_one()
     {
         var given = LevelFileParser.Parse(Base.Replace("0 30 10 10 0", "0 30 10 10 0 lvlNo 7"), "given");
