@@ -125,6 +125,8 @@ public sealed partial class OwnLevelShelf : IDisposable
     public ShelfResult Save(string id, string text)
     {
         if (!Known(id, out string? refused)) return ShelfResult.Refused(refused!);
+        // what the game could not read it never writes over: the player deletes it first
+        if (unreadable.TryGetValue(id, out var cannot)) return ShelfResult.Refused($"{cannot}; delete it to use its name again");
         if (Refusal(text) is string why) return ShelfResult.Refused(why);
         if (!(texts.TryGetValue(id, out var old) && old == text)) Write(id, text);
         return new ShelfResult(true, "saved", Find(id), PathOf(id));

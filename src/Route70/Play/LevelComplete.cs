@@ -10,7 +10,8 @@ namespace Route70.Play;
 /// The main finish zone. When the bus arrives: it brakes, "LevelNo" rises by one if this is the
 /// first level not yet completed, 200 coins are paid, and the success panel (1.1 s) and the
 /// level-complete panel (4.6 s) follow. <see cref="lvlNo"/> is the zero-based level index.
-/// The zone reacts to its first arrival only (see <see cref="togle"/>).
+/// The zone reacts to its first arrival only (see <see cref="togle"/>). In a player's own level
+/// (<see cref="GameMaster.OwnLevel"/>) it pays nothing and leaves "LevelNo" as it is.
 /// </summary>
 public sealed class LevelComplete : GameBehaviour, ITriggerHandler
 {

@@ -9,6 +9,7 @@ namespace Route70.Play;
 /// The plain finish zone: 2.6 s after the bus arrives the level-complete panel shows, and
 /// "LevelNo" rises by one if this is the first level not yet completed. No brake, no coins.
 /// <see cref="lvlNo"/> is the one-based level number. The zone reacts to its first arrival only.
+/// In a player's own level (<see cref="GameMaster.OwnLevel"/>) "LevelNo" stays as it is.
 /// </summary>
 public sealed class LevelCompleting : GameBehaviour, ITriggerHandler
 {

@@ -8,7 +8,8 @@ namespace Route70.Play;
 /// <summary>
 /// A ring on the route: driving through it pays 100 coins once, leaves a coin effect for five
 /// seconds, plays the ring's sound and removes the ring. The payment is a delayed call scheduled
-/// before the ring removes itself; it still runs in the same frame.
+/// before the ring removes itself; it still runs in the same frame. In a player's own level
+/// (<see cref="GameMaster.OwnLevel"/>) the ring pays nothing.
 /// </summary>
 public sealed class RingCollision : Behaviour, ITriggerHandler
 {

@@ -230,6 +230,23 @@ public class OwnLevelShelfTests
     }
 
     [Fact]
+    public void A_file_of_the_folder_the_game_cannot_read_is_listed_never_written_over_and_can_be_deleted()
+    {
+        using var folder = new ShelfFolder();
+        string huge = Path.Combine(folder.Levels, "huge.txt");
+        File.WriteAllText(huge, ShelfFolder.Level("HUGE") + new string('#', OwnLevelShelf.MostBytes));
+        var shelf = folder.Reopen();
+        var level = Assert.Single(shelf.List());
+        Assert.Equal("levels/huge.txt: the file is larger than 128 KB; it is not read", level.Error);
+        Assert.False(shelf.Save("huge", ShelfFolder.Level("SMALL")).Done);
+        Assert.False(shelf.Copy("huge").Done);
+        folder.Reopen();
+        Assert.True(new FileInfo(huge).Length > OwnLevelShelf.MostBytes);
+        Assert.True(folder.Shelf.Delete("huge").Done);
+        Assert.False(File.Exists(huge));
+    }
+
+    [Fact]
     public void A_file_in_the_folder_that_does_not_read_is_listed_with_the_parsers_message()
     {
         using var folder = new ShelfFolder();

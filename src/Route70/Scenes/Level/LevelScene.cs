@@ -24,6 +24,8 @@ namespace Route70.Scenes.Level;
 /// fuel gauge, the wallet, the environment look of each level, the on-foot switch, the camera views
 /// and (with --autopilot) the autopilot or (with --keys) the keyboard driver. A level file that does not read leaves its level object
 /// empty: the error is logged and shown on the driving display, and the bus stands at the origin.
+/// When <see cref="OwnPlay"/> names one of the player's own levels, that level is the scene's one level
+/// object instead, played the same way but paying nothing and moving no campaign progress (<see cref="OwnLevelDisplay"/>).
 /// </summary>
 public static class LevelScene
 {

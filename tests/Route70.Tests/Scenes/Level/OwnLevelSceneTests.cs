@@ -39,15 +39,22 @@ public class OwnLevelSceneTests
 
     static string Text(LevelRun run, string name) => run.Find(name)!.Get<TextLabel>()!.Text;
 
-    [Fact]
-    public void Played_to_the_end_it_pays_nothing_moves_no_progress_keeps_its_own_record_and_next_leads_back()
+    /// <summary>
+    /// Both kinds of finish: with no level done yet, the campaign's rule would move "LevelNo" on for the level
+    /// object the scene builds (index 0), so a finish that forgot whose level it is would show here.
+    /// </summary>
+    [Theory]
+    [InlineData("LevelComplete")]
+    [InlineData("LevelCompleting")]
+    public void Played_to_the_end_it_pays_nothing_moves_no_progress_keeps_its_own_record_and_next_leads_back(string finish)
     {
         var book = RecordBook.InMemory();
-        var (own, level) = Shelved(book, RingStrip);
+        var (own, level) = Shelved(book, RingStrip.Replace("finish LevelComplete", "finish " + finish));
         // no interstitial at the end holds up the way back (the advertisements are the campaign's own business)
         using var run = new LevelRun(5, store =>
         {
             Campaign(store, 1234);
+            store.WriteInt(PrefKeys.LevelNo, 0);
             store.WriteInt(PrefKeys.AdsRemoved, 1);
         }, autopilot: true, records: book, own: own);
         Assert.Equal("YOUR LEVEL", Text(run, "LevelTitle"));
@@ -56,15 +63,18 @@ public class OwnLevelSceneTests
         run.Frames(2);
         Assert.NotNull(run.Find("Ring00"));
 
-        Assert.True(run.Until(() => run.Master.PanelName == GameMaster.SuccessState, 60f), run.Master.PanelName);
-        Assert.Equal("YOUR LEVEL · NO COINS", Text(run, "SuccessCoins"));
-        Assert.True(run.Until(() => run.Master.PanelName == GameMaster.LevelCompletState, 10f), run.Master.PanelName);
+        if (finish == "LevelComplete")
+        {
+            Assert.True(run.Until(() => run.Master.PanelName == GameMaster.SuccessState, 60f), run.Master.PanelName);
+            Assert.Equal("YOUR LEVEL · NO COINS", Text(run, "SuccessCoins"));
+        }
+        Assert.True(run.Until(() => run.Master.PanelName == GameMaster.LevelCompletState, 60f), run.Master.PanelName);
         run.Frames(2);
         // the ring was driven through, and neither it nor the finish paid
         Assert.Null(run.Find("Ring00"));
         Assert.Equal(1234, ScoreManager.Instance!.score);
         Assert.Equal(1234, run.Store.ReadInt(PrefKeys.HightScore));
-        Assert.Equal(3, run.Store.ReadInt(PrefKeys.LevelNo));
+        Assert.Equal(0, run.Store.ReadInt(PrefKeys.LevelNo));
         Assert.Equal(5, run.Store.ReadInt(PrefKeys.LevelNoToLoad));
 
         int number = level.RecordNumber!.Value;
@@ -78,7 +88,7 @@ public class OwnLevelSceneTests
         // the menu plays the campaign again, which is where it stood
         Assert.False(own.Active);
         Assert.Equal(5, run.Store.ReadInt(PrefKeys.LevelNoToLoad));
-        Assert.Equal(3, run.Store.ReadInt(PrefKeys.LevelNo));
+        Assert.Equal(0, run.Store.ReadInt(PrefKeys.LevelNo));
         Assert.Equal(1234, run.Store.ReadInt(PrefKeys.HightScore));
     }
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Route70.Commands;
 using Route70.Levels;
 using Route70.MyLevels;
+using Route70.Play;
+using Route70.Progress;
 using Route70.Scenes.Proving;
 using Route70.Tests.Scenes.Level;
 
@@ -69,6 +71,31 @@ public class LevelProofTests
         var proven = shelf.Find(level.Id)!.Proof!.Value;
         Assert.Equal(result.Outcome.Seconds, proven.Seconds);
         Assert.Equal(result.Outcome.ClearanceMetres, proven.ClearanceMetres);
+    }
+
+    /// <summary>The game's frames go on while a proof drives beside them: neither sees the other's flow controller, bus or wallet.</summary>
+    [Fact]
+    public void A_proof_beside_a_running_level_scene_shares_none_of_its_state_and_comes_out_as_alone()
+    {
+        var file = Read(File.ReadAllText(LevelCatalogue.PathOf(8)));
+        var alone = LevelProof.Drive(file).Outcome;
+        // the bus of the scene on this thread stands: whatever moves its wallet would be the proof's
+        using var run = new LevelRun(0, store => store.WriteInt("HightScore", 300));
+        run.Frames(5);
+        var master = run.Master;
+        var proof = LevelProof.Start(file);
+        int frames = 0;
+        while (!proof.Done && frames < 60 * 60)
+        {
+            run.Frames(1);
+            frames++;
+            Assert.Same(master, GameMaster.Instance);
+        }
+        var beside = Wait(proof);
+        Assert.Equal(alone, beside.Outcome);
+        Assert.True(frames > 0);
+        Assert.Equal(300, ScoreManager.Instance!.score);
+        Assert.Equal(0, run.Store.ReadInt("LevelNoToLoad"));
     }
 
     [Fact]
