@@ -190,7 +190,10 @@ public sealed class EditorScreen : GameBehaviour
         problemPlaces.Clear();
         text.Clear();
         bool proven = Session.Proof != null && Session.ProvenVersion == Document.Version;
-        text.Append(proven ? "PROVEN" : Session.ProvenVersion >= 0 ? "NOT PROVEN (changed since the proof)" : "NOT PROVEN YET").Append('\n');
+        string state = proven ? "PROVEN"
+            : Session.ProvenVersion == Document.Version ? "NOT PROVEN: the proof failed"
+            : Session.ProvenVersion >= 0 ? "NOT PROVEN (changed since the proof)" : "NOT PROVEN YET";
+        text.Append(state).Append('\n');
         if (problems.Count == 0) text.Append("CHECKS: all clear");
         else text.Append("CHECKS: ").Append(problems.Count).Append(problems.Count == 1 ? " problem" : " problems");
         for (int i = 0; i < problems.Count && i < 12; i++)
