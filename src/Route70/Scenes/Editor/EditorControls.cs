@@ -267,7 +267,12 @@ public sealed class EditorControls : GameBehaviour
 
     public void BackToMenu() => Play?.BackToMenu();
 
-    public void CloseProof() => S.CloseProof();
+    /// <summary>The proof panel's button: stops a proof that runs, or closes the panel.</summary>
+    public void CloseProof()
+    {
+        if (Play?.Running != null) Play.Prove();
+        else S.CloseProof();
+    }
 
     public void OpenActions() => S.OpenActions();
 

@@ -326,8 +326,10 @@ public sealed class EditorScreen : GameBehaviour
         Ui!.ProofPanel.SetActive(true);
         Ui.ProofBar.FillAmount = Math.Clamp(progress, 0, 1);
         if (Ui.Proof.Text != message) Ui.Proof.Text = message;
-        Ui.ProofClose.Interactable = true;
-        _ = finished;
+        // while the drive goes on the button stops it; afterwards it closes the panel
+        var caption = EditorUi.Caption(Ui.ProofClose);
+        string wanted = finished ? "CLOSE" : "STOP";
+        if (caption.Text != wanted) caption.Text = wanted;
     }
 
     public void CloseProof() => Ui!.ProofPanel.SetActive(false);
