@@ -77,6 +77,8 @@ public sealed class EditorControls : GameBehaviour
         if (move != Vector2.Zero) MoveCursor(move * (shift ? 2f : 1f), dt);
         if (input.IsHeld(Key.PageUp)) view.Zoom(1f - dt * 1.5f);
         if (input.IsHeld(Key.PageDown)) view.Zoom(1f + dt * 1.5f);
+        if (input.IsHeld(Key.Home)) view.Tilt(dt * 40f);
+        if (input.IsHeld(Key.End)) view.Tilt(-dt * 40f);
         if (input.WentDown(Key.Q)) view.Yaw -= 15f;
         if (input.WentDown(Key.E)) view.Yaw += 15f;
 
@@ -119,9 +121,11 @@ public sealed class EditorControls : GameBehaviour
         if (stick != Vector2.Zero) MoveCursor(stick, dt);
         float turn = a.Value(pad, PadControl.RightStickRight) - a.Value(pad, PadControl.RightStickLeft);
         float zoom = a.Value(pad, PadControl.RightStickDown) - a.Value(pad, PadControl.RightStickUp);
-        if (turn != 0) Session.View.Yaw += turn * 90f * dt;
-        if (zoom != 0) Session.View.Zoom(1f + zoom * 1.5f * dt);
         bool second = a.Value(pad, PadControl.LeftTrigger) > 0.5f;
+        if (turn != 0) Session.View.Yaw += turn * 90f * dt;
+        // up and down zoom; with LT held they tilt the orbit view
+        if (zoom != 0 && second) Session.View.Tilt(-zoom * 40f * dt);
+        else if (zoom != 0) Session.View.Zoom(1f + zoom * 1.5f * dt);
         if (Pressed(PadControl.South)) Act(second);
         if (Pressed(PadControl.East)) Back(openActions: false);
         if (Pressed(PadControl.West)) { if (second) C.Duplicate(); else Delete(); }
@@ -267,7 +271,12 @@ public sealed class EditorControls : GameBehaviour
 
     public void BackToMenu() => Play?.BackToMenu();
 
-    public void CloseProof() => S.CloseProof();
+    /// <summary>The proof panel's button: stops a proof that runs, or closes the panel.</summary>
+    public void CloseProof()
+    {
+        if (Play?.Running != null) Play.Prove();
+        else S.CloseProof();
+    }
 
     public void OpenActions() => S.OpenActions();
 

@@ -190,7 +190,10 @@ public sealed class EditorScreen : GameBehaviour
         problemPlaces.Clear();
         text.Clear();
         bool proven = Session.Proof != null && Session.ProvenVersion == Document.Version;
-        text.Append(proven ? "PROVEN" : Session.ProvenVersion >= 0 ? "NOT PROVEN (changed since the proof)" : "NOT PROVEN YET").Append('\n');
+        string state = proven ? "PROVEN"
+            : Session.ProvenVersion == Document.Version ? "NOT PROVEN: the proof failed"
+            : Session.ProvenVersion >= 0 ? "NOT PROVEN (changed since the proof)" : "NOT PROVEN YET";
+        text.Append(state).Append('\n');
         if (problems.Count == 0) text.Append("CHECKS: all clear");
         else text.Append("CHECKS: ").Append(problems.Count).Append(problems.Count == 1 ? " problem" : " problems");
         for (int i = 0; i < problems.Count && i < 12; i++)
@@ -323,8 +326,10 @@ public sealed class EditorScreen : GameBehaviour
         Ui!.ProofPanel.SetActive(true);
         Ui.ProofBar.FillAmount = Math.Clamp(progress, 0, 1);
         if (Ui.Proof.Text != message) Ui.Proof.Text = message;
-        Ui.ProofClose.Interactable = true;
-        _ = finished;
+        // while the drive goes on the button stops it; afterwards it closes the panel
+        var caption = EditorUi.Caption(Ui.ProofClose);
+        string wanted = finished ? "CLOSE" : "STOP";
+        if (caption.Text != wanted) caption.Text = wanted;
     }
 
     public void CloseProof() => Ui!.ProofPanel.SetActive(false);
