@@ -7,12 +7,14 @@ using Route70.Scenes.Shared;
 namespace Route70.Scenes.Level.Hud;
 
 /// <summary>
-/// Builds the reversing camera: its screen on the driving display (a frame with the caption "REAR", the
+/// Builds the reversing camera: its screen on the driving display (a frame with the caption "REAR" at its foot, the
 /// picture's clipped window with the guide lines and the distance bars' labels) and its camera, switched off
 /// until the screen shows. The camera is an inset (<see cref="Camera.Viewport"/>), never the main view.
 /// </summary>
 public static class RearScreen
 {
+    static readonly Colour FrameColour = new(0.9f, 0.93f, 1f, 0.9f);
+
     static readonly Colour[] bands = [new(0.95f, 0.22f, 0.16f, 0.95f), new(1f, 0.78f, 0.12f, 0.95f), new(0.3f, 0.9f, 0.38f, 0.9f)];
 
     public static RearView Build(Transform parent)
@@ -20,8 +22,12 @@ public static class RearScreen
         var holder = new SceneObject("RearView", parent);
         UiFactory.Stretch(holder);
         var screen = UiFactory.Box(holder.Transform, "RearScreen", UiFactory.TopLeft, Vector2.Zero, new Vector2(RearViewFit.Preferred, RearViewFit.Preferred * RearViewFit.Shape));
-        // only the frame: the picture is drawn under the whole display
-        screen.Add(new UiImage { Colour = new Colour(0, 0, 0, 0), OutlineWidth = RearView.FrameWidth, OutlineColour = new Colour(0.92f, 0.94f, 1f, 0.85f), CornerRadius = 4, CatchesPointer = false });
+        // only the frame's four edges: the picture is drawn under the whole display
+        float f = RearView.FrameWidth;
+        Edge(screen.Transform, "RearEdgeTop", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, f));
+        Edge(screen.Transform, "RearEdgeBottom", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, f));
+        Edge(screen.Transform, "RearEdgeLeft", new Vector2(0, 0), new Vector2(0, 1), new Vector2(f, 0));
+        Edge(screen.Transform, "RearEdgeRight", new Vector2(1, 0), new Vector2(1, 1), new Vector2(f, 0));
         var picture = new SceneObject("RearPicture", screen.Transform);
         var pictureBox = UiFactory.Stretch(picture);
         pictureBox.Size = new Vector2(-2 * RearView.FrameWidth, -2 * RearView.FrameWidth);
@@ -42,12 +48,12 @@ public static class RearScreen
         var marks = new TextLabel[RearGuides.Marks.Length];
         for (int m = 0; m < marks.Length; m++)
         {
-            marks[m] = UiFactory.Label(picture.Transform, "RearMark" + m, "", 14, UiFactory.TopLeft, Vector2.Zero, new Vector2(48, 18), TextAlign.Left, bands[RearGuides.Band(RearGuides.Marks[m])]);
+            marks[m] = UiFactory.Label(picture.Transform, "RearMark" + m, "", 15, UiFactory.TopLeft, Vector2.Zero, new Vector2(52, 19), TextAlign.Left, bands[RearGuides.Band(RearGuides.Marks[m])]);
             marks[m].Object.Get<RectBox>()!.Pivot = UiFactory.Left;
             marks[m].Bold = true;
             marks[m].Shadow = true;
         }
-        var caption = UiFactory.Label(screen.Transform, "RearCaption", "REAR", 14, UiFactory.TopLeft, new Vector2(10, 7), new Vector2(60, 18), TextAlign.Left, ScreenColours.Soft);
+        var caption = UiFactory.Label(screen.Transform, "RearCaption", "REAR", 14, UiFactory.BottomLeft, new Vector2(10, -7), new Vector2(60, 18), TextAlign.Left, ScreenColours.Soft);
         caption.Bold = true;
         caption.Shadow = true;
         screen.SetActive(false);
@@ -64,5 +70,13 @@ public static class RearScreen
             Lines = lines,
             MarkLabels = marks,
         });
+    }
+
+    // one edge of the frame along a side of the screen, inside it
+    static void Edge(Transform screen, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 size)
+    {
+        var o = new SceneObject(name, screen);
+        o.Add(new RectBox { AnchorMin = anchorMin, AnchorMax = anchorMax, Pivot = (anchorMin + anchorMax) / 2f, Size = size });
+        o.Add(new UiImage { Colour = FrameColour, CatchesPointer = false });
     }
 }

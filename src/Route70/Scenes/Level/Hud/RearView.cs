@@ -25,10 +25,13 @@ public sealed class RearView : GameBehaviour
 
     /// <summary>The camera over the rear bumper, in the bus's own frame, its tilt down and its field of view.</summary>
     public static readonly Vector3 Eye = new(0, 2.85f, -6.12f);
-    public const float Tilt = 44f, FieldOfView = 66f;
+    public const float Tilt = 50f, FieldOfView = 70f;
 
     /// <summary>The width of the screen's frame round the picture, reference pixels.</summary>
     public const float FrameWidth = 3;
+
+    /// <summary>The read-out's height in the screen, reference pixels.</summary>
+    const float ReadoutHeight = 34;
 
     /// <summary>The least change of the front wheels' angle, degrees, that lays the guide lines out again.</summary>
     const float SteerStep = 0.2f;
@@ -135,11 +138,12 @@ public sealed class RearView : GameBehaviour
             Readout.Size = readoutSize;
             return;
         }
+        // at the top of the picture, over the far ground: the bumper's surroundings stay in view
         Readout.AnchorMin = Readout.AnchorMax = UiFactory.TopLeft;
-        Readout.Pivot = new Vector2(0.5f, 1f);
-        float height = MathF.Min(readoutSize.Y, MathF.Round(area.Height * 0.24f));
+        Readout.Pivot = new Vector2(0.5f, 0f);
+        float height = MathF.Min(ReadoutHeight, MathF.Round(area.Height * 0.2f));
         Readout.Size = new Vector2(MathF.Min(readoutSize.X, area.Width - 4 * FrameWidth), height);
-        Readout.Position = new Vector2(area.X + area.Width / 2f, area.Bottom - 2 * FrameWidth);
+        Readout.Position = new Vector2(area.X + area.Width / 2f, area.Y + 2 * FrameWidth);
     }
 
     void LayGuides(VehicleController b, bool feet)
@@ -156,14 +160,14 @@ public sealed class RearView : GameBehaviour
             {
                 float from = RearGuides.SideStep(i), to = RearGuides.SideStep(i + 1);
                 Lay(side * n + i, Ground(t, RearGuides.Corner(laidSteer, b.Wheelbase, b.RearAxleZ, from, s)),
-                    Ground(t, RearGuides.Corner(laidSteer, b.Wheelbase, b.RearAxleZ, to, s)), size, 3f);
+                    Ground(t, RearGuides.Corner(laidSteer, b.Wheelbase, b.RearAxleZ, to, s)), size, 4f);
             }
         }
         for (int m = 0; m < RearGuides.Marks.Length; m++)
         {
             float back = RearGuides.Marks[m];
             var right = Ground(t, RearGuides.Corner(laidSteer, b.Wheelbase, b.RearAxleZ, back, 1f));
-            Lay(2 * n + m, Ground(t, RearGuides.Corner(laidSteer, b.Wheelbase, b.RearAxleZ, back, -1f)), right, size, 2f);
+            Lay(2 * n + m, Ground(t, RearGuides.Corner(laidSteer, b.Wheelbase, b.RearAxleZ, back, -1f)), right, size, 3f);
             if (m >= MarkLabels.Length) continue;
             var label = MarkLabels[m];
             var at = Project(right, size);
