@@ -88,14 +88,15 @@ internal sealed unsafe class CameraPass
         this.frame = frame;
         this.white = white;
         scene.CameraPose(camera, out var eye, out var rotation);
-        var view = new CameraView(eye, rotation, camera.FieldOfView, aspect, FrameDrawer.Near(camera), FrameDrawer.Far(camera));
+        var view = new CameraView(eye, rotation, camera.FieldOfView, aspect, FrameDrawer.Near(camera), FrameDrawer.Far(camera), camera.Mirrored);
 
         Raylib.BeginMode3D(FrameDrawer.ModeCamera);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
         Rlgl.EnableBackfaceCulling();
         // the mirrored view turns our clockwise faces into the library's back faces: cull its front faces
-        Rlgl.SetCullFace(0);
+        // (a picture mirrored left to right turns them back: cull the back faces)
+        Rlgl.SetCullFace(camera.Mirrored ? 1 : 0);
         programs.SetCamera(eye);
 
         int opaque = 0, clear = 0;

@@ -27,6 +27,9 @@ public sealed class Camera : Component
     /// </summary>
     public ViewRect? Viewport { get; set; }
 
+    /// <summary>Left and right swapped in the picture, as a reversing camera's screen shows it: what lies on the right of the car shows on the right.</summary>
+    public bool Mirrored { get; set; }
+
     /// <summary>
     /// A moving body this camera keeps up with although it is not under it: drawing shifts the camera by
     /// the same blend that shows the body between two physics steps, so the body does not shake in view.
@@ -66,7 +69,8 @@ public sealed class Camera : Component
     {
         float fov = Math.Clamp(float.IsFinite(FieldOfView) ? FieldOfView : 60f, 1f, 179f);
         float tan = MathF.Tan(fov * Angles.Deg2Rad / 2f);
-        var local = new Vector3((2f * viewport.X - 1f) * tan * Aspect, (2f * viewport.Y - 1f) * tan, 1f);
+        float across = (2f * viewport.X - 1f) * tan * Aspect;
+        var local = new Vector3(Mirrored ? -across : across, (2f * viewport.Y - 1f) * tan, 1f);
         return new Ray(Transform.Position, Vector3.Normalize(Transform.TransformDirection(local)));
     }
 
@@ -85,6 +89,7 @@ public sealed class Camera : Component
         float tan = MathF.Tan(fov * Angles.Deg2Rad / 2f);
         if (MathF.Abs(local.Z) < 1e-6f) return new Vector3(float.NaN, float.NaN, 0);
         float vx = local.X / (local.Z * tan * Aspect), vy = local.Y / (local.Z * tan);
+        if (Mirrored) vx = -vx;
         return new Vector3((vx + 1f) / 2f, (vy + 1f) / 2f, local.Z);
     }
 

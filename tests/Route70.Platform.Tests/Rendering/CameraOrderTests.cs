@@ -103,4 +103,25 @@ public class CameraOrderTests
     {
         Assert.Equal((px, py, pw, ph), new ViewRect(x, y, w, h).Pixels(new Vector2(1280, 720)));
     }
+
+    [Fact]
+    public void A_mirrored_camera_shows_the_right_on_the_left_of_its_view_and_its_rays_agree()
+    {
+        var (engine, made) = Stage(("plain", 0, null), ("mirror", 0, null));
+        engine.ScreenSize = new Vector2(1280, 720);
+        var plain = made["plain"];
+        var mirror = made["mirror"];
+        mirror.Mirrored = true;
+        var rightAhead = new Vector3(2, 0, 10);
+        Assert.True(plain.WorldToViewportPoint(rightAhead).X > 0.5f);
+        Assert.Equal(1f - plain.WorldToViewportPoint(rightAhead).X, mirror.WorldToViewportPoint(rightAhead).X, 4);
+        var ray = mirror.ScreenPointToRay(new Vector2(300, 200));
+        var back = mirror.WorldToScreenPoint(ray.GetPoint(8f));
+        Assert.Equal(300f, back.X, 1);
+        Assert.Equal(200f, back.Y, 1);
+        // the drawer's projection swaps the same way
+        var view = new CameraView(Vector3.Zero, Quaternion.Identity, mirror.FieldOfView, mirror.Aspect, mirror.Near, mirror.Far, mirrored: true);
+        Assert.True(view.ToScreen(rightAhead).X < 0);
+        Assert.True(view.SeesSphere(rightAhead, 0.1f));
+    }
 }

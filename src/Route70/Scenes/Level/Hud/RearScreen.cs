@@ -59,7 +59,7 @@ public static class RearScreen
         screen.SetActive(false);
 
         var eye = new SceneObject("RearCamera");
-        var lens = eye.Add(new Camera { FieldOfView = RearView.FieldOfView, Near = 0.1f, Far = 120f, Viewport = new ViewRect(0.35f, 0.25f, 0.3f, 0.3f), Enabled = false });
+        var lens = eye.Add(new Camera { FieldOfView = RearView.FieldOfView, Near = 0.1f, Far = 120f, Viewport = new ViewRect(0.35f, 0.25f, 0.3f, 0.3f), Mirrored = true, Enabled = false });
         return holder.Add(new RearView
         {
             Holder = holder.Get<RectBox>(),
