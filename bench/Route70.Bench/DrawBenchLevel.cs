@@ -27,8 +27,8 @@ internal static class DrawBenchLevel
     public const int Level = 38;
     const int Block = 10;
 
-    /// <summary>The seconds into the level the keyboard driver backs into the bay, with room for the ghost to show.</summary>
-    const float Reversing = 42f;
+    /// <summary>The seconds into the level at which the keyboard driver, backing into the bay, lets go; the ghost goes on to the bay's end.</summary>
+    const float Reversing = 49f;
 
     static readonly (string Name, BoolSetting Setting)[] parts =
     [
@@ -51,10 +51,11 @@ internal static class DrawBenchLevel
         engine.ScreenSize = new Vector2(width, height);
         engine.LoadScene(GameScenes.Level);
         for (int i = 0; i < Reversing * 60; i++) Step(engine);
-        // the driver lets go: the bus rolls to a stop in reverse, its camera on
+        // the driver lets go: the bus rolls to a stop in reverse, its camera on, the ghost close behind
         engine.FindFirst<KeyDriver>()!.Enabled = false;
         foreach (var key in Enum.GetValues<Key>()) engine.Input.SetKey(key, false);
-        for (int i = 0; i < 120; i++) Step(engine);
+        // the bus comes to a stand and the ghost ends its run at the bay, before anything is timed
+        for (int i = 0; i < 360; i++) Step(engine);
 
         var drawer = new FrameDrawer();
         int frames = BenchJobs.Short ? Block * 4 : Block * 30;
@@ -72,7 +73,8 @@ internal static class DrawBenchLevel
         {
             var on = new List<double>();
             var off = new List<double>();
-            long bytes = 0;
+            long bytes = 0, bytesOff = 0;
+            int allocating = 0;
             foreach (var (_, other) in parts) engine.Settings.Set(other, false);
             for (int i = 0; i < 20; i++) DrawBench.WholeFrame(engine, drawer, out _);
             for (int block = 0; block < frames / Block; block++)
@@ -84,14 +86,20 @@ internal static class DrawBenchLevel
                 {
                     on.Add(DrawBench.WholeFrame(engine, drawer, out long spent));
                     bytes += spent;
+                    if (spent != 0) allocating++;
                 }
                 engine.Settings.Set(setting, false);
                 DrawBench.WholeFrame(engine, drawer, out _);
-                for (int i = 0; i < Block; i++) off.Add(DrawBench.WholeFrame(engine, drawer, out _));
+                for (int i = 0; i < Block; i++)
+                {
+                    off.Add(DrawBench.WholeFrame(engine, drawer, out long spent));
+                    bytesOff += spent;
+                }
             }
             double m = Figures.Median(on), h = Figures.Median(off);
             Console.WriteLine($"draw: level {Level + 1} reversing into its bay{state}, with {name} median {m:F2} ms, p99 {Figures.P99(on):F2} ms; without it median {h:F2} ms, " +
                 $"p99 {Figures.P99(off):F2} ms: {name} costs {m - h:F2} ms a frame, {bytes / (double)on.Count:F1} bytes allocated per frame with it " +
+                $"({allocating} frames allocating; {bytesOff / (double)off.Count:F1} without it) " +
                 $"({on.Count} whole frames each, update and drawing{(setting == GameSettings.MapShown ? "; goal: at most 0.5 ms" : "")}; goal: 0 bytes)");
         }
         drawer.Unload();
