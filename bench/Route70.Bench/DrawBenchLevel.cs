@@ -27,8 +27,8 @@ internal static class DrawBenchLevel
     public const int Level = 38;
     const int Block = 10;
 
-    /// <summary>The seconds into the level at which the keyboard driver, backing into the bay, lets go; the ghost goes on to the bay's end.</summary>
-    const float Reversing = 49f;
+    /// <summary>The seconds into the level at which the keyboard driver, backing into the bay, lets go; the bus stops short of the finish and the ghost goes on to the bay's end.</summary>
+    const float Reversing = 46f;
 
     static readonly (string Name, BoolSetting Setting)[] parts =
     [
@@ -52,13 +52,19 @@ internal static class DrawBenchLevel
         engine.LoadScene(GameScenes.Level);
         for (int i = 0; i < Reversing * 60; i++) Step(engine);
         // the driver lets go: the bus rolls to a stop in reverse, its camera on, the ghost close behind
-        engine.FindFirst<KeyDriver>()!.Enabled = false;
+        var driver = engine.FindFirst<KeyDriver>();
+        if (driver == null || GameMaster.Instance?.PanelName != GameMaster.GamePlayState)
+        {
+            Console.WriteLine($"draw: level {Level + 1} was not being driven at {Reversing} s ({GameMaster.Instance?.PanelName ?? "no level"}); the level rows are not measured");
+            return;
+        }
+        driver.Enabled = false;
         foreach (var key in Enum.GetValues<Key>()) engine.Input.SetKey(key, false);
         // the bus comes to a stand and the ghost ends its run at the bay, before anything is timed
         for (int i = 0; i < 360; i++) Step(engine);
 
         var drawer = new FrameDrawer();
-        int frames = BenchJobs.Short ? Block * 4 : Block * 30;
+        int frames = BenchJobs.Short ? Block * 2 : Block * 30;
         foreach (var (_, setting) in parts) engine.Settings.Set(setting, true);
         for (int i = 0; i < 40; i++) DrawBench.WholeFrame(engine, drawer, out _);
         if (DrawBench.Pictures != null)
@@ -66,7 +72,13 @@ internal static class DrawBenchLevel
             Directory.CreateDirectory(DrawBench.Pictures);
             DrawBench.Save(Path.Combine(DrawBench.Pictures, "level.png"));
         }
-        var rear = engine.FindFirst<RearView>()!;
+        var rear = engine.FindFirst<RearView>();
+        if (rear == null || GameMaster.Instance?.PanelName != GameMaster.GamePlayState)
+        {
+            Console.WriteLine($"draw: level {Level + 1} stands on another panel ({GameMaster.Instance?.PanelName ?? "no level"}); the level rows are not measured");
+            drawer.Unload();
+            return;
+        }
         string state = engine.FindFirst<GhostRider>() is { Track.Count: > 0 } ? "" : " (no ghost: its run was not kept)";
         if (!rear.Showing) state += " (the reversing camera is not showing)";
         foreach (var (name, setting) in parts)
@@ -76,7 +88,7 @@ internal static class DrawBenchLevel
             long bytes = 0, bytesOff = 0;
             int allocating = 0;
             foreach (var (_, other) in parts) engine.Settings.Set(other, false);
-            for (int i = 0; i < 20; i++) DrawBench.WholeFrame(engine, drawer, out _);
+            for (int i = 0; i < (BenchJobs.Short ? 6 : 20); i++) DrawBench.WholeFrame(engine, drawer, out _);
             for (int block = 0; block < frames / Block; block++)
             {
                 engine.Settings.Set(setting, true);

@@ -59,7 +59,18 @@ public static class RearScreen
         screen.SetActive(false);
 
         var eye = new SceneObject("RearCamera");
-        var lens = eye.Add(new Camera { FieldOfView = RearView.FieldOfView, Near = 0.1f, Far = 120f, Viewport = new ViewRect(0.35f, 0.25f, 0.3f, 0.3f), Mirrored = true, Enabled = false });
+        // tilted down as it is, its view never reaches the horizon: no sky to draw, and nothing past the bay's
+        // far end (about 20 m back along the ground) to gather
+        var lens = eye.Add(new Camera
+        {
+            FieldOfView = RearView.FieldOfView,
+            Near = 0.1f,
+            Far = RearView.Reach,
+            ClearsToSky = false,
+            Viewport = new ViewRect(0.35f, 0.25f, 0.3f, 0.3f),
+            Mirrored = true,
+            Enabled = false,
+        });
         return holder.Add(new RearView
         {
             Holder = holder.Get<RectBox>(),

@@ -27,6 +27,9 @@ public sealed class RearView : GameBehaviour
     public static readonly Vector3 Eye = new(0, 2.85f, -6.12f);
     public const float Tilt = 50f, FieldOfView = 70f;
 
+    /// <summary>How deep the camera sees, metres along its view: its picture's top edge meets the ground about 11 m back, its top corners about 20 m.</summary>
+    public const float Reach = 35f;
+
     /// <summary>The width of the screen's frame round the picture, reference pixels.</summary>
     public const float FrameWidth = 3;
 

@@ -88,6 +88,14 @@ public sealed class RearViewTests
             Assert.True(Vector3.Dot(lens.Position - bus.Transform.Position, bus.Transform.Forward) < -5.5f);
             Assert.True(Vector3.Dot(lens.Forward, bus.Transform.Forward) < -0.4f);
             Assert.True(lens.Forward.Y < -0.5f);
+            // every corner of its picture looks down at the ground within its reach: no sky, nothing past it to draw
+            foreach (var corner in new[] { Vector2.Zero, Vector2.UnitX, Vector2.UnitY, Vector2.One })
+            {
+                var ray = Lens(run).ViewportPointToRay(corner);
+                Assert.True(ray.Direction.Y < -0.1f, $"corner {corner} looks up");
+                var ground = ray.GetPoint(ray.Origin.Y / -ray.Direction.Y);
+                Assert.True(Vector3.Dot(ground - ray.Origin, lens.Forward) < Lens(run).Far * 0.8f, $"corner {corner} meets the ground at {ground}");
+            }
             // the parking aids' read-out sits in the screen's picture
             var readout = Screen(run, "ParkingReadout");
             Assert.True(run.Find("ParkingReadout")!.ActiveSelf);
