@@ -33,8 +33,8 @@ public sealed class RearView : GameBehaviour
     /// <summary>The width of the screen's frame round the picture, reference pixels.</summary>
     public const float FrameWidth = 3;
 
-    /// <summary>The read-out's height in the screen, reference pixels.</summary>
-    const float ReadoutHeight = 34;
+    /// <summary>The read-out's size in the screen, at most, reference pixels.</summary>
+    const float ReadoutWidth = 170, ReadoutHeight = 32;
 
     /// <summary>The least change of the front wheels' angle, degrees, that lays the guide lines out again.</summary>
     const float SteerStep = 0.2f;
@@ -141,12 +141,12 @@ public sealed class RearView : GameBehaviour
             Readout.Size = readoutSize;
             return;
         }
-        // at the top of the picture, over the far ground: the bumper's surroundings stay in view
+        // in the picture's top right corner, over the ground beside the bay's far end: the bay and the guides stay in view
         Readout.AnchorMin = Readout.AnchorMax = UiFactory.TopLeft;
-        Readout.Pivot = new Vector2(0.5f, 0f);
-        float height = MathF.Min(ReadoutHeight, MathF.Round(area.Height * 0.2f));
-        Readout.Size = new Vector2(MathF.Min(readoutSize.X, area.Width - 4 * FrameWidth), height);
-        Readout.Position = new Vector2(area.X + area.Width / 2f, area.Y + 2 * FrameWidth);
+        Readout.Pivot = new Vector2(1f, 0f);
+        float height = MathF.Min(ReadoutHeight, MathF.Round(area.Height * 0.18f));
+        Readout.Size = new Vector2(MathF.Min(ReadoutWidth, MathF.Round(area.Width * 0.5f)), height);
+        Readout.Position = new Vector2(area.Right - 2 * FrameWidth, area.Y + 2 * FrameWidth);
     }
 
     void LayGuides(VehicleController b, bool feet)
