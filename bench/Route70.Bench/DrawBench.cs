@@ -60,6 +60,7 @@ public static class DrawBench
             DrawBenchMap.Build(engine);
             DrawBenchMap.Show(engine, false);
             Measure(engine);
+            DrawBenchLevel.Run(Width, Height);
         }
         finally
         {
@@ -170,7 +171,7 @@ public static class DrawBench
         engine.Render.Shadows = true;
     }
 
-    static void Save(string file)
+    internal static void Save(string file)
     {
         var picture = Raylib.LoadImageFromScreen();
         Raylib.ExportImage(picture, file);
@@ -191,6 +192,21 @@ public static class DrawBench
         Raylib.EndDrawing();
         double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         engine.EndFrame();
+        return ms;
+    }
+
+    /// <summary>One whole frame of the game (its update, its drawing, its end), timed, with the bytes it allocated.</summary>
+    internal static double WholeFrame(Engine engine, FrameDrawer drawer, out long bytes)
+    {
+        long b0 = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = Stopwatch.GetTimestamp();
+        engine.Update(1f / 60f);
+        Raylib.BeginDrawing();
+        drawer.Draw(engine);
+        Raylib.EndDrawing();
+        engine.EndFrame();
+        double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        bytes = GC.GetAllocatedBytesForCurrentThread() - b0;
         return ms;
     }
 

@@ -6,7 +6,7 @@ using RMaterial = Route70.Platform.Rendering.Material;
 namespace Route70.Platform.Desktop;
 
 /// <summary>
-/// The 3D view of one camera: cleared (to the sky's horizon, or depth only over lower cameras), the
+/// The 3D view of one camera, of the whole window or of an inset's rectangle: cleared (to the sky's horizon, or depth only over lower cameras), the
 /// surfaces it sees culled by their bounding spheres, opaque ones grouped by material and mesh (runs
 /// of copies in one instanced call), then the terrain, the sky, see-through surfaces far to near and
 /// the sprite fields.
@@ -45,14 +45,9 @@ internal sealed unsafe class CameraPass
     /// <summary>Draw calls issued for surfaces since the count was last set to 0 (instanced runs count once).</summary>
     public int Calls { get; set; }
 
+    /// <summary>Draws a view of the whole window (<paramref name="width"/> by <paramref name="height"/> pixels).</summary>
     public void Draw(GpuCache cache, long frame, Texture2D white, Camera camera, bool first, RMaterial skyMaterial, in SceneLighting light, int width, int height)
     {
-        this.cache = cache;
-        this.frame = frame;
-        this.white = white;
-        scene.CameraPose(camera, out var eye, out var rotation);
-        var view = new CameraView(eye, rotation, camera.FieldOfView, (float)width / height, FrameDrawer.Near(camera), FrameDrawer.Far(camera));
-
         Rlgl.DrawRenderBatchActive();
         // the first camera always starts from a clean picture, even when it does not draw the sky
         if (camera.ClearsToSky || first) Raylib.ClearBackground(SkyPass.ClearColour(skyMaterial));
@@ -63,13 +58,45 @@ internal sealed unsafe class CameraPass
             Rlgl.ClearScreenBuffers();
             Rlgl.ColorMask(true, true, true, true);
         }
+        DrawView(cache, frame, white, camera, skyMaterial, light, (float)width / height);
+    }
+
+    /// <summary>
+    /// Draws an inset into its rectangle of the window (<paramref name="width"/> by <paramref name="height"/>
+    /// pixels): the rectangle alone is cleared (to the sky, or to the sky's colour without the dome when it
+    /// does not draw the sky) and drawn, then the whole window is the drawing area again.
+    /// </summary>
+    public void DrawInset(GpuCache cache, long frame, Texture2D white, Camera camera, RMaterial skyMaterial, in SceneLighting light, int width, int height)
+    {
+        var (x, y, w, h) = camera.Viewport!.Value.Pixels(new Vector2(width, height));
+        if (w <= 0 || h <= 0) return;
+        Rlgl.DrawRenderBatchActive();
+        // the drawing area in the framebuffer's own pixels (from its bottom left), which a dense screen makes larger
+        int renderWidth = Math.Max(1, Raylib.GetRenderWidth()), renderHeight = Math.Max(1, Raylib.GetRenderHeight());
+        float kx = (float)renderWidth / width, ky = (float)renderHeight / height;
+        Raylib.BeginScissorMode(x, y, w, h);
+        Raylib.ClearBackground(SkyPass.ClearColour(skyMaterial));
+        Rlgl.Viewport((int)MathF.Round(x * kx), (int)MathF.Round(renderHeight - (y + h) * ky), (int)MathF.Round(w * kx), (int)MathF.Round(h * ky));
+        DrawView(cache, frame, white, camera, skyMaterial, light, (float)w / h);
+        Raylib.EndScissorMode();
+        Rlgl.Viewport(0, 0, renderWidth, renderHeight);
+    }
+
+    void DrawView(GpuCache cache, long frame, Texture2D white, Camera camera, RMaterial skyMaterial, in SceneLighting light, float aspect)
+    {
+        this.cache = cache;
+        this.frame = frame;
+        this.white = white;
+        scene.CameraPose(camera, out var eye, out var rotation);
+        var view = new CameraView(eye, rotation, camera.FieldOfView, aspect, FrameDrawer.Near(camera), FrameDrawer.Far(camera), camera.Mirrored);
 
         Raylib.BeginMode3D(FrameDrawer.ModeCamera);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
         Rlgl.EnableBackfaceCulling();
         // the mirrored view turns our clockwise faces into the library's back faces: cull its front faces
-        Rlgl.SetCullFace(0);
+        // (a picture mirrored left to right turns them back: cull the back faces)
+        Rlgl.SetCullFace(camera.Mirrored ? 1 : 0);
         programs.SetCamera(eye);
 
         int opaque = 0, clear = 0;

@@ -7,9 +7,10 @@ using RMaterial = Route70.Platform.Rendering.Material;
 namespace Route70.Platform.Desktop;
 
 /// <summary>
-/// Draws a frame: the sun's shadow picture, then the 3D view of every live camera, lower depth first (lit,
-/// shadowed and fogged surfaces, terrain, sky, see-through surfaces far to near, sprite fields), the
-/// depth-of-field pass when the main camera carries one, then the user interface on top, and the ad
+/// Draws a frame: the sun's shadow picture, then the 3D view of every live camera of the whole window, lower
+/// depth first (lit, shadowed and fogged surfaces, terrain, sky, see-through surfaces far to near, sprite
+/// fields), the depth-of-field pass when the main camera carries one, the insets into their rectangles
+/// (<see cref="CameraOrder"/>), then the user interface on top, and the ad
 /// network's views over it all. With no live camera the screen is cleared dark and only the
 /// interface is drawn. The drawing programs and their setting for the frame are <see cref="ScenePrograms"/>'s,
 /// a camera's view is <see cref="CameraPass"/>'s.
@@ -83,17 +84,22 @@ internal sealed class FrameDrawer
 
         int width = Math.Max(1, Raylib.GetScreenWidth());
         int height = Math.Max(1, Raylib.GetScreenHeight());
-        var main = scene.Cameras[^1];
-        programs.DrawShadows(cache!, frame, white, scene, settings, light, main);
-        var focus = main.Object.Get<DepthOfField>();
+        var main = scene.Main;
+        // the shadow picture is centred for the main view; with only insets, for the first of them
+        programs.DrawShadows(cache!, frame, white, scene, settings, light, main ?? scene.Cameras[0]);
+        var focus = main?.Object.Get<DepthOfField>();
         var dof = programs.Dof;
         bool blurred = focus != null && focus.Enabled && dof!.Begin(width, height);
 
-        for (int i = 0; i < scene.Cameras.Count; i++)
+        if (main == null) Raylib.ClearBackground(NoCamera);
+        for (int i = 0; i < scene.WholeWindow; i++)
             cameras.Draw(cache!, frame, white, scene.Cameras[i], i == 0, skyMaterial, light, width, height);
 
-        if (blurred) dof!.End(focus!.FocalDistance, focus.Strength, Near(main), Far(main));
-        if (engine.DebugOverlay) DrawGizmos(engine, main, width, height);
+        if (blurred) dof!.End(focus!.FocalDistance, focus.Strength, Near(main!), Far(main!));
+        // the insets after the main view, sharp, each into its own rectangle
+        for (int i = scene.WholeWindow; i < scene.Cameras.Count; i++)
+            cameras.DrawInset(cache!, frame, white, scene.Cameras[i], skyMaterial, light, width, height);
+        if (engine.DebugOverlay && main != null) DrawGizmos(engine, main, width, height);
         ui.Draw(engine);
         DrawAds(engine);
         if (frame % 300 == 0) cache!.Evict(frame, UnusedFrames);

@@ -18,11 +18,18 @@ internal sealed class SceneList
     readonly List<PhysicsBody> bodies = new();
     readonly List<Light> lights = new();
     readonly List<Terrain> terrains = new();
-    readonly List<Camera> found = new();
+    readonly CameraOrder order = new();
     SceneItem[] items = new SceneItem[256];
     SceneItem[] sprites = new SceneItem[16];
 
-    public List<Camera> Cameras { get; } = new();
+    /// <summary>The live cameras in draw order: the views of the whole window, then the insets.</summary>
+    public List<Camera> Cameras => order.Drawn;
+
+    /// <summary>How many of <see cref="Cameras"/> (the first ones) draw the whole window.</summary>
+    public int WholeWindow => order.WholeWindow;
+
+    /// <summary>The main camera: the last view of the whole window, or none.</summary>
+    public Camera? Main => order.Main;
     public int Count { get; private set; }
     public SceneItem[] Items => items;
     /// <summary>The sprite fields to draw, <see cref="SpriteCount"/> of them.</summary>
@@ -42,7 +49,7 @@ internal sealed class SceneList
         MarkBodies(engine, frame);
         CollectRenderers(engine, frame);
         CollectSprites(engine, frame);
-        CollectCameras(engine);
+        order.Gather(engine);
 
         centres.Clear();
         engine.FindAll(centres);
@@ -183,22 +190,6 @@ internal sealed class SceneList
         float y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
         float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
         return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
-    }
-
-    void CollectCameras(Engine engine)
-    {
-        found.Clear();
-        engine.FindAll(found);
-        Cameras.Clear();
-        for (int i = 0; i < found.Count; i++)
-        {
-            var c = found[i];
-            if (!c.Enabled || c.IsRemoved) continue;
-            // insertion by depth, keeping creation order among equals
-            int at = Cameras.Count;
-            while (at > 0 && Cameras[at - 1].Depth > c.Depth) at--;
-            Cameras.Insert(at, c);
-        }
     }
 
     /// <summary>Where a camera looks from this frame: its pose, carried by the body it rides on or follows, if any.</summary>

@@ -24,6 +24,7 @@ public sealed class Engine : Stage
     float physicsTime;
     int appliedSettings = -1;
     readonly ScreenSize screen = new();
+    readonly CameraOrder cameras = new();
 
     public Engine(SceneCatalog scenes, PreferenceStore prefs)
     {
@@ -46,6 +47,7 @@ public sealed class Engine : Stage
         Provide(Audio);
         Provide(Render);
         Provide(Drive);
+        Provide(cameras);
         TouchInput = new TouchInput(Input, Ui);
         TreeChanged = Physics.ActivityChanged;
     }
@@ -93,6 +95,16 @@ public sealed class Engine : Stage
     {
         get => screen.Pixels;
         set => screen.Pixels = value;
+    }
+
+    /// <summary>The camera the player sees the world through: the last live view of the whole window (<see cref="CameraOrder"/>); an inset never is.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            cameras.Gather(this);
+            return cameras.Main;
+        }
     }
 
     public bool QuitRequested { get; private set; }

@@ -11,7 +11,8 @@ namespace Route70.Platform.Rendering;
 /// </summary>
 public readonly struct CameraView
 {
-    public CameraView(Vector3 position, Quaternion rotation, float fieldOfViewDegrees, float aspect, float near, float far)
+    /// <summary>The view from a pose; with <paramref name="mirrored"/> left and right swap on screen (a reversing camera's picture), and faces come out anticlockwise.</summary>
+    public CameraView(Vector3 position, Quaternion rotation, float fieldOfViewDegrees, float aspect, float near, float far, bool mirrored = false)
     {
         if (!(near > 0)) near = 0.1f;
         if (!(far > near)) far = near + 1000f;
@@ -32,7 +33,7 @@ public readonly struct CameraView
             -Vector3.Dot(r, position), -Vector3.Dot(u, position), Vector3.Dot(f, position), 1);
         float fy = 1f / MathF.Tan(fieldOfViewDegrees * MathF.PI / 360f);
         Projection = new Matrix4x4(
-            fy / aspect, 0, 0, 0,
+            (mirrored ? -fy : fy) / aspect, 0, 0, 0,
             0, fy, 0, 0,
             0, 0, (far + near) / (near - far), -1,
             0, 0, 2f * far * near / (near - far), 0);

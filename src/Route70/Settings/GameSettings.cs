@@ -20,6 +20,9 @@ public static class GameSettings
     /// <summary>Proximity beeps near obstacles and the distance read-out while reversing.</summary>
     public static readonly BoolSetting ParkingAids = new("parkingAids", true);
 
+    /// <summary>The picture from the bus's rear with its guide lines, on the driving display while reversing.</summary>
+    public static readonly BoolSetting RearCamera = new("rearCamera", true);
+
     /// <summary>The see-through bus that drives the level's best run beside the player's.</summary>
     public static readonly BoolSetting GhostBus = new("ghostBus", true);
 
@@ -32,5 +35,5 @@ public static class GameSettings
     /// <summary>The driving display's map turns with the bus (the way ahead straight up) rather than keeping north up.</summary>
     public static readonly BoolSetting MapTurns = new("mapTurnsWithBus", false);
 
-    public static IReadOnlyList<Setting> All { get; } = [SpeedUnit, FinishArrow, SpeedReadout, ParkingAids, GhostBus, DrivingHints, MapShown, MapTurns];
+    public static IReadOnlyList<Setting> All { get; } = [SpeedUnit, FinishArrow, SpeedReadout, ParkingAids, RearCamera, GhostBus, DrivingHints, MapShown, MapTurns];
 }

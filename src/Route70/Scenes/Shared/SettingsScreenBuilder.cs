@@ -20,6 +20,9 @@ public static class SettingsScreenBuilder
 
     const float CardWidth = 1180, CardHeight = 660, RowsTop = 152, RowHeight = 40, BindRowHeight = 36, DrivingBindRowHeight = 30;
 
+    // the game page's twelve rows sit a little closer than the other pages' to stay clear of the buttons below
+    const float GameRowHeight = 36;
+
     static readonly Colour CellColour = new(0.2f, 0.26f, 0.36f), ValueColour = new(0.22f, 0.32f, 0.5f);
 
     static readonly InputAction[] drivingActions =
@@ -72,18 +75,20 @@ public static class SettingsScreenBuilder
     static void GamePage(SettingsScreen screen, Transform page)
     {
         int row = 0;
-        Switch(screen, page, row++, "Full screen", EngineSettings.Fullscreen);
-        Choice(screen, page, row++, "Window size (when not full screen)", EngineSettings.WindowSize, EngineSettings.StepWindowSize);
-        Switch(screen, page, row++, "Vsync", EngineSettings.VSync);
-        Number(screen, page, row++, "Driving display size", EngineSettings.HudScale);
-        Number(screen, page, row++, "Master volume", EngineSettings.MasterVolume);
-        Choice(screen, page, row++, "Speed shown in", GameSettings.SpeedUnit);
-        Switch(screen, page, row++, "Arrow to the finish", GameSettings.FinishArrow);
-        Switch(screen, page, row++, "Speed read-out", GameSettings.SpeedReadout);
-        Switch(screen, page, row++, "Parking aids (beeps, rear distance)", GameSettings.ParkingAids);
-        Switch(screen, page, row, "Ghost bus of the best run", GameSettings.GhostBus);
+        const float h = GameRowHeight;
+        Switch(screen, page, row++, "Full screen", EngineSettings.Fullscreen, h);
+        Choice(screen, page, row++, "Window size (when not full screen)", EngineSettings.WindowSize, EngineSettings.StepWindowSize, h);
+        Switch(screen, page, row++, "Vsync", EngineSettings.VSync, h);
+        Number(screen, page, row++, "Driving display size", EngineSettings.HudScale, h);
+        Number(screen, page, row++, "Master volume", EngineSettings.MasterVolume, h);
+        Choice(screen, page, row++, "Speed shown in", GameSettings.SpeedUnit, rowHeight: h);
+        Switch(screen, page, row++, "Arrow to the finish", GameSettings.FinishArrow, h);
+        Switch(screen, page, row++, "Speed read-out", GameSettings.SpeedReadout, h);
+        Switch(screen, page, row++, "Parking aids (beeps, rear distance)", GameSettings.ParkingAids, h);
+        Switch(screen, page, row++, "Reversing camera", GameSettings.RearCamera, h);
+        Switch(screen, page, row, "Ghost bus of the best run", GameSettings.GhostBus, h);
         row++;
-        Switch(screen, page, row, "Driving hints (the keys, steering)", GameSettings.DrivingHints);
+        Switch(screen, page, row, "Driving hints (the keys, steering)", GameSettings.DrivingHints, h);
     }
 
     static void DrivingPage(SettingsScreen screen, Transform page)
@@ -99,19 +104,19 @@ public static class SettingsScreenBuilder
 
     // ---- rows ------------------------------------------------------------------------------
 
-    static TextLabel Caption(Transform page, int row, string text, string key) =>
-        UiFactory.Label(page, "Caption." + key, text, 24, UiFactory.TopLeft, new Vector2(40, RowsTop + row * RowHeight), new Vector2(460, RowHeight - 6), TextAlign.Left);
+    static TextLabel Caption(Transform page, int row, string text, string key, float rowHeight) =>
+        UiFactory.Label(page, "Caption." + key, text, 24, UiFactory.TopLeft, new Vector2(40, RowsTop + row * rowHeight), new Vector2(460, rowHeight - 6), TextAlign.Left);
 
-    static (Button Button, TextLabel Text) ValueButton(Transform page, int row, string key)
+    static (Button Button, TextLabel Text) ValueButton(Transform page, int row, string key, float rowHeight)
     {
-        var b = UiFactory.Button(page, "Setting." + key, "", UiFactory.TopLeft, new Vector2(520, RowsTop + row * RowHeight + 2), new Vector2(300, RowHeight - 8), ValueColour, () => { }, 22);
+        var b = UiFactory.Button(page, "Setting." + key, "", UiFactory.TopLeft, new Vector2(520, RowsTop + row * rowHeight + 2), new Vector2(300, rowHeight - 8), ValueColour, () => { }, 22);
         return (b, b.Object.Transform.GetChild(0).Object.Get<TextLabel>()!);
     }
 
-    static void Switch(SettingsScreen screen, Transform page, int row, string caption, BoolSetting setting)
+    static void Switch(SettingsScreen screen, Transform page, int row, string caption, BoolSetting setting, float rowHeight = RowHeight)
     {
-        Caption(page, row, caption, setting.Key);
-        var (b, text) = ValueButton(page, row, setting.Key);
+        Caption(page, row, caption, setting.Key, rowHeight);
+        var (b, text) = ValueButton(page, row, setting.Key, rowHeight);
         b.OnClick(() => screen.Settings.Set(setting, !screen.Settings.Get(setting)));
         b.OnAdjust(step => screen.Settings.Set(setting, step > 0));
         screen.Refreshers.Add(() =>
@@ -123,10 +128,10 @@ public static class SettingsScreenBuilder
     }
 
     /// <summary>A row that steps through a choice's list; <paramref name="stepper"/> says where a step goes from a value outside it.</summary>
-    static void Choice(SettingsScreen screen, Transform page, int row, string caption, ChoiceSetting setting, Func<string, int, string>? stepper = null)
+    static void Choice(SettingsScreen screen, Transform page, int row, string caption, ChoiceSetting setting, Func<string, int, string>? stepper = null, float rowHeight = RowHeight)
     {
-        Caption(page, row, caption, setting.Key);
-        var (b, text) = ValueButton(page, row, setting.Key);
+        Caption(page, row, caption, setting.Key, rowHeight);
+        var (b, text) = ValueButton(page, row, setting.Key, rowHeight);
         void Step(int step)
         {
             string now = screen.Settings.Get(setting);
@@ -147,10 +152,10 @@ public static class SettingsScreenBuilder
 
     static string Shown(string value) => "<   " + value + "   >";
 
-    static void Number(SettingsScreen screen, Transform page, int row, string caption, NumberSetting setting)
+    static void Number(SettingsScreen screen, Transform page, int row, string caption, NumberSetting setting, float rowHeight = RowHeight)
     {
-        Caption(page, row, caption, setting.Key);
-        float y = RowsTop + row * RowHeight + RowHeight / 2 - 3;
+        Caption(page, row, caption, setting.Key, rowHeight);
+        float y = RowsTop + row * rowHeight + rowHeight / 2 - 3;
         var slider = UiFactory.Slider(page, "Setting." + setting.Key, UiFactory.Left, Vector2.Zero, new Vector2(300, 14), new Colour(1, 1, 1, 0.18f), ScreenColours.Gold);
         var box = slider.Object.Get<RectBox>()!;
         box.AnchorMin = box.AnchorMax = box.Pivot = new Vector2(0, 0);
@@ -158,7 +163,7 @@ public static class SettingsScreenBuilder
         slider.MinValue = setting.Min;
         slider.MaxValue = setting.Max;
         slider.KeyStep = (float)setting.Step / (setting.Max - setting.Min);
-        var value = UiFactory.Label(page, "Value." + setting.Key, "", 22, UiFactory.TopLeft, new Vector2(840, RowsTop + row * RowHeight), new Vector2(110, RowHeight - 6), TextAlign.Left);
+        var value = UiFactory.Label(page, "Value." + setting.Key, "", 22, UiFactory.TopLeft, new Vector2(840, RowsTop + row * rowHeight), new Vector2(110, rowHeight - 6), TextAlign.Left);
         slider.OnValueChanged(v => screen.Settings.Set(setting, (int)MathF.Round(v / setting.Step) * setting.Step));
         screen.Refreshers.Add(() =>
         {

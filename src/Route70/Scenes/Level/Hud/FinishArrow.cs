@@ -44,7 +44,8 @@ public sealed class FinishArrow : GameBehaviour
         if (Arrow == null || Group == null) return;
         if (bus == null || !bus.IsLive) bus = FindFirst<VehicleController>();
         if (route == null || !route.IsLive) route = FindFirst<LevelRoute>();
-        if (camera == null || !camera.IsLive) camera = FindFirst<Camera>();
+        // the view the player sees the level through, never an inset
+        camera = Game.MainCamera;
         bool visible = Shown && Game.Settings.Get(GameSettings.FinishArrow) && bus != null && route != null && route.Points.Length >= 2;
         Group.Alpha = visible ? 1f : 0f;
         if (!visible) return;

@@ -106,7 +106,10 @@ public static class LevelHud
         ui.BrakeControl = pedals.BrakeObject.Add(new BrakeControl());
         ui.LeaveBusButton = UiFactory.Button(ui.DriveControls.Transform, "LeaveBusButton", "EXIT BUS", UiFactory.Bottom, new Vector2(0, -22), new Vector2(170, 54), ScreenColours.Slate, Nothing, 22);
 
-        // the parking aids' rear distance, over the exit button while reversing
+        // the reversing camera's screen, top middle while reversing (laid under the read-out, which moves into it)
+        ui.RearView = RearScreen.Build(ui.DriveControls.Transform);
+
+        // the parking aids' rear distance, over the exit button while reversing (in the reversing camera's screen while that shows)
         var rear = UiFactory.Box(ui.DriveControls.Transform, "ParkingReadout", UiFactory.Bottom, new Vector2(0, -88), new Vector2(230, 46));
         ui.ParkingPlate = rear.Add(new UiImage { Colour = ScreenColours.Green, CornerRadius = 14, Shadow = true, CatchesPointer = false });
         ui.ParkingText = UiFactory.Label(rear.Transform, "ParkingReadoutText", ParkingLabels.Clear, 24, UiFactory.Centre, Vector2.Zero, new Vector2(220, 40));
@@ -114,6 +117,7 @@ public static class LevelHud
         ui.ParkingText.Shadow = true;
         rear.SetActive(false);
         ui.ParkingReadout = rear;
+        ui.RearView.Readout = rear.Get<RectBox>();
 
         // the map of the level, in the left column while driving
         ui.Map = LevelMap.Build(ui.DriveControls.Transform);

@@ -46,6 +46,9 @@ public sealed class LevelUi
     public Button GameOverRestartButton = null!, GameOverMenuButton = null!;
     public Button NextButton = null!, CompleteRestartButton = null!, CompleteMenuButton = null!;
 
+    /// <summary>The reversing camera's screen.</summary>
+    public RearView RearView = null!;
+
     /// <summary>The driving display's map, handed the shown level's file by the scene.</summary>
     public MapView Map = null!;
 

@@ -51,7 +51,8 @@ public sealed class Precipitation : Behaviour
         drifted += Drift * dt;
         drifted.X %= Width;
         drifted.Y %= Width;
-        var camera = FindFirst<Camera>();
+        // the falling blocks stay round the main view's eye, never an inset's
+        var camera = Stage is { } stage ? CameraOrder.MainOf(stage) : null;
         Vector3 eye = camera != null ? camera.Transform.Position : Transform.Position;
         float sway = Sway > 0 ? MathF.Sin(clock * 0.7f) * Sway : 0f;
         // cells of the block grid that hold the eye, in world coordinates shifted by the drift
