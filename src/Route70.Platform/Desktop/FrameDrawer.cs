@@ -65,6 +65,7 @@ internal sealed class FrameDrawer
         cameras.Surfaces = 0;
         cameras.Calls = 0;
         Prepare();
+        cache!.UseFor(engine.Resources, engine.ActiveScene);
         PreloadOne(engine.Preload);
         scene.Collect(engine, frame);
         if (scene.Cameras.Count == 0)
@@ -88,6 +89,7 @@ internal sealed class FrameDrawer
         var focus = main.Object.Get<DepthOfField>();
         var dof = programs.Dof;
         bool blurred = focus != null && focus.Enabled && dof!.Begin(width, height);
+        if (blurred && engine.ActiveScene != null) dof!.UsedBy(engine.Resources, engine.ActiveScene);
 
         for (int i = 0; i < scene.Cameras.Count; i++)
             cameras.Draw(cache!, frame, white, scene.Cameras[i], i == 0, skyMaterial, light, width, height);
