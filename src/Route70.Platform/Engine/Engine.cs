@@ -83,6 +83,9 @@ public sealed class Engine : Stage
     /// <summary>Pictures a later scene will draw, for a window to upload ahead of it.</summary>
     public TexturePreload Preload { get; } = new();
 
+    /// <summary>Whether the managed heap is packed once each new scene's first frame is up (a player's run; see <see cref="SceneMemory"/>). Off for tests and for the level checker's many engines.</summary>
+    public bool PackHeapAfterLoads { get; set; }
+
     /// <summary>What the window holds for the scenes, counted by the scenes that use it; what only a scene that went used is freed after the next one's first frame.</summary>
     public SceneResources Resources { get; } = new();
 
@@ -240,7 +243,7 @@ public sealed class Engine : Stage
         if (settleDue && !StandsStill)
         {
             settleDue = false;
-            SceneMemory.Settle(Resources);
+            SceneMemory.Settle(Resources, PackHeapAfterLoads);
         }
         if (!StandsStill) LoadTimer.FrameEnded();
         RunRemovals(Clock.FrameStep);

@@ -9,15 +9,20 @@ namespace Route70.Platform;
 /// Hands back what a scene that went held, once the scene after it has drawn its first frame: the
 /// resources only it used (<see cref="SceneResources"/>), then the managed objects it left behind.
 /// Those have mostly lived long enough to sit in the collector's oldest generation, which it would
-/// otherwise sweep only much later and never pack, so a full collection that packs the heap (its
-/// large objects too) is made then, while the load's wait is still running: a few milliseconds, said
-/// on the debug line, and counted in the load's wait.
+/// otherwise sweep only much later and never pack, so in a player's run a full collection that packs
+/// the heap (its large objects too) is made then, while the load's wait is still running: a few
+/// milliseconds, said on the debug line, and counted in the load's wait.
 /// </summary>
 public static class SceneMemory
 {
-    public static void Settle(SceneResources resources)
+    public static void Settle(SceneResources resources, bool pack)
     {
         int freed = resources.Settle();
+        if (!pack)
+        {
+            if (freed > 0) Log.Debug($"freed {freed} resources the scene before used alone");
+            return;
+        }
         var pauses = GC.GetTotalPauseDuration();
         long watch = Stopwatch.GetTimestamp();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
