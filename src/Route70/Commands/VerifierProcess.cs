@@ -26,8 +26,6 @@ public static class VerifierProcess
         ("DOTNET_TieredPGO", "0"),
         // 128 MB of young objects between collections: a handful while seventy scenes are built
         ("DOTNET_GCgen0size", "0x8000000"),
-        // and no cap on it: the game's own settings hold it to 4 MB, for a player's memory
-        ("DOTNET_GCgen0MaxBudget", "0x8000000"),
         // a method called often is compiled again for speed at once, not after a quiet spell of the
         // compiler, which scenes being built on every thread keep from coming
         ("DOTNET_TC_CallCountingDelayMs", "0"),
