@@ -106,7 +106,7 @@ internal sealed unsafe class GpuCache : IResourceReleaser
         Texture(texture, frame);
         textures[texture].Kept = true;
         // kept for the run: no scene's leaving frees it
-        resources?.Forget(texture);
+        resources?.Forget(texture, this);
         texture.LetPixelsGo();
     }
 
@@ -179,13 +179,13 @@ internal sealed unsafe class GpuCache : IResourceReleaser
         {
             Raylib.UnloadMesh(meshes[staleMeshes[i]].Gpu);
             meshes.Remove(staleMeshes[i]);
-            resources?.Forget(staleMeshes[i]);
+            resources?.Forget(staleMeshes[i], this);
         }
         for (int i = 0; i < staleTextures.Count; i++)
         {
             Raylib.UnloadTexture(textures[staleTextures[i]].Gpu);
             textures.Remove(staleTextures[i]);
-            resources?.Forget(staleTextures[i]);
+            resources?.Forget(staleTextures[i], this);
         }
         staleMeshes.Clear();
         staleTextures.Clear();
@@ -207,12 +207,12 @@ internal sealed unsafe class GpuCache : IResourceReleaser
         foreach (var pair in meshes)
         {
             Raylib.UnloadMesh(pair.Value.Gpu);
-            resources?.Forget(pair.Key);
+            resources?.Forget(pair.Key, this);
         }
         foreach (var pair in textures)
         {
             Raylib.UnloadTexture(pair.Value.Gpu);
-            resources?.Forget(pair.Key);
+            resources?.Forget(pair.Key, this);
         }
         meshes.Clear();
         textures.Clear();

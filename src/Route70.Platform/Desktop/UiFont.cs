@@ -196,7 +196,7 @@ internal sealed class UiFont : IGlyphMetrics, IResourceReleaser
         foreach (var atlas in atlases.Values)
         {
             atlas.Unload();
-            resources?.Forget(atlas);
+            resources?.Forget(atlas, this);
         }
         atlases.Clear();
     }

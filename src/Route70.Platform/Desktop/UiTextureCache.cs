@@ -60,7 +60,7 @@ internal sealed class UiTextureCache : IResourceReleaser
         foreach (var (texture, (gpu, _, _)) in uploaded)
         {
             Raylib.UnloadTexture(gpu);
-            resources?.Forget(texture);
+            resources?.Forget(texture, this);
         }
         uploaded.Clear();
     }

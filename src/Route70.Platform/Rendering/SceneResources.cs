@@ -10,21 +10,31 @@ namespace Route70.Platform.Rendering;
 /// </summary>
 public sealed class SceneResources
 {
-    sealed class Entry(IResourceReleaser releaser)
+    // one resource may be held by two holders (a picture on a surface and in a widget): each copy is counted apart
+    readonly record struct Held(object Resource, IResourceReleaser Holder);
+
+    sealed class SameHeld : IEqualityComparer<Held>
     {
-        public readonly IResourceReleaser Releaser = releaser;
-        public readonly List<object> Users = new(2);
+        public bool Equals(Held a, Held b) => ReferenceEquals(a.Resource, b.Resource) && ReferenceEquals(a.Holder, b.Holder);
+
+        public int GetHashCode(Held h) => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(h.Resource), System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(h.Holder));
     }
 
-    readonly Dictionary<object, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Held, List<object>> entries = new(new SameHeld());
     // resources left without a user since the last settle
-    readonly List<object> idle = new();
+    readonly List<Held> idle = new();
 
     /// <summary>Resources counted now.</summary>
     public int Count => entries.Count;
 
-    /// <summary>How many users a resource has (0 for one not counted).</summary>
-    public int Users(object resource) => entries.TryGetValue(resource, out var e) ? e.Users.Count : 0;
+    /// <summary>How many users a resource has, over its holders (0 for one not counted).</summary>
+    public int Users(object resource)
+    {
+        int n = 0;
+        foreach (var (held, users) in entries)
+            if (ReferenceEquals(held.Resource, resource)) n += users.Count;
+        return n;
+    }
 
     /// <summary>Resources freed by settles so far.</summary>
     public long Released { get; private set; }
@@ -35,19 +45,20 @@ public sealed class SceneResources
     /// </summary>
     public void Use(object resource, object user, IResourceReleaser releaser)
     {
-        if (!entries.TryGetValue(resource, out var entry))
+        var held = new Held(resource, releaser);
+        if (!entries.TryGetValue(held, out var users))
         {
-            entry = new Entry(releaser);
-            entries[resource] = entry;
+            users = new List<object>(2);
+            entries[held] = users;
         }
-        if (!entry.Users.Contains(user)) entry.Users.Add(user);
+        if (!users.Contains(user)) users.Add(user);
     }
 
     /// <summary>A user has gone (a scene replaced): what it alone used waits for the next <see cref="Settle"/>.</summary>
     public void Drop(object user)
     {
-        foreach (var (resource, entry) in entries)
-            if (entry.Users.Remove(user) && entry.Users.Count == 0) idle.Add(resource);
+        foreach (var (held, users) in entries)
+            if (users.Remove(user) && users.Count == 0) idle.Add(held);
     }
 
     /// <summary>Frees each resource still without a user; returns how many were freed.</summary>
@@ -56,10 +67,10 @@ public sealed class SceneResources
         int freed = 0;
         for (int i = 0; i < idle.Count; i++)
         {
-            var resource = idle[i];
-            if (!entries.TryGetValue(resource, out var entry) || entry.Users.Count > 0) continue;
-            entries.Remove(resource);
-            entry.Releaser.Release(resource);
+            var held = idle[i];
+            if (!entries.TryGetValue(held, out var users) || users.Count > 0) continue;
+            entries.Remove(held);
+            held.Holder.Release(held.Resource);
             freed++;
         }
         idle.Clear();
@@ -67,6 +78,6 @@ public sealed class SceneResources
         return freed;
     }
 
-    /// <summary>The holder freed a resource itself (unused for a while): it is no longer counted.</summary>
-    public void Forget(object resource) => entries.Remove(resource);
+    /// <summary>The holder freed its copy of a resource itself (unused for a while): it is no longer counted.</summary>
+    public void Forget(object resource, IResourceReleaser holder) => entries.Remove(new Held(resource, holder));
 }

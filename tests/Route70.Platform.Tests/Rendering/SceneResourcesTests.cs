@@ -91,6 +91,24 @@ public class SceneResourcesTests
     }
 
     [Fact]
+    public void Two_holders_of_one_resource_are_each_told_to_free_their_own_copy_once()
+    {
+        // a picture on a surface and the same picture in a widget: the card's cache and the widgets' each hold one
+        var resources = new SceneResources();
+        var surfaces = new Holder();
+        var widgets = new Holder();
+        object menu = new();
+        resources.Use(Title, menu, surfaces);
+        resources.Use(Title, menu, widgets);
+        Assert.Equal(2, resources.Users(Title));
+        resources.Drop(menu);
+        Assert.Equal(2, resources.Settle());
+        Assert.Equal(new[] { Title }, surfaces.Freed);
+        Assert.Equal(new[] { Title }, widgets.Freed);
+        Assert.Equal(0, resources.Settle());
+    }
+
+    [Fact]
     public void What_the_holder_freed_itself_is_not_freed_again()
     {
         var resources = new SceneResources();
@@ -99,7 +117,7 @@ public class SceneResourcesTests
         resources.Use(Yard, menu, holder);
         resources.Use(Road, menu, holder);
         // the holder let the yard go on its own (unused for a while)
-        resources.Forget(Yard);
+        resources.Forget(Yard, holder);
         resources.Drop(menu);
         resources.Settle();
         Assert.Equal(new[] { Road }, holder.Freed);
