@@ -227,7 +227,7 @@ internal sealed unsafe class LitAnchor
     public int Drawn { get; private set; }
     public int Casters { get; private set; }
 
-    public double Frame(bool shadows)
+    public double Frame(bool shadows, Action? over = null)
     {
         long t0 = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
@@ -250,6 +250,7 @@ internal sealed unsafe class LitAnchor
             drawn++;
         }
         Raylib.EndMode3D();
+        over?.Invoke();
         Raylib.EndDrawing();
         Drawn = drawn;
         return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;

@@ -9,6 +9,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // the memory bench starts this program again as its anchor
+        if (args.Length > 0 && args[0] == MemoryAnchor.Section) return MemoryAnchor.Run(args);
         var sections = new (string Name, Action Run, bool NeedsWindow)[]
         {
             ("core", CoreBench.Run, false),

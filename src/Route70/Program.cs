@@ -56,6 +56,9 @@ public static class Program
         // then uploads one a frame) are made in the background while the splash and menu show, from
         // the splash's first frame on, so that frame waits for none of it
         bool preparing = false;
+        // a player's run packs the managed heap at each scene change; a run of many engines at once
+        // (the level checker) would only wait for it
+        engine.PackHeapAfterLoads = true;
         engine.LoadTimer.Shown += _ =>
         {
             if (preparing) return;

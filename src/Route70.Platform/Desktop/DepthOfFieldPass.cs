@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Route70.Platform.Rendering;
 
 namespace Route70.Platform.Desktop;
 
@@ -7,11 +8,26 @@ namespace Route70.Platform.Desktop;
 /// The depth-of-field effect: the cameras draw into an off-screen picture with a depth texture, which is
 /// then drawn to the screen blurred by each pixel's distance from the focal distance.
 /// </summary>
-internal sealed unsafe class DepthOfFieldPass
+internal sealed unsafe class DepthOfFieldPass : IResourceReleaser
 {
     readonly int depthTexture, texel, focalDistance, clipRange, maxRadius;
     RenderTexture2D target;
     bool hasTarget;
+    object? user;
+
+    /// <summary>The off-screen picture serves <paramref name="scene"/>; once no scene that drew with it is left, it goes (made again when a camera wants it).</summary>
+    public void UsedBy(SceneResources counted, object scene)
+    {
+        if (user == scene) return;
+        user = scene;
+        counted.Use(this, scene, this);
+    }
+
+    public void Release(object resource)
+    {
+        Release();
+        user = null;
+    }
 
     public DepthOfFieldPass()
     {

@@ -66,6 +66,7 @@ internal sealed class FrameDrawer
         cameras.Surfaces = 0;
         cameras.Calls = 0;
         Prepare();
+        cache!.UseFor(engine.Resources, engine.ActiveScene);
         PreloadOne(engine.Preload);
         scene.Collect(engine, frame);
         if (scene.Cameras.Count == 0)
@@ -90,6 +91,7 @@ internal sealed class FrameDrawer
         var focus = main?.Object.Get<DepthOfField>();
         var dof = programs.Dof;
         bool blurred = focus != null && focus.Enabled && dof!.Begin(width, height);
+        if (blurred && engine.ActiveScene != null) dof!.UsedBy(engine.Resources, engine.ActiveScene);
 
         if (main == null) Raylib.ClearBackground(NoCamera);
         for (int i = 0; i < scene.WholeWindow; i++)

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Route70.Platform.Core;
+using Route70.Platform.Rendering;
 using RMesh = Route70.Platform.Rendering.Mesh;
 using RTexture = Route70.Platform.Rendering.Texture;
 
@@ -8,15 +9,17 @@ namespace Route70.Platform.Desktop;
 /// <summary>
 /// Meshes and pictures on the graphics card, keyed by the engine's own objects (by reference): each is
 /// uploaded the first time it is drawn, a picture again when its version changes, and both are unloaded
-/// once nothing has drawn them for a while (except pictures uploaded ahead, which are kept for the run, a
+/// once nothing has drawn them for a while, or once the scenes that drew them have gone
+/// (<see cref="SceneResources"/>; except pictures uploaded ahead, which are kept for the run, a
 /// painted one without its pixels).
 /// </summary>
-internal sealed unsafe class GpuCache
+internal sealed unsafe class GpuCache : IResourceReleaser
 {
     sealed class MeshEntry
     {
         public Raylib_cs.Mesh Gpu;
         public long LastUsed;
+        public object? User;
     }
 
     sealed class TextureEntry
@@ -26,6 +29,17 @@ internal sealed unsafe class GpuCache
         public bool Repeat;
         public long LastUsed;
         public bool Kept;
+        public object? User;
+    }
+
+    SceneResources? resources;
+    object? user;
+
+    /// <summary>What is drawn from now on is used by <paramref name="scene"/>, counted in <paramref name="counted"/>.</summary>
+    public void UseFor(SceneResources counted, object? scene)
+    {
+        resources = counted;
+        user = scene;
     }
 
     readonly Dictionary<RMesh, MeshEntry> meshes = new(ReferenceEqualityComparer.Instance);
@@ -48,6 +62,11 @@ internal sealed unsafe class GpuCache
             }
             entry = new MeshEntry { Gpu = Upload(mesh) };
             meshes[mesh] = entry;
+        }
+        if (entry.User != user && user != null)
+        {
+            entry.User = user;
+            resources!.Use(mesh, user, this);
         }
         entry.LastUsed = frame;
         gpu = entry.Gpu;
@@ -72,6 +91,11 @@ internal sealed unsafe class GpuCache
             Raylib.SetTextureWrap(entry.Gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
             entry.Repeat = texture.Repeat;
         }
+        if (entry.User != user && user != null && !entry.Kept)
+        {
+            entry.User = user;
+            resources!.Use(texture, user, this);
+        }
         entry.LastUsed = frame;
         return entry.Gpu;
     }
@@ -81,6 +105,8 @@ internal sealed unsafe class GpuCache
     {
         Texture(texture, frame);
         textures[texture].Kept = true;
+        // kept for the run: no scene's leaving frees it
+        resources?.Forget(texture, this);
         texture.LetPixelsGo();
     }
 
@@ -153,20 +179,41 @@ internal sealed unsafe class GpuCache
         {
             Raylib.UnloadMesh(meshes[staleMeshes[i]].Gpu);
             meshes.Remove(staleMeshes[i]);
+            resources?.Forget(staleMeshes[i], this);
         }
         for (int i = 0; i < staleTextures.Count; i++)
         {
             Raylib.UnloadTexture(textures[staleTextures[i]].Gpu);
             textures.Remove(staleTextures[i]);
+            resources?.Forget(staleTextures[i], this);
         }
         staleMeshes.Clear();
         staleTextures.Clear();
     }
 
+    /// <summary>No scene uses the mesh or picture any more: off the card (a picture kept for the run stays).</summary>
+    public void Release(object resource)
+    {
+        if (resource is RMesh mesh && meshes.Remove(mesh, out var m)) Raylib.UnloadMesh(m.Gpu);
+        else if (resource is RTexture texture && textures.TryGetValue(texture, out var t) && !t.Kept)
+        {
+            Raylib.UnloadTexture(t.Gpu);
+            textures.Remove(texture);
+        }
+    }
+
     public void Unload()
     {
-        foreach (var pair in meshes) Raylib.UnloadMesh(pair.Value.Gpu);
-        foreach (var pair in textures) Raylib.UnloadTexture(pair.Value.Gpu);
+        foreach (var pair in meshes)
+        {
+            Raylib.UnloadMesh(pair.Value.Gpu);
+            resources?.Forget(pair.Key, this);
+        }
+        foreach (var pair in textures)
+        {
+            Raylib.UnloadTexture(pair.Value.Gpu);
+            resources?.Forget(pair.Key, this);
+        }
         meshes.Clear();
         textures.Clear();
     }

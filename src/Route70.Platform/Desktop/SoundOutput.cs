@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Route70.Platform.Audio;
 using Route70.Platform.Core;
+using Route70.Platform.Rendering;
 
 namespace Route70.Platform.Desktop;
 
@@ -9,9 +10,10 @@ namespace Route70.Platform.Desktop;
 /// Each frame, after the engine's frame, every live source with a clip gets a voice (made once per
 /// source, from a device copy of the clip made once per clip) that follows its play, pause, stop,
 /// volume and pitch; voices of sources that went away are freed (a one-shot marked to play out
-/// once it has finished).
+/// once it has finished). A clip's device copy is counted by the scenes that played it and freed once
+/// they have gone and no voice plays it (<see cref="SceneResources"/>).
 /// </summary>
-internal sealed class SoundOutput
+internal sealed class SoundOutput : IResourceReleaser
 {
     readonly Dictionary<AudioClip, SoundClipData> clips = new();
     readonly Dictionary<AudioSource, SoundVoice> voicesBySource = new();
@@ -61,6 +63,7 @@ internal sealed class SoundOutput
             if (voice == null)
             {
                 voice = SoundVoice.Create(source, clip, DataFor(clip));
+                if (engine.ActiveScene != null) engine.Resources.Use(clip, engine.ActiveScene, this);
                 if (voice == null) continue; // the device refused the clip: logged once, and cheap to ask again
                 voicesBySource[source] = voice;
                 voices.Add(voice);
@@ -94,6 +97,16 @@ internal sealed class SoundOutput
         clips.Clear();
         Raylib.CloseAudioDevice();
         ready = false;
+    }
+
+    /// <summary>No scene plays the clip any more: its device copy goes, unless a voice still plays it out.</summary>
+    public void Release(object resource)
+    {
+        if (resource is not AudioClip clip || !clips.TryGetValue(clip, out var data)) return;
+        for (int i = 0; i < voices.Count; i++)
+            if (voices[i].Clip == clip) return;
+        data.Release();
+        clips.Remove(clip);
     }
 
     SoundClipData DataFor(AudioClip clip)

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Route70.Platform.Core;
+using Route70.Platform.Rendering;
 using Route70.Platform.UI;
 
 namespace Route70.Platform.Desktop;
@@ -7,9 +8,11 @@ namespace Route70.Platform.Desktop;
 /// <summary>
 /// A font face for the user interface: the TrueType file read once into memory and rasterised on
 /// demand at the pixel sizes the labels need (exact up to 40 px, in small steps above), or raylib's
-/// built-in font when no file was found. Glyph advances for layout come from one reference size.
+/// built-in font when no file was found. Glyph advances for layout come from one reference size,
+/// whose atlas stays; the others are counted by the scenes that draw from them and freed once those
+/// have gone (<see cref="SceneResources"/>).
 /// </summary>
-internal sealed class UiFont : IGlyphMetrics
+internal sealed class UiFont : IGlyphMetrics, IResourceReleaser
 {
     const int MetricsSize = 64;
     const int MaxAtlasSize = 256;
@@ -25,6 +28,15 @@ internal sealed class UiFont : IGlyphMetrics
     float[] advances = Array.Empty<float>();
     readonly int fallbackIndex;
     UiFontAtlas? builtIn;
+    SceneResources? resources;
+    object? user;
+
+    /// <summary>Atlases drawn from now on are used by <paramref name="scene"/>, counted in <paramref name="counted"/>.</summary>
+    public void UseFor(SceneResources counted, object? scene)
+    {
+        resources = counted;
+        user = scene;
+    }
 
     UiFont(byte[]? data, string name, UiFontRaster? metricsMade = null)
     {
@@ -127,12 +139,30 @@ internal sealed class UiFont : IGlyphMetrics
     {
         if (builtIn != null) return builtIn;
         int key = Quantise(pixelSize);
-        if (atlases.TryGetValue(key, out var atlas)) return atlas;
-        if (atlases.Count >= MaxAtlases) return Nearest(key);
-        var made = Make(key);
-        if (made == null) return Nearest(key);
-        atlases[key] = made;
-        return made;
+        if (!atlases.TryGetValue(key, out var atlas))
+        {
+            if (atlases.Count >= MaxAtlases) return Counted(Nearest(key));
+            atlas = Make(key);
+            if (atlas == null) return Counted(Nearest(key));
+            atlases[key] = atlas;
+        }
+        return Counted(atlas);
+    }
+
+    UiFontAtlas Counted(UiFontAtlas atlas)
+    {
+        if (atlas.User == user || user == null || !atlas.Owned || atlas.Size == MetricsSize) return atlas;
+        atlas.User = user;
+        resources!.Use(atlas, user, this);
+        return atlas;
+    }
+
+    /// <summary>No scene draws from the atlas any more: its picture goes (made again when a size wants it).</summary>
+    public void Release(object resource)
+    {
+        if (resource is not UiFontAtlas atlas || !atlases.TryGetValue(atlas.Size, out var held) || held != atlas) return;
+        atlases.Remove(atlas.Size);
+        atlas.Unload();
     }
 
     static int Quantise(float px)
@@ -163,7 +193,11 @@ internal sealed class UiFont : IGlyphMetrics
 
     public void Unload()
     {
-        foreach (var atlas in atlases.Values) atlas.Unload();
+        foreach (var atlas in atlases.Values)
+        {
+            atlas.Unload();
+            resources?.Forget(atlas, this);
+        }
         atlases.Clear();
     }
 

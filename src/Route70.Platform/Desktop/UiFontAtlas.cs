@@ -41,6 +41,9 @@ internal sealed class UiFontAtlas
 
     public Texture2D Texture { get; }
     public bool Owned { get; }
+
+    /// <summary>The scene last counted as drawing from it (see <see cref="Rendering.SceneResources"/>).</summary>
+    public object? User { get; set; }
     public int Size { get; }
     public int Padding { get; }
     public Rectangle[] Recs { get; }

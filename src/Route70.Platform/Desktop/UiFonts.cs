@@ -23,6 +23,13 @@ internal sealed class UiFonts
 
     public UiFont Face(bool isBold) => isBold ? bold! : regular!;
 
+    /// <summary>Atlases drawn from now on are used by <paramref name="scene"/>.</summary>
+    public void UseFor(Rendering.SceneResources counted, object? scene)
+    {
+        regular?.UseFor(counted, scene);
+        bold?.UseFor(counted, scene);
+    }
+
     /// <summary>Finds the faces, once.</summary>
     public void Ensure()
     {

@@ -31,6 +31,8 @@ internal sealed class UiRenderer
     public void Draw(Engine engine)
     {
         fonts.Ensure();
+        fonts.UseFor(engine.Resources, engine.ActiveScene);
+        textures.UseFor(engine.Resources, engine.ActiveScene);
         var ui = engine.Ui;
         ui.Layout();
         for (int i = 0; i < ui.NodeCount; i++)

@@ -21,6 +21,7 @@ public sealed class Engine : Stage
 {
     readonly ContactDelivery contacts = new();
     int pendingScene = -1;
+    bool settleDue;
     float physicsTime;
     int appliedSettings = -1;
     readonly ScreenSize screen = new();
@@ -83,6 +84,12 @@ public sealed class Engine : Stage
 
     /// <summary>Pictures a later scene will draw, for a window to upload ahead of it.</summary>
     public TexturePreload Preload { get; } = new();
+
+    /// <summary>Whether the managed heap is packed once each new scene's first frame is up (a player's run; see <see cref="SceneMemory"/>). Off for tests and for the level checker's many engines.</summary>
+    public bool PackHeapAfterLoads { get; set; }
+
+    /// <summary>What the window holds for the scenes, counted by the scenes that use it; what only a scene that went used is freed after the next one's first frame.</summary>
+    public SceneResources Resources { get; } = new();
 
     /// <summary>The player's driving controls this frame.</summary>
     public DriveState Drive { get; } = new();
@@ -167,7 +174,10 @@ public sealed class Engine : Stage
         pendingScene = -1;
         var build = Scenes.BuilderAt(buildIndex);
         LoadTimer.Building();
+        var gone = ActiveScene;
         ReplaceScene(new Scene(Scenes.NameAt(buildIndex), buildIndex), () => build(this));
+        if (gone != null) Resources.Drop(gone);
+        settleDue = true;
         Ui.PrepareForScene();
         LoadTimer.Built(Scenes.NameAt(buildIndex));
     }
@@ -240,6 +250,13 @@ public sealed class Engine : Stage
     /// </summary>
     public void EndFrame()
     {
+        // the new scene's first frame has claimed what it draws: the rest of the scene that went is freed
+        // before the load's memory line and the C heap's trim
+        if (settleDue && !StandsStill)
+        {
+            settleDue = false;
+            SceneMemory.Settle(Resources, PackHeapAfterLoads);
+        }
         if (!StandsStill) LoadTimer.FrameEnded();
         RunRemovals(Clock.FrameStep);
         if (pendingScene >= 0 && !StandsStill) Load(pendingScene);
