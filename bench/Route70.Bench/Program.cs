@@ -19,6 +19,7 @@ public static class Program
             ("menu", MenuBench.Run, false),
             ("verify", VerifyBench.Run, false),
             ("draw", DrawBench.Run, true),
+            ("menudraw", DrawBench.RunMenu, true),
             ("startup", StartupBench.Run, true),
             ("memory", MemoryBench.Run, true),
             ("firstload", LoadBench.Run, true),

@@ -20,7 +20,9 @@ internal sealed class UiFont : IGlyphMetrics
 
     readonly byte[]? data;
     readonly int[] map = new int[MapSize];
-    readonly Dictionary<int, UiFontAtlas> atlases = new();
+    // room for every atlas from the start, so taking one up never grows the table
+    readonly Dictionary<int, UiFontAtlas> atlases = new(MaxAtlases + 1);
+    readonly UiFontMaker? maker;
     readonly Dictionary<int, int> wide = new();
     float[] advances = Array.Empty<float>();
     readonly int fallbackIndex;
@@ -58,6 +60,7 @@ internal sealed class UiFont : IGlyphMetrics
             else wide[cp] = i;
         }
         fallbackIndex = map['?'];
+        maker = new UiFontMaker(data, Codepoints, MaxAtlasSize);
         if (metricsMade is { Size: MetricsSize } && metricsMade.Upload() is UiFontAtlas ready) atlases[MetricsSize] = ready;
         var metrics = AtlasFor(MetricsSize);
         advances = new float[metrics.Glyphs.Length];
@@ -122,17 +125,40 @@ internal sealed class UiFont : IGlyphMetrics
         return g >= 0 && g < advances.Length ? advances[g] : 0.5f;
     }
 
-    /// <summary>The atlas to draw a given pixel size from.</summary>
-    public UiFontAtlas AtlasFor(float pixelSize)
+    /// <summary>The atlas to draw a given pixel size from, made on the spot when it is not there yet.</summary>
+    public UiFontAtlas AtlasFor(float pixelSize) => AtlasFor(pixelSize, AtlasWish.Wait);
+
+    /// <summary>
+    /// The atlas to draw a given pixel size from. One not there yet is made on the spot (<see cref="AtlasWish.Wait"/>),
+    /// asked of the face's own thread while the nearest size there stands in (<see cref="AtlasWish.Ask"/>: the
+    /// frame neither waits nor allocates, and a later frame takes it up), or only stood in for
+    /// (<see cref="AtlasWish.Borrow"/>: text whose size changes every frame, as a panel grows in).
+    /// </summary>
+    public UiFontAtlas AtlasFor(float pixelSize, AtlasWish wish)
     {
         if (builtIn != null) return builtIn;
+        if (maker != null && maker.HasFinished) TakeUp();
         int key = Quantise(pixelSize);
         if (atlases.TryGetValue(key, out var atlas)) return atlas;
-        if (atlases.Count >= MaxAtlases) return Nearest(key);
+        if (atlases.Count + (maker?.Pending ?? 0) >= MaxAtlases || wish == AtlasWish.Borrow) return Nearest(key);
+        if (wish == AtlasWish.Ask && maker != null)
+        {
+            maker.Ask(key);
+            return Nearest(key);
+        }
         var made = Make(key);
         if (made == null) return Nearest(key);
         atlases[key] = made;
         return made;
+    }
+
+    // the rasters the face's thread finished go on the card
+    void TakeUp()
+    {
+        while (maker!.TakeFinished(out int size, out var raster))
+        {
+            if (raster?.Upload() is UiFontAtlas atlas && !atlases.ContainsKey(size)) atlases[size] = atlas;
+        }
     }
 
     static int Quantise(float px)
@@ -163,6 +189,7 @@ internal sealed class UiFont : IGlyphMetrics
 
     public void Unload()
     {
+        maker?.Stop();
         foreach (var atlas in atlases.Values) atlas.Unload();
         atlases.Clear();
     }

@@ -39,7 +39,8 @@ internal sealed class UiFontAtlas
         Glyphs = glyphs;
     }
 
-    public Texture2D Texture { get; }
+    /// <summary>The picture on the card (put there once a raster made elsewhere is uploaded).</summary>
+    public Texture2D Texture { get; internal set; }
     public bool Owned { get; }
     public int Size { get; }
     public int Padding { get; }

@@ -22,6 +22,7 @@ public sealed class TextLabel : Component
             text = value ?? "";
             numberLength = -1;
             numberText = null;
+            layout.Reserve(text.Length);
         }
     }
 
@@ -72,12 +73,15 @@ public sealed class TextLabel : Component
 
     public Colour ShadowColour { get; set; } = new(0, 0, 0, 0.55f);
 
-    /// <summary>The drawer's fitted lines, made again when the text, size or rectangle change.</summary>
-    internal TextLayout? layout;
+    /// <summary>
+    /// The drawer's fitted lines, made again when the text, size or rectangle change; made with the label, with
+    /// room for its text, so that a label's first drawing allocates nothing.
+    /// </summary>
+    internal TextLayout layout = new();
 
     protected override void OnCopied(Component source)
     {
-        layout = null;
+        layout = new TextLayout(text.Length, 4);
         number = (char[])number.Clone();
     }
 }

@@ -7,7 +7,7 @@ namespace Route70.Platform.UI;
 internal sealed class TextLayout
 {
     // what the lines were made for
-    internal char[] text = new char[16];
+    internal char[] text;
     internal int textLength = -1;
     internal float requestedSize, width, height, minSize, spacing;
     internal bool wrap, shrink;
@@ -16,13 +16,33 @@ internal sealed class TextLayout
     public float FontSize;
     public float LineHeight;
     public int LineCount;
-    public int[] Starts = new int[4];
-    public int[] Lengths = new int[4];
-    public float[] Widths = new float[4];
+    public int[] Starts;
+    public int[] Lengths;
+    public float[] Widths;
+
+    /// <summary>The pixel size the text was last drawn at (the drawer's, to tell a size that holds from one that changes every frame).</summary>
+    internal float DrawnSize = -1;
+
+    public TextLayout() : this(16, 4) { }
+
+    /// <summary>A layout with room for a text of <paramref name="chars"/> characters in <paramref name="lines"/> lines before it grows.</summary>
+    public TextLayout(int chars, int lines)
+    {
+        text = new char[Math.Max(1, chars)];
+        Starts = new int[Math.Max(1, lines)];
+        Lengths = new int[Starts.Length];
+        Widths = new float[Starts.Length];
+    }
 
     public bool Matches(ReadOnlySpan<char> text, float size, float width, float height, bool wrap, bool shrink, float minSize, float spacing, IGlyphMetrics metrics) =>
         ReferenceEquals(metrics, this.metrics) && size == requestedSize && width == this.width && height == this.height && wrap == this.wrap
         && shrink == this.shrink && minSize == this.minSize && spacing == this.spacing && textLength == text.Length && text.SequenceEqual(this.text.AsSpan(0, textLength));
+
+    /// <summary>Makes room for a text of <paramref name="chars"/> characters now, rather than at its first fitting.</summary>
+    internal void Reserve(int chars)
+    {
+        if (text.Length < chars) text = new char[chars];
+    }
 
     internal void Keep(ReadOnlySpan<char> made)
     {

@@ -6,7 +6,7 @@ internal static class TextLayouter
     /// <summary>The label's layout for this face, made again only when something it depends on changed.</summary>
     public static TextLayout For(TextLabel label, float width, float height, IGlyphMetrics metrics)
     {
-        var layout = label.layout ??= new TextLayout();
+        var layout = label.layout;
         var text = label.Chars;
         float size = float.IsFinite(label.FontSize) && label.FontSize > 0 ? label.FontSize : 1f;
         if (!layout.Matches(text, size, width, height, label.Wrap, label.ShrinkToFit, label.MinFontSize, label.LineSpacing, metrics))
