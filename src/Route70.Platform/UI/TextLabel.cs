@@ -40,8 +40,18 @@ public sealed class TextLabel : Component
             tail.CopyTo(digits[n..]);
             n += tail.Length;
         }
-        if (numberLength == n && digits[..n].SequenceEqual(number.AsSpan(0, n))) return;
-        digits[..n].CopyTo(number);
+        SetChars(digits[..n]);
+    }
+
+    /// <summary>
+    /// Shows a short read-out written in place (a countdown's figures) without making a text of it; at most
+    /// 19 characters are kept. It reads back through <see cref="Text"/> as those characters.
+    /// </summary>
+    public void SetChars(ReadOnlySpan<char> chars)
+    {
+        int n = Math.Min(chars.Length, number.Length);
+        if (numberLength == n && chars[..n].SequenceEqual(number.AsSpan(0, n))) return;
+        chars[..n].CopyTo(number);
         numberLength = n;
         numberText = null;
     }
