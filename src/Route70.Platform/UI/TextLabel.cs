@@ -91,7 +91,7 @@ public sealed class TextLabel : Component
 
     protected override void OnCopied(Component source)
     {
-        layout = new TextLayout(text.Length, 4);
+        layout = new TextLayout(Math.Max(16, text.Length), 8);
         number = (char[])number.Clone();
     }
 }

@@ -23,7 +23,7 @@ internal sealed class TextLayout
     /// <summary>The pixel size the text was last drawn at (the drawer's, to tell a size that holds from one that changes every frame).</summary>
     internal float DrawnSize = -1;
 
-    public TextLayout() : this(16, 4) { }
+    public TextLayout() : this(16, 8) { }
 
     /// <summary>A layout with room for a text of <paramref name="chars"/> characters in <paramref name="lines"/> lines before it grows.</summary>
     public TextLayout(int chars, int lines)
