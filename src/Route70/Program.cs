@@ -27,6 +27,8 @@ public static class Program
             // the game reads its command line and files and builds its first scene beside it
             start.CheckDisplay = false;
             var ready = start.RunBeside(out var failure);
+            // the code the first frame runs is compiled meanwhile, so that frame does not wait for the compiler
+            Precompiler.StartBeside(FirstFrameThreads, FirstFrameCode, typeof(Engine).Assembly, typeof(Program).Assembly);
             DesktopHost.OpenAhead(GameOptions.PeekSize(args));
             ready.Join();
             failure()?.Throw();
@@ -40,6 +42,16 @@ public static class Program
         if (options.Command == GameOptions.DesktopEntryCommand) return DesktopEntry.Install(Console.Out, Console.Error);
         return Play(start, options);
     }
+
+    /// <summary>The namespaces whose code a first frame runs (the frame loop, the drawing, the interface, the splash's and every scene's shared behaviours), the drawing first.</summary>
+    static readonly string[] FirstFrameCode =
+    [
+        "Route70.Platform.Desktop", "Route70.Platform.UI", "Route70.Platform", "Route70.Platform.Core", "Route70.Platform.Input", "Route70.Platform.Rendering",
+        "Route70.Platform.AdNetwork", "Route70.Platform.Audio", "Route70.Platform.Touch", "Route70.Platform.Animation",
+        "Route70.Scenes.Splash", "Route70.Menus", "Route70.Scenes.Shared", "Route70.Ads",
+    ];
+
+    static int FirstFrameThreads => int.TryParse(Environment.GetEnvironmentVariable("R70_FF_THREADS"), out int n) ? n : 2;
 
     // only the program itself opens its window ahead (never a test calling Main), and only when the
     // arguments may want one and a display is there
