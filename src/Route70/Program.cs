@@ -28,7 +28,7 @@ public static class Program
             start.CheckDisplay = false;
             var ready = start.RunBeside(out var failure);
             // the code the first frame runs is compiled meanwhile, so that frame does not wait for the compiler
-            Precompiler.StartBeside(FirstFrameThreads, FirstFrameCode, typeof(Engine).Assembly, typeof(Program).Assembly);
+            Precompiler.StartBeside(2, FirstFrameCode, typeof(Engine).Assembly, typeof(Program).Assembly);
             DesktopHost.OpenAhead(GameOptions.PeekSize(args));
             ready.Join();
             failure()?.Throw();
@@ -50,8 +50,6 @@ public static class Program
         "Route70.Platform.AdNetwork", "Route70.Platform.Audio", "Route70.Platform.Touch", "Route70.Platform.Animation",
         "Route70.Scenes.Splash", "Route70.Menus", "Route70.Scenes.Shared", "Route70.Ads",
     ];
-
-    static int FirstFrameThreads => int.TryParse(Environment.GetEnvironmentVariable("R70_FF_THREADS"), out int n) ? n : 2;
 
     // only the program itself opens its window ahead (never a test calling Main), and only when the
     // arguments may want one and a display is there
