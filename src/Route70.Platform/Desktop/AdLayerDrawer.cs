@@ -12,14 +12,14 @@ namespace Route70.Platform.Desktop;
 /// </summary>
 internal sealed class AdLayerDrawer
 {
-    // room for every text a view shows (the consent form's longest, in a few lines) from the start, so a view
-    // coming up or a piece moving to another slot never grows one
+    // made from the start with room for the lines of every text a view shows (the consent form's wrap into a few),
+    // so a view coming up or a piece moving to another slot never makes or grows one
     TextLayout[] layouts = Layouts(96);
 
     static TextLayout[] Layouts(int n)
     {
         var made = new TextLayout[n];
-        for (int i = 0; i < n; i++) made[i] = new TextLayout(384, 8);
+        for (int i = 0; i < n; i++) made[i] = new TextLayout();
         return made;
     }
 
@@ -63,7 +63,7 @@ internal sealed class AdLayerDrawer
         var layout = layouts[slot] ??= new TextLayout();
         var box = p.Area;
         if (!layout.Matches(text, p.TextSize, box.Width, box.Height, p.Wrap, true, p.TextSize * 0.5f, 1.1f, face))
-            TextLayouter.Fit(layout, text, p.TextSize, box.Width, box.Height, p.Wrap, true, p.TextSize * 0.5f, 1.1f, face);
+            TextLayouter.Fit(layout, text, p.TextSize, box.Width, box.Height, p.Wrap, true, p.TextSize * 0.5f, 1.1f, face, text);
         float px = layout.FontSize;
         var atlas = widgets.TextAtlas(face, layout, px);
         float scale = px / atlas.Size;

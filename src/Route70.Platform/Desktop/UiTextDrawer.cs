@@ -14,7 +14,7 @@ internal sealed class UiTextDrawer
 {
     readonly UiFonts fonts;
     readonly UiClip clip;
-    readonly TextLayout[] captions = [new(64, 2), new(64, 2), new(64, 2)];
+    readonly TextLayout[] captions = [new(), new(), new()];
 
     public UiTextDrawer(UiFonts fonts, UiClip clip)
     {
@@ -45,7 +45,7 @@ internal sealed class UiTextDrawer
         var face = fonts.Face(bold);
         var layout = captions[slot];
         if (!layout.Matches(text, size, box.Width, box.Height, true, true, size * 0.5f, 1.1f, face))
-            TextLayouter.Fit(layout, text, size, box.Width, box.Height, true, true, size * 0.5f, 1.1f, face);
+            TextLayouter.Fit(layout, text, size, box.Width, box.Height, true, true, size * 0.5f, 1.1f, face, text);
         float px = layout.FontSize;
         var atlas = Atlas(face, layout, px);
         float scale = px / atlas.Size;

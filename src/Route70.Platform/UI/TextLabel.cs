@@ -22,7 +22,6 @@ public sealed class TextLabel : Component
             text = value ?? "";
             numberLength = -1;
             numberText = null;
-            layout.Reserve(text.Length);
         }
     }
 
@@ -59,6 +58,9 @@ public sealed class TextLabel : Component
     /// <summary>What is drawn: the text or the number's digits.</summary>
     internal ReadOnlySpan<char> Chars => numberLength < 0 ? text.AsSpan() : number.AsSpan(0, numberLength);
 
+    /// <summary>The text drawn when it is a whole text rather than characters written in place.</summary>
+    internal string? WholeText => numberLength < 0 ? text : null;
+
     /// <summary>The height of a line in reference pixels.</summary>
     public float FontSize { get; set; } = 28f;
 
@@ -84,14 +86,14 @@ public sealed class TextLabel : Component
     public Colour ShadowColour { get; set; } = new(0, 0, 0, 0.55f);
 
     /// <summary>
-    /// The drawer's fitted lines, made again when the text, size or rectangle change; made with the label, with
-    /// room for its text, so that a label's first drawing allocates nothing.
+    /// The drawer's fitted lines, made again when the text, size or rectangle change; made with the label (a
+    /// whole text is kept by reference, a number's characters fit in it), so that a label's first drawing allocates nothing.
     /// </summary>
     internal TextLayout layout = new();
 
     protected override void OnCopied(Component source)
     {
-        layout = new TextLayout(Math.Max(16, text.Length), 8);
+        layout = new TextLayout();
         number = (char[])number.Clone();
     }
 }
