@@ -11,10 +11,15 @@ namespace Route70.Bench;
 
 /// <summary>
 /// The menu scene drawn in the draw section's window: every screen of it (main, mode, level choice,
-/// garage, settings, daily reward, exit question) with its banner, and the main menu with the consent
-/// form, a full-screen ad and the native panels up, each from a fresh settled menu. Prints the bytes
-/// each drawn frame allocates on the frame thread (the whole frame: update, drawing and end) and the
-/// time of the drawing.
+/// garage, settings, daily reward, exit question) with its banner and native panels, and the main menu
+/// with the consent form and with a full-screen ad up, each from a fresh settled menu whose screen is then
+/// opened with every frame drawn. Prints, for each, the bytes the frame thread allocates over the opening's
+/// frames and over the steady frames after it (the whole frame: update, drawing and end), and the drawn
+/// frame's time (from the start of the drawing to the end of its presentation) against the fair anchor
+/// taking turns with it in blocks: <see cref="LitAnchor"/> drawing the same yard's meshes from the same
+/// camera through the same kind of lit, fogged and shadowed program, with <see cref="MenuAnchor"/> drawing
+/// the same interface plainly over it (one call for each rectangle, picture and line of text the game's
+/// drawer draws).
 /// </summary>
 internal static class MenuDrawBench
 {
@@ -67,7 +72,8 @@ internal static class MenuDrawBench
     public static void Run(FrameDrawer drawer, int width, int height)
     {
         string load = Figures.Load();
-        int blocks = BenchJobs.Short ? 2 : 6;
+        int blocks = BenchJobs.Short ? 1 : 6;
+        int warm = BenchJobs.Short ? 20 : 60;
         const int Block = 40;
         var cache = new GpuCache();
         var fakeBold = drawer.Widgets.Faces.FakeBold;
@@ -77,7 +83,7 @@ internal static class MenuDrawBench
         {
             var engine = Settled(screen.Consent, width, height);
             long ignored = 0, ignoredDraw = 0;
-            for (int i = 0; i < 60; i++) Frame(engine, drawer, ref ignored, ref ignoredDraw);
+            for (int i = 0; i < warm; i++) Frame(engine, drawer, ref ignored, ref ignoredDraw);
             // the screen opened with every frame drawn: its panels growing in, its first pictures
             long opening = 0, openingDraw = 0;
             int openingFrames = 0;
@@ -86,7 +92,7 @@ internal static class MenuDrawBench
                 Frame(engine, drawer, ref opening, ref openingDraw);
                 openingFrames++;
             });
-            for (int i = 0; i < 60; i++) Frame(engine, drawer, ref ignored, ref ignoredDraw);
+            for (int i = 0; i < warm; i++) Frame(engine, drawer, ref ignored, ref ignoredDraw);
             var yard = new LitAnchor(engine, cache, width, height);
             var ui = new MenuAnchor(engine, cache, fakeBold);
             bool shadows = engine.Render.Shadows;
