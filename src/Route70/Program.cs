@@ -29,7 +29,7 @@ public static class Program
             var ready = start.RunBeside(out var failure);
             // the code the first frame runs is compiled meanwhile, so that frame does not wait for the compiler
             Precompiler.StartBeside(2, FirstFrameCode, typeof(Engine).Assembly, typeof(Program).Assembly);
-            DesktopHost.OpenAhead(GameOptions.PeekSize(args));
+            DesktopHost.OpenAhead(ArgumentPeek.PeekSize(args));
             ready.Join();
             failure()?.Throw();
             if (start.Exit != null || start.Options is not { Headless: false, Command: null }) DesktopHost.CloseAhead();
@@ -54,7 +54,7 @@ public static class Program
     // only the program itself opens its window ahead (never a test calling Main), and only when the
     // arguments may want one and a display is there
     static bool OpensWindowAhead(string[] args) =>
-        Assembly.GetEntryAssembly() == typeof(Program).Assembly && GameOptions.MayWantWindow(args) && DisplayProbe.CanOpenWindow(out _);
+        Assembly.GetEntryAssembly() == typeof(Program).Assembly && ArgumentPeek.MayWantWindow(args) && DisplayProbe.CanOpenWindow(out _);
 
     static int Play(GameStart start, GameOptions options)
     {
@@ -107,7 +107,7 @@ public static class Program
     }
 
     // --size holds for this run; otherwise the settings' size (a screenshot run keeps the usual 1280x720)
-    static (int Width, int Height) WindowSize(GameOptions options, SettingsStore settings)
+    internal static (int Width, int Height) WindowSize(GameOptions options, SettingsStore settings)
     {
         if (options.SizeGiven || options.Screenshot != null) return (options.Width, options.Height);
         return EngineSettings.TryParseSize(settings.Get(EngineSettings.WindowSize), out int w, out int h) ? (w, h) : (options.Width, options.Height);

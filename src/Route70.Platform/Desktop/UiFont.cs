@@ -11,7 +11,7 @@ namespace Route70.Platform.Desktop;
 /// </summary>
 internal sealed class UiFont : IGlyphMetrics
 {
-    const int MetricsSize = 64;
+    internal const int MetricsSize = 64;
     const int MaxAtlasSize = 256;
     const int MaxAtlases = 48;
     const int MapSize = 0x2800;
@@ -110,6 +110,16 @@ internal sealed class UiFont : IGlyphMetrics
 
     public static UiFont BuiltIn() => new(null, "built-in");
 
+    /// <summary>Rasterises a face's bytes at an atlas size (any thread; no window needed).</summary>
+    internal static UiFontRaster? Rasterise(byte[] bytes, int size) => UiFontRaster.Make(bytes, size, Codepoints);
+
+    /// <summary>Takes up sizes rasterised ahead (see <see cref="UiFontFiles.Foresee"/>).</summary>
+    internal void TakeUp(UiFontRaster[] made)
+    {
+        foreach (var raster in made)
+            if (builtIn == null && !atlases.ContainsKey(raster.Size) && atlases.Count < MaxAtlases && raster.Upload() is UiFontAtlas atlas) atlases[raster.Size] = atlas;
+    }
+
     /// <summary>Glyph index of a codepoint in every atlas of this face ('?' for one it lacks).</summary>
     public int IndexOf(int codepoint)
     {
@@ -161,7 +171,8 @@ internal sealed class UiFont : IGlyphMetrics
         }
     }
 
-    static int Quantise(float px)
+    /// <summary>The atlas size a pixel size is drawn from.</summary>
+    internal static int Quantise(float px)
     {
         if (!float.IsFinite(px) || px < 6) return 6;
         if (px <= 40) return (int)MathF.Round(px);
