@@ -33,16 +33,21 @@ public static partial class ChildPrograms
     /// <summary>Set by <c>--bare DIR</c>: the folder of another build of the bare window program, built as the game was.</summary>
     public static string? BareFolder { get; set; }
 
-    public static string Game => GameFolder != null ? Path.Combine(GameFolder, Name("Route70")) : Launcher("Route70", "src");
+    public static string Game => GameFolder != null ? Path.Combine(GameFolder, Name("Route70")) : BuiltGame;
 
-    public static string Bare => BareFolder != null ? Path.Combine(BareFolder, Name("Route70.BareWindow")) : Launcher("Route70.BareWindow", "bench");
+    public static string Bare => BareFolder != null ? Path.Combine(BareFolder, Name("Route70.BareWindow")) : BuiltBare;
+
+    /// <summary>The two programs as the build that made this bench left them, whatever <c>--game</c> and <c>--bare</c> say.</summary>
+    public static string BuiltGame => Launcher("Route70", "src");
+
+    public static string BuiltBare => Launcher("Route70.BareWindow", "bench");
 
     static string Name(string project) => OperatingSystem.IsWindows() ? project + ".exe" : project;
 
     /// <summary>True when both launchers are there; otherwise says which is missing.</summary>
     public static bool Ready(string section)
     {
-        foreach (string p in new[] { Game, Bare })
+        foreach (string p in new[] { Game, Bare, BuiltGame, BuiltBare })
         {
             if (File.Exists(p)) continue;
             Console.WriteLine($"{section}: {p} is not built (run the bench with dotnet run -c Release --project bench/Route70.Bench); not measured");

@@ -33,7 +33,12 @@ public static class DrawBench
     static double submitMs;
     const int Width = 1280, Height = 720;
 
-    public static void Run()
+    public static void Run() => InWindow(sandbox: true);
+
+    /// <summary>The drawn menu alone (the <c>menudraw</c> section).</summary>
+    public static void RunMenu() => InWindow(sandbox: false);
+
+    static void InWindow(bool sandbox)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -54,13 +59,19 @@ public static class DrawBench
         try
         {
             Raylib.SetTargetFPS(0);
-            var engine = new Engine(new SceneCatalog().Add("DrawBench", BuildScene), new PreferenceStore());
-            engine.LoadScene("DrawBench");
-            engine.ScreenSize = new Vector2(Width, Height);
-            DrawBenchMap.Build(engine);
-            DrawBenchMap.Show(engine, false);
-            Measure(engine);
-            DrawBenchLevel.Run(Width, Height);
+            if (sandbox)
+            {
+                var engine = new Engine(new SceneCatalog().Add("DrawBench", BuildScene), new PreferenceStore());
+                engine.LoadScene("DrawBench");
+                engine.ScreenSize = new Vector2(Width, Height);
+                DrawBenchMap.Build(engine);
+                DrawBenchMap.Show(engine, false);
+                Measure(engine);
+                DrawBenchLevel.Run(Width, Height);
+            }
+            var drawer = new FrameDrawer();
+            MenuDrawBench.Run(drawer, Width, Height);
+            drawer.Unload();
         }
         finally
         {

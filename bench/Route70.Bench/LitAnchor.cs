@@ -18,7 +18,7 @@ namespace Route70.Bench;
 /// casters the game's shadow pass draws (opaque shadow-casting meshes standing in the sun's square round
 /// the same centre, both sides) into a depth texture of the same size, from the same sun matrix, one call
 /// each, and its lit program reads that texture four times per pixel wherever the sun reaches the surface
-/// inside the square, as the game's does.
+/// inside the square, as the game's does. An overlay (the menu's interface) may be drawn over the 3D view.
 /// </summary>
 internal sealed unsafe class LitAnchor
 {
@@ -176,9 +176,9 @@ internal sealed unsafe class LitAnchor
             pieces.Add(new Piece(gpu, world, tex, Colour(m.Colour), m.MainTextureScale, Vector3.Transform(r.Mesh.BoundsCentre, world), r.Mesh.BoundsRadius * Scale(world),
                 r.CastsShadows && m.DrawnAlpha >= 0.999f));
         }
-        var terrain = engine.FindFirst<Terrain>()!;
-        var tw = terrain.Transform.WorldMatrix;
-        for (int layer = 0; layer < 2; layer++)
+        var terrain = engine.FindFirst<Terrain>();
+        var tw = terrain?.Transform.WorldMatrix ?? Matrix4x4.Identity;
+        for (int layer = 0; terrain != null && layer < 2; layer++)
         {
             RMesh? shape = layer == 0 ? TerrainShape.Ground(terrain.Size) : TerrainShape.Hills(terrain.Size, terrain.HillHeight);
             if (shape == null || !cache.TryMesh(shape, 1, out var gpu)) continue;
@@ -188,7 +188,8 @@ internal sealed unsafe class LitAnchor
             pieces.Add(new Piece(gpu, tw, tex, Color.White, new Vector2(1f / l.TileSize.X, 1f / l.TileSize.Y), Vector3.Transform(shape.BoundsCentre, tw), shape.BoundsRadius, false));
         }
 
-        var cam = engine.FindFirst<RCamera>()!;
+        // the main camera, as the game's drawer takes it: the live one of the highest depth
+        var cam = engine.FindAll<RCamera>().Where(c => c.IsLive).MaxBy(c => c.Depth)!;
         Vector3 eye = cam.Transform.Position;
         camera = new Camera3D(eye, eye + cam.Transform.Forward, Axes.Up, cam.FieldOfView, CameraProjection.Perspective);
         view = new CameraView(eye, cam.Transform.Rotation, cam.FieldOfView, (float)width / height, cam.Near, cam.Far);
@@ -227,7 +228,7 @@ internal sealed unsafe class LitAnchor
     public int Drawn { get; private set; }
     public int Casters { get; private set; }
 
-    public double Frame(bool shadows, Action? over = null)
+    public double Frame(bool shadows, Action? overlay = null)
     {
         long t0 = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
@@ -250,7 +251,7 @@ internal sealed unsafe class LitAnchor
             drawn++;
         }
         Raylib.EndMode3D();
-        over?.Invoke();
+        overlay?.Invoke();
         Raylib.EndDrawing();
         Drawn = drawn;
         return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;

@@ -24,6 +24,7 @@ public static class Program
             ("verify", VerifyBench.Run, false),
             ("proof", ProofBench.Run, false),
             ("draw", DrawBench.Run, true),
+            ("menudraw", DrawBench.RunMenu, true),
             ("startup", StartupBench.Run, true),
             ("memory", MemoryBench.Run, true),
             ("firstload", LoadBench.Run, true),

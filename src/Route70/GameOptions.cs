@@ -5,7 +5,6 @@ using System.Globalization;
 using Route70.Commands;
 using Route70.Levels;
 using Route70.Platform.Core;
-using Route70.Platform.Settings;
 using Route70.Scenes;
 
 namespace Route70;
@@ -172,47 +171,6 @@ public sealed class GameOptions
         var text = new StringWriter();
         root.Parse(["--help"], parsing).Invoke(new InvocationConfiguration { Output = text, Error = text });
         return text.ToString().TrimEnd();
-    }
-
-    /// <summary>
-    /// A quick look at the arguments before they are parsed: false when they plainly ask for a run with no
-    /// window (headless, help, a command) or hold something the parse will refuse (an unknown option or
-    /// word), so that such a run never opens a window. Only a guess that lets the window open while the
-    /// parse runs; the parse decides.
-    /// </summary>
-    public static bool MayWantWindow(string[] args)
-    {
-        for (int i = 0; i < args.Length; i++)
-        {
-            string a = args[i];
-            if (a is "-h" or "--help" or "-?" or VerifyLevels or DesktopEntryCommand) return false;
-            if (a.StartsWith("--headless", StringComparison.Ordinal)) return false;
-            int joined = a.IndexOfAny(['=', ':']);
-            string name = joined > 0 ? a[..joined] : a;
-            if (Array.IndexOf(ValueOptions, name) >= 0)
-            {
-                if (joined < 0) i++;
-            }
-            else if (Array.IndexOf(SwitchOptions, a) < 0) return false;
-        }
-        return true;
-    }
-
-    /// <summary>The options that take a value, and those that do not (the quick look's lists; a test holds them to the parser's).</summary>
-    internal static readonly string[] ValueOptions = ["--data-dir", "--size", "--frames", "--scene", "--level", "--screenshot", "--screenshot-dir", "--script", "--dir", "--edit"];
-    internal static readonly string[] SwitchOptions = ["--windowed", "--fullscreen", "--autopilot", "--keys"];
-
-    /// <summary>The window's size in a --size the arguments give, if it reads as one (the same quick look).</summary>
-    public static (int Width, int Height)? PeekSize(string[] args)
-    {
-        for (int i = 0; i < args.Length; i++)
-        {
-            string? text = args[i] == "--size" && i + 1 < args.Length ? args[i + 1]
-                : args[i].StartsWith("--size=", StringComparison.Ordinal) || args[i].StartsWith("--size:", StringComparison.Ordinal) ? args[i][7..]
-                : null;
-            if (text != null && EngineSettings.TryParseSize(text, out int w, out int h)) return (w, h);
-        }
-        return null;
     }
 
     /// <summary>Parses the arguments; returns null and sets <paramref name="error"/> for anything it does not understand.</summary>

@@ -134,6 +134,12 @@ internal sealed class GameStart : IDisposable
         Session = GameSession.Open(options, DataDir);
         Log.Info($"Route70 starting in {Scene}, data in {EchoText.Cut(DataDir, 200)}");
         Session.Engine.LoadScene(Scene);
+        // the window opening beside this thread meanwhile: its fonts are rasterised at the scene's text sizes ahead
+        if (!options.Headless)
+        {
+            var (width, height) = Program.WindowSize(options, Session.Engine.Settings);
+            DesktopHost.ForeseeText(Session.Engine, width, height);
+        }
         return null;
     }
 

@@ -27,7 +27,9 @@ public static class Program
             // the game reads its command line and files and builds its first scene beside it
             start.CheckDisplay = false;
             var ready = start.RunBeside(out var failure);
-            DesktopHost.OpenAhead(GameOptions.PeekSize(args));
+            // the code the first frame runs is compiled meanwhile, so that frame does not wait for the compiler
+            Precompiler.StartBeside(2, FirstFrameCode, typeof(Engine).Assembly, typeof(Program).Assembly);
+            DesktopHost.OpenAhead(ArgumentPeek.PeekSize(args));
             ready.Join();
             failure()?.Throw();
             if (start.Exit != null || start.Options is not { Headless: false, Command: null }) DesktopHost.CloseAhead();
@@ -41,10 +43,18 @@ public static class Program
         return Play(start, options);
     }
 
+    /// <summary>The namespaces whose code a first frame runs (the frame loop, the drawing, the interface, the splash's and every scene's shared behaviours), the drawing first.</summary>
+    static readonly string[] FirstFrameCode =
+    [
+        "Route70.Platform.Desktop", "Route70.Platform.UI", "Route70.Platform", "Route70.Platform.Core", "Route70.Platform.Input", "Route70.Platform.Rendering",
+        "Route70.Platform.AdNetwork", "Route70.Platform.Audio", "Route70.Platform.Touch", "Route70.Platform.Animation",
+        "Route70.Scenes.Splash", "Route70.Menus", "Route70.Scenes.Shared", "Route70.Ads",
+    ];
+
     // only the program itself opens its window ahead (never a test calling Main), and only when the
     // arguments may want one and a display is there
     static bool OpensWindowAhead(string[] args) =>
-        Assembly.GetEntryAssembly() == typeof(Program).Assembly && GameOptions.MayWantWindow(args) && DisplayProbe.CanOpenWindow(out _);
+        Assembly.GetEntryAssembly() == typeof(Program).Assembly && ArgumentPeek.MayWantWindow(args) && DisplayProbe.CanOpenWindow(out _);
 
     static int Play(GameStart start, GameOptions options)
     {
@@ -100,7 +110,7 @@ public static class Program
     }
 
     // --size holds for this run; otherwise the settings' size (a screenshot run keeps the usual 1280x720)
-    static (int Width, int Height) WindowSize(GameOptions options, SettingsStore settings)
+    internal static (int Width, int Height) WindowSize(GameOptions options, SettingsStore settings)
     {
         if (options.SizeGiven || options.Screenshot != null) return (options.Width, options.Height);
         return EngineSettings.TryParseSize(settings.Get(EngineSettings.WindowSize), out int w, out int h) ? (w, h) : (options.Width, options.Height);

@@ -116,8 +116,8 @@ public class GameOptionsTests
     [InlineData(true, null, "--scene=Menu", "--level:3", "--autopilot", "--fullscreen")]
     public void The_look_before_the_parse_guesses_whether_a_window_is_wanted_and_its_size(bool window, string? size, params string[] args)
     {
-        Assert.Equal(window, GameOptions.MayWantWindow(args));
-        var peeked = GameOptions.PeekSize(args);
+        Assert.Equal(window, ArgumentPeek.MayWantWindow(args));
+        var peeked = ArgumentPeek.PeekSize(args);
         Assert.Equal(size, peeked is var (w, h) ? $"{w}x{h}" : null);
     }
 
@@ -126,6 +126,6 @@ public class GameOptionsTests
     {
         var listed = GameOptions.Usage.Split('\n').Select(l => l.TrimStart()).Where(l => l.StartsWith("--", StringComparison.Ordinal))
             .Select(l => l.Split(' ', ',')[0]).Where(o => o is not "--help" and not "--headless").Order().ToList();
-        Assert.Equal(listed, GameOptions.ValueOptions.Concat(GameOptions.SwitchOptions).Order().ToList());
+        Assert.Equal(listed, ArgumentPeek.ValueOptions.Concat(ArgumentPeek.SwitchOptions).Order().ToList());
     }
 }

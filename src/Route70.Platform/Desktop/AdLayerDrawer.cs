@@ -12,7 +12,16 @@ namespace Route70.Platform.Desktop;
 /// </summary>
 internal sealed class AdLayerDrawer
 {
-    TextLayout[] layouts = new TextLayout[32];
+    // made from the start with room for the lines of every text a view shows (the consent form's wrap into a few),
+    // so a view coming up or a piece moving to another slot never makes or grows one
+    TextLayout[] layouts = Layouts(96);
+
+    static TextLayout[] Layouts(int n)
+    {
+        var made = new TextLayout[n];
+        for (int i = 0; i < n; i++) made[i] = new TextLayout();
+        return made;
+    }
 
     public void Draw(SimulatedAdNetwork network, Vector2 screen, UiRenderer widgets)
     {
@@ -40,13 +49,13 @@ internal sealed class AdLayerDrawer
                     Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), UiRenderer.ToRl(p.Area), Vector2.Zero, 0, colour);
                     break;
                 case LayerPiece.Kinds.Text:
-                    DrawText(i, ref p, p.Bold ? bold : regular, p.Bold && fakeBold, colour);
+                    DrawText(i, ref p, p.Bold ? bold : regular, p.Bold && fakeBold, colour, widgets);
                     break;
             }
         }
     }
 
-    void DrawText(int slot, ref LayerPiece p, UiFont face, bool fakeBold, Color colour)
+    void DrawText(int slot, ref LayerPiece p, UiFont face, bool fakeBold, Color colour, UiRenderer widgets)
     {
         string text = p.Text ?? "";
         if (text.Length == 0 || !(p.TextSize >= 2f)) return;
@@ -54,9 +63,9 @@ internal sealed class AdLayerDrawer
         var layout = layouts[slot] ??= new TextLayout();
         var box = p.Area;
         if (!layout.Matches(text, p.TextSize, box.Width, box.Height, p.Wrap, true, p.TextSize * 0.5f, 1.1f, face))
-            TextLayouter.Fit(layout, text, p.TextSize, box.Width, box.Height, p.Wrap, true, p.TextSize * 0.5f, 1.1f, face);
+            TextLayouter.Fit(layout, text, p.TextSize, box.Width, box.Height, p.Wrap, true, p.TextSize * 0.5f, 1.1f, face, text);
         float px = layout.FontSize;
-        var atlas = face.AtlasFor(px);
+        var atlas = widgets.TextAtlas(face, layout, px);
         float scale = px / atlas.Size;
         float boldShift = fakeBold ? MathF.Max(1, px / 26f) : 0f;
         float top = box.Y + (box.Height - layout.LineCount * layout.LineHeight) * 0.5f + (layout.LineHeight - layout.FontSize) * 0.5f;

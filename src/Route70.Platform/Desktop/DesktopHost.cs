@@ -58,6 +58,21 @@ public sealed class DesktopHost
         Raylib.CloseWindow();
     }
 
+    /// <summary>
+    /// Tells the fonts read ahead which sizes the scene's texts will be drawn at in a window of this size,
+    /// so they are rasterised while the window opens rather than in the first frame. Touches no window.
+    /// </summary>
+    public static void ForeseeText(Engine engine, int width, int height)
+    {
+        float k = Canvas.ScaleFor(new Vector2(width, height));
+        var sizes = new List<(bool, float)>();
+        // switched-off labels too: the scene's start-up shows some and gives others their text before the first picture
+        if (engine.ActiveScene is { } scene)
+            foreach (var root in scene.roots)
+                foreach (var label in root.GetAllInChildren<TextLabel>(includeInactive: true)) sizes.Add((label.Bold, label.FontSize * k));
+        UiFontFiles.Foresee(sizes);
+    }
+
     static bool openAhead, aheadFailed;
     static readonly WindowSettings Usual = new();
 

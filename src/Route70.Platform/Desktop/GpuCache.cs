@@ -44,8 +44,9 @@ internal sealed unsafe class GpuCache : IResourceReleaser
 
     readonly Dictionary<RMesh, MeshEntry> meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<RTexture, TextureEntry> textures = new(ReferenceEqualityComparer.Instance);
-    readonly List<RMesh> staleMeshes = new();
-    readonly List<RTexture> staleTextures = new();
+    // room from the start for what a scene change leaves unused, so an eviction never grows them on a frame
+    readonly List<RMesh> staleMeshes = new(256);
+    readonly List<RTexture> staleTextures = new(256);
 
     public int MeshCount => meshes.Count;
     public int TextureCount => textures.Count;

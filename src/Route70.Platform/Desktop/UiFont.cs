@@ -14,7 +14,7 @@ namespace Route70.Platform.Desktop;
 /// </summary>
 internal sealed class UiFont : IGlyphMetrics, IResourceReleaser
 {
-    const int MetricsSize = 64;
+    internal const int MetricsSize = 64;
     const int MaxAtlasSize = 256;
     const int MaxAtlases = 48;
     const int MapSize = 0x2800;
@@ -23,7 +23,9 @@ internal sealed class UiFont : IGlyphMetrics, IResourceReleaser
 
     readonly byte[]? data;
     readonly int[] map = new int[MapSize];
-    readonly Dictionary<int, UiFontAtlas> atlases = new();
+    // room for every atlas from the start, so taking one up never grows the table
+    readonly Dictionary<int, UiFontAtlas> atlases = new(MaxAtlases + 1);
+    readonly UiFontMaker? maker;
     readonly Dictionary<int, int> wide = new();
     float[] advances = Array.Empty<float>();
     readonly int fallbackIndex;
@@ -70,6 +72,7 @@ internal sealed class UiFont : IGlyphMetrics, IResourceReleaser
             else wide[cp] = i;
         }
         fallbackIndex = map['?'];
+        maker = new UiFontMaker(data, Codepoints, MaxAtlasSize);
         if (metricsMade is { Size: MetricsSize } && metricsMade.Upload() is UiFontAtlas ready) atlases[MetricsSize] = ready;
         var metrics = AtlasFor(MetricsSize);
         advances = new float[metrics.Glyphs.Length];
@@ -119,6 +122,16 @@ internal sealed class UiFont : IGlyphMetrics, IResourceReleaser
 
     public static UiFont BuiltIn() => new(null, "built-in");
 
+    /// <summary>Rasterises a face's bytes at an atlas size (any thread; no window needed).</summary>
+    internal static UiFontRaster? Rasterise(byte[] bytes, int size) => UiFontRaster.Make(bytes, size, Codepoints);
+
+    /// <summary>Takes up sizes rasterised ahead (see <see cref="UiFontFiles.Foresee"/>).</summary>
+    internal void TakeUp(UiFontRaster[] made)
+    {
+        foreach (var raster in made)
+            if (builtIn == null && !atlases.ContainsKey(raster.Size) && atlases.Count < MaxAtlases && raster.Upload() is UiFontAtlas atlas) atlases[raster.Size] = atlas;
+    }
+
     /// <summary>Glyph index of a codepoint in every atlas of this face ('?' for one it lacks).</summary>
     public int IndexOf(int codepoint)
     {
@@ -134,19 +147,31 @@ internal sealed class UiFont : IGlyphMetrics, IResourceReleaser
         return g >= 0 && g < advances.Length ? advances[g] : 0.5f;
     }
 
-    /// <summary>The atlas to draw a given pixel size from.</summary>
-    public UiFontAtlas AtlasFor(float pixelSize)
+    /// <summary>The atlas to draw a given pixel size from, made on the spot when it is not there yet.</summary>
+    public UiFontAtlas AtlasFor(float pixelSize) => AtlasFor(pixelSize, AtlasWish.Wait);
+
+    /// <summary>
+    /// The atlas to draw a given pixel size from. One not there yet is made on the spot (<see cref="AtlasWish.Wait"/>),
+    /// asked of the face's own thread while the nearest size there stands in (<see cref="AtlasWish.Ask"/>: the
+    /// frame neither waits nor allocates, and a later frame takes it up), or only stood in for
+    /// (<see cref="AtlasWish.Borrow"/>: text whose size changes every frame, as a panel grows in).
+    /// </summary>
+    public UiFontAtlas AtlasFor(float pixelSize, AtlasWish wish)
     {
         if (builtIn != null) return builtIn;
+        if (maker != null && maker.HasFinished) TakeUp();
         int key = Quantise(pixelSize);
-        if (!atlases.TryGetValue(key, out var atlas))
+        if (atlases.TryGetValue(key, out var atlas)) return Counted(atlas);
+        if (atlases.Count + (maker?.Pending ?? 0) >= MaxAtlases || wish == AtlasWish.Borrow) return Counted(Nearest(key));
+        if (wish == AtlasWish.Ask && maker != null)
         {
-            if (atlases.Count >= MaxAtlases) return Counted(Nearest(key));
-            atlas = Make(key);
-            if (atlas == null) return Counted(Nearest(key));
-            atlases[key] = atlas;
+            maker.Ask(key);
+            return Counted(Nearest(key));
         }
-        return Counted(atlas);
+        var made = Make(key);
+        if (made == null) return Counted(Nearest(key));
+        atlases[key] = made;
+        return Counted(made);
     }
 
     UiFontAtlas Counted(UiFontAtlas atlas)
@@ -165,7 +190,17 @@ internal sealed class UiFont : IGlyphMetrics, IResourceReleaser
         atlas.Unload();
     }
 
-    static int Quantise(float px)
+    // the rasters the face's thread finished go on the card
+    void TakeUp()
+    {
+        while (maker!.TakeFinished(out int size, out var raster))
+        {
+            if (raster?.Upload() is UiFontAtlas atlas && !atlases.ContainsKey(size)) atlases[size] = atlas;
+        }
+    }
+
+    /// <summary>The atlas size a pixel size is drawn from.</summary>
+    internal static int Quantise(float px)
     {
         if (!float.IsFinite(px) || px < 6) return 6;
         if (px <= 40) return (int)MathF.Round(px);
@@ -193,6 +228,7 @@ internal sealed class UiFont : IGlyphMetrics, IResourceReleaser
 
     public void Unload()
     {
+        maker?.Stop();
         foreach (var atlas in atlases.Values)
         {
             atlas.Unload();

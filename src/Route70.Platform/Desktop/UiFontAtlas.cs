@@ -39,7 +39,8 @@ internal sealed class UiFontAtlas
         Glyphs = glyphs;
     }
 
-    public Texture2D Texture { get; }
+    /// <summary>The picture on the card (put there once a raster made elsewhere is uploaded).</summary>
+    public Texture2D Texture { get; internal set; }
     public bool Owned { get; }
 
     /// <summary>The scene last counted as drawing from it (see <see cref="Rendering.SceneResources"/>).</summary>

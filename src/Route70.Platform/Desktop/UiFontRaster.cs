@@ -12,16 +12,15 @@ namespace Route70.Platform.Desktop;
 /// </summary>
 internal sealed unsafe class UiFontRaster
 {
-    readonly Rectangle[] recs;
-    readonly GlyphInfo[] glyphs;
+    // made with the raster, wherever it is made, so that taking it up on the drawing thread allocates nothing
+    readonly UiFontAtlas atlas;
     readonly int width, height;
     byte* coverage;
 
     UiFontRaster(int size, Rectangle[] recs, GlyphInfo[] glyphs, byte* coverage, int width, int height)
     {
         Size = size;
-        this.recs = recs;
-        this.glyphs = glyphs;
+        atlas = new UiFontAtlas(default, size, recs, glyphs);
         this.coverage = coverage;
         this.width = width;
         this.height = height;
@@ -87,6 +86,7 @@ internal sealed unsafe class UiFontRaster
         GC.SuppressFinalize(this);
         if (texture.Id == 0) return null;
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return new UiFontAtlas(texture, Size, recs, glyphs);
+        atlas.Texture = texture;
+        return atlas;
     }
 }

@@ -61,6 +61,12 @@ internal sealed class UiFonts
     }
 
     // a face read ahead; one whose file could not be read then is read again, and said if it still cannot be
-    static UiFont? Load(UiFontFiles.Face? face) => face == null ? null
-        : face.Bytes != null ? UiFont.FromBytes(face.Path, face.Bytes, face.Metrics) : UiFont.FromFile(face.Path);
+    static UiFont? Load(UiFontFiles.Face? face)
+    {
+        if (face == null) return null;
+        if (face.Bytes == null) return UiFont.FromFile(face.Path);
+        var font = UiFont.FromBytes(face.Path, face.Bytes, face.Metrics);
+        font?.TakeUp(UiFontFiles.TakeAhead(face));
+        return font;
+    }
 }

@@ -84,10 +84,14 @@ internal sealed class UiImageDrawer
 
         if (img.Bevel && full)
         {
-            var top = new Rect(r.X, r.Y, r.Width, r.Height * 0.46f);
-            clip.Set(n.Clip.Intersect(top));
-            UiRenderer.Rounded(new Rect(r.X + 1, r.Y + 1, r.Width - 2, r.Height - 2), MathF.Max(0, radius - 1), UiRenderer.ToColor(new Colour(1, 1, 1, 0.13f * c.A), n.Alpha));
-            clip.Set(n.Clip);
+            var inner = new Rect(r.X + 1, r.Y + 1, r.Width - 2, r.Height - 2);
+            var light = UiRenderer.ToColor(new Colour(1, 1, 1, 0.13f * c.A), n.Alpha);
+            if (!TopOf(inner, MathF.Max(0, radius - 1), r.Y + r.Height * 0.46f, light))
+            {
+                clip.Set(n.Clip.Intersect(new Rect(r.X, r.Y, r.Width, r.Height * 0.46f)));
+                UiRenderer.Rounded(inner, MathF.Max(0, radius - 1), light);
+                clip.Set(n.Clip);
+            }
         }
 
         if (img.OutlineWidth > 0 && full)
@@ -101,6 +105,28 @@ internal sealed class UiImageDrawer
                 Raylib.DrawRectangleRoundedLinesEx(UiRenderer.ToRl(inner), roundness, 0, w, UiRenderer.ToColor(Multiply(img.OutlineColour, new Colour(1, 1, 1, c.A)), n.Alpha));
             }
         }
+    }
+
+    /// <summary>
+    /// The top of a rounded rectangle down to <paramref name="bottom"/> (a button's bevel), drawn as its two
+    /// corners and two bands rather than through a clip: changing the clip ends the batch of shapes, a draw
+    /// call each time, and every button has a bevel. False when the cut comes above the corners' end.
+    /// </summary>
+    static bool TopOf(Rect r, float radius, float bottom, Color colour)
+    {
+        if (r.Width <= 0 || r.Height <= 0) return true;
+        radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) * 0.5f);
+        if (bottom - r.Y < radius) return false;
+        if (radius < 0.75f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, bottom - r.Y), colour);
+            return true;
+        }
+        Raylib.DrawCircleSector(new Vector2(r.X + radius, r.Y + radius), radius, 180, 270, 0, colour);
+        Raylib.DrawCircleSector(new Vector2(r.Right - radius, r.Y + radius), radius, 270, 360, 0, colour);
+        Raylib.DrawRectangleRec(new Rectangle(r.X + radius, r.Y, r.Width - 2 * radius, radius), colour);
+        if (bottom > r.Y + radius) Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y + radius, r.Width, bottom - r.Y - radius), colour);
+        return true;
     }
 
     void DrawTextured(UiNode n, UiImage img, Rect r, Color colour)

@@ -45,7 +45,12 @@ internal sealed class UiRenderer
         }
         clip.Set(Rect.Everything);
         DrawFocus(ui);
+        // past the first picture, new text sizes are made off the drawing thread
+        texts.Waits = false;
     }
+
+    /// <summary>The atlas for text drawn at a pixel size, as the widgets' texts take theirs (see <see cref="UiTextDrawer.Atlas"/>).</summary>
+    internal UiFontAtlas TextAtlas(UiFont face, TextLayout layout, float px) => texts.Atlas(face, layout, px);
 
     /// <summary>Draws a line of text centred in a window rectangle with the widgets' fonts (the host's own notices); <paramref name="slot"/> keeps its layout.</summary>
     internal void DrawCaption(int slot, string text, Rect box, float size, bool bold, Colour colour) =>

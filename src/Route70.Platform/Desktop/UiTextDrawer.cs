@@ -22,6 +22,21 @@ internal sealed class UiTextDrawer
         this.clip = clip;
     }
 
+    /// <summary>Whether a size no atlas holds yet is made on the spot: for the first frame, whose picture should be right from the start.</summary>
+    public bool Waits { get; set; } = true;
+
+    /// <summary>
+    /// The atlas for a text drawn at <paramref name="px"/> pixels. Past the first frame a new size is asked of
+    /// the face's thread once the text is drawn at it two frames running, and only stood in for while it changes
+    /// every frame (a panel growing in), so no frame waits for the rasteriser or allocates for it.
+    /// </summary>
+    internal UiFontAtlas Atlas(UiFont face, TextLayout layout, float px)
+    {
+        bool holds = px == layout.DrawnSize;
+        layout.DrawnSize = px;
+        return face.AtlasFor(px, Waits ? AtlasWish.Wait : holds ? AtlasWish.Ask : AtlasWish.Borrow);
+    }
+
     /// <summary>Draws a line of text centred in a window rectangle with the widgets' fonts (the host's own notices); <paramref name="slot"/> keeps its layout.</summary>
     public void DrawCaption(int slot, string text, Rect box, float size, bool bold, Colour colour)
     {
@@ -30,9 +45,9 @@ internal sealed class UiTextDrawer
         var face = fonts.Face(bold);
         var layout = captions[slot];
         if (!layout.Matches(text, size, box.Width, box.Height, true, true, size * 0.5f, 1.1f, face))
-            TextLayouter.Fit(layout, text, size, box.Width, box.Height, true, true, size * 0.5f, 1.1f, face);
+            TextLayouter.Fit(layout, text, size, box.Width, box.Height, true, true, size * 0.5f, 1.1f, face, text);
         float px = layout.FontSize;
-        var atlas = face.AtlasFor(px);
+        var atlas = Atlas(face, layout, px);
         float scale = px / atlas.Size;
         float boldShift = bold && fonts.FakeBold ? MathF.Max(1, px / 26f) : 0f;
         float top = box.Y + (box.Height - layout.LineCount * layout.LineHeight) * 0.5f + (layout.LineHeight - layout.FontSize) * 0.5f;
@@ -55,7 +70,7 @@ internal sealed class UiTextDrawer
         float ky = MathF.Abs(n.MapScale.Y), kx = n.MapScale.X;
         float px = layout.FontSize * ky;
         if (px < 2f) return;
-        var atlas = face.AtlasFor(px);
+        var atlas = Atlas(face, layout, px);
         clip.Set(n.Clip);
 
         if (label.Shadow)

@@ -56,6 +56,46 @@ public static class Precompiler
     }
 
     /// <summary>
+    /// Starts compiling, on <paramref name="threads"/> threads of its own, the methods of the types in
+    /// <paramref name="assemblies"/> whose namespace <paramref name="namespaces"/> names (the first named
+    /// first), and returns at once: for the code a first frame runs, compiled while the window opens.
+    /// </summary>
+    public static void StartBeside(int threads, IReadOnlyList<string> namespaces, params Assembly[] assemblies)
+    {
+        var thread = new Thread(() =>
+        {
+            var watch = Stopwatch.StartNew();
+            var methods = Methods(assemblies, t => Rank(namespaces, t.Namespace) < 0);
+            methods.Sort((a, b) => Rank(namespaces, a.DeclaringType!.Namespace).CompareTo(Rank(namespaces, b.DeclaringType!.Namespace)));
+            int done = 0, next = -1;
+            void Take()
+            {
+                int b;
+                while ((b = Interlocked.Increment(ref next)) * Batch < methods.Count)
+                    Interlocked.Add(ref done, Compile(methods, b * Batch, Math.Min((b + 1) * Batch, methods.Count)));
+            }
+            var helpers = new Thread[Math.Max(0, threads - 1)];
+            for (int t = 0; t < helpers.Length; t++)
+            {
+                helpers[t] = new Thread(Take) { Name = $"compiling the first frame {t + 2}", IsBackground = true };
+                helpers[t].Start();
+            }
+            Take();
+            foreach (var t in helpers) t.Join();
+            Log.Debug($"compiled {done} methods of the first frame's code ahead in {watch.ElapsedMilliseconds} ms");
+        })
+        { Name = "compiling the first frame 1", IsBackground = true };
+        thread.Start();
+    }
+
+    static int Rank(IReadOnlyList<string> namespaces, string? name)
+    {
+        for (int i = 0; i < namespaces.Count; i++)
+            if (namespaces[i] == name) return i;
+        return -1;
+    }
+
+    /// <summary>
     /// The methods with a body of their own in <paramref name="assemblies"/>, but for the types
     /// <paramref name="leaveOut"/> names.
     /// </summary>

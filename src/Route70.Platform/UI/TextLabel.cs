@@ -39,14 +39,27 @@ public sealed class TextLabel : Component
             tail.CopyTo(digits[n..]);
             n += tail.Length;
         }
-        if (numberLength == n && digits[..n].SequenceEqual(number.AsSpan(0, n))) return;
-        digits[..n].CopyTo(number);
+        SetChars(digits[..n]);
+    }
+
+    /// <summary>
+    /// Shows a short read-out written in place (a countdown's figures) without making a text of it; at most
+    /// 19 characters are kept. It reads back through <see cref="Text"/> as those characters.
+    /// </summary>
+    public void SetChars(ReadOnlySpan<char> chars)
+    {
+        int n = Math.Min(chars.Length, number.Length);
+        if (numberLength == n && chars[..n].SequenceEqual(number.AsSpan(0, n))) return;
+        chars[..n].CopyTo(number);
         numberLength = n;
         numberText = null;
     }
 
     /// <summary>What is drawn: the text or the number's digits.</summary>
     internal ReadOnlySpan<char> Chars => numberLength < 0 ? text.AsSpan() : number.AsSpan(0, numberLength);
+
+    /// <summary>The text drawn when it is a whole text rather than characters written in place.</summary>
+    internal string? WholeText => numberLength < 0 ? text : null;
 
     /// <summary>The height of a line in reference pixels.</summary>
     public float FontSize { get; set; } = 28f;
@@ -72,12 +85,15 @@ public sealed class TextLabel : Component
 
     public Colour ShadowColour { get; set; } = new(0, 0, 0, 0.55f);
 
-    /// <summary>The drawer's fitted lines, made again when the text, size or rectangle change.</summary>
-    internal TextLayout? layout;
+    /// <summary>
+    /// The drawer's fitted lines, made again when the text, size or rectangle change; made with the label (a
+    /// whole text is kept by reference, a number's characters fit in it), so that a label's first drawing allocates nothing.
+    /// </summary>
+    internal TextLayout layout = new();
 
     protected override void OnCopied(Component source)
     {
-        layout = null;
+        layout = new TextLayout();
         number = (char[])number.Clone();
     }
 }

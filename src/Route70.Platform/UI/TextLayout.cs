@@ -7,7 +7,7 @@ namespace Route70.Platform.UI;
 internal sealed class TextLayout
 {
     // what the lines were made for
-    internal char[] text = new char[16];
+    internal char[] text;
     internal int textLength = -1;
     internal float requestedSize, width, height, minSize, spacing;
     internal bool wrap, shrink;
@@ -16,19 +16,41 @@ internal sealed class TextLayout
     public float FontSize;
     public float LineHeight;
     public int LineCount;
-    public int[] Starts = new int[4];
-    public int[] Lengths = new int[4];
-    public float[] Widths = new float[4];
+    public int[] Starts;
+    public int[] Lengths;
+    public float[] Widths;
+
+    /// <summary>The pixel size the text was last drawn at (the drawer's, to tell a size that holds from one that changes every frame).</summary>
+    internal float DrawnSize = -1;
+
+    public TextLayout() : this(20, 8) { }
+
+    /// <summary>A layout with room for <paramref name="chars"/> characters written in place (a whole text takes none) in <paramref name="lines"/> lines before it grows.</summary>
+    public TextLayout(int chars, int lines)
+    {
+        text = new char[Math.Max(1, chars)];
+        Starts = new int[Math.Max(1, lines)];
+        Lengths = new int[Starts.Length];
+        Widths = new float[Starts.Length];
+    }
+
+    // a whole text the lines were made for is kept by reference (it cannot change); characters written in place are copied
+    string? keptText;
 
     public bool Matches(ReadOnlySpan<char> text, float size, float width, float height, bool wrap, bool shrink, float minSize, float spacing, IGlyphMetrics metrics) =>
         ReferenceEquals(metrics, this.metrics) && size == requestedSize && width == this.width && height == this.height && wrap == this.wrap
-        && shrink == this.shrink && minSize == this.minSize && spacing == this.spacing && textLength == text.Length && text.SequenceEqual(this.text.AsSpan(0, textLength));
+        && shrink == this.shrink && minSize == this.minSize && spacing == this.spacing && textLength == text.Length && text.SequenceEqual(Kept);
 
-    internal void Keep(ReadOnlySpan<char> made)
+    ReadOnlySpan<char> Kept => keptText != null ? keptText.AsSpan() : this.text.AsSpan(0, Math.Max(0, textLength));
+
+    /// <summary>Notes what the lines are made for: <paramref name="whole"/> when the characters are a whole text, which is kept without a copy.</summary>
+    internal void Keep(ReadOnlySpan<char> made, string? whole)
     {
+        textLength = made.Length;
+        keptText = whole;
+        if (whole != null) return;
         if (text.Length < made.Length) text = new char[Math.Max(made.Length, text.Length * 2)];
         made.CopyTo(text);
-        textLength = made.Length;
     }
 
     internal void AddLine(int start, int length, float lineWidth)

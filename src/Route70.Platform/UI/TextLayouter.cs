@@ -6,18 +6,19 @@ internal static class TextLayouter
     /// <summary>The label's layout for this face, made again only when something it depends on changed.</summary>
     public static TextLayout For(TextLabel label, float width, float height, IGlyphMetrics metrics)
     {
-        var layout = label.layout ??= new TextLayout();
+        var layout = label.layout;
         var text = label.Chars;
         float size = float.IsFinite(label.FontSize) && label.FontSize > 0 ? label.FontSize : 1f;
         if (!layout.Matches(text, size, width, height, label.Wrap, label.ShrinkToFit, label.MinFontSize, label.LineSpacing, metrics))
-            Fit(layout, text, size, width, height, label.Wrap, label.ShrinkToFit, label.MinFontSize, label.LineSpacing, metrics);
+            Fit(layout, text, size, width, height, label.Wrap, label.ShrinkToFit, label.MinFontSize, label.LineSpacing, metrics, label.WholeText);
         return layout;
     }
 
+    /// <summary>Breaks and fits <paramref name="text"/>; <paramref name="whole"/> is the same characters when they are a whole text (kept without a copy).</summary>
     public static void Fit(TextLayout layout, ReadOnlySpan<char> text, float size, float width, float height, bool wrap, bool shrink, float minSize,
-        float spacing, IGlyphMetrics metrics)
+        float spacing, IGlyphMetrics metrics, string? whole = null)
     {
-        layout.Keep(text);
+        layout.Keep(text, whole);
         layout.requestedSize = size;
         layout.width = width;
         layout.height = height;

@@ -45,9 +45,11 @@ public sealed class DailyReward : GameBehaviour
     /// <summary>Set in the scene; no operation uses it.</summary>
     public SceneObject? mainPanel;
 
-    // the countdown's text is made again only when one of its figures changes
+    // the countdown's figures, written in place each frame; its text is made only when asked for
+    readonly char[] countdownChars = new char[19];
+    int countdownLength;
     int shownHours = -1, shownMinutes = -1, shownSeconds = -1;
-    string countdown = "";
+    string? countdown;
     bool badDayLogged;
 
     /// <summary>Seconds until the next claim (negative when one is possible), as last computed.</summary>
@@ -88,7 +90,7 @@ public sealed class DailyReward : GameBehaviour
         }
         else
         {
-            if (label != null) label.Text = Countdown(secondsLeft);
+            label?.SetChars(CountdownChars(secondsLeft));
             NtAvailaableSprite?.ApplyTo(MenurewardBtn);
         }
     }
@@ -173,6 +175,13 @@ public sealed class DailyReward : GameBehaviour
     /// <summary>The countdown label: hours and minutes cut to whole numbers, the seconds rounded (59.6 s reads "00h 00m 60s").</summary>
     public string Countdown(float left)
     {
+        var chars = CountdownChars(left);
+        return countdown ??= new string(chars);
+    }
+
+    // the countdown's figures in "00h 00m 00s", written again only when one of them changes
+    ReadOnlySpan<char> CountdownChars(float left)
+    {
         int hours = (int)left / 3600;
         left -= hours * 3600;
         int minutes = (int)left / 60;
@@ -182,10 +191,29 @@ public sealed class DailyReward : GameBehaviour
             shownHours = hours;
             shownMinutes = minutes;
             shownSeconds = seconds;
-            countdown = hours.ToString("00", CultureInfo.InvariantCulture) + "h " + minutes.ToString("00", CultureInfo.InvariantCulture) + "m "
-                + seconds.ToString("00", CultureInfo.InvariantCulture) + "s";
+            var into = countdownChars.AsSpan();
+            int n = Figures(into, hours);
+            into[n++] = 'h';
+            into[n++] = ' ';
+            n += Figures(into[n..], minutes);
+            into[n++] = 'm';
+            into[n++] = ' ';
+            n += Figures(into[n..], seconds);
+            into[n++] = 's';
+            countdownLength = n;
+            countdown = null;
         }
-        return countdown;
+        return countdownChars.AsSpan(0, countdownLength);
+    }
+
+    // at least two figures, as "00" formats them; hours past 99 keep every figure (cut at the buffer's room)
+    static int Figures(Span<char> into, int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out int n, "00", CultureInfo.InvariantCulture);
+        int room = Math.Min(n, into.Length - 1);
+        digits[..room].CopyTo(into);
+        return room;
     }
 
     IEnumerator rewardSucessPanel()

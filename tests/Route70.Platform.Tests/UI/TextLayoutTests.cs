@@ -78,4 +78,20 @@ public class TextLayoutTests
         var again = TextLayouter.For(label, 200, 50, metrics);
         Assert.True(again.LineCount > lines || again.FontSize < 20);
     }
+
+    [Theory]
+    [InlineData("PLAY")]
+    [InlineData("Park the bus and quit Route 70? Your coins, buses and levels are saved as you play.")]
+    [InlineData("a tip on one line\nand another on the next,\nand a third")]
+    public void A_label_drawn_for_the_first_time_fits_its_text_without_allocating(string text)
+    {
+        var label = new TextLabel { Text = text, FontSize = 20 };
+        var metrics = new HalfEm();
+        // the sizes the drawer reaches first are warm: only the label's own first fitting is counted
+        TextLayouter.For(new TextLabel { Text = "warm" }, 200, 60, metrics);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var layout = TextLayouter.For(label, 200, 60, metrics);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(layout.LineCount >= 1);
+    }
 }
