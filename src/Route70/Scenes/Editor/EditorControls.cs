@@ -99,6 +99,7 @@ public sealed class EditorControls : GameBehaviour
         if (input.WentDown(Key.B)) C.ToggleReverse();
         if (input.WentDown(Key.M)) D.Grab();
         if (input.WentDown(Key.Tab) || input.WentDown(Key.V)) ToggleView();
+        if (input.WentDown(Key.F)) Frame();
         if (input.WentDown(Key.F5)) TestDrive();
         if (input.WentDown(Key.F6)) Prove();
         if (input.WentDown(Key.P)) ProposeRoute();
@@ -140,6 +141,7 @@ public sealed class EditorControls : GameBehaviour
         if (Pressed(PadControl.RightStickPress)) ToggleView();
         if (Pressed(PadControl.LeftStickPress)) C.Flip();
         if (Pressed(PadControl.Start)) OpenActions();
+        if (Pressed(PadControl.Back)) Frame();
     }
 
     void MoveCursor(Vector2 screen, float dt)
@@ -256,6 +258,12 @@ public sealed class EditorControls : GameBehaviour
     public void ToggleView() => Session.View.TopDown = !Session.View.TopDown;
 
     public void NextLook() => C.NextLook();
+
+    /// <summary>Shows the whole level in the part of the window the panels leave free.</summary>
+    public void Frame()
+    {
+        if (D.Kind is EditorDrag.None) S.Frame();
+    }
 
     public void EditName() => S.BeginTyping(C.Document.Name, afterwards: null);
 

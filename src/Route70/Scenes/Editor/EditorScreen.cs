@@ -26,6 +26,9 @@ public sealed class EditorScreen : GameBehaviour
     public EditorView? View;
     public GameEnvironmentManager? Looks;
 
+    /// <summary>Frame the level when it first shows (an editor opened afresh; not one back from a test drive, which keeps its view).</summary>
+    public bool FrameOnShow;
+
     readonly List<EditorItem> selected = new();
     readonly List<RouteWaypoint> previewRoute = new();
     List<EditorProblem> problems = new();
@@ -58,7 +61,9 @@ public sealed class EditorScreen : GameBehaviour
         if (document != shownDocument)
         {
             // the first frame, or a draft restored: everything afresh
+            bool frame = FrameOnShow || shownDocument != null;
             shownDocument = document;
+            if (frame) Frame();
             Commands?.Touched.Clear();
             World.ShowAll(document);
             shownVersion = document.Version;
@@ -229,6 +234,21 @@ public sealed class EditorScreen : GameBehaviour
         labels ??= new RouteLabels(Ui!.WaypointLabels);
         View!.Place();
         labels.Show(Game, camera, previewing && previewRoute.Count > 0 ? previewRoute : Document.Route, Session.Waypoint);
+    }
+
+    /// <summary>Centres and zooms the view on the whole level, clear of the panels.</summary>
+    public void Frame()
+    {
+        if (Ui == null) return;
+        var v = Session.View;
+        if (!EditorFraming.Extent(Document, v.Forward, out var min, out var max))
+        {
+            var right = new Vector2(v.Forward.Y, -v.Forward.X);
+            min = max = new Vector2(Vector2.Dot(v.Centre, right), Vector2.Dot(v.Centre, v.Forward));
+        }
+        var screen = Game.ScreenSize;
+        EditorFraming.Fit(v, min, max, screen, Ui.FreeArea(Game.Ui, screen), View?.Camera?.FieldOfView ?? 50f);
+        viewSignature = 0;
     }
 
     // ---- previews of a drag -------------------------------------------------

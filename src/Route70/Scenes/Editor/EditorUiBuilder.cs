@@ -32,21 +32,26 @@ public static class EditorUiBuilder
             tools[i] = UiFactory.Button(palette.Transform, tool.ButtonName, tool.Caption, UiFactory.TopLeft, new Vector2(6 + (i % 2) * 82, 6 + (i / 2) * 34),
                 new Vector2(78, 30), EditorUi.ToolColour, () => c.ChooseTool(n), 13);
         }
-        var selection = UiFactory.Label(t, "SelectionText", "", 15, UiFactory.TopLeft, new Vector2(12, 24 + (EditorPalette.Tools.Count + 1) / 2 * 34), new Vector2(170, 150), TextAlign.Left);
+        // what is selected, on a plate of its own so that it reads on the snow
+        float under = 8 + (EditorPalette.Tools.Count + 1) / 2 * 34 + 6;
+        var selectionPlate = UiFactory.Image(t, "SelectionPlate", Plate, UiFactory.TopLeft, new Vector2(8, under), new Vector2(172, 112), 10);
+        selectionPlate.CatchesPointer = false;
+        var selection = UiFactory.Label(t, "SelectionText", "", 15, UiFactory.TopLeft, new Vector2(14, under + 6), new Vector2(162, 100), TextAlign.Left);
         selection.VerticalAlign = TextVerticalAlign.Top;
 
-        // the top row
+        // the top row, between the palette and the right column at the narrowest window shape
         float x = 188;
-        var name = Button(t, "NameField", "NAME: ", ref x, 240, Slate, c.EditName);
-        var look = Button(t, "LookButton", "LOOK", ref x, 160, Slate, c.NextLook);
-        var view = Button(t, "ViewButton", "TOP VIEW", ref x, 120, Slate, c.ToggleView);
-        Button(t, "UndoButton", "UNDO", ref x, 84, Slate, c.Undo);
-        Button(t, "RedoButton", "REDO", ref x, 84, Slate, c.Redo);
-        Button(t, "ProposeRouteButton", "PROPOSE ROUTE", ref x, 170, Blue, c.ProposeRoute);
+        var name = Button(t, "NameField", "NAME: ", ref x, 196, Slate, c.EditName);
+        var look = Button(t, "LookButton", "LOOK", ref x, 140, Slate, c.NextLook);
+        var view = Button(t, "ViewButton", "TOP VIEW", ref x, 112, Slate, c.ToggleView);
+        Button(t, "UndoButton", "UNDO", ref x, 72, Slate, c.Undo);
+        Button(t, "RedoButton", "REDO", ref x, 72, Slate, c.Redo);
+        Button(t, "FrameButton", "FRAME", ref x, 80, Slate, c.Frame);
+        Button(t, "ProposeRouteButton", "PROPOSE ROUTE", ref x, 162, Blue, c.ProposeRoute);
 
         // the right column
         float y = 8;
-        Side(t, "TestDriveButton", "TEST DRIVE", ref y, Green, c.TestDrive);
+        var testDrive = Side(t, "TestDriveButton", "TEST DRIVE", ref y, Green, c.TestDrive);
         var start = Side(t, "StartFromButton", "FROM SPAWN", ref y, Slate, c.ToggleStart);
         Side(t, "ProveButton", "PROVE", ref y, Blue, c.Prove);
         Side(t, "SaveButton", "SAVE", ref y, Blue, c.Save);
@@ -111,6 +116,10 @@ public static class EditorUiBuilder
             NamePanel = namePanel,
             NameEntry = nameEntry,
             WaypointLabels = labels,
+            Palette = palette.Object.Get<RectBox>()!,
+            TopRow = name.Object.Get<RectBox>()!,
+            RightColumn = new[] { testDrive.Object.Get<RectBox>()!, checksPlate.Object.Get<RectBox>()! },
+            HelpStrip = help.Object.Get<RectBox>()!,
         };
     }
 
@@ -118,12 +127,13 @@ public static class EditorUiBuilder
     static SceneObject ActionsPanel(Transform t, EditorControls c)
     {
         var dim = UiFactory.FullScreen(t, "ActionsPanel", new Colour(0, 0, 0, 0.45f));
-        var card = UiFactory.Image(dim.Transform, "ActionsCard", Plate, UiFactory.Centre, Vector2.Zero, new Vector2(360, 560), 14);
+        var card = UiFactory.Image(dim.Transform, "ActionsCard", Plate, UiFactory.Centre, Vector2.Zero, new Vector2(360, 606), 14);
         (string Name, string Caption, Action Act)[] rows =
         {
             ("ActionTestDrive", "TEST DRIVE", c.TestDrive), ("ActionStartFrom", "START: SPAWN / CAMERA", c.ToggleStart), ("ActionProve", "PROVE", c.Prove),
             ("ActionSave", "SAVE", c.Save), ("ActionPropose", "PROPOSE ROUTE", c.ProposeRoute), ("ActionView", "TOP / ORBIT VIEW", c.ToggleView),
-            ("ActionLook", "NEXT LOOK", c.NextLook), ("ActionUndo", "UNDO", c.Undo), ("ActionRedo", "REDO", c.Redo), ("ActionMenu", "BACK TO MENU", c.BackToMenu),
+            ("ActionLook", "NEXT LOOK", c.NextLook), ("ActionUndo", "UNDO", c.Undo), ("ActionRedo", "REDO", c.Redo), ("ActionFrame", "FRAME THE LEVEL", c.Frame),
+            ("ActionMenu", "BACK TO MENU", c.BackToMenu),
         };
         Button? first = null;
         for (int i = 0; i < rows.Length; i++)

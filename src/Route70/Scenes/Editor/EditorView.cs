@@ -15,7 +15,16 @@ public sealed class EditorView : GameBehaviour
     public EditorViewState State = new();
     public Camera? Camera;
 
-    protected override void OnLateFrame() => Place();
+    /// <summary>Where the level scene's fog starts and ends, metres from the camera; the editor pushes both out by its distance, so the weather never hides the level seen from above.</summary>
+    public const float FogStart = 35f, FogEnd = 240f;
+
+    protected override void OnLateFrame()
+    {
+        Place();
+        var render = Game.Render;
+        render.FogStart = FogStart + State.Distance * 1.2f;
+        render.FogEnd = FogEnd + State.Distance * 1.5f;
+    }
 
     public void Place()
     {
