@@ -140,8 +140,8 @@ public sealed class EditorControls : GameBehaviour
         if (Pressed(PadControl.RightShoulder)) ChooseTool(Session.Tool + 1);
         if (Pressed(PadControl.RightStickPress)) ToggleView();
         if (Pressed(PadControl.LeftStickPress)) C.Flip();
-        if (Pressed(PadControl.Start)) OpenActions();
-        if (Pressed(PadControl.Back)) Frame();
+        // START opens the actions; with LT held it frames the level
+        if (Pressed(PadControl.Start)) { if (second) Frame(); else OpenActions(); }
     }
 
     void MoveCursor(Vector2 screen, float dt)

@@ -10,8 +10,8 @@ namespace Route70.Scenes.Editor;
 /// </summary>
 public static class EditorFraming
 {
-    /// <summary>The share of the free part the level fills, and the least span framed (a new level shows its spawn with room round it).</summary>
-    public const float Fill = 0.9f, LeastSpan = 60f;
+    /// <summary>The share of the free part the level fills.</summary>
+    public const float Fill = 0.9f;
 
     /// <summary>How much further off an orbit view stands than the top view would, to show the same ground.</summary>
     public const float OrbitFactor = 1.3f;
@@ -47,14 +47,14 @@ public static class EditorFraming
     /// </summary>
     public static void Fit(EditorViewState view, Vector2 min, Vector2 max, Vector2 screen, Rect free, float fovDegrees)
     {
-        var span = Vector2.Max(max - min, new Vector2(LeastSpan));
+        var span = max - min;
         var mid = (min + max) * 0.5f;
         float width = MathF.Max(40f, free.Width) * Fill, height = MathF.Max(40f, free.Height) * Fill;
         float perPixel = MathF.Max(span.X / width, span.Y / height);
         float tan = MathF.Tan(fovDegrees * MathF.PI / 360f);
         float h = MathF.Max(1f, screen.Y);
         float distance = perPixel * h / (2f * tan) * (view.TopDown ? 1f : OrbitFactor);
-        view.Distance = Math.Clamp(distance, EditorViewState.MinDistance, EditorViewState.MaxDistance);
+        view.Distance = Math.Clamp(distance, EditorViewState.StartDistance, EditorViewState.MaxDistance);
         perPixel = 2f * view.Distance * tan / h;
         // the level's middle goes to the middle of the free part, not of the window
         var offset = view.TopDown
