@@ -1,0 +1,58 @@
+using Route70.Scenes.Editor;
+
+namespace Route70.Tests.Scenes.Editor;
+
+/// <summary>The level's name typed into the engine's text field: what it keeps, and that the keys typed do nothing else.</summary>
+public sealed class EditorNameTests
+{
+    /// <summary>Characters typed as the window hands them over (a script line's "type" cuts a '#' as its comment and trims blanks).</summary>
+    static void Type(EditorRun run, string text)
+    {
+        foreach (char c in text) run.Engine.Input.AddTyped(c);
+        run.Frames(3);
+    }
+
+    [Theory]
+    [InlineData("narrow gates!", "Enter", "narrow gates!")]
+    [InlineData("NEW # ROUTE", "Enter", "NEW ROUTE")]
+    [InlineData("#LATE", "Enter", "LATE")]
+    [InlineData("  SPACED  OUT ", "Enter", "SPACED OUT")]
+    [InlineData("LOOK RED", "Escape", "MY LEVEL")]
+    [InlineData("ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789ABCDEFGHIJ", "Enter", "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789ABCD")]
+    public void A_typed_name_keeps_what_a_name_line_carries(string typed, string end, string name)
+    {
+        using var run = new EditorRun();
+        int look = run.Document.Environment, tool = run.Session.Tool;
+        run.Keys("N");
+        Assert.True(run.Screen.Typing, "N opens the name field");
+        for (int i = 0; i < 10; i++) run.Key("Backspace");
+        run.Go();
+        Type(run, typed);
+        run.Keys(end);
+        Assert.False(run.Screen.Typing);
+        Assert.Equal(name, run.Document.Name);
+        // the letters went into the name, not to the editor's keys (L the look, R a turn, digits a tool)
+        Assert.Equal(look, run.Document.Environment);
+        Assert.Equal(tool, run.Session.Tool);
+    }
+
+    [Fact]
+    public void A_click_beside_the_field_leaves_it_typing_and_OK_keeps_the_name()
+    {
+        using var run = new EditorRun();
+        run.ClickButton("NameField");
+        Assert.True(run.Screen.Typing);
+        run.ClickButton("NameTitle");
+        Type(run, " TWO");
+        run.ClickButton("NameOkButton");
+        Assert.False(run.Screen.Typing);
+        Assert.Equal("MY LEVEL TWO", run.Document.Name);
+    }
+
+    [Theory]
+    [InlineData("PLAIN", "PLAIN")]
+    [InlineData("A#B", "AB")]
+    [InlineData("TAB\tBELL\a", "TABBELL")]
+    [InlineData("", "")]
+    public void What_a_name_cannot_carry_is_taken_out(string typed, string kept) => Assert.Equal(kept, EditorNameField.Sound(typed));
+}
