@@ -1,3 +1,4 @@
+using Route70.Editing;
 using Route70.Platform.Input;
 
 namespace Route70.Scenes.Editor;
@@ -6,7 +7,8 @@ namespace Route70.Scenes.Editor;
 /// The level's name in the name panel, typed into the engine's text field as every text of the game is:
 /// Enter or the pad's A keeps it, Escape or the pad's B lets it be (OK and CANCEL do the same for a
 /// mouse). What a name line cannot carry (control characters, and '#', which starts a comment) never
-/// stays in the field.
+/// stays in the field. A new level's suggested name is not in the field, so what the player types is
+/// the whole name; a field left empty keeps the name the level had, so no level is saved without one.
 /// </summary>
 public sealed class EditorNameField
 {
@@ -14,6 +16,7 @@ public sealed class EditorNameField
 
     readonly EditorUi ui;
     Action<string>? kept;
+    string had = "";
 
     public EditorNameField(EditorUi ui)
     {
@@ -31,7 +34,8 @@ public sealed class EditorNameField
         Open = true;
         kept = keep;
         ui.NamePanel.SetActive(true);
-        ui.NameInput.Text = Sound(start);
+        had = start;
+        ui.NameInput.Text = start == LevelDocument.NewName ? "" : Sound(start);
         ui.NameInput.BeginTyping();
     }
 
@@ -61,7 +65,8 @@ public sealed class EditorNameField
         ui.NamePanel.SetActive(false);
         var then = kept;
         kept = null;
-        if (keep) then?.Invoke(Sound(ui.NameInput.Text).Trim());
+        string name = Sound(ui.NameInput.Text).Trim();
+        if (keep) then?.Invoke(name.Length > 0 ? name : had);
     }
 
     /// <summary>The name without what a level file's name line cannot carry: control characters and the comment mark.</summary>

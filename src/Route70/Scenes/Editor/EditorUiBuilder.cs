@@ -172,7 +172,7 @@ public static class EditorUiBuilder
         UiFactory.Label(card.Transform, "NameTitle", "THE LEVEL'S NAME", 22, UiFactory.Top, new Vector2(0, 14), new Vector2(520, 30)).Bold = true;
         var box = UiFactory.Image(card.Transform, "NameBox", new Colour(0.12f, 0.15f, 0.2f), UiFactory.Top, new Vector2(0, 54), new Vector2(500, 56), 8);
         var field = UiFactory.TextField(box.Transform, "NameEntry", UiFactory.Centre, Vector2.Zero, new Vector2(496, 52), new Colour(0.93f, 0.94f, 0.97f), new Colour(0.08f, 0.1f, 0.16f), 26);
-        UiFactory.Label(card.Transform, "NameHint", "type the name · Enter or OK keeps it · Escape or CANCEL keeps the old one", 14, UiFactory.Top, new Vector2(0, 116), new Vector2(520, 22),
+        UiFactory.Label(card.Transform, "NameHint", "type the name · Enter or OK keeps it (left empty: the name it had) · Escape or CANCEL", 14, UiFactory.Top, new Vector2(0, 116), new Vector2(520, 22),
             colour: new Colour(1, 1, 1, 0.75f));
         UiFactory.Button(card.Transform, "NameOkButton", "OK", UiFactory.Bottom, new Vector2(-100, -14), new Vector2(180, 48), Green, () => c.FinishName(true), 22);
         UiFactory.Button(card.Transform, "NameCancelButton", "CANCEL", UiFactory.Bottom, new Vector2(100, -14), new Vector2(180, 48), Slate, () => c.FinishName(false), 22);

@@ -37,7 +37,7 @@ public sealed class EditorNameTests
     }
 
     [Fact]
-    public void A_click_beside_the_field_leaves_it_typing_and_OK_keeps_the_name()
+    public void A_click_beside_the_field_leaves_it_typing_and_OK_keeps_the_name_typed_in_place_of_the_suggestion()
     {
         using var run = new EditorRun();
         run.ClickButton("NameField");
@@ -46,7 +46,21 @@ public sealed class EditorNameTests
         Type(run, " TWO");
         run.ClickButton("NameOkButton");
         Assert.False(run.Screen.Typing);
-        Assert.Equal("MY LEVEL TWO", run.Document.Name);
+        Assert.Equal("TWO", run.Document.Name);
+    }
+
+    [Fact]
+    public void A_name_left_empty_is_the_name_the_level_had()
+    {
+        using var run = new EditorRun();
+        run.Keys("N");
+        Type(run, "HILL");
+        run.Keys("Enter");
+        Assert.Equal("HILL", run.Document.Name);
+        run.Keys("N");
+        for (int i = 0; i < 6; i++) run.Key("Backspace");
+        run.Keys("Enter");
+        Assert.Equal("HILL", run.Document.Name);
     }
 
     [Theory]
