@@ -100,6 +100,7 @@ public sealed class EditorControls : GameBehaviour
         if (input.WentDown(Key.M)) D.Grab();
         if (input.WentDown(Key.Tab) || input.WentDown(Key.V)) ToggleView();
         if (input.WentDown(Key.F)) Frame();
+        if (input.WentDown(Key.G)) NextProblem();
         if (input.WentDown(Key.F5)) TestDrive();
         if (input.WentDown(Key.F6)) Prove();
         if (input.WentDown(Key.P)) ProposeRoute();
@@ -231,6 +232,14 @@ public sealed class EditorControls : GameBehaviour
     }
 
     // ---- what the buttons do -------------------------------------------------
+
+    /// <summary>A row of the checks' list: the view goes to its problem, and what is at fault is selected.</summary>
+    public void ShowProblem(int row)
+    {
+        if (D.Kind is EditorDrag.None) S.GoToProblem(row);
+    }
+
+    public void NextProblem() => ShowProblem(S.ProblemList?.NextRow ?? -1);
 
     public void ChooseTool(int tool)
     {

@@ -43,9 +43,9 @@ public static class EditorFraming
     /// <summary>
     /// Sets the view's centre and distance so that the extent (in the view's axes) fills the free part
     /// of a window of <paramref name="screen"/> pixels, seen through a vertical field of view of
-    /// <paramref name="fovDegrees"/>.
+    /// <paramref name="fovDegrees"/>, coming no nearer than <paramref name="nearest"/> (a new level's distance unless given).
     /// </summary>
-    public static void Fit(EditorViewState view, Vector2 min, Vector2 max, Vector2 screen, Rect free, float fovDegrees)
+    public static void Fit(EditorViewState view, Vector2 min, Vector2 max, Vector2 screen, Rect free, float fovDegrees, float nearest = EditorViewState.StartDistance)
     {
         var span = max - min;
         var mid = (min + max) * 0.5f;
@@ -54,7 +54,7 @@ public static class EditorFraming
         float tan = MathF.Tan(fovDegrees * MathF.PI / 360f);
         float h = MathF.Max(1f, screen.Y);
         float distance = perPixel * h / (2f * tan) * (view.TopDown ? 1f : OrbitFactor);
-        view.Distance = Math.Clamp(distance, EditorViewState.StartDistance, EditorViewState.MaxDistance);
+        view.Distance = Math.Clamp(distance, Math.Clamp(nearest, EditorViewState.MinDistance, EditorViewState.MaxDistance), EditorViewState.MaxDistance);
         perPixel = 2f * view.Distance * tan / h;
         // the level's middle goes to the middle of the free part, not of the window
         var offset = view.TopDown

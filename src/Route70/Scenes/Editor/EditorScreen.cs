@@ -197,22 +197,43 @@ public sealed class EditorScreen : GameBehaviour
         bool proven = Session.Proof != null && Session.ProvenVersion == Document.Version;
         string state = proven ? "PROVEN"
             : Session.ProvenVersion == Document.Version ? "NOT PROVEN: the proof failed"
-            : Session.ProvenVersion >= 0 ? "NOT PROVEN (changed since the proof)" : "NOT PROVEN YET";
+            : Session.ProvenVersion >= 0 ? "NOT PROVEN (changed since the proof)" : "NOT PROVEN YET: PROVE (F6) drives it";
         text.Append(state).Append('\n');
         if (problems.Count == 0) text.Append("CHECKS: all clear");
-        else text.Append("CHECKS: ").Append(problems.Count).Append(problems.Count == 1 ? " problem" : " problems");
-        for (int i = 0; i < problems.Count && i < 12; i++)
-        {
-            text.Append("\n• ").Append(problems[i].Message);
-            problemPlaces.Add(problems[i].Where);
-        }
+        else text.Append("CHECKS: ").Append(problems.Count).Append(problems.Count == 1 ? " problem" : " problems").Append(" (press one to go to it)");
+        foreach (var p in problems) problemPlaces.Add(p.Where);
+        EditorProblem? failure = null;
         if (Session.ProofFailedAt is Vector2 failed && Session.ProvenVersion == Document.Version)
         {
-            text.Append("\n• the proof failed here: ").Append(Session.ProofSummary);
+            failure = new EditorProblem("the proof failed here: " + Session.ProofSummary, failed);
             problemPlaces.Add(failed);
         }
         Ui!.Checks.Text = text.ToString();
+        ProblemList ??= new EditorProblemList(Ui);
+        ProblemList.Show(problems, failure);
         Marks!.Problems(problemPlaces);
+    }
+
+    /// <summary>The checks' rows, made with the first check.</summary>
+    public EditorProblemList? ProblemList { get; private set; }
+
+    /// <summary>Goes to a problem of the list: the view centres on it (in the free part of the window), the cursor is put there and what is at fault is selected.</summary>
+    public void GoToProblem(int row)
+    {
+        if (ProblemList?.Take(row) is not { } problem || Ui == null) return;
+        var v = Session.View;
+        var right = new Vector2(v.Forward.Y, -v.Forward.X);
+        var at = new Vector2(Vector2.Dot(problem.Where, right), Vector2.Dot(problem.Where, v.Forward));
+        // as near as a new level's view, or nearer when the view already is
+        var screen = Game.ScreenSize;
+        EditorFraming.Fit(v, at, at, screen, Ui.FreeArea(Game.Ui, screen), View?.Camera?.FieldOfView ?? 50f, MathF.Min(v.Distance, EditorViewState.StartDistance));
+        Session.Cursor = EditorViewState.Clamp(problem.Where);
+        Session.Selection.Clear();
+        Session.Waypoint = -1;
+        if (Document.WaypointIndex(problem.ItemId) is int w and >= 0) Session.Waypoint = w;
+        else if (problem.ItemId != 0 && Document.Find(problem.ItemId) != null) Session.Selection.Add(problem.ItemId);
+        viewSignature = 0;
+        Say($"problem {row + 1} of {ProblemList.Shown.Count}: {problem.Message}", 6f);
     }
 
     void ShowRoute(IReadOnlyList<RouteWaypoint> route, int selectedPoint)

@@ -26,6 +26,7 @@ public sealed class EditorUi
     public required SceneObject NamePanel { get; init; }
     public required TextLabel NameEntry { get; init; }
     public required TextField NameInput { get; init; }
+    public required Button[] ProblemRows { get; init; }
     public required TextLabel[] WaypointLabels { get; init; }
 
     /// <summary>The panels round the ground: the palette, the top row, the right column and the help strip (what framing keeps the level clear of).</summary>

@@ -12,7 +12,7 @@ namespace Route70.Scenes.Editor;
 /// </summary>
 public static class EditorUiBuilder
 {
-    public const int WaypointLabels = 64;
+    public const int WaypointLabels = 64, ProblemRows = 5;
 
     static readonly Colour Plate = new(0.05f, 0.08f, 0.13f, 0.84f);
     static readonly Colour Blue = new(0.16f, 0.45f, 0.8f), Green = new(0.16f, 0.62f, 0.32f), Slate = new(0.3f, 0.34f, 0.42f), Red = new(0.75f, 0.2f, 0.16f);
@@ -57,11 +57,22 @@ public static class EditorUiBuilder
         Side(t, "SaveButton", "SAVE", ref y, Blue, c.Save);
         Side(t, "DeleteButton", "DELETE", ref y, Red, c.Delete);
         Side(t, "EditorMenuButton", "MENU", ref y, Slate, c.BackToMenu);
-        var checksPlate = UiFactory.Image(t, "ChecksPlate", Plate, UiFactory.TopRight, new Vector2(-8, y + 4), new Vector2(250, 170), 10);
+        var checksPlate = UiFactory.Image(t, "ChecksPlate", Plate, UiFactory.TopRight, new Vector2(-8, y + 4), new Vector2(250, 62 + ProblemRows * 40), 10);
         checksPlate.CatchesPointer = false;
-        var checks = UiFactory.Label(checksPlate.Transform, "ChecksText", "", 14, UiFactory.TopLeft, new Vector2(10, 8), new Vector2(230, 154), TextAlign.Left);
+        var checks = UiFactory.Label(checksPlate.Transform, "ChecksText", "", 14, UiFactory.TopLeft, new Vector2(10, 8), new Vector2(230, 48), TextAlign.Left);
         checks.VerticalAlign = TextVerticalAlign.Top;
-        checks.ShrinkToFit = false;
+        // each problem a row: a press goes to it and selects what is at fault
+        var problemRows = new Button[ProblemRows];
+        for (int i = 0; i < problemRows.Length; i++)
+        {
+            int n = i;
+            problemRows[i] = UiFactory.Button(checksPlate.Transform, "CheckProblem" + i, "", UiFactory.TopLeft, new Vector2(8, 56 + i * 40), new Vector2(234, 36),
+                new Colour(0.42f, 0.16f, 0.14f), () => c.ShowProblem(n), 13);
+            var caption = EditorUi.Caption(problemRows[i]);
+            caption.Align = TextAlign.Left;
+            caption.Bold = false;
+            problemRows[i].Object.SetActive(false);
+        }
 
         // the help strip and the status line
         var help = UiFactory.Image(t, "HelpStrip", Plate, UiFactory.Bottom, new Vector2(0, -6), new Vector2(1260, 62), 10);
@@ -116,6 +127,7 @@ public static class EditorUiBuilder
             NamePanel = namePanel,
             NameEntry = nameEntry.Label!,
             NameInput = nameEntry,
+            ProblemRows = problemRows,
             WaypointLabels = labels,
             Palette = palette.Object.Get<RectBox>()!,
             TopRow = name.Object.Get<RectBox>()!,
@@ -128,12 +140,13 @@ public static class EditorUiBuilder
     static SceneObject ActionsPanel(Transform t, EditorControls c)
     {
         var dim = UiFactory.FullScreen(t, "ActionsPanel", new Colour(0, 0, 0, 0.45f));
-        var card = UiFactory.Image(dim.Transform, "ActionsCard", Plate, UiFactory.Centre, Vector2.Zero, new Vector2(360, 606), 14);
+        var card = UiFactory.Image(dim.Transform, "ActionsCard", Plate, UiFactory.Centre, Vector2.Zero, new Vector2(360, 652), 14);
         (string Name, string Caption, Action Act)[] rows =
         {
             ("ActionTestDrive", "TEST DRIVE", c.TestDrive), ("ActionStartFrom", "START: SPAWN / CAMERA", c.ToggleStart), ("ActionProve", "PROVE", c.Prove),
             ("ActionSave", "SAVE", c.Save), ("ActionPropose", "PROPOSE ROUTE", c.ProposeRoute), ("ActionView", "TOP / ORBIT VIEW", c.ToggleView),
             ("ActionLook", "NEXT LOOK", c.NextLook), ("ActionUndo", "UNDO", c.Undo), ("ActionRedo", "REDO", c.Redo), ("ActionFrame", "FRAME THE LEVEL", c.Frame),
+            ("ActionNextProblem", "SHOW THE NEXT PROBLEM", c.NextProblem),
             ("ActionMenu", "BACK TO MENU", c.BackToMenu),
         };
         Button? first = null;
