@@ -217,16 +217,23 @@ public sealed class EditorScreen : GameBehaviour
     /// <summary>The checks' rows, made with the first check.</summary>
     public EditorProblemList? ProblemList { get; private set; }
 
+    /// <summary>Brings a ground point into the free part of the window, as near as a new level's view (or nearer when the view already is).</summary>
+    public void Centre(Vector2 point)
+    {
+        if (Ui == null) return;
+        var v = Session.View;
+        var right = new Vector2(v.Forward.Y, -v.Forward.X);
+        var at = new Vector2(Vector2.Dot(point, right), Vector2.Dot(point, v.Forward));
+        var screen = Game.ScreenSize;
+        EditorFraming.Fit(v, at, at, screen, Ui.FreeArea(Game.Ui, screen), View?.Camera?.FieldOfView ?? 50f, MathF.Min(v.Distance, EditorViewState.StartDistance));
+        viewSignature = 0;
+    }
+
     /// <summary>Goes to a problem of the list: the view centres on it (in the free part of the window), the cursor is put there and what is at fault is selected.</summary>
     public void GoToProblem(int row)
     {
         if (ProblemList?.Take(row) is not { } problem || Ui == null) return;
-        var v = Session.View;
-        var right = new Vector2(v.Forward.Y, -v.Forward.X);
-        var at = new Vector2(Vector2.Dot(problem.Where, right), Vector2.Dot(problem.Where, v.Forward));
-        // as near as a new level's view, or nearer when the view already is
-        var screen = Game.ScreenSize;
-        EditorFraming.Fit(v, at, at, screen, Ui.FreeArea(Game.Ui, screen), View?.Camera?.FieldOfView ?? 50f, MathF.Min(v.Distance, EditorViewState.StartDistance));
+        Centre(problem.Where);
         Session.Cursor = EditorViewState.Clamp(problem.Where);
         Session.Selection.Clear();
         Session.Waypoint = -1;
