@@ -179,15 +179,19 @@ public sealed class EditorScreen : GameBehaviour
         {
             var i = selected[0];
             text.Append(i.Kind.ToString().ToUpperInvariant()).Append(' ').Append(i.Word).Append('\n')
-                .Append($"at {i.Position.X:0.#}, {i.Position.Y:0.#}  facing {i.Heading:0}°");
+                .Append($"at {Tidy(i.Position.X):0.#}, {Tidy(i.Position.Y):0.#}  facing {Tidy(i.Heading):0}°");
             if (i.Size != Vector2.Zero) text.Append('\n').Append($"{i.Size.X:0.#} × {i.Size.Y:0.#} m");
             if (i.Kind == EditorItemKind.Bend) text.Append($"\nturn {i.Turn:0}°");
             if (i.Kind == EditorItemKind.Row) text.Append($"\n{i.Count} in the row");
         }
         else if (selected.Count > 1) text.Append(selected.Count).Append(" items selected");
-        else text.Append(Document.Items.Count).Append(" items, ").Append(route.Count).Append(" route points");
+        else text.Append(Document.Items.Count).Append(Document.Items.Count == 1 ? " item, " : " items, ").Append(route.Count).Append(route.Count == 1 ? " route point" : " route points")
+            .Append("\nchoose a tool on the left, then click the ground (or Enter)");
         Ui!.Selection.Text = text.ToString();
     }
+
+    // a figure that shows as nought shows without a sign
+    static float Tidy(float v) => MathF.Abs(v) < 0.05f ? 0f : v;
 
     void Checks()
     {
@@ -348,10 +352,24 @@ public sealed class EditorScreen : GameBehaviour
         name ??= new EditorNameField(Ui!);
         name.Begin(start, kept =>
         {
-            if (kept != Document.Name) Commands?.SetName(kept);
+            if (kept != Document.Name) Rename(kept);
             shownName = "\0";
             if (kept.Length > 0) afterwards?.Invoke();
         });
+    }
+
+    /// <summary>
+    /// Names the level. The autopilot's drive does not read the name, so a level proven just before
+    /// (the save of a new level asks its name after a proof) stays proven under its new text.
+    /// </summary>
+    void Rename(string kept)
+    {
+        if (Commands == null) return;
+        bool provenJustNow = Session.ProvenVersion == Document.Version;
+        if (!Commands.SetName(kept).Applied || !provenJustNow) return;
+        Session.ProvenVersion = Document.Version;
+        if (Session.Proof is { } proof) Session.Proof = proof with { Hash = MyLevels.OwnProof.HashOf(Document.ToText()) };
+        Checks();
     }
 
     public void Type(InputState input) => name?.Type(input, Game.Actions);

@@ -63,6 +63,36 @@ public sealed class EditorNameTests
         Assert.Equal("HILL", run.Document.Name);
     }
 
+    [Fact]
+    public void A_level_proven_and_then_named_by_its_first_save_is_saved_proven()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "r70-name-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(path, "name MY LEVEL\nenvironment 1\nspawn 0 -20 0\nroad 0 -30 0 60 10\nfinish LevelComplete 0 20 10 12 0\nroute 0 -20\nroute 0 20\n");
+        try
+        {
+            using var run = new EditorRun(session: new EditorSession { OpenFile = path });
+            run.Keys("F6");
+            Assert.True(run.UntilReal(() => run.Play.Running == null, 120), "the proof did not end");
+            Assert.True(run.Play.Proven, "the proof failed: " + run.Session.ProofSummary);
+            run.Keys("Enter");
+            run.Chord("LeftControl", "S");
+            Assert.True(run.Screen.Typing, "a new level asks its name");
+            Type(run, "PROVEN FIRST");
+            run.Keys("Enter");
+            var saved = Assert.Single(run.Shelf.List());
+            Assert.Equal("PROVEN FIRST", saved.Name);
+            Assert.True(saved.Proven, "the name is not part of the drive: the proof stays");
+            Assert.True(run.Play.Proven);
+            // any other change still costs the proof
+            run.Keys("L");
+            Assert.False(run.Play.Proven);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [Theory]
     [InlineData("PLAIN", "PLAIN")]
     [InlineData("A#B", "AB")]
