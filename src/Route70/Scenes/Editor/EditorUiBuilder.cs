@@ -209,6 +209,6 @@ public static class EditorUiBuilder
 
     public const string HelpText =
         "MOUSE  click: place or select · drag: move · drag on the ground: box · handles: size · right/middle drag: pan/orbit · wheel: zoom, turn while placing · Alt: no snap\n" +
-        "KEYS  arrows: cursor · Enter: place, select, pick up · R/Shift+R: turn · [ ] 0-9: tool · + -: size · T: flip · Del · Ctrl+D/Z/Y · Tab: view · F5: drive · F6: prove · Ctrl+S · Esc\n" +
-        "PAD  left stick: cursor · A: place, select, pick up · B: back · X: delete · Y: turn · LB/RB: tool · d-pad: turn, size · LT+d-pad: undo, redo · right stick: view · START: actions";
+        "KEYS  arrows: cursor · Enter: place, select, pick up · R/Shift+R: turn · [ ] 0-9: tool · + -: size · T: flip · Del · Ctrl+D/Z/Y · Tab: view · F: frame · G: next problem · F5: drive · F6: prove · Ctrl+S · Esc\n" +
+        "PAD  left stick: cursor · A: place, select, pick up · B: back · X: delete · Y: turn · LB/RB: tool · d-pad: turn, size · LT+d-pad: undo, redo · right stick: view · START: actions · LT+START: frame";
 }
