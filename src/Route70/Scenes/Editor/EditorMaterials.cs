@@ -20,5 +20,6 @@ public sealed class EditorMaterials
     public Material Waypoint { get; } = new("EditorWaypoint", new Colour(0.9f, 0.95f, 1f)) { Emission = 1f };
     public Material Problem { get; } = new("EditorProblem", new Colour(1f, 0.15f, 0.1f)) { Emission = 1f };
     public Material Spawn { get; } = new("EditorSpawn", new Colour(0.95f, 0.75f, 0.1f, 0.7f)) { Emission = 0.6f };
+    public Material SmallMark { get; } = new("EditorSmallMark", new Colour(1f, 0.95f, 0.6f, 0.75f)) { Emission = 1f };
     public Material Box { get; } = new("EditorBox", new Colour(0.2f, 0.9f, 1f, 0.18f)) { Emission = 1f };
 }

@@ -66,6 +66,7 @@ public sealed class EditorScreen : GameBehaviour
             if (frame) Frame();
             Commands?.Touched.Clear();
             World.ShowAll(document);
+            Marks.SmallObstacles(document.Items);
             shownVersion = document.Version;
             ShowRoute(document.Route, Session.Waypoint);
             Checks();
@@ -81,6 +82,7 @@ public sealed class EditorScreen : GameBehaviour
                 World.Refresh(document, Commands.Touched);
                 Commands.Touched.Clear();
             }
+            Marks.SmallObstacles(document.Items);
             ShowRoute(document.Route, Session.Waypoint);
             Checks();
             shownSelection = int.MinValue;
