@@ -85,7 +85,7 @@ public sealed class EditorPlay : GameBehaviour
     LevelFile? Readable(string what, string text)
     {
         var file = OwnLevelShelf.Read(text, Source, out string? error);
-        if (file == null) Screen?.Notice($"NO {what}: {error}", 8f);
+        if (file == null) Screen?.Notice($"NO {what}: {error}\nThe checks on the right list what to fix: press one (or G) to go to it.", 8f);
         return file;
     }
 
