@@ -30,6 +30,8 @@ public sealed class EditorView : GameBehaviour
     {
         if (Camera == null) return;
         var s = State;
+        // the nearest point drawn moves out with the view, so the road and the ground do not fight for the same depth far off
+        Camera.Near = MathF.Max(0.1f, s.Distance * 0.1f);
         var centre = new Vector3(s.Centre.X, 0, s.Centre.Y);
         var t = Camera.Transform;
         if (s.TopDown)
