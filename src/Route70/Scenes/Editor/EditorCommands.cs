@@ -320,7 +320,7 @@ public sealed class EditorCommands
         return true;
     }
 
-    public void SetName(string name) => Apply(SetPropertyEdit.LevelName(name));
+    public EditResult SetName(string name) => Apply(SetPropertyEdit.LevelName(name));
 
     public void NextLook() => Apply(SetPropertyEdit.Environment(Document.Environment % 4 + 1));
 }

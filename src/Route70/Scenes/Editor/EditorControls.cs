@@ -99,6 +99,8 @@ public sealed class EditorControls : GameBehaviour
         if (input.WentDown(Key.B)) C.ToggleReverse();
         if (input.WentDown(Key.M)) D.Grab();
         if (input.WentDown(Key.Tab) || input.WentDown(Key.V)) ToggleView();
+        if (input.WentDown(Key.F)) Frame();
+        if (input.WentDown(Key.G)) NextProblem();
         if (input.WentDown(Key.F5)) TestDrive();
         if (input.WentDown(Key.F6)) Prove();
         if (input.WentDown(Key.P)) ProposeRoute();
@@ -139,7 +141,8 @@ public sealed class EditorControls : GameBehaviour
         if (Pressed(PadControl.RightShoulder)) ChooseTool(Session.Tool + 1);
         if (Pressed(PadControl.RightStickPress)) ToggleView();
         if (Pressed(PadControl.LeftStickPress)) C.Flip();
-        if (Pressed(PadControl.Start)) OpenActions();
+        // START opens the actions; with LT held it frames the level
+        if (Pressed(PadControl.Start)) { if (second) Frame(); else OpenActions(); }
     }
 
     void MoveCursor(Vector2 screen, float dt)
@@ -230,6 +233,14 @@ public sealed class EditorControls : GameBehaviour
 
     // ---- what the buttons do -------------------------------------------------
 
+    /// <summary>A row of the checks' list: the view goes to its problem, and what is at fault is selected.</summary>
+    public void ShowProblem(int row)
+    {
+        if (D.Kind is EditorDrag.None) S.GoToProblem(row);
+    }
+
+    public void NextProblem() => ShowProblem(S.ProblemList?.NextRow ?? -1);
+
     public void ChooseTool(int tool)
     {
         int n = EditorPalette.Tools.Count;
@@ -256,6 +267,12 @@ public sealed class EditorControls : GameBehaviour
     public void ToggleView() => Session.View.TopDown = !Session.View.TopDown;
 
     public void NextLook() => C.NextLook();
+
+    /// <summary>Shows the whole level in the part of the window the panels leave free.</summary>
+    public void Frame()
+    {
+        if (D.Kind is EditorDrag.None) S.Frame();
+    }
 
     public void EditName() => S.BeginTyping(C.Document.Name, afterwards: null);
 

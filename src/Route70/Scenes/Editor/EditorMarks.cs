@@ -18,7 +18,8 @@ public sealed class EditorMarks
     readonly Transform root;
     readonly EditorMaterials materials;
     readonly SceneObject cursor;
-    readonly GroundLines outlines, box, route, reverse, ghost;
+    readonly GroundLines outlines, box, route, reverse, ghost, small;
+    readonly List<Vector2> circle = new();
     readonly List<SceneObject> handles = new(), waypoints = new(), problems = new();
     readonly List<Vector2> corners = new();
     readonly List<(ResizeHandle Handle, Vector2 At)> handleSpots = new();
@@ -40,6 +41,31 @@ public sealed class EditorMarks
         route = new GroundLines(root, "RouteLine", materials.Route);
         reverse = new GroundLines(root, "RouteReverseLine", materials.RouteReverse);
         ghost = new GroundLines(root, "GhostLines", materials.Cursor);
+        small = new GroundLines(root, "SmallObstacleRings", materials.SmallMark);
+    }
+
+    /// <summary>Obstacles narrower than this, metres, get a ring round them: seen from above a cone or a bollard is a few pixels.</summary>
+    public const float SmallBelow = 1.5f, SmallRing = 1.1f;
+
+    /// <summary>A faint ring round each small obstacle, so that one placed shows from any height.</summary>
+    public void SmallObstacles(IReadOnlyList<EditorItem> items)
+    {
+        small.Set(m =>
+        {
+            foreach (var item in items)
+            {
+                if (item.Kind != EditorItemKind.Obstacle) continue;
+                var f = ItemGeometry.Footprint(item);
+                if (MathF.Max(f.HalfSize.X, f.HalfSize.Y) * 2 >= SmallBelow) continue;
+                circle.Clear();
+                for (int i = 0; i <= 16; i++)
+                {
+                    float a = i * MathF.PI / 8;
+                    circle.Add(f.Centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * SmallRing);
+                }
+                m.Stripe(circle, 0.14f, Y - 0.01f);
+            }
+        });
     }
 
     /// <summary>The outline of what a placing tool would put down at the cursor (none for the other tools).</summary>

@@ -1,72 +1,85 @@
+using Route70.Editing;
 using Route70.Platform.Input;
 
 namespace Route70.Scenes.Editor;
 
 /// <summary>
-/// The level's name as the keys type it into the name panel: letters, digits, space and dash, Backspace;
-/// Enter or the pad's A keeps it, Escape or the pad's B lets it be (OK and CANCEL do the same for a mouse).
+/// The level's name in the name panel, typed into the engine's text field as every text of the game is:
+/// Enter or the pad's A keeps it, Escape or the pad's B lets it be (OK and CANCEL do the same for a
+/// mouse). What a name line cannot carry (control characters, and '#', which starts a comment) never
+/// stays in the field. A new level's suggested name is not in the field, so what the player types is
+/// the whole name; a field left empty keeps the name the level had, so no level is saved without one.
 /// </summary>
 public sealed class EditorNameField
 {
     public const int MostLetters = 40;
 
-    static readonly Key[] typedKeys = TypedKeys();
-
     readonly EditorUi ui;
-    string typed = "";
     Action<string>? kept;
+    string had = "";
 
-    public EditorNameField(EditorUi ui) => this.ui = ui;
+    public EditorNameField(EditorUi ui)
+    {
+        this.ui = ui;
+        ui.NameInput.MaxLength = MostLetters;
+        ui.NameInput.OnSubmit(_ => Finish(true));
+        ui.NameInput.OnCancel(() => Finish(false));
+    }
 
     public bool Open { get; private set; }
 
-    /// <summary>Opens the panel on a name; <paramref name="keep"/> hears the name when the player keeps it.</summary>
+    /// <summary>Opens the panel on a name, the keys typing into it; <paramref name="keep"/> hears the name when the player keeps it.</summary>
     public void Begin(string start, Action<string> keep)
     {
         Open = true;
-        typed = start.Length > MostLetters ? start[..MostLetters] : start;
         kept = keep;
         ui.NamePanel.SetActive(true);
-        ui.NameEntry.Text = typed + "_";
+        had = start;
+        ui.NameInput.Text = start == LevelDocument.NewName ? "" : Sound(start);
+        ui.NameInput.BeginTyping();
     }
 
-    /// <summary>This frame's keys; a press the focus already took (the button that opened the panel) is not a second one.</summary>
+    /// <summary>
+    /// This frame, after the field took its keys: what it cannot keep taken out; after a click beside the
+    /// field (which stops its typing) Enter, Escape, A and B still answer and the keys type on.
+    /// </summary>
     public void Type(InputState input, ActionInput actions)
     {
-        bool changed = false;
-        foreach (var key in typedKeys)
+        if (!Open) return;
+        if (input.Typed.Length > 0)
         {
-            if (!input.WentDown(key) || typed.Length >= MostLetters) continue;
-            typed += key == Key.Space ? ' ' : key == Key.Minus ? '-' : (char)key;
-            changed = true;
+            string text = ui.NameInput.Text, sound = Sound(text);
+            if (sound != text) ui.NameInput.Text = sound;
         }
-        if (input.WentDown(Key.Backspace) && typed.Length > 0)
-        {
-            typed = typed[..^1];
-            changed = true;
-        }
-        if (changed) ui.NameEntry.Text = typed + "_";
+        if (ui.NameInput.Typing) return;
         if (input.WentDown(Key.Enter) || input.WentDown(Key.KpEnter) || actions.PadWentDown(PadControl.South)) Finish(true);
         else if (input.WentDown(Key.Escape) || actions.PadWentDown(PadControl.East)) Finish(false);
+        else ui.NameInput.BeginTyping();
     }
 
     public void Finish(bool keep)
     {
         if (!Open) return;
         Open = false;
+        ui.NameInput.StopTyping();
         ui.NamePanel.SetActive(false);
         var then = kept;
         kept = null;
-        if (keep) then?.Invoke(typed.Trim());
+        string name = Sound(ui.NameInput.Text).Trim();
+        if (keep) then?.Invoke(name.Length > 0 ? name : had);
     }
 
-    static Key[] TypedKeys()
+    /// <summary>The name without what a level file's name line cannot carry: control characters and the comment mark.</summary>
+    public static string Sound(string name)
     {
-        var keys = new List<Key>();
-        for (var k = Key.A; k <= Key.Z; k++) keys.Add(k);
-        for (var k = Key.Zero; k <= Key.Nine; k++) keys.Add(k);
-        keys.Add(Key.Space);
-        keys.Add(Key.Minus);
-        return keys.ToArray();
+        int i = 0;
+        while (i < name.Length && !Unsound(name[i])) i++;
+        if (i == name.Length) return name;
+        var kept = new System.Text.StringBuilder(name.Length);
+        foreach (char c in name)
+            if (!Unsound(c)) kept.Append(c);
+        return kept.ToString();
     }
+
+    static bool Unsound(char c) => char.IsControl(c) || c == '#';
 }

@@ -63,7 +63,14 @@ public sealed class EditorPlay : GameBehaviour
     {
         if (Commands == null) return;
         if (Commands.ProposeRoute()) Screen?.Say($"route proposed: {Document.Route.Count} points");
-        else Screen?.Notice("NO ROUTE: " + Commands.ProposalProblem!.Message, 6f);
+        else
+        {
+            // the cursor goes where the proposal stopped, the view with it
+            var problem = Commands.ProposalProblem!;
+            Session.Cursor = EditorViewState.Clamp(problem.Where);
+            Screen?.Centre(problem.Where);
+            Screen?.Notice("NO ROUTE: " + problem.Message + "\n" + EditorHints.AfterNoRoute(problem.Message), 10f);
+        }
     }
 
     public void ToggleStart()
@@ -78,7 +85,7 @@ public sealed class EditorPlay : GameBehaviour
     LevelFile? Readable(string what, string text)
     {
         var file = OwnLevelShelf.Read(text, Source, out string? error);
-        if (file == null) Screen?.Notice($"NO {what}: {error}", 8f);
+        if (file == null) Screen?.Notice($"NO {what}: {error}\nThe checks on the right list what to fix: press one (or G) to go to it.", 8f);
         return file;
     }
 
@@ -133,7 +140,8 @@ public sealed class EditorPlay : GameBehaviour
         Session.ProofFailedAt = result.Passed ? null : result.StoppedAt;
         Session.Proof = result.ProofFor(OwnProof.HashOf(provingText));
         Session.ProofSummary = result.Passed ? "PROVEN" : result.Why;
-        string message = result.Passed ? "PROVEN\n" + figures : result.Cancelled ? "CANCELLED" : "NOT PROVEN: " + result.Why + "\n" + figures;
+        string message = result.Passed ? "PROVEN: SAVE keeps the proof with the level\n" + figures
+            : result.Cancelled ? "CANCELLED" : "NOT PROVEN: " + result.Why + "\n" + EditorHints.AfterFailedProof(result.Why);
         Screen?.ShowProof(1f, message, true);
         Screen?.ProofChanged();
         Log.Info($"editor: proof {(result.Passed ? "passed" : "failed: " + result.Why)}");

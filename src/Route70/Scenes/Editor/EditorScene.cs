@@ -44,6 +44,7 @@ public static class EditorScene
         var screen = rig.Add(new EditorScreen { Session = session, Commands = commands, Ui = ui, World = world, Marks = marks, View = view, Looks = looks });
         var play = rig.Add(new EditorPlay { Session = session, Screen = screen, Commands = commands, Own = own });
         ui.StartText.Text = session.FromSpawn ? "FROM SPAWN" : "FROM CAMERA";
+        screen.FrameOnShow = fresh;
         controls.Screen = screen;
         controls.Play = play;
         // an edit an earlier run did not save is offered back, when the editor opens afresh (not back from a test drive)

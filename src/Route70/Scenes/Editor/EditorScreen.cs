@@ -26,6 +26,9 @@ public sealed class EditorScreen : GameBehaviour
     public EditorView? View;
     public GameEnvironmentManager? Looks;
 
+    /// <summary>Frame the level when it first shows (an editor opened afresh; not one back from a test drive, which keeps its view).</summary>
+    public bool FrameOnShow;
+
     readonly List<EditorItem> selected = new();
     readonly List<RouteWaypoint> previewRoute = new();
     List<EditorProblem> problems = new();
@@ -58,9 +61,12 @@ public sealed class EditorScreen : GameBehaviour
         if (document != shownDocument)
         {
             // the first frame, or a draft restored: everything afresh
+            bool frame = FrameOnShow || shownDocument != null;
             shownDocument = document;
+            if (frame) Frame();
             Commands?.Touched.Clear();
             World.ShowAll(document);
+            Marks.SmallObstacles(document.Items);
             shownVersion = document.Version;
             ShowRoute(document.Route, Session.Waypoint);
             Checks();
@@ -76,6 +82,7 @@ public sealed class EditorScreen : GameBehaviour
                 World.Refresh(document, Commands.Touched);
                 Commands.Touched.Clear();
             }
+            Marks.SmallObstacles(document.Items);
             ShowRoute(document.Route, Session.Waypoint);
             Checks();
             shownSelection = int.MinValue;
@@ -174,15 +181,19 @@ public sealed class EditorScreen : GameBehaviour
         {
             var i = selected[0];
             text.Append(i.Kind.ToString().ToUpperInvariant()).Append(' ').Append(i.Word).Append('\n')
-                .Append($"at {i.Position.X:0.#}, {i.Position.Y:0.#}  facing {i.Heading:0}°");
+                .Append($"at {Tidy(i.Position.X):0.#}, {Tidy(i.Position.Y):0.#}  facing {Tidy(i.Heading):0}°");
             if (i.Size != Vector2.Zero) text.Append('\n').Append($"{i.Size.X:0.#} × {i.Size.Y:0.#} m");
             if (i.Kind == EditorItemKind.Bend) text.Append($"\nturn {i.Turn:0}°");
             if (i.Kind == EditorItemKind.Row) text.Append($"\n{i.Count} in the row");
         }
         else if (selected.Count > 1) text.Append(selected.Count).Append(" items selected");
-        else text.Append(Document.Items.Count).Append(" items, ").Append(route.Count).Append(" route points");
+        else text.Append(Document.Items.Count).Append(Document.Items.Count == 1 ? " item, " : " items, ").Append(route.Count).Append(route.Count == 1 ? " route point" : " route points")
+            .Append("\nchoose a tool on the left, then click the ground (or Enter)");
         Ui!.Selection.Text = text.ToString();
     }
+
+    // a figure that shows as nought shows without a sign
+    static float Tidy(float v) => MathF.Abs(v) < 0.05f ? 0f : v;
 
     void Checks()
     {
@@ -192,22 +203,50 @@ public sealed class EditorScreen : GameBehaviour
         bool proven = Session.Proof != null && Session.ProvenVersion == Document.Version;
         string state = proven ? "PROVEN"
             : Session.ProvenVersion == Document.Version ? "NOT PROVEN: the proof failed"
-            : Session.ProvenVersion >= 0 ? "NOT PROVEN (changed since the proof)" : "NOT PROVEN YET";
+            : Session.ProvenVersion >= 0 ? "NOT PROVEN (changed since the proof)" : "NOT PROVEN YET: PROVE (F6) drives it";
         text.Append(state).Append('\n');
         if (problems.Count == 0) text.Append("CHECKS: all clear");
-        else text.Append("CHECKS: ").Append(problems.Count).Append(problems.Count == 1 ? " problem" : " problems");
-        for (int i = 0; i < problems.Count && i < 12; i++)
-        {
-            text.Append("\n• ").Append(problems[i].Message);
-            problemPlaces.Add(problems[i].Where);
-        }
+        else text.Append("CHECKS: ").Append(problems.Count).Append(problems.Count == 1 ? " problem" : " problems").Append(" (press one to go to it)");
+        foreach (var p in problems) problemPlaces.Add(p.Where);
+        EditorProblem? failure = null;
         if (Session.ProofFailedAt is Vector2 failed && Session.ProvenVersion == Document.Version)
         {
-            text.Append("\n• the proof failed here: ").Append(Session.ProofSummary);
+            failure = new EditorProblem("the proof failed here: " + Session.ProofSummary, failed);
             problemPlaces.Add(failed);
         }
         Ui!.Checks.Text = text.ToString();
+        ProblemList ??= new EditorProblemList(Ui);
+        ProblemList.Show(problems, failure);
         Marks!.Problems(problemPlaces);
+    }
+
+    /// <summary>The checks' rows, made with the first check.</summary>
+    public EditorProblemList? ProblemList { get; private set; }
+
+    /// <summary>Brings a ground point into the free part of the window, as near as a new level's view (or nearer when the view already is).</summary>
+    public void Centre(Vector2 point)
+    {
+        if (Ui == null) return;
+        var v = Session.View;
+        var right = new Vector2(v.Forward.Y, -v.Forward.X);
+        var at = new Vector2(Vector2.Dot(point, right), Vector2.Dot(point, v.Forward));
+        var screen = Game.ScreenSize;
+        EditorFraming.Fit(v, at, at, screen, Ui.FreeArea(Game.Ui, screen), View?.Camera?.FieldOfView ?? 50f, MathF.Min(v.Distance, EditorViewState.StartDistance));
+        viewSignature = 0;
+    }
+
+    /// <summary>Goes to a problem of the list: the view centres on it (in the free part of the window), the cursor is put there and what is at fault is selected.</summary>
+    public void GoToProblem(int row)
+    {
+        if (ProblemList?.Take(row) is not { } problem || Ui == null) return;
+        Centre(problem.Where);
+        Session.Cursor = EditorViewState.Clamp(problem.Where);
+        Session.Selection.Clear();
+        Session.Waypoint = -1;
+        if (Document.WaypointIndex(problem.ItemId) is int w and >= 0) Session.Waypoint = w;
+        else if (problem.ItemId != 0 && Document.Find(problem.ItemId) != null) Session.Selection.Add(problem.ItemId);
+        viewSignature = 0;
+        Say($"problem {row + 1} of {ProblemList.Shown.Count}: {problem.Message}", 6f);
     }
 
     void ShowRoute(IReadOnlyList<RouteWaypoint> route, int selectedPoint)
@@ -229,6 +268,21 @@ public sealed class EditorScreen : GameBehaviour
         labels ??= new RouteLabels(Ui!.WaypointLabels);
         View!.Place();
         labels.Show(Game, camera, previewing && previewRoute.Count > 0 ? previewRoute : Document.Route, Session.Waypoint);
+    }
+
+    /// <summary>Centres and zooms the view on the whole level, clear of the panels.</summary>
+    public void Frame()
+    {
+        if (Ui == null) return;
+        var v = Session.View;
+        if (!EditorFraming.Extent(Document, v.Forward, out var min, out var max))
+        {
+            var right = new Vector2(v.Forward.Y, -v.Forward.X);
+            min = max = new Vector2(Vector2.Dot(v.Centre, right), Vector2.Dot(v.Centre, v.Forward));
+        }
+        var screen = Game.ScreenSize;
+        EditorFraming.Fit(v, min, max, screen, Ui.FreeArea(Game.Ui, screen), View?.Camera?.FieldOfView ?? 50f);
+        viewSignature = 0;
     }
 
     // ---- previews of a drag -------------------------------------------------
@@ -300,10 +354,24 @@ public sealed class EditorScreen : GameBehaviour
         name ??= new EditorNameField(Ui!);
         name.Begin(start, kept =>
         {
-            if (kept != Document.Name) Commands?.SetName(kept);
+            if (kept != Document.Name) Rename(kept);
             shownName = "\0";
             if (kept.Length > 0) afterwards?.Invoke();
         });
+    }
+
+    /// <summary>
+    /// Names the level. The autopilot's drive does not read the name, so a level proven just before
+    /// (the save of a new level asks its name after a proof) stays proven under its new text.
+    /// </summary>
+    void Rename(string kept)
+    {
+        if (Commands == null) return;
+        bool provenJustNow = Session.ProvenVersion == Document.Version;
+        if (!Commands.SetName(kept).Applied || !provenJustNow) return;
+        Session.ProvenVersion = Document.Version;
+        if (Session.Proof is { } proof) Session.Proof = proof with { Hash = MyLevels.OwnProof.HashOf(Document.ToText()) };
+        Checks();
     }
 
     public void Type(InputState input) => name?.Type(input, Game.Actions);

@@ -15,12 +15,23 @@ public sealed class EditorView : GameBehaviour
     public EditorViewState State = new();
     public Camera? Camera;
 
-    protected override void OnLateFrame() => Place();
+    /// <summary>Where the level scene's fog starts and ends, metres from the camera; the editor pushes both out by its distance, so the weather never hides the level seen from above.</summary>
+    public const float FogStart = 35f, FogEnd = 240f;
+
+    protected override void OnLateFrame()
+    {
+        Place();
+        var render = Game.Render;
+        render.FogStart = FogStart + State.Distance * 1.2f;
+        render.FogEnd = FogEnd + State.Distance * 1.5f;
+    }
 
     public void Place()
     {
         if (Camera == null) return;
         var s = State;
+        // the nearest point drawn moves out with the view, so the road and the ground do not fight for the same depth far off
+        Camera.Near = MathF.Max(0.1f, s.Distance * 0.1f);
         var centre = new Vector3(s.Centre.X, 0, s.Centre.Y);
         var t = Camera.Transform;
         if (s.TopDown)

@@ -5,14 +5,17 @@ namespace Route70.Scenes.Editor;
 /// <summary>Where the editor's camera looks from: kept with the session, so a test drive comes back to the same view.</summary>
 public sealed class EditorViewState
 {
-    public const float MinDistance = 12f, MaxDistance = 320f;
+    public const float MinDistance = 12f, MaxDistance = 520f;
     public const float MinPitch = 20f, MaxPitch = 85f;
+
+    /// <summary>The distance a new level opens at, and the nearest the framing comes (a small level shows with room round it).</summary>
+    public const float StartDistance = 90f;
 
     /// <summary>The point on the ground the view is centred on.</summary>
     public Vector2 Centre { get; set; }
 
     /// <summary>How far the camera stands from the centre, metres.</summary>
-    public float Distance { get; set; } = 90f;
+    public float Distance { get; set; } = StartDistance;
 
     /// <summary>The view's turn about the up axis, degrees (0: forward, +z, at the top of the screen).</summary>
     public float Yaw { get; set; }

@@ -87,7 +87,7 @@ public sealed class EditorKeysTests : IDisposable
         run.Chord("LeftControl", "S");
         Assert.True(run.Screen.Typing, "a new level asks its name");
         for (int i = 0; i < 12; i++) run.Keys("Backspace");
-        run.Keys("K", "E", "Y", "S", "Space", "O", "N", "L", "Y", "Enter");
+        run.Line("type KEYS ONLY").Keys("Enter");
         var saved = Assert.Single(run.Shelf.List());
         Assert.Equal("KEYS ONLY", saved.Name);
         Assert.NotNull(saved.File);

@@ -31,7 +31,9 @@ public sealed class EditorSessionTests
             Assert.Equal(2, run.Document.Items.Count(i => i.Word == "cone"));
             Assert.Equal(2, run.Document.Route.Count);
             Assert.Empty(run.Screen.Problems);
-            Assert.Equal(new Vector2(0, -20), run.Session.View.Centre);
+            // the view frames the level (EditorFramingTests has where each piece shows): its middle lies near the view's
+            Assert.True(Vector2.Distance(new Vector2(0, 0), run.Session.View.Centre) < 15f, $"the view is not on the level: {run.Session.View.Centre}");
+            Assert.Equal(new Vector2(0, -20), run.Session.Cursor);
         }
         finally
         {
