@@ -7,6 +7,8 @@ namespace Route70.Scenes.Editor;
 /// <summary>
 /// The grid on the ground: a line every 5 m, a stronger one every 25 m, over the whole ground a level may
 /// use. Each line is light with a dark edge either side, so it reads on the snow as on the grass and at dusk.
+/// Lines thinner than a pixel come and go as the view moves, so from far off the 5 m lines go and the 25 m
+/// lines are drawn wider (<see cref="GridDetail"/>).
 /// </summary>
 public static class EditorGrid
 {
@@ -15,13 +17,30 @@ public static class EditorGrid
     /// <summary>The light middle of a line and the dark edge either side of it, metres.</summary>
     public const float MinorWidth = 0.08f, MinorEdge = 0.07f, MajorWidth = 0.2f, MajorEdge = 0.12f;
 
-    public static void Build(Transform parent, EditorMaterials materials)
+    /// <summary>How much wider the 25 m lines are drawn from far off.</summary>
+    public const float FarWidening = 2.5f;
+
+    public static GridDetail Build(Transform parent, EditorMaterials materials, EditorViewState view)
     {
         float extent = LevelFileParser.Extent;
-        new GroundLines(parent, "GridMinorEdge", materials.GridEdge).Set(m => Lines(m, extent, false, MinorEdge, (MinorWidth + MinorEdge) / 2));
-        new GroundLines(parent, "GridMajorEdge", materials.GridMajorEdge).Set(m => Lines(m, extent, true, MajorEdge, (MajorWidth + MajorEdge) / 2));
-        new GroundLines(parent, "GridMinor", materials.Grid).Set(m => Lines(m, extent, false, MinorWidth, 0));
-        new GroundLines(parent, "GridMajor", materials.GridMajor).Set(m => Lines(m, extent, true, MajorWidth, 0));
+        var minorEdge = new GroundLines(parent, "GridMinorEdge", materials.GridEdge);
+        minorEdge.Set(m => Lines(m, extent, false, MinorEdge, (MinorWidth + MinorEdge) / 2));
+        var near = Majors(parent, "", materials, extent, 1f);
+        var far = Majors(parent, "Far", materials, extent, FarWidening);
+        var minor = new GroundLines(parent, "GridMinor", materials.Grid);
+        minor.Set(m => Lines(m, extent, false, MinorWidth, 0));
+        var detail = parent.Object.Add(new GridDetail { View = view, Minor = [minorEdge.Object, minor.Object], NearMajor = near, FarMajor = far });
+        detail.Apply();
+        return detail;
+    }
+
+    static SceneObject[] Majors(Transform parent, string suffix, EditorMaterials materials, float extent, float widen)
+    {
+        var edge = new GroundLines(parent, "GridMajorEdge" + suffix, materials.GridMajorEdge);
+        edge.Set(m => Lines(m, extent, true, MajorEdge * widen, (MajorWidth + MajorEdge) * widen / 2));
+        var line = new GroundLines(parent, "GridMajor" + suffix, materials.GridMajor);
+        line.Set(m => Lines(m, extent, true, MajorWidth * widen, 0));
+        return [edge.Object, line.Object];
     }
 
     /// <summary>The lines (minor or major) of the given width; with an <paramref name="aside"/>, two of them that far either side of each line.</summary>

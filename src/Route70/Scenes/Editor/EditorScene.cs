@@ -28,7 +28,7 @@ public static class EditorScene
 
         var level = new SceneObject("EditedLevel");
         var looks = EnvironmentWiring.Manager(level.Transform, new Scenery.Placed(null, null, new SceneObject("NoJungle", level.Transform)), document.Environment, environment);
-        EditorGrid.Build(level.Transform, materials);
+        EditorGrid.Build(level.Transform, materials, session.View);
         var world = new EditorWorld(level.Transform, materials);
         var marks = new EditorMarks(level.Transform, materials);
 
