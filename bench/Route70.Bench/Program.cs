@@ -22,6 +22,7 @@ public static class Program
             ("verify", VerifyBench.Run, false),
             ("proof", ProofBench.Run, false),
             ("draw", DrawBench.Run, true),
+            ("editordraw", EditorDrawBench.Run, true),
             ("startup", StartupBench.Run, true),
             ("memory", MemoryBench.Run, true),
             ("firstload", LoadBench.Run, true),
@@ -38,7 +39,7 @@ public static class Program
             else if (sections.Any(s => s.Name == a)) names.Add(a);
             else
             {
-                Console.Error.WriteLine($"unknown section {a}; sections: {string.Join(", ", sections.Select(s => s.Name))}; flags: --short, --verbose, --pictures DIR (draw), --game DIR and --bare DIR (startup, memory: other builds of the two programs)");
+                Console.Error.WriteLine($"unknown section {a}; sections: {string.Join(", ", sections.Select(s => s.Name))}; flags: --short, --verbose, --pictures DIR (draw, editordraw), --game DIR and --bare DIR (startup, memory: other builds of the two programs)");
                 return 2;
             }
         }
