@@ -61,7 +61,7 @@ public static class EditorBench
         }
     }
 
-    const int Busiest = 65;
+    internal const int Busiest = 65;
 
     static int Drawn(Engine engine) => engine.FindAll<MeshRenderer>().Count(r => r.Object.IsLive && r.Enabled);
 
@@ -97,7 +97,7 @@ public static class EditorBench
         Console.WriteLine($"editor: {what}, the edit with its rebuild: {Figures.Median(times):F2} ms median, {Figures.P99(times):F2} ms p99 (goal: under 16 ms; {Figures.Load()})");
 
     /// <summary>A level of 500 pieces: a loop of road round a yard, obstacles along it, rings, brake lines and bays.</summary>
-    static string Level()
+    internal static string Level()
     {
         var b = new StringBuilder("name BENCH\nenvironment 1\nspawn 165 -150 0\n");
         void Line(FormattableString s) => b.Append(s.ToString(CultureInfo.InvariantCulture)).Append('\n');

@@ -25,6 +25,7 @@ public static class Program
             ("proof", ProofBench.Run, false),
             ("draw", DrawBench.Run, true),
             ("menudraw", DrawBench.RunMenu, true),
+            ("editordraw", EditorDrawBench.Run, true),
             ("startup", StartupBench.Run, true),
             ("memory", MemoryBench.Run, true),
             ("firstload", LoadBench.Run, true),
@@ -41,7 +42,7 @@ public static class Program
             else if (sections.Any(s => s.Name == a)) names.Add(a);
             else
             {
-                Console.Error.WriteLine($"unknown section {a}; sections: {string.Join(", ", sections.Select(s => s.Name))}; flags: --short, --verbose, --pictures DIR (draw), --game DIR and --bare DIR (startup, memory: other builds of the two programs)");
+                Console.Error.WriteLine($"unknown section {a}; sections: {string.Join(", ", sections.Select(s => s.Name))}; flags: --short, --verbose, --pictures DIR (draw, editordraw), --game DIR and --bare DIR (startup, memory: other builds of the two programs)");
                 return 2;
             }
         }

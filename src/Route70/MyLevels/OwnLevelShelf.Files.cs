@@ -81,6 +81,9 @@ public sealed partial class OwnLevelShelf
             // the writer's temporary file goes beside the file, made afresh: a file of the player's there would be lost
             if (Taken(target)) return ShelfResult.Refused($"{EchoText.Cut(target, 200)}.tmp is in the way; nothing was written (give another name)");
             string? parent = Path.GetDirectoryName(target);
+            // the folder the screen suggests is made the first time, as an export without a path makes it
+            if (parent != null && Path.TrimEndingDirectorySeparator(parent) == Path.TrimEndingDirectorySeparator(Path.GetFullPath(ExportFolder)))
+                Directory.CreateDirectory(ExportFolder);
             if (parent == null || BoundedFile.KindOf(parent) != BoundedFile.Kind.Directory)
                 return ShelfResult.Refused($"there is no folder {EchoText.Cut(parent, 200)}; nothing was written");
         }

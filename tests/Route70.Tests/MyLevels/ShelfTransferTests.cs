@@ -155,4 +155,16 @@ public class ShelfTransferTests
         Assert.True(back.Done, back.Message);
         Assert.Equal(text, back.Level!.Text);
     }
+
+    [Fact]
+    public void The_path_the_screen_suggests_in_a_screenshots_folder_not_made_yet_is_written()
+    {
+        using var folder = new ShelfFolder();
+        var id = folder.Shelf.Create(ShelfFolder.Level("FIRST")).Level!.Id;
+        Assert.False(Directory.Exists(folder.Shelf.ExportFolder));
+        var written = folder.Shelf.Export(id, Path.Combine(folder.Shelf.ExportFolder, id + ".txt"));
+        Assert.True(written.Done, written.Message);
+        // any other folder that is not there is still refused, not made
+        Assert.Contains("there is no folder", folder.Shelf.Export(id, Path.Combine(folder.Shelf.ExportFolder, "deeper", "x.txt")).Message);
+    }
 }
