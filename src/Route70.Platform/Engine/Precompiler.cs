@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Route70.Platform.Core;
@@ -36,6 +37,18 @@ public static class Precompiler
     {
         var watch = Stopwatch.StartNew();
         var methods = Methods(assemblies);
+        int done = CompileOn(threads, methods, "compiling ahead {0}", 1, ThreadPriority.BelowNormal);
+        Log.Debug($"compiled {done} methods ahead in {watch.ElapsedMilliseconds} ms ({methods.Count - done} left for their first call)");
+        return done;
+    }
+
+    /// <summary>
+    /// Compiles <paramref name="methods"/> in batches on the calling thread and <paramref name="threads"/> - 1
+    /// threads of its own, named by <paramref name="name"/> with their number from <paramref name="firstNumber"/>;
+    /// returns how many were compiled, once all are done.
+    /// </summary>
+    static int CompileOn(int threads, List<MethodBase> methods, string name, int firstNumber, ThreadPriority priority)
+    {
         int done = 0, next = -1;
         void Take()
         {
@@ -46,12 +59,11 @@ public static class Precompiler
         var helpers = new Thread[Math.Max(0, threads - 1)];
         for (int t = 0; t < helpers.Length; t++)
         {
-            helpers[t] = new Thread(Take) { Name = $"compiling ahead {t + 1}", IsBackground = true, Priority = ThreadPriority.BelowNormal };
+            helpers[t] = new Thread(Take) { Name = string.Format(CultureInfo.InvariantCulture, name, t + firstNumber), IsBackground = true, Priority = priority };
             helpers[t].Start();
         }
         Take();
         foreach (var t in helpers) t.Join();
-        Log.Debug($"compiled {done} methods ahead in {watch.ElapsedMilliseconds} ms ({methods.Count - done} left for their first call)");
         return done;
     }
 
@@ -67,21 +79,7 @@ public static class Precompiler
             var watch = Stopwatch.StartNew();
             var methods = Methods(assemblies, t => Rank(namespaces, t.Namespace) < 0);
             methods.Sort((a, b) => Rank(namespaces, a.DeclaringType!.Namespace).CompareTo(Rank(namespaces, b.DeclaringType!.Namespace)));
-            int done = 0, next = -1;
-            void Take()
-            {
-                int b;
-                while ((b = Interlocked.Increment(ref next)) * Batch < methods.Count)
-                    Interlocked.Add(ref done, Compile(methods, b * Batch, Math.Min((b + 1) * Batch, methods.Count)));
-            }
-            var helpers = new Thread[Math.Max(0, threads - 1)];
-            for (int t = 0; t < helpers.Length; t++)
-            {
-                helpers[t] = new Thread(Take) { Name = $"compiling the first frame {t + 2}", IsBackground = true };
-                helpers[t].Start();
-            }
-            Take();
-            foreach (var t in helpers) t.Join();
+            int done = CompileOn(threads, methods, "compiling the first frame {0}", 2, ThreadPriority.Normal);
             Log.Debug($"compiled {done} methods of the first frame's code ahead in {watch.ElapsedMilliseconds} ms");
         })
         { Name = "compiling the first frame 1", IsBackground = true };
