@@ -35,7 +35,7 @@ internal sealed class DeviceInput
     static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
     readonly bool[] buttonWasDown = new bool[InputState.PointerButtons];
     System.Numerics.Vector2 mouseWas;
-    bool hadMouse;
+    bool hadMouse, mouseFound;
 
     public void Read(InputState input)
     {
@@ -46,14 +46,19 @@ internal sealed class DeviceInput
             keyWasDown[(int)k] = down;
             input.SetKey(k, down);
         }
-        // the pointer too passes on only its changes, so a script's pointer and presses stay put
+        // the pointer too passes on only its changes, so a script's pointer and presses stay put; until the window
+        // has seen the pointer the library gives a place of its own, and the first true reading is where the
+        // pointer rests, so neither is passed on as a movement
         var mouse = Raylib.GetMousePosition();
-        if (!hadMouse || mouse != mouseWas)
+        if (!mouseFound && (Raylib.IsCursorOnScreen() || hadMouse && mouse != mouseWas))
         {
-            input.SetPointer(mouse);
-            mouseWas = mouse;
-            hadMouse = true;
+            mouseFound = true;
+            input.PlacePointer(mouse);
         }
+        else if (!hadMouse) input.PlacePointer(mouse);
+        else if (mouse != mouseWas) input.SetPointer(mouse);
+        mouseWas = mouse;
+        hadMouse = true;
         for (int b = 0; b < InputState.PointerButtons; b++)
         {
             bool down = Raylib.IsMouseButtonDown(Buttons[b]);

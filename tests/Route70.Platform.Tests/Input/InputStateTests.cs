@@ -59,4 +59,29 @@ public class InputStateTests
         host.Run(2);
         Assert.Equal(["", "a/", "", "C:\\my levels\\", ""], reader.Seen);
     }
+
+    /// <summary>How a host writes the pointer between frames: "set X Y" (a move), "place X Y" (a window's first reading), "frame".</summary>
+    [Theory]
+    [InlineData("frame; frame; place 640 360; frame", "0,0 0,0 0,0")]
+    [InlineData("set 640 360; frame; set 650 355; frame", "0,0 10,-5")]
+    [InlineData("frame; set 100 100; frame; place 640 360; frame; set 641 360; frame", "0,0 100,100 0,0 1,0")]
+    [InlineData("frame; set 300 200; place 640 360; frame", "0,0 0,0")]
+    public void The_first_reading_of_the_pointer_is_where_it_rests_and_only_later_changes_move_it(string steps, string deltas)
+    {
+        var engine = TestScene.Start(_ => { });
+        var seen = new List<string>();
+        foreach (var step in steps.Split("; "))
+        {
+            var w = step.Split(' ');
+            var at = w.Length == 3 ? new System.Numerics.Vector2(float.Parse(w[1]), float.Parse(w[2])) : default;
+            if (w[0] == "set") engine.Input.SetPointer(at);
+            else if (w[0] == "place") engine.Input.PlacePointer(at);
+            else
+            {
+                engine.Frames(1);
+                seen.Add($"{engine.Input.PointerDelta.X},{engine.Input.PointerDelta.Y}");
+            }
+        }
+        Assert.Equal(deltas, string.Join(' ', seen));
+    }
 }
