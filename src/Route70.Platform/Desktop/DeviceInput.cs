@@ -34,8 +34,7 @@ internal sealed class DeviceInput
     public event Action<string>? PadChanged;
     static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
     readonly bool[] buttonWasDown = new bool[InputState.PointerButtons];
-    System.Numerics.Vector2 mouseWas;
-    bool hadMouse, mouseFound;
+    readonly PointerReader pointer = new();
 
     public void Read(InputState input)
     {
@@ -46,19 +45,7 @@ internal sealed class DeviceInput
             keyWasDown[(int)k] = down;
             input.SetKey(k, down);
         }
-        // the pointer too passes on only its changes, so a script's pointer and presses stay put; until the window
-        // has seen the pointer the library gives a place of its own, and the first true reading is where the
-        // pointer rests, so neither is passed on as a movement
-        var mouse = Raylib.GetMousePosition();
-        if (!mouseFound && (Raylib.IsCursorOnScreen() || hadMouse && mouse != mouseWas))
-        {
-            mouseFound = true;
-            input.PlacePointer(mouse);
-        }
-        else if (!hadMouse) input.PlacePointer(mouse);
-        else if (mouse != mouseWas) input.SetPointer(mouse);
-        mouseWas = mouse;
-        hadMouse = true;
+        pointer.Read(input, Raylib.GetMousePosition(), Raylib.IsCursorOnScreen());
         for (int b = 0; b < InputState.PointerButtons; b++)
         {
             bool down = Raylib.IsMouseButtonDown(Buttons[b]);

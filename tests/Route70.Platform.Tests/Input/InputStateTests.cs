@@ -84,4 +84,27 @@ public class InputStateTests
         }
         Assert.Equal(deltas, string.Join(' ', seen));
     }
+
+    /// <summary>A window's readings, one a frame: "X Y" while the window has not seen the pointer, "X Y on" once it reports it over itself.</summary>
+    [Theory]
+    [InlineData("640 360; 640 360; 900 500 on; 900 500 on; 905 497 on", "0,0 0,0 0,0 0,0 5,-3")]
+    [InlineData("640 360; 640 360; 610 300; 612 300", "0,0 0,0 0,0 2,0")]
+    [InlineData("0 0; 300 200 on; 300 200 on", "0,0 0,0 0,0")]
+    public void A_windows_first_readings_of_the_pointer_only_place_it(string readings, string deltas)
+    {
+        var engine = TestScene.Start(_ => { });
+        engine.Frames(2);
+        engine.Input.SetPointer(new System.Numerics.Vector2(80, 40)); // a script's pointer, put down earlier
+        engine.Frames(1);
+        var reader = new PointerReader();
+        var seen = new List<string>();
+        foreach (var reading in readings.Split("; "))
+        {
+            var w = reading.Split(' ');
+            reader.Read(engine.Input, new System.Numerics.Vector2(float.Parse(w[0]), float.Parse(w[1])), w.Length == 3);
+            engine.Frames(1);
+            seen.Add($"{engine.Input.PointerDelta.X},{engine.Input.PointerDelta.Y}");
+        }
+        Assert.Equal(deltas, string.Join(' ', seen));
+    }
 }
