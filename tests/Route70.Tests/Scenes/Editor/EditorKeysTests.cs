@@ -44,6 +44,24 @@ public sealed class EditorKeysTests : IDisposable
     }
 
     [Fact]
+    public void The_actions_opened_with_escape_under_a_resting_pointer_start_on_the_first_row()
+    {
+        var middle = run.Engine.ScreenSize / 2; // where the actions' middle rows will be
+        run.Pointer(middle).Go();
+        run.Keys("Escape");
+        Assert.True(run.Screen.ActionsOpen);
+        Assert.Equal("ActionLook", run.Engine.Ui.HoveredButton?.Object.Name);
+        Assert.Equal("ActionTestDrive", run.Engine.Ui.Focused?.Object.Name);
+        run.Keys("Down");
+        Assert.Equal("ActionStartFrom", run.Engine.Ui.Focused?.Object.Name);
+        // the pointer moving takes the focus to the row under it
+        run.Pointer(middle + new Vector2(3, 0)).Go();
+        Assert.Equal("ActionLook", run.Engine.Ui.Focused?.Object.Name);
+        run.Keys("Escape");
+        Assert.False(run.Screen.ActionsOpen);
+    }
+
+    [Fact]
     public void A_level_built_by_keys_alone_is_proven_saved_and_test_driven()
     {
         Tool("Road");
