@@ -34,8 +34,7 @@ internal sealed class DeviceInput
     public event Action<string>? PadChanged;
     static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
     readonly bool[] buttonWasDown = new bool[InputState.PointerButtons];
-    System.Numerics.Vector2 mouseWas;
-    bool hadMouse;
+    readonly PointerReader pointer = new();
 
     public void Read(InputState input)
     {
@@ -46,14 +45,7 @@ internal sealed class DeviceInput
             keyWasDown[(int)k] = down;
             input.SetKey(k, down);
         }
-        // the pointer too passes on only its changes, so a script's pointer and presses stay put
-        var mouse = Raylib.GetMousePosition();
-        if (!hadMouse || mouse != mouseWas)
-        {
-            input.SetPointer(mouse);
-            mouseWas = mouse;
-            hadMouse = true;
-        }
+        pointer.Read(input, Raylib.GetMousePosition(), Raylib.IsCursorOnScreen());
         for (int b = 0; b < InputState.PointerButtons; b++)
         {
             bool down = Raylib.IsMouseButtonDown(Buttons[b]);

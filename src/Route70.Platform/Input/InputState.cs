@@ -151,7 +151,19 @@ public sealed class InputState
         if (down) pressedThisFrame[i] = true;
     }
 
+    /// <summary>The pointer moved to <paramref name="position"/> (a window's later readings, a script's pointer line).</summary>
     public void SetPointer(Vector2 position) => pointer = position;
+
+    /// <summary>
+    /// The pointer is found at <paramref name="position"/> without having moved there: a window's first reading of it, which
+    /// is where it rested when the window opened, not a movement from wherever the engine last had it.
+    /// </summary>
+    public void PlacePointer(Vector2 position)
+    {
+        pointer = position;
+        pointerBefore = position;
+        pointerKnown = true;
+    }
 
     public void SetPointerButton(int button, bool down)
     {
@@ -202,7 +214,7 @@ public sealed class InputState
         // the ad network decides again this frame whether its views take the devices
         withheld = false;
         pointerWithheld = false;
-        // the first position the window gives is where the pointer was, not a movement
+        // the position at the first frame, and any the host placed, is where the pointer was, not a movement
         PointerDelta = pointerKnown ? pointer - pointerBefore : Vector2.Zero;
         pointerKnown = true;
         pointerBefore = pointer;

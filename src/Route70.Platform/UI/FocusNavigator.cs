@@ -9,8 +9,10 @@ namespace Route70.Platform.UI;
 /// the menu directions go to the nearest widget that way (left and right change a slider or a
 /// choice instead), next and previous go through them in order and wrap, confirm clicks the
 /// focused button, back clicks the group's back button. A held direction repeats. Each press it
-/// acts on is taken, so the game does not act on it again in that frame. The pointer coming onto a
-/// widget, or pressing one, moves the focus there, so the highlight and the pointer agree.
+/// acts on is taken, so the game does not act on it again in that frame. The pointer moving onto a
+/// widget, or pressing one, moves the focus there, so the highlight and the pointer agree; a widget
+/// that comes under a resting pointer (a panel opening, a list scrolling) takes the focus only once
+/// the pointer moves over it, so a panel opened with the keys starts on its first row.
 /// </summary>
 internal sealed class FocusNavigator
 {
@@ -26,6 +28,8 @@ internal sealed class FocusNavigator
     bool holding;
     float repeat;
     Button? hoveredBefore;
+    // the hovered button has had its turn at the focus (the pointer moved over it)
+    bool hoverTook;
     int collectedAt = -1;
 
     public FocusNavigator(UiLayout layout) => this.layout = layout;
@@ -56,10 +60,15 @@ internal sealed class FocusNavigator
         }
         if (Focused == null || !IsTarget(Focused)) Focused = Pick();
 
-        // the pointer coming onto a widget of the group, or pressing one, moves the focus there
+        // the pointer moving onto a widget of the group, or pressing one, moves the focus there
         var hovered = ui.HoveredButton;
-        if (hovered != hoveredBefore && hovered != null && IsTarget(hovered)) Focused = hovered;
+        if (hovered != hoveredBefore) hoverTook = false;
         hoveredBefore = hovered;
+        if (!hoverTook && hovered != null && input.PointerDelta != Vector2.Zero && IsTarget(hovered))
+        {
+            Focused = hovered;
+            hoverTook = true;
+        }
         if (input.PointerWentDown(0) && ui.ObjectUnderPointer is { } o && TargetOn(o) is { } pressed) Focused = pressed;
         if (Suspended || Typing || input.Withheld)
         {

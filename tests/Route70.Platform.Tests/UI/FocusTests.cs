@@ -204,6 +204,26 @@ public class FocusTests
     }
 
     [Fact]
+    public void A_panel_opening_under_a_resting_pointer_starts_on_its_first_button_until_the_pointer_moves()
+    {
+        var p = Build();
+        var bottom = p.Engine.Ui.ScreenRect(p.Bottom.Object.Get<RectBox>()!).Centre;
+        p.Root.SetActive(false);
+        p.Engine.MoveTo(bottom, 3); // the pointer comes to rest where the bottom button will be
+        p.Root.SetActive(true);
+        p.Engine.Frames(3);
+        Assert.Same(p.Bottom, p.Engine.Ui.HoveredButton);
+        Assert.Same(p.Middle, p.Engine.Ui.Focused);
+        Tap(p.Engine, Key.Up); // the keys go on from the first button
+        Assert.Same(p.Top, p.Engine.Ui.Focused);
+        p.Engine.MoveTo(bottom + new Vector2(2, 1)); // a move over the button it rests on gives it the focus
+        Assert.Same(p.Bottom, p.Engine.Ui.Focused);
+        Tap(p.Engine, Key.Up);
+        p.Engine.Frames(2); // resting again: the focus stays where the keys put it
+        Assert.Same(p.Middle, p.Engine.Ui.Focused);
+    }
+
+    [Fact]
     public void A_panel_opened_above_takes_the_focus_and_closing_it_gives_back_the_one_focused_before()
     {
         var p = Build();

@@ -18,7 +18,7 @@ public sealed class EditorMarks
     readonly Transform root;
     readonly EditorMaterials materials;
     readonly SceneObject cursor;
-    readonly GroundLines outlines, box, route, reverse, ghost, small;
+    readonly GroundLines outlines, box, route, reverse, ghost, small, large;
     readonly List<Vector2> circle = new();
     readonly List<SceneObject> handles = new(), waypoints = new(), problems = new();
     readonly List<Vector2> corners = new();
@@ -42,14 +42,22 @@ public sealed class EditorMarks
         reverse = new GroundLines(root, "RouteReverseLine", materials.RouteReverse);
         ghost = new GroundLines(root, "GhostLines", materials.Cursor);
         small = new GroundLines(root, "SmallObstacleRings", materials.SmallMark);
+        large = new GroundLines(root, "ObstacleOutlines", materials.SmallMark);
     }
 
     /// <summary>Obstacles narrower than this, metres, get a ring round them: seen from above a cone or a bollard is a few pixels.</summary>
     public const float SmallBelow = 1.5f, SmallRing = 1.1f;
 
-    /// <summary>A faint ring round each small obstacle, so that one placed shows from any height.</summary>
+    /// <summary>How far, metres, the outline of a larger obstacle lies outside its footprint, so that its body does not hide it.</summary>
+    public const float OutlineOut = 0.35f;
+
+    /// <summary>
+    /// A faint ring round each small obstacle, so that one placed shows from any height, and a faint outline round each larger
+    /// one: a car's dark roof on dark asphalt under the dusk or the rain light does not show from above by itself.
+    /// </summary>
     public void SmallObstacles(IReadOnlyList<EditorItem> items)
     {
+        LargeObstacles(items);
         small.Set(m =>
         {
             foreach (var item in items)
@@ -64,6 +72,28 @@ public sealed class EditorMarks
                     circle.Add(f.Centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * SmallRing);
                 }
                 m.Stripe(circle, 0.14f, Y - 0.01f);
+            }
+        });
+    }
+
+    void LargeObstacles(IReadOnlyList<EditorItem> items)
+    {
+        large.Set(m =>
+        {
+            foreach (var item in items)
+            {
+                if (item.Kind != EditorItemKind.Obstacle) continue;
+                var f = ItemGeometry.Footprint(item);
+                if (MathF.Max(f.HalfSize.X, f.HalfSize.Y) * 2 < SmallBelow) continue;
+                var along = f.Along * (f.HalfSize.Y + OutlineOut);
+                var across = f.Across * (f.HalfSize.X + OutlineOut);
+                corners.Clear();
+                corners.Add(f.Centre - along - across);
+                corners.Add(f.Centre + along - across);
+                corners.Add(f.Centre + along + across);
+                corners.Add(f.Centre - along + across);
+                corners.Add(f.Centre - along - across);
+                m.Stripe(corners, 0.24f, Y - 0.01f);
             }
         });
     }

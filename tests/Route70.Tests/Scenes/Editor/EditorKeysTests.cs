@@ -1,5 +1,6 @@
 using System.Numerics;
 using Route70.Editing;
+using Route70.Platform.Input;
 using Route70.Scenes;
 using Route70.Scenes.Editor;
 
@@ -19,6 +20,45 @@ public sealed class EditorKeysTests : IDisposable
         run.Keys(target <= 9 ? target.ToString() : "9");
         for (int i = 9; i < target; i++) run.Keys("RightBracket");
         Assert.Equal(key, EditorPalette.Tools[run.Session.Tool].Key);
+    }
+
+    [Fact]
+    public void The_pointer_resting_where_the_window_opened_leaves_the_cursor_at_the_spawn_for_the_keys()
+    {
+        var start = run.Session.Cursor;
+        var resting = run.GroundAt(start + new Vector2(5, 3));
+        // the window's readings: the library's own place before it has seen the pointer, then where the pointer rests
+        var reader = new PointerReader();
+        reader.Read(run.Engine.Input, run.Engine.ScreenSize / 2, false);
+        run.Frames(2);
+        reader.Read(run.Engine.Input, resting, true);
+        run.Frames(5);
+        Assert.Equal(start, run.Session.Cursor);
+        Tool("Road");
+        run.Keys("Enter");
+        Assert.Equal(start, Assert.Single(run.Document.Items, i => i.IsRoadPiece).Position);
+        // the mouse moving over the ground takes the cursor under it
+        reader.Read(run.Engine.Input, resting + new Vector2(1, 0), true);
+        run.Frames(2);
+        Assert.True(Vector2.Distance(start + new Vector2(5, 3), run.Session.Cursor) < 0.5f, $"cursor at {run.Session.Cursor}");
+    }
+
+    [Fact]
+    public void The_actions_opened_with_escape_under_a_resting_pointer_start_on_the_first_row()
+    {
+        var middle = run.Engine.ScreenSize / 2; // where the actions' middle rows will be
+        run.Pointer(middle).Go();
+        run.Keys("Escape");
+        Assert.True(run.Screen.ActionsOpen);
+        Assert.Equal("ActionLook", run.Engine.Ui.HoveredButton?.Object.Name);
+        Assert.Equal("ActionTestDrive", run.Engine.Ui.Focused?.Object.Name);
+        run.Keys("Down");
+        Assert.Equal("ActionStartFrom", run.Engine.Ui.Focused?.Object.Name);
+        // the pointer moving takes the focus to the row under it
+        run.Pointer(middle + new Vector2(3, 0)).Go();
+        Assert.Equal("ActionLook", run.Engine.Ui.Focused?.Object.Name);
+        run.Keys("Escape");
+        Assert.False(run.Screen.ActionsOpen);
     }
 
     [Fact]
