@@ -38,6 +38,7 @@ public static class EditorScene
         view.Place();
 
         var rig = new SceneObject("Editor");
+        rig.Add(new EditorBanners());
         var commands = new EditorCommands(session);
         var controls = rig.Add(new EditorControls { Session = session, Commands = commands, View = view });
         var ui = EditorUiBuilder.Build(controls);
