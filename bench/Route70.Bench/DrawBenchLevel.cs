@@ -69,7 +69,7 @@ internal static class DrawBenchLevel
         double Frame(out long spent)
         {
             drawn++;
-            return Frame(out spent);
+            return DrawBench.WholeFrame(engine, drawer, out spent);
         }
         int frames = BenchJobs.Short ? Block * 2 : Block * 30;
         foreach (var (_, setting) in parts) engine.Settings.Set(setting, true);
