@@ -64,9 +64,16 @@ internal static class DrawBenchLevel
         for (int i = 0; i < 360; i++) Step(engine);
 
         var drawer = new FrameDrawer();
+        // frames drawn by this drawer, so that a frame that allocates can be named (the drawer evicts every 300)
+        long drawn = 0;
+        double Frame(out long spent)
+        {
+            drawn++;
+            return DrawBench.WholeFrame(engine, drawer, out spent);
+        }
         int frames = BenchJobs.Short ? Block * 2 : Block * 30;
         foreach (var (_, setting) in parts) engine.Settings.Set(setting, true);
-        for (int i = 0; i < 40; i++) DrawBench.WholeFrame(engine, drawer, out _);
+        for (int i = 0; i < 40; i++) Frame(out _);
         if (DrawBench.Pictures != null)
         {
             Directory.CreateDirectory(DrawBench.Pictures);
@@ -86,35 +93,44 @@ internal static class DrawBenchLevel
             var on = new List<double>();
             var off = new List<double>();
             long bytes = 0, bytesOff = 0;
-            int allocating = 0;
+            var allocating = new List<(long Frame, long Bytes)>();
             foreach (var (_, other) in parts) engine.Settings.Set(other, false);
-            for (int i = 0; i < (BenchJobs.Short ? 6 : 20); i++) DrawBench.WholeFrame(engine, drawer, out _);
+            for (int i = 0; i < (BenchJobs.Short ? 6 : 20); i++) Frame(out _);
             for (int block = 0; block < frames / Block; block++)
             {
                 engine.Settings.Set(setting, true);
                 // the first frame after a switch lays the display out again; the steady frames are timed
-                DrawBench.WholeFrame(engine, drawer, out _);
+                Frame(out _);
                 for (int i = 0; i < Block; i++)
                 {
-                    on.Add(DrawBench.WholeFrame(engine, drawer, out long spent));
+                    on.Add(Frame(out long spent));
                     bytes += spent;
-                    if (spent != 0) allocating++;
+                    if (spent != 0) allocating.Add((drawn, spent));
                 }
                 engine.Settings.Set(setting, false);
-                DrawBench.WholeFrame(engine, drawer, out _);
+                Frame(out _);
                 for (int i = 0; i < Block; i++)
                 {
-                    off.Add(DrawBench.WholeFrame(engine, drawer, out long spent));
+                    off.Add(Frame(out long spent));
                     bytesOff += spent;
+                    if (spent != 0) allocating.Add((-drawn, spent));
                 }
             }
             double m = Figures.Median(on), h = Figures.Median(off);
             Console.WriteLine($"draw: level {Level + 1} reversing into its bay{state}, with {name} median {m:F2} ms, p99 {Figures.P99(on):F2} ms; without it median {h:F2} ms, " +
                 $"p99 {Figures.P99(off):F2} ms: {name} costs {m - h:F2} ms a frame, {bytes / (double)on.Count:F1} bytes allocated per frame with it " +
-                $"({allocating} frames allocating; {bytesOff / (double)off.Count:F1} without it) " +
+                $"({Allocating(allocating)}; {bytesOff / (double)off.Count:F1} without it) " +
                 $"({on.Count} whole frames each, update and drawing{(setting == GameSettings.MapShown ? "; goal: at most 0.5 ms" : "")}; goal: 0 bytes)");
         }
         drawer.Unload();
+    }
+
+    /// <summary>The frames that allocated, by their number since the drawer opened (a frame without the part shown marked so), with their bytes.</summary>
+    static string Allocating(List<(long Frame, long Bytes)> frames)
+    {
+        if (frames.Count == 0) return "no frame allocating";
+        var named = frames.Select(f => f.Frame > 0 ? $"frame {f.Frame}: {f.Bytes} B" : $"frame {-f.Frame} without it: {f.Bytes} B");
+        return $"{frames.Count} frames allocating: {string.Join(", ", named)}";
     }
 
     /// <summary>Drives the level once headless with the keyboard driver, which leaves its run in the book as the best.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Route70.Platform.Core;
 using Route70.Platform.Rendering;
@@ -47,6 +48,14 @@ internal sealed unsafe class GpuCache : IResourceReleaser
     // room from the start for what a scene change leaves unused, so an eviction never grows them on a frame
     readonly List<RMesh> staleMeshes = new(256);
     readonly List<RTexture> staleTextures = new(256);
+
+    // the runtime binds a call into the window library at its first call, and that binding allocates
+    // (about 40 bytes each): the unloads would first run on the frame that first evicts, in steady play
+    public GpuCache()
+    {
+        Marshal.Prelink(((Action<Raylib_cs.Mesh>)Raylib.UnloadMesh).Method);
+        Marshal.Prelink(((Action<Texture2D>)Raylib.UnloadTexture).Method);
+    }
 
     public int MeshCount => meshes.Count;
     public int TextureCount => textures.Count;
