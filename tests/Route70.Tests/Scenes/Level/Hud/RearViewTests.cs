@@ -89,7 +89,7 @@ public sealed class RearViewTests
             Assert.True(Vector3.Dot(lens.Forward, bus.Transform.Forward) < -0.4f);
             Assert.True(lens.Forward.Y < -0.5f);
             // every corner of its picture looks down at the ground within its reach: no sky, nothing past it to draw
-            foreach (var corner in new[] { Vector2.Zero, Vector2.UnitX, Vector2.UnitY, Vector2.One })
+            foreach (var corner in new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 1), new Vector2(1, 1) })
             {
                 var ray = Lens(run).ViewportPointToRay(corner);
                 Assert.True(ray.Direction.Y < -0.1f, $"corner {corner} looks up");
