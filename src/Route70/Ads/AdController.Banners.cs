@@ -64,6 +64,14 @@ public sealed partial class AdController
         if (Note(nameof(HideBanner_Rect))) Rect_BannerView?.Hide();
     }
 
+    /// <summary>Puts every banner away: the menu's, the medium rectangle and the gameplay one (a level, the editor).</summary>
+    public void HideEveryBanner()
+    {
+        Hide_AdaptiveBanner_Menu();
+        HideBanner_Rect();
+        HideBanner_GamePlay();
+    }
+
     void ShowMenuBanner()
     {
         showingMenuBanner = true;

@@ -363,9 +363,7 @@ public sealed class GameMaster : GameBehaviour, ILevelRewards
         if (AdsRemoved) return;
         var ads = AdController.Required(nameof(AdController.Hide_AdaptiveBanner_Menu));
         if (ads == null) return;
-        ads.Hide_AdaptiveBanner_Menu();
-        ads.HideBanner_Rect();
-        ads.HideBanner_GamePlay();
+        ads.HideEveryBanner();
     }
 
     bool AdsRemoved => Prefs.ReadInt(PrefKeys.AdsRemoved) != 0;

@@ -12,10 +12,6 @@ public sealed class EditorBanners : GameBehaviour
 {
     protected override void OnStartUp()
     {
-        var ads = AdController.Instance;
-        if (ads == null) return;
-        ads.Hide_AdaptiveBanner_Menu();
-        ads.HideBanner_Rect();
-        ads.HideBanner_GamePlay();
+        AdController.Instance?.HideEveryBanner();
     }
 }
